@@ -1,0 +1,41 @@
+namespace Wreckworks.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+public readonly record struct LogEntry(LogLevel Level, string Text);
+
+/// <summary>
+/// The debug log. Lines are kept so tests can read them back exactly (the most recent <see cref="Capacity"/> of
+/// them), and every line is also handed to <see cref="Written"/> (the desktop program prints them).
+/// </summary>
+public sealed class GameLog
+{
+    private readonly List<LogEntry> _entries = new();
+
+    public int Capacity { get; init; } = 10_000;
+    public IReadOnlyList<LogEntry> Entries => _entries;
+    public event Action<LogEntry>? Written;
+
+    public void Info(string text) => Write(LogLevel.Info, text);
+    public void Warning(string text) => Write(LogLevel.Warning, text);
+    public void Error(string text) => Write(LogLevel.Error, text);
+
+    public bool Contains(string text) => _entries.Exists(e => e.Text == text);
+
+    public int Count(string text) => _entries.Count(e => e.Text == text);
+
+    public void Clear() => _entries.Clear();
+
+    private void Write(LogLevel level, string text)
+    {
+        var entry = new LogEntry(level, text);
+        if (_entries.Count >= Capacity) _entries.RemoveRange(0, Capacity / 10);
+        _entries.Add(entry);
+        Written?.Invoke(entry);
+    }
+}

@@ -1,0 +1,86 @@
+using System.Reflection;
+using Wreckworks.Engine.Scene;
+
+namespace Wreckworks.Engine.Routines;
+
+/// <summary>
+/// Calls named parameterless methods of behaviours after a delay. Due calls run once per frame, after the routines;
+/// they run on inactive objects but never on destroyed ones.
+/// </summary>
+public sealed class DelayedCallScheduler(GameScene scene)
+{
+    private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
+    private static readonly Lock MethodsGate = new();
+
+    private readonly List<DelayedCall> _pending = new();
+    private readonly List<DelayedCall> _due = new();
+
+    public void Schedule(Behaviour owner, string methodName, float delaySeconds)
+    {
+        var method = Resolve(owner.GetType(), methodName);
+        if (method is null)
+        {
+            scene.Log.Error($"Delayed call {owner.GetType().Name}.{methodName} does not name a parameterless method.");
+            return;
+        }
+        _pending.Add(new DelayedCall(owner, methodName, method, scene.Time.Elapsed + Math.Max(0f, delaySeconds)));
+    }
+
+    public void Cancel(Behaviour owner, string methodName) =>
+        _pending.RemoveAll(c => c.Owner == owner && c.MethodName == methodName);
+
+    public void CancelAll(Behaviour owner) => _pending.RemoveAll(c => c.Owner == owner);
+
+    public bool IsPending(Behaviour owner, string methodName)
+    {
+        foreach (var call in _pending)
+        {
+            if (call.Owner == owner && call.MethodName == methodName) return true;
+        }
+        return false;
+    }
+
+    internal void RunDue()
+    {
+        if (_pending.Count == 0) return;
+        var now = scene.Time.Elapsed + 1e-6;
+        _due.Clear();
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            if (_pending[i].DueAt <= now) _due.Add(_pending[i]);
+        }
+        if (_due.Count == 0) return;
+        _pending.RemoveAll(c => c.DueAt <= now);
+        _due.Sort(static (a, b) => a.DueAt.CompareTo(b.DueAt));
+        foreach (var call in _due)
+        {
+            if (call.Owner.GameObject.IsDestroyed || call.Owner.Destroyed) continue;
+            try
+            {
+                call.Method.Invoke(call.Owner, null);
+            }
+            catch (TargetInvocationException e) when (!scene.RethrowExceptions)
+            {
+                scene.Log.Error($"Delayed call {call.Owner.GetType().Name}.{call.MethodName} failed: {e.InnerException}");
+            }
+        }
+        _due.Clear();
+    }
+
+    private static MethodInfo? Resolve(Type type, string name)
+    {
+        lock (MethodsGate)
+        {
+            if (Methods.TryGetValue((type, name), out var cached)) return cached;
+            MethodInfo? found = null;
+            for (var t = type; t is not null && found is null; t = t.BaseType)
+            {
+                found = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+            }
+            Methods[(type, name)] = found;
+            return found;
+        }
+    }
+
+    private sealed record DelayedCall(Behaviour Owner, string MethodName, MethodInfo Method, double DueAt);
+}

@@ -1,0 +1,231 @@
+namespace Wreckworks.Engine.Scene;
+
+// Creation, activation, enabling and deferred destruction of objects and their behaviours.
+public sealed partial class GameScene
+{
+    private static readonly Action<Behaviour> CallAwake = static b => b.Awake();
+    private static readonly Action<Behaviour> CallOnEnable = static b => b.OnEnable();
+    private static readonly Action<Behaviour> CallStart = static b => b.Start();
+    private static readonly Action<Behaviour> CallOnDisable = static b => b.OnDisable();
+    private static readonly Action<Behaviour> CallOnDestroy = static b => b.OnDestroy();
+
+    private readonly List<Behaviour> _constructionQueue = new();
+    private readonly List<Behaviour> _pendingStarts = new();
+    private readonly List<Behaviour> _startBatch = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+    private readonly List<GameObject> _destroyScratch = new();
+    private int _constructionDepth;
+
+    /// <summary>
+    /// Holds back Awake and OnEnable of everything created until the returned scope is disposed, so that a builder
+    /// can set fields first. Scopes nest; the outermost one releases the calls in creation order.
+    /// </summary>
+    public ConstructionScope Construct()
+    {
+        _constructionDepth++;
+        return new ConstructionScope(this);
+    }
+
+    public bool IsConstructing => _constructionDepth > 0;
+
+    internal void EndConstruction()
+    {
+        if (--_constructionDepth > 0) return;
+        for (var i = 0; i < _constructionQueue.Count; i++)
+        {
+            TryAwakeAndEnable(_constructionQueue[i]);
+        }
+        _constructionQueue.Clear();
+    }
+
+    /// <summary>Marks the object and everything below it for destruction at the end of this frame.</summary>
+    public void Destroy(GameObject obj)
+    {
+        if (obj.IsDestroyed || obj.IsPendingDestroy) return;
+        MarkPendingDestroy(obj.Transform);
+        _destroyQueue.Add(obj);
+    }
+
+    /// <summary>Removes one component at the end of this frame.</summary>
+    public void Destroy(Component component)
+    {
+        if (component is Behaviour { Destroyed: true }) return;
+        _componentDestroyQueue.Add(component);
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        component.Sequence = NextSequence();
+        if (component is not Behaviour behaviour) return;
+        var phases = BehaviourPhaseCache.PhasesOf(behaviour.GetType());
+        if ((phases & BehaviourPhases.FixedUpdate) != 0) _fixedUpdates.Add(behaviour);
+        if ((phases & BehaviourPhases.Update) != 0) _updates.Add(behaviour);
+        if ((phases & BehaviourPhases.LateUpdate) != 0) _lateUpdates.Add(behaviour);
+        if (IsConstructing) _constructionQueue.Add(behaviour);
+        else TryAwakeAndEnable(behaviour);
+    }
+
+    internal void OnActiveInHierarchyChanged(GameObject obj, bool active)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Behaviour behaviour || behaviour.Destroyed) continue;
+            if (active)
+            {
+                if (!IsConstructing) TryAwakeAndEnable(behaviour);
+            }
+            else
+            {
+                Routines.StopAll(behaviour);
+                CallDisable(behaviour);
+            }
+        }
+    }
+
+    internal void OnBehaviourEnabledChanged(Behaviour behaviour)
+    {
+        if (behaviour.Destroyed) return;
+        if (behaviour.Enabled)
+        {
+            if (!IsConstructing) TryAwakeAndEnable(behaviour);
+        }
+        else
+        {
+            CallDisable(behaviour);
+        }
+    }
+
+    internal void OnParentChanged(GameObject obj) => Physics.OnHierarchyChanged(obj);
+
+    private void TryAwakeAndEnable(Behaviour behaviour)
+    {
+        if (behaviour.Destroyed || !behaviour.GameObject.ActiveInHierarchy) return;
+        if (!behaviour.Awoken)
+        {
+            behaviour.Awoken = true;
+            SafeCall(behaviour, CallAwake, nameof(Behaviour.Awake));
+            if (behaviour.Destroyed || !behaviour.GameObject.ActiveInHierarchy) return;
+        }
+        if (!behaviour.Enabled || behaviour.EnabledCalled) return;
+        behaviour.EnabledCalled = true;
+        SafeCall(behaviour, CallOnEnable, nameof(Behaviour.OnEnable));
+        if (!behaviour.Started && !behaviour.StartQueued)
+        {
+            behaviour.StartQueued = true;
+            _pendingStarts.Add(behaviour);
+        }
+    }
+
+    private void CallDisable(Behaviour behaviour)
+    {
+        if (!behaviour.EnabledCalled) return;
+        behaviour.EnabledCalled = false;
+        SafeCall(behaviour, CallOnDisable, nameof(Behaviour.OnDisable));
+    }
+
+    /// <summary>Runs Start of every behaviour that became live since, in execution order; those still not live wait.</summary>
+    private void RunPendingStarts()
+    {
+        while (_pendingStarts.Count > 0)
+        {
+            _startBatch.Clear();
+            for (var i = _pendingStarts.Count - 1; i >= 0; i--)
+            {
+                var behaviour = _pendingStarts[i];
+                if (behaviour.Destroyed)
+                {
+                    _pendingStarts.RemoveAt(i);
+                }
+                else if (behaviour.IsLive)
+                {
+                    _startBatch.Add(behaviour);
+                    _pendingStarts.RemoveAt(i);
+                }
+            }
+            if (_startBatch.Count == 0) return;
+            _startBatch.Sort(CompareExecution);
+            foreach (var behaviour in _startBatch)
+            {
+                behaviour.StartQueued = false;
+                if (behaviour.Destroyed || behaviour.Started) continue;
+                behaviour.Started = true;
+                SafeCall(behaviour, CallStart, nameof(Behaviour.Start));
+            }
+        }
+    }
+
+    private static int CompareExecution(Behaviour a, Behaviour b)
+    {
+        var order = BehaviourPhaseCache.OrderOf(a.GetType()).CompareTo(BehaviourPhaseCache.OrderOf(b.GetType()));
+        return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
+    }
+
+    private static void MarkPendingDestroy(Transform transform)
+    {
+        transform.GameObject.IsPendingDestroy = true;
+        foreach (var child in transform.Children) MarkPendingDestroy(child);
+    }
+
+    private void ProcessDestroyQueue()
+    {
+        if (_destroyQueue.Count == 0 && _componentDestroyQueue.Count == 0) return;
+        // OnDestroy may destroy more; keep going until nothing is left.
+        while (_destroyQueue.Count > 0 || _componentDestroyQueue.Count > 0)
+        {
+            for (var i = 0; i < _componentDestroyQueue.Count; i++)
+            {
+                var component = _componentDestroyQueue[i];
+                if (component is Behaviour behaviour) DestroyBehaviour(behaviour);
+                component.GameObject.RemoveComponent(component);
+            }
+            _componentDestroyQueue.Clear();
+
+            for (var i = 0; i < _destroyQueue.Count; i++)
+            {
+                var root = _destroyQueue[i];
+                if (root.IsDestroyed) continue;
+                _destroyScratch.Clear();
+                CollectHierarchy(root.Transform, _destroyScratch);
+                foreach (var obj in _destroyScratch)
+                {
+                    var components = obj.Components;
+                    for (var c = 0; c < components.Count; c++)
+                    {
+                        if (components[c] is Behaviour behaviour) DestroyBehaviour(behaviour);
+                    }
+                }
+                foreach (var obj in _destroyScratch) obj.IsDestroyed = true;
+                root.Transform.DetachFromParentForDestroy();
+            }
+            _destroyQueue.Clear();
+        }
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        _fixedUpdates.RemoveDestroyed();
+        _updates.RemoveDestroyed();
+        _lateUpdates.RemoveDestroyed();
+    }
+
+    private void DestroyBehaviour(Behaviour behaviour)
+    {
+        if (behaviour.Destroyed) return;
+        CallDisable(behaviour);
+        behaviour.Destroyed = true;
+        Routines.StopAll(behaviour);
+        DelayedCalls.CancelAll(behaviour);
+        if (behaviour.Awoken) SafeCall(behaviour, CallOnDestroy, nameof(Behaviour.OnDestroy));
+    }
+
+    private static void CollectHierarchy(Transform transform, List<GameObject> into)
+    {
+        into.Add(transform.GameObject);
+        foreach (var child in transform.Children) CollectHierarchy(child, into);
+    }
+}
+
+/// <summary>Returned by <see cref="GameScene.Construct"/>; dispose it to release the held-back lifecycle calls.</summary>
+public readonly struct ConstructionScope(GameScene scene) : IDisposable
+{
+    public void Dispose() => scene.EndConstruction();
+}
