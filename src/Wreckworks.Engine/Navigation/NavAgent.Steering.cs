@@ -37,7 +37,8 @@ public sealed partial class NavAgent
         var desiredSpeed = MathF.Min(speed, MathF.Sqrt(2f * MathF.Max(Acceleration, 1e-3f) * remaining));
         var desired = new Vector3(direction.X, 0f, direction.Y) * desiredSpeed;
         var velocity = SceneMath.MoveTowards(Velocity, desired, MathF.Max(Acceleration, 0f) * dt);
-        if (velocity.Length() > speed) velocity = velocity.Length() > 0f ? Vector3.Normalize(velocity) * speed : Vector3.Zero;
+        var velocityLength = velocity.Length();
+        if (velocityLength > speed) velocity *= speed / velocityLength;
         Velocity = velocity;
 
         var step = velocity * dt;
@@ -57,6 +58,8 @@ public sealed partial class NavAgent
 
     private void Arrive()
     {
+        // Close the last hundredth of a unit so that the agent stands on its destination.
+        if (StoppingDistance <= 0f) Transform.Position = World.Slide(Transform.Position, _corners[^1] - Transform.Position, Radius);
         _corner = _corners.Count;
         Velocity = Vector3.Zero;
     }
