@@ -1,6 +1,9 @@
 using System.Numerics;
 using Wreckworks.Engine.Drawing;
+using Wreckworks.Engine.Input;
+using Wreckworks.Engine.Storage;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Demolition;
 using Wreckworks.Game.WorldBuilding;
 
@@ -27,4 +30,27 @@ internal static class BuildingFixture
 
     public static Bricks PartAt(BuildingPartedCollision building, int index) =>
         building.BuildingParts[index].GameObject.GetComponent<Bricks>()!;
+}
+
+/// <summary>The whole game world, started, with an in-memory store.</summary>
+internal sealed class WorldFixture
+{
+    public WorldFixture(MemorySettingsStore? store = null, ScriptedInput? input = null)
+    {
+        Store = store ?? new MemorySettingsStore();
+        Input = input ?? new ScriptedInput();
+        Scene = new GameScene(new SceneOptions { Store = Store, InputSource = Input });
+        World = WorldBuilder.Build(Scene);
+        Scene.RunFrame(BuildingFixture.FrameSeconds);
+    }
+
+    public MemorySettingsStore Store { get; }
+    public ScriptedInput Input { get; }
+    public GameScene Scene { get; }
+    public World World { get; }
+    public StackControl Stack => World.StackControl;
+
+    /// <summary>A row building out of the way of the yard, started.</summary>
+    public BuildingPartedCollision AddRow(int parts, int bricks, int difficulty = 1) =>
+        BuildingFixture.BuildRow(Scene, parts, bricks, new Vector3(-25f, 0f, 35f), difficulty);
 }
