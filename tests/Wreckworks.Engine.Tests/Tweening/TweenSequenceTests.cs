@@ -222,6 +222,35 @@ public class TweenSequenceTests
     }
 
     [Fact]
+    public void NestedSequence_PlaysInPlace_AndRewindsWithItsParent()
+    {
+        var fixture = new TweenScene();
+        var mover = fixture.Object(Vector3.Zero);
+        var innerDone = 0;
+        var inner = fixture.Tweens.Sequence()
+            .Then(mover.TweenLocalPosition(TweenAxis.X, 1f, 0.5f).Eased(Easing.Linear))
+            .Then(mover.TweenLocalPosition(TweenAxis.Y, 1f, 0.5f).Eased(Easing.Linear))
+            .WhenDone(() => innerDone++);
+        var outer = fixture.Tweens.Sequence()
+            .Then(inner)
+            .ThenWait(0.5f)
+            .Then(mover.TweenLocalPosition(TweenAxis.X, 3f, 0.5f).Eased(Easing.Linear))
+            .KeepAlive();
+        fixture.Frames(7);
+        Assert.Equal(1f, mover.LocalPosition.X);
+        Assert.Equal(0.4f, mover.LocalPosition.Y, 1e-5f);
+        Assert.Equal(0, innerDone);
+        fixture.Frames(10);
+        Assert.Equal(1.8f, mover.LocalPosition.X, 1e-5f);
+        Assert.Equal(1, innerDone);
+        fixture.Frames(3);
+        Assert.True(outer.IsComplete);
+        Assert.Equal(new Vector3(3f, 1f, 0f), mover.LocalPosition);
+        outer.Restart();
+        Assert.Equal(Vector3.Zero, mover.LocalPosition);
+    }
+
+    [Fact]
     public void Adding_IsRefused_ForStartedOrEndlessTweens()
     {
         var fixture = new TweenScene();
