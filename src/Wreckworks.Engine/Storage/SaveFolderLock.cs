@@ -58,11 +58,15 @@ public sealed class SaveFolderLock : IDisposable
 
     public void Dispose() => _stream.Dispose();
 
-    private const int ErrorSharingViolation = 32;
-    private const int ErrorLockViolation = 33;
+    private const int WindowsSharingViolation = 32;
+    private const int WindowsLockViolation = 33;
+    private const int LinuxWouldBlock = 11;
+    private const int MacWouldBlock = 35;
 
-    private static bool IsSharingViolation(IOException e) =>
-        (e.HResult & 0xFFFF) is ErrorSharingViolation or ErrorLockViolation;
+    // On Unix the runtime reports a lock held elsewhere with the raw errno of flock (EWOULDBLOCK) as HResult.
+    private static bool IsSharingViolation(IOException e) => OperatingSystem.IsWindows()
+        ? (e.HResult & 0xFFFF) is WindowsSharingViolation or WindowsLockViolation
+        : e.HResult is LinuxWouldBlock or MacWouldBlock;
 
     // The process id is for a person looking at the folder; the lock does not depend on the content, so a failed
     // write (a full disk) changes nothing.

@@ -16,6 +16,9 @@ public sealed partial class SqliteSettingsStore
 
     private const string LoadSql = "SELECT key, kind, value FROM settings";
 
+    // Fails (SQLITE_ERROR) on a settings table of another shape, before anything is written.
+    private const string ShapeCheckSql = "SELECT key, kind, value FROM settings LIMIT 0";
+
     /// <summary>
     /// Opens (or creates) the save database at <paramref name="path"/>. A file that is not a database, is damaged,
     /// fails the integrity check or holds no settings table of ours is moved aside with <see cref="SaveAside"/>
@@ -55,19 +58,28 @@ public sealed partial class SqliteSettingsStore
     private static ConnectAttempt Connect(string path, GameLog log)
     {
         if (Directory.Exists(path)) return new(null, true, "it is a folder, not a file");
+        var header = ReadHeaderProblem(path);
+        if (header is not null) return new(null, true, header);
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             // A pooled handle would keep the file open after Dispose, and a damaged file could not be moved aside.
             Pooling = false,
+            // Seconds to retry a busy database; the folder lock keeps other copies of the game out, so only a
+            // foreign program could hold it, and the player should hear about that at once.
+            DefaultTimeout = 1,
         }.ToString());
         try
         {
             connection.Open();
-            Configure(connection);
+            // Only reads until the file has shown itself to be a sound save of ours: a damaged file is moved aside
+            // exactly as it was found.
+            Execute(connection, "PRAGMA locking_mode = EXCLUSIVE");
             var integrity = CheckIntegrity(connection);
             if (integrity is not null) return Fail(connection, true, $"integrity check failed: {integrity}");
+            if (HasSettingsTable(connection)) Execute(connection, ShapeCheckSql);
+            UseWriteAheadLog(connection);
             Execute(connection, CreateTableSql);
             var values = LoadAll(connection, out var badRows);
             if (badRows > 0) log.Warning($"Skipped {badRows} unreadable entries in the saved progress in {path}");
@@ -89,17 +101,47 @@ public sealed partial class SqliteSettingsStore
         return new(null, damaged, problem);
     }
 
-    private static void Configure(SqliteConnection connection)
+    private static void UseWriteAheadLog(SqliteConnection connection)
     {
-        // Exclusive locking first: SQLite then holds its file lock for the connection's life (a second guard
-        // beside the folder lock) and keeps the write-ahead log's index in memory instead of a -shm file.
-        Execute(connection, "PRAGMA locking_mode = EXCLUSIVE");
+        // Exclusive locking (set before this) keeps SQLite's file lock for the connection's life, a second guard
+        // beside the folder lock, and keeps the log's index in memory instead of a -shm file.
         Execute(connection, "PRAGMA journal_mode = WAL");
         // With the write-ahead log, NORMAL hands every commit to the operating system before the set returns, so a
         // killed process loses nothing; only a power cut or system crash can cost the last moments, and even then
         // the database stays consistent. FULL would add a disk sync to every set (about four times the cost here,
         // and a visible hitch on slow disks) for the power-cut case alone.
         Execute(connection, "PRAGMA synchronous = NORMAL");
+    }
+
+    // Checked before SQLite sees the file: SQLite would otherwise roll back or drop side files (-journal, -wal)
+    // of a file it cannot read, and they belong with the damaged file.
+    private static string? ReadHeaderProblem(string path)
+    {
+        var expected = "SQLite format 3\0"u8;
+        Span<byte> header = stackalloc byte[16];
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            var read = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+            if (read == 0) return null;
+            return header[..read].SequenceEqual(expected) ? null : "file is not a database";
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Let SQLite meet the same problem and report it in its own words.
+            return null;
+        }
+    }
+
+    private static bool HasSettingsTable(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'settings'";
+        return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > 0;
     }
 
     /// <summary>Null when the database is sound, else the first problem the check reports.</summary>

@@ -32,6 +32,9 @@ public sealed partial class SqliteSettingsStore : ISettingsStore, IDisposable
 
     public string DatabasePath { get; }
 
+    // Lets tests make the disk refuse writes (PRAGMA query_only) without filling a real disk.
+    internal SqliteConnection Connection => _connection;
+
     /// <summary>Every key that holds a value, in no particular order.</summary>
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
