@@ -1,0 +1,23 @@
+using System.Numerics;
+using Wreckworks.Engine.Drawing;
+using Wreckworks.Engine.Scene;
+
+namespace Wreckworks.Game.WorldBuilding;
+
+/// <summary>Small helpers the builders share to make drawn shapes.</summary>
+public static class Shapes
+{
+    /// <summary>A child object drawing one built-in mesh, scaled to <paramref name="size"/>.</summary>
+    public static GameObject Add(GameScene scene, Transform parent, string name, MeshKind mesh, Vector3 localPosition,
+        Vector3 size, Color color, Vector3 localAngles = default)
+    {
+        var shape = scene.CreateObject(name, parent);
+        shape.Transform.LocalPosition = localPosition;
+        shape.Transform.LocalScale = size;
+        shape.Transform.LocalEulerAngles = localAngles;
+        var renderer = shape.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = new Material(color);
+        return shape;
+    }
+}
