@@ -32,14 +32,11 @@ public sealed partial class BuildingPartedCollision : Behaviour
     public int indexInParcel;
     public int demolishDifficulty = 1;
 
-    private static readonly Comparison<Rigidbody> LowestFirst = static (a, b) =>
-        a.Transform.Position.Y.CompareTo(b.Transform.Position.Y);
-
     protected override void Start()
     {
         if (demolishDifficulty <= 0) demolishDifficulty = 1;
         DropMissingParts();
-        BuildingParts.Sort(LowestFirst);
+        SortLowestFirst();
         BuildShake();
         collapseCount = 0;
         boxCollider = GameObject.GetComponent<BoxCollider>();
@@ -84,6 +81,17 @@ public sealed partial class BuildingPartedCollision : Behaviour
     }
 
     private Vector3 BrickGivePoint() => (brickGivePosition ?? Transform).Position;
+
+    // Stable, so that parts of one course keep the order the scene gave them.
+    private void SortLowestFirst()
+    {
+        var parts = BuildingParts.ToArray();
+        var keys = new (float Height, int Index)[parts.Length];
+        for (var i = 0; i < parts.Length; i++) keys[i] = (parts[i].Transform.Position.Y, i);
+        Array.Sort(keys, parts);
+        BuildingParts.Clear();
+        BuildingParts.AddRange(parts);
+    }
 
     private void DropMissingParts()
     {
