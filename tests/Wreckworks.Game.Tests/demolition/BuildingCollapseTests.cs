@@ -74,15 +74,15 @@ public sealed class BuildingCollapseTests
         Assert.True(part.brickRB.UseGravity);
         Assert.True(part.brickRB.Interpolate);
 
-        scene.RunSeconds(1f, Frame);
+        scene.RunSeconds(1f, BuildingFixture.Frame);
         Assert.Equal(new Vector3(0.5f), part.Transform.LocalScale);
 
-        scene.RunFrames(2, Frame);
+        scene.RunFrames(2, BuildingFixture.Frame);
         Assert.True(part.brickRB.IsKinematic);
         Assert.InRange(part.Transform.LocalScale.X, 0.01f, 0.49f);
         Assert.True(part.GameObject.ActiveSelf);
 
-        scene.RunSeconds(0.5f, Frame);
+        scene.RunSeconds(0.5f, BuildingFixture.Frame);
         Assert.False(part.GameObject.ActiveSelf);
         Assert.Equal(Vector3.Zero, part.Transform.LocalScale);
     }
@@ -106,7 +106,7 @@ public sealed class BuildingCollapseTests
         var scene = new GameScene();
         var building = World.BuildingBuilder.Build(scene, World.BuildingDesigns.House, null, Vector3.Zero);
         building.BuildingParts.Reverse();
-        scene.RunFrame(Frame);
+        scene.RunFrame(BuildingFixture.Frame);
 
         for (var i = 1; i < building.BuildingParts.Count; i++)
         {
