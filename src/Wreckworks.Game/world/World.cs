@@ -21,6 +21,7 @@ public sealed partial class World(GameScene scene)
     public PoolManager PoolManager { get; set; } = null!;
     public ItemTemplates Items { get; set; } = null!;
     public AdManager AdManager { get; set; } = null!;
+    public AnalyticsReports Analytics { get; set; } = null!;
 
     public GameObject BaseGround { get; set; } = null!;
 
