@@ -4,7 +4,7 @@ using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Demolition;
 
-namespace Wreckworks.Game.World;
+namespace Wreckworks.Game.WorldBuilding;
 
 /// <summary>
 /// Builds a demolishable building from a <see cref="BuildingDesign"/>: a root object tagged "Building" with the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wreckworks.Engine.Drawing;
 
-namespace Wreckworks.Game.World;
+namespace Wreckworks.Game.WorldBuilding;
 
 /// <summary>
 /// How one kind of demolishable building is made: a block of box parts <see cref="Width"/> × <see cref="Height"/>

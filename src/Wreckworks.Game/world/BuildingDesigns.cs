@@ -3,7 +3,7 @@ using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Demolition;
 
-namespace Wreckworks.Game.World;
+namespace Wreckworks.Game.WorldBuilding;
 
 /// <summary>
 /// The building designs that level files name, each also available as a <see cref="Template"/> whose copies stand

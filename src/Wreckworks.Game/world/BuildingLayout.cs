@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wreckworks.Engine.Drawing;
 
-namespace Wreckworks.Game.World;
+namespace Wreckworks.Game.WorldBuilding;
 
 /// <summary>
 /// Where the parts of a <see cref="BuildingDesign"/> go and what colour each one is. Positions are in the

@@ -1,4 +1,4 @@
-namespace Wreckworks.Game.World;
+namespace Wreckworks.Game.WorldBuilding;
 
 /// <summary>What the outer parts of a building's walls show, so that a block of parts reads as a building.</summary>
 public enum FacadePattern

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Demolition;
+using Wreckworks.Game.WorldBuilding;
 using static Wreckworks.Game.Tests.Demolition.BuildingFixture;
 
 namespace Wreckworks.Game.Tests.Demolition;
@@ -74,15 +75,15 @@ public sealed class BuildingCollapseTests
         Assert.True(part.brickRB.UseGravity);
         Assert.True(part.brickRB.Interpolate);
 
-        scene.RunSeconds(1f, BuildingFixture.Frame);
+        scene.RunSeconds(1f, FrameSeconds);
         Assert.Equal(new Vector3(0.5f), part.Transform.LocalScale);
 
-        scene.RunFrames(2, BuildingFixture.Frame);
+        scene.RunFrames(2, FrameSeconds);
         Assert.True(part.brickRB.IsKinematic);
         Assert.InRange(part.Transform.LocalScale.X, 0.01f, 0.49f);
         Assert.True(part.GameObject.ActiveSelf);
 
-        scene.RunSeconds(0.5f, BuildingFixture.Frame);
+        scene.RunSeconds(0.5f, FrameSeconds);
         Assert.False(part.GameObject.ActiveSelf);
         Assert.Equal(Vector3.Zero, part.Transform.LocalScale);
     }
@@ -104,9 +105,9 @@ public sealed class BuildingCollapseTests
     public void Parts_AreSortedLowestFirstAndTaggedBrick_AfterStart()
     {
         var scene = new GameScene();
-        var building = World.BuildingBuilder.Build(scene, World.BuildingDesigns.House, null, Vector3.Zero);
+        var building = BuildingBuilder.Build(scene, BuildingDesigns.House, null, Vector3.Zero);
         building.BuildingParts.Reverse();
-        scene.RunFrame(BuildingFixture.Frame);
+        scene.RunFrame(FrameSeconds);
 
         for (var i = 1; i < building.BuildingParts.Count; i++)
         {

@@ -1,5 +1,5 @@
 using Wreckworks.Game.Levels;
-using Wreckworks.Game.World;
+using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Tests.Levels;
 
