@@ -1,5 +1,6 @@
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Tweening;
+using Wreckworks.Game.Ads;
 using Wreckworks.Game.Demolition;
 using Wreckworks.Game.Frame;
 using Wreckworks.Game.Production;
@@ -47,7 +48,8 @@ public sealed class Level : Behaviour
     public void EnterScene()
     {
         if (centerPosition is not null) Transform.TweenPosition(centerPosition.Position, 2f);
-        Scene.Analytics.LevelStart(LevelNumber());
+        if (AnalyticsReports.instance is { } reports) reports.LevelStart(LevelNumber());
+        else Scene.Analytics.LevelStart(LevelNumber());
     }
 
     public void IncreaseCompletedBuildAreaCount()
@@ -65,7 +67,8 @@ public sealed class Level : Behaviour
         IsLeaving = true;
         var target = leavePosition is not null ? leavePosition.Position : Transform.Position;
         Transform.TweenPosition(target, 1f).WhenDone(DisposeLevel);
-        Scene.Analytics.LevelEnd(true, 0f);
+        if (AnalyticsReports.instance is { } reports) reports.LevelEnd(true, 0f);
+        else Scene.Analytics.LevelEnd(true, 0f);
         foreach (var area in buildAreaList) area?.DeleteSavedData();
         foreach (var parcel in parcelList) parcel?.DeleteSavedData();
     }

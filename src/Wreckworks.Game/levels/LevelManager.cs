@@ -74,7 +74,7 @@ public sealed partial class LevelManager : Behaviour
         BuildMessageSequences();
         LoadNextLevel();
         _onButtonClicked ??= NextLevelButtonClicked;
-        nextLevelButton?.AddListener(_onButtonClicked);
+        nextLevelButton?.OnClick.AddListener(_onButtonClicked);
         if (navigationHolder?.GetComponent<NavSurface>() is { } holderSurface) holderSurface.Enabled = true;
     }
 
@@ -94,7 +94,7 @@ public sealed partial class LevelManager : Behaviour
 
     protected override void OnDestroy()
     {
-        nextLevelButton?.RemoveAllListeners();
+        nextLevelButton?.OnClick.RemoveAllListeners();
     }
 
     private void TrackBaseSide()

@@ -22,7 +22,11 @@ public sealed partial class BuildArea
         GameObject.SetActive(true);
         textGroup?.Transform.TweenScale(textGroupDefaultScale, 0.75f).Eased(Easing.CubicIn);
         interactionSquare?.Transform.TweenScale(interactionSquareDefaultScale, 1f).Eased(Easing.BounceOut);
-        interactionSquareRenderer?.TweenColor(glowColor, 0.75f).Eased(Easing.SineIn).Looped(-1, LoopMode.Yoyo);
+        if (interactionSquareRenderer is { } square)
+        {
+            Scene.Tweens.Animate(() => square.Color, c => square.Color = c, glowColor, 0.75f, square.GameObject)
+                .Eased(Easing.SineIn).Looped(-1, LoopMode.Yoyo);
+        }
         CheckNeeds();
     }
 

@@ -125,6 +125,8 @@ public sealed partial class BuildArea : Behaviour
             currentBricks = _visualCurrentBricks = store.GetInt(currentBricksPrefs);
             brickTextIndex = TakeSlot(brickIcon);
         }
+        // Landed gold is never counted, so the visual gold count stays 0 and a gold need is never met.
+        _visualCurrentGold = 0;
         if (goldNeeded > 0) currentGold = store.GetInt(currentGoldPrefs);
 
         CheckNeeds();
