@@ -28,7 +28,8 @@ public sealed partial class ParticleEffect
 
         _cycleTime += dt;
         _emitDebt += RateOverTime * dt;
-        var due = (int)_emitDebt;
+        // A little slack so that rates which divide the frame evenly are not lost to rounding.
+        var due = (int)(_emitDebt + 1e-4f);
         _emitDebt -= due;
         Emit(due);
 

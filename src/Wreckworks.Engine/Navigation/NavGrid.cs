@@ -12,7 +12,8 @@ internal sealed partial class NavGrid
     /// <summary>Distance units per cell: axis steps cost 5, diagonal steps 7 (slightly under the true 7.07).</summary>
     public const int StraightStep = 5;
     public const int DiagonalStep = 7;
-    private const ushort Unreached = ushort.MaxValue;
+    // Far below ushort.MaxValue so that adding a step to it cannot wrap around.
+    private const ushort Unreached = 60_000;
 
     private ushort[] _distance = [];
     private float[] _height = [];
@@ -40,6 +41,7 @@ internal sealed partial class NavGrid
             _height = new float[count];
         }
         Array.Clear(_distance, 0, count);
+        _height.AsSpan(0, count).Fill(float.NegativeInfinity);
         WalkableCount = 0;
     }
 
@@ -70,10 +72,31 @@ internal sealed partial class NavGrid
 
     public float HeightOf(int index) => _height[index];
 
+    /// <summary>The raw distance to the nearest blocked cell, in fifths of a cell.</summary>
+    public int DistanceAt(int index) => _distance[index];
+
     /// <summary>Room around the cell's centre before the nearest edge of the walkable area, in world units.</summary>
     public float Clearance(int index) => (_distance[index] / (float)StraightStep - 0.5f) * CellSize;
 
-    /// <summary>Marks the cells whose centres the footprint covers, as ground at its top height or as blocked.</summary>
+    private static void RaiseTo(Span<float> heights, float top)
+    {
+        var k = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var tops = new Vector<float>(top);
+            for (; k <= heights.Length - Vector<float>.Count; k += Vector<float>.Count)
+            {
+                var slice = heights.Slice(k, Vector<float>.Count);
+                Vector.Max(new Vector<float>(slice), tops).CopyTo(slice);
+            }
+        }
+        for (; k < heights.Length; k++) heights[k] = MathF.Max(heights[k], top);
+    }
+
+    /// <summary>
+    /// Marks the cells whose centres the footprint covers as ground (at the highest top stamped on them) or as
+    /// blocked. Ground first, then every obstacle: ground stamped over a blocked cell opens it again.
+    /// </summary>
     public void Stamp(in Footprint footprint, bool walkable)
     {
         var j0 = Math.Max(1, (int)MathF.Floor((footprint.Min.Y - OriginZ) / CellSize));
@@ -85,24 +108,15 @@ internal sealed partial class NavGrid
             // Cells whose centre lies inside [minX, maxX]: centre = origin + (i + 0.5) * size.
             var i0 = Math.Max(1, (int)MathF.Ceiling((minX - OriginX) / CellSize - 0.5f));
             var i1 = Math.Min(Width - 2, (int)MathF.Floor((maxX - OriginX) / CellSize - 0.5f));
-            var row = j * Width;
-            for (var i = i0; i <= i1; i++)
+            if (i1 < i0) continue;
+            var distances = _distance.AsSpan(j * Width + i0, i1 - i0 + 1);
+            if (!walkable)
             {
-                var index = row + i;
-                if (!walkable)
-                {
-                    _distance[index] = 0;
-                }
-                else if (_distance[index] == 0)
-                {
-                    _distance[index] = Unreached;
-                    _height[index] = footprint.Top;
-                }
-                else if (footprint.Top > _height[index])
-                {
-                    _height[index] = footprint.Top;
-                }
+                distances.Clear();
+                continue;
             }
+            distances.Fill(Unreached);
+            RaiseTo(_height.AsSpan(j * Width + i0, distances.Length), footprint.Top);
         }
     }
 }

@@ -12,6 +12,9 @@ public sealed partial class NavigationWorld
 
     private readonly PriorityQueue<int, float> _open = new();
     private readonly List<int> _cells = new();
+    private readonly List<Footprint> _movingFootprints = new();
+    private float _openDistance;
+    private float _openRadius;
     private float[] _cost = [];
     private int[] _cameFrom = [];
     private int[] _seen = [];
@@ -20,6 +23,9 @@ public sealed partial class NavigationWorld
 
     /// <summary>Most cells one search may expand; a search that runs out heads for the nearest cell it reached.</summary>
     public int PathSearchLimit { get; set; } = 20_000;
+
+    /// <summary>Cells the last search expanded; 0 when the last way was a straight line.</summary>
+    public int LastSearchExpansions { get; private set; }
 
     /// <summary>
     /// Plans a way for a circle of <paramref name="radius"/> from <paramref name="from"/> to <paramref name="to"/> and
@@ -42,6 +48,7 @@ public sealed partial class NavigationWorld
             goal = Flat(snapped);
             if (SegmentClear(start, goal, radius))
             {
+                LastSearchExpansions = 0;
                 corners.Add(OnGround(goal));
                 return true;
             }
@@ -51,19 +58,30 @@ public sealed partial class NavigationWorld
         _cells.Clear();
         for (var cell = end; cell >= 0; cell = _cameFrom[cell]) _cells.Add(cell);
         _cells.Reverse();
+        PullTight(start, reached ? goal : _grid.CellCenter(end), radius, corners);
+        return reached;
+    }
 
-        // Pull the chain of cell centres tight: keep a centre only where the straight line past it is blocked.
+    /// <summary>
+    /// Turns the chain of cells into corners: only cells where the chain turns can be corners, and a turn is kept
+    /// only where the straight line from the last corner past it is blocked.
+    /// </summary>
+    private void PullTight(Vector2 start, Vector2 end, float radius, List<Vector3> corners)
+    {
         var anchor = start;
-        var last = reached ? goal : _grid.CellCenter(end);
+        var turn = -1;
         for (var k = 1; k < _cells.Count - 1; k++)
         {
-            var next = k + 1 == _cells.Count - 1 ? last : _grid.CellCenter(_cells[k + 1]);
-            if (SegmentClear(anchor, next, radius)) continue;
-            anchor = _grid.CellCenter(_cells[k]);
-            corners.Add(OnGround(anchor));
+            if (_cells[k + 1] - _cells[k] == _cells[k] - _cells[k - 1]) continue;
+            if (turn >= 0 && !SegmentClear(anchor, _grid.CellCenter(_cells[k]), radius))
+            {
+                anchor = _grid.CellCenter(_cells[turn]);
+                corners.Add(OnGround(anchor));
+            }
+            turn = k;
         }
-        corners.Add(OnGround(last));
-        return reached;
+        if (turn >= 0 && !SegmentClear(anchor, end, radius)) corners.Add(OnGround(_grid.CellCenter(_cells[turn])));
+        corners.Add(OnGround(end));
     }
 
     /// <summary>A* from the start cell towards the goal; returns the goal's cell, or the reached cell nearest to it.</summary>
@@ -82,6 +100,7 @@ public sealed partial class NavigationWorld
         var goalIndex = goalFound && _grid.TryCell(goal.X, goal.Y, out var g) ? g : -1;
         var width = _grid.Width;
         var size = _grid.CellSize;
+        BeginCellTests(radius);
 
         _open.Clear();
         _cost[startIndex] = 0f;
@@ -91,6 +110,7 @@ public sealed partial class NavigationWorld
         var nearest = startIndex;
         var nearestEstimate = float.MaxValue;
         var expanded = 0;
+        reached = false;
         while (expanded < PathSearchLimit && _open.TryDequeue(out var cell, out _))
         {
             if (_closed[cell] == search) continue;
@@ -99,7 +119,8 @@ public sealed partial class NavigationWorld
             if (cell == goalIndex)
             {
                 reached = true;
-                return cell;
+                nearest = cell;
+                break;
             }
             var estimate = Estimate(cell, goal);
             if (estimate < nearestEstimate)
@@ -107,32 +128,63 @@ public sealed partial class NavigationWorld
                 nearestEstimate = estimate;
                 nearest = cell;
             }
-            for (var dz = -1; dz <= 1; dz++)
-            {
-                for (var dx = -1; dx <= 1; dx++)
-                {
-                    if (dx == 0 && dz == 0) continue;
-                    var next = cell + dz * width + dx;
-                    if (_closed[next] == search || !IsOpenCell(next, radius)) continue;
-                    var diagonal = dx != 0 && dz != 0;
-                    // No cutting corners: both cells beside a diagonal step must be open too.
-                    if (diagonal && (!IsOpenCell(cell + dx, radius) || !IsOpenCell(cell + dz * width, radius))) continue;
-                    var cost = _cost[cell] + (diagonal ? Diagonal : 1f) * size;
-                    if (_seen[next] == search && cost >= _cost[next]) continue;
-                    _seen[next] = search;
-                    _cost[next] = cost;
-                    _cameFrom[next] = cell;
-                    _open.Enqueue(next, cost + Estimate(next, goal));
-                }
-            }
+            var east = IsOpenCell(cell + 1);
+            var west = IsOpenCell(cell - 1);
+            var north = IsOpenCell(cell + width);
+            var south = IsOpenCell(cell - width);
+            if (east) Relax(cell, cell + 1, size, goal, search);
+            if (west) Relax(cell, cell - 1, size, goal, search);
+            if (north) Relax(cell, cell + width, size, goal, search);
+            if (south) Relax(cell, cell - width, size, goal, search);
+            // No cutting corners: both cells beside a diagonal step must be open too.
+            var diagonal = size * Diagonal;
+            if (north && east && IsOpenCell(cell + width + 1)) Relax(cell, cell + width + 1, diagonal, goal, search);
+            if (north && west && IsOpenCell(cell + width - 1)) Relax(cell, cell + width - 1, diagonal, goal, search);
+            if (south && east && IsOpenCell(cell - width + 1)) Relax(cell, cell - width + 1, diagonal, goal, search);
+            if (south && west && IsOpenCell(cell - width - 1)) Relax(cell, cell - width - 1, diagonal, goal, search);
         }
-        reached = false;
+        LastSearchExpansions = expanded;
         return nearest;
     }
 
+    private void Relax(int from, int to, float step, Vector2 goal, int search)
+    {
+        if (_closed[to] == search) return;
+        var cost = _cost[from] + step;
+        if (_seen[to] == search && cost >= _cost[to]) return;
+        _seen[to] = search;
+        _cost[to] = cost;
+        _cameFrom[to] = from;
+        _open.Enqueue(to, cost + Estimate(to, goal));
+    }
+
+    /// <summary>Sets up <see cref="IsOpenCell"/> for one search: the radius's distance threshold and the moving obstacles.</summary>
+    private void BeginCellTests(float radius)
+    {
+        _openRadius = radius;
+        _openDistance = (radius / _grid.CellSize + 0.5f) * NavGrid.StraightStep;
+        _movingFootprints.Clear();
+        foreach (var obstacle in _obstacles)
+        {
+            if (obstacle.Moving) _movingFootprints.Add(obstacle.Footprint);
+        }
+    }
+
     // Blocked cells include the outer ring, so the neighbours of an open cell are always inside the grid.
-    private bool IsOpenCell(int index, float radius) =>
-        _grid.IsWalkable(index) && _grid.Clearance(index) >= radius && !MovingObstacleBlocks(_grid.CellCenter(index), radius);
+    private bool IsOpenCell(int index)
+    {
+        if (_grid.DistanceAt(index) < _openDistance) return false;
+        if (_movingFootprints.Count == 0) return true;
+        var centre = _grid.CellCenter(index);
+        foreach (var footprint in _movingFootprints)
+        {
+            if (centre.X < footprint.Min.X - _openRadius || centre.X > footprint.Max.X + _openRadius
+                || centre.Y < footprint.Min.Y - _openRadius || centre.Y > footprint.Max.Y + _openRadius) continue;
+            var distance = footprint.SignedDistance(centre);
+            if (distance < _openRadius || distance < 0f) return false;
+        }
+        return true;
+    }
 
     /// <summary>Octile distance from the cell's centre to the goal: never more than the true way.</summary>
     private float Estimate(int index, Vector2 goal)

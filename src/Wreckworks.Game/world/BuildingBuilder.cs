@@ -72,7 +72,7 @@ public static class BuildingBuilder
 
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = MeshKind.Cube;
-        renderer.Material = materials.For(part.Color);
+        renderer.SharedMaterial = materials.For(part.Color);
 
         var bricks = obj.AddComponent<Bricks>();
         bricks.dissapearTimer = design.DissapearTimer;

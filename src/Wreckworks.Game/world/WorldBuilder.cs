@@ -17,8 +17,10 @@ public static class WorldBuilder
             FrameBuilder.Build(world);
             BaseGroundBuilder.Build(world);
             VehicleBodyBuilder.Build(world);
+            VehicleDemolitionBuilder.Build(world);
             HudBuilder.Build(world);
             CameraBuilder.Build(world);
+            DemolitionYardBuilder.Build(world);
             DebugBuilder.Build(world);
         }
         return world;
