@@ -78,11 +78,13 @@ public static partial class Balance
 
     public static class Hud
     {
-        public const float LabelHeight = 56f;
-        public const float FontSize = 38f;
-        public static readonly Vector2 FirstLabel = new(24f, -24f);
-        public static readonly Vector2 IconSize = new(44f, 44f);
-        public static readonly Vector2 TextSize = new(140f, 48f);
+        /// <summary>Reference units (the screen canvas is laid out for a 1080 x 1920 portrait screen).</summary>
+        public const float RowHeight = 92f;
+        public const float FontSize = 60f;
+        public static readonly Vector2 FirstRow = new(28f, -28f);
+        public static readonly Vector2 RowSize = new(250f, 80f);
+        public static readonly Vector2 IconSize = new(68f, 68f);
+        public static readonly Color RowBackground = new(0.08f, 0.09f, 0.14f, 0.45f);
     }
 
     public static class Debug

@@ -3,7 +3,7 @@ using Wreckworks.Game.Frame;
 
 namespace Wreckworks.Game.WorldBuilding;
 
-/// <summary>The game manager, the pools with their item templates, and the ad manager.</summary>
+/// <summary>The game manager, the pools with their item templates, the ad manager and the analytics reports.</summary>
 public static class FrameBuilder
 {
     public static void Build(World world)
@@ -28,5 +28,6 @@ public static class FrameBuilder
 
         var ads = scene.CreateObject("AdManager");
         world.AdManager = ads.AddComponent<AdManager>();
+        world.Analytics = scene.CreateObject("Analytics").AddComponent<AnalyticsReports>();
     }
 }

@@ -43,6 +43,7 @@ public sealed class ItemTemplates
     {
         // A shape turned a quarter about Z lies on its side: its volume swaps X and Y.
         var volume = shapeAngles.Z != 0f ? new Vector3(size.Y, size.X, size.Z) : size;
+        var material = new Material(color);
         return new Template(name, (scene, parent) =>
         {
             var root = scene.CreateObject(name, parent);
@@ -55,7 +56,7 @@ public sealed class ItemTemplates
             collectible.type = type;
             collectible._collider = collider;
             collectible._rigidbody = body;
-            Shapes.Add(scene, root.Transform, name + "Shape", mesh, Vector3.Zero, size, color, shapeAngles);
+            Shapes.Add(scene, root.Transform, name + "Shape", mesh, Vector3.Zero, size, material, shapeAngles);
             return root;
         });
     }

@@ -9,7 +9,12 @@ public static class Shapes
 {
     /// <summary>A child object drawing one built-in mesh, scaled to <paramref name="size"/>.</summary>
     public static GameObject Add(GameScene scene, Transform parent, string name, MeshKind mesh, Vector3 localPosition,
-        Vector3 size, Color color, Vector3 localAngles = default)
+        Vector3 size, Color color, Vector3 localAngles = default) =>
+        Add(scene, parent, name, mesh, localPosition, size, new Material(color), localAngles);
+
+    /// <summary>The same with a material shared by every shape given it (items of one kind draw together).</summary>
+    public static GameObject Add(GameScene scene, Transform parent, string name, MeshKind mesh, Vector3 localPosition,
+        Vector3 size, Material shared, Vector3 localAngles = default)
     {
         var shape = scene.CreateObject(name, parent);
         shape.Transform.LocalPosition = localPosition;
@@ -17,7 +22,7 @@ public static class Shapes
         shape.Transform.LocalEulerAngles = localAngles;
         var renderer = shape.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.Material = new Material(color);
+        renderer.SharedMaterial = shared;
         return shape;
     }
 }

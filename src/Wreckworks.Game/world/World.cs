@@ -1,5 +1,6 @@
 using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Engine.UI;
 using Wreckworks.Game.Ads;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Frame;
@@ -20,6 +21,7 @@ public sealed partial class World(GameScene scene)
     public PoolManager PoolManager { get; set; } = null!;
     public ItemTemplates Items { get; set; } = null!;
     public AdManager AdManager { get; set; } = null!;
+    public AnalyticsReports Analytics { get; set; } = null!;
 
     public GameObject BaseGround { get; set; } = null!;
 
@@ -27,6 +29,9 @@ public sealed partial class World(GameScene scene)
     public GameObject Vehicle { get; set; } = null!;
     public StackControl StackControl { get; set; } = null!;
     public ObjectCollector ObjectCollector { get; set; } = null!;
+
+    /// <summary>The screen canvas of the inventory labels.</summary>
+    public UiCanvas Hud { get; set; } = null!;
 
     public CameraFollow CameraRig { get; set; } = null!;
     public Camera Camera { get; set; } = null!;
