@@ -35,20 +35,71 @@ internal static class BuildingFixture
 /// <summary>The whole game world, started, with an in-memory store.</summary>
 internal sealed class WorldFixture
 {
-    public WorldFixture(MemorySettingsStore? store = null, ScriptedInput? input = null)
+    public WorldFixture(MemorySettingsStore? store = null, IInputSource? input = null)
     {
         Store = store ?? new MemorySettingsStore();
-        Input = input ?? new ScriptedInput();
-        Scene = new GameScene(new SceneOptions { Store = Store, InputSource = Input });
+        Source = input ?? new ScriptedInput();
+        Scene = new GameScene(new SceneOptions { Store = Store, InputSource = Source });
         World = WorldBuilder.Build(Scene);
         Scene.RunFrame(BuildingFixture.FrameSeconds);
     }
 
     public MemorySettingsStore Store { get; }
-    public ScriptedInput Input { get; }
+    public IInputSource Source { get; }
+
+    /// <summary>The scripted pointer, when the fixture was made with one.</summary>
+    public ScriptedInput Input => (ScriptedInput)Source;
     public GameScene Scene { get; }
     public World World { get; }
     public StackControl Stack => World.StackControl;
+
+    public VehicleMovement Vehicle => World.VehicleMovement;
+
+    /// <summary>Distance of the vehicle's start from the front of the wall that <see cref="AddWallAhead"/> builds.</summary>
+    public const float WallDistance = 4.8f;
+
+    /// <summary>
+    /// A solid wall of 8 × 4 parts across the vehicle's path, a short drive ahead of its start (the vehicle faces +Z),
+    /// started.
+    /// </summary>
+    public BuildingPartedCollision AddWallAhead(int difficulty, int bricks = 4)
+    {
+        var design = BuildingFixture.Row(8, bricks, difficulty) with { Height = 4 };
+        var start = World.Vehicle.Transform.Position;
+        var building = BuildingBuilder.Build(Scene, design, null, start + new Vector3(0f, 0f, WallDistance + design.PartSize.Z / 2f));
+        Scene.RunFrame(BuildingFixture.FrameSeconds);
+        return building;
+    }
+
+    /// <summary>Holds the stick at <paramref name="axes"/> for <paramref name="seconds"/> of frames.</summary>
+    public void Drive(Vector2 axes, float seconds)
+    {
+        var frames = (int)MathF.Ceiling(seconds / BuildingFixture.FrameSeconds - 1e-4f);
+        for (var i = 0; i < frames; i++)
+        {
+            Input.Steer(axes);
+            Scene.RunFrame(BuildingFixture.FrameSeconds);
+        }
+    }
+
+    /// <summary>Holds the stick at <paramref name="axes"/> until <paramref name="done"/> or the time runs out; the seconds taken.</summary>
+    public float DriveUntil(Vector2 axes, Func<bool> done, float maxSeconds)
+    {
+        var elapsed = 0f;
+        while (!done() && elapsed < maxSeconds)
+        {
+            Input.Steer(axes);
+            Scene.RunFrame(BuildingFixture.FrameSeconds);
+            elapsed += BuildingFixture.FrameSeconds;
+        }
+        return elapsed;
+    }
+
+    public void Release()
+    {
+        Input.ReleasePointer();
+        Scene.RunFrame(BuildingFixture.FrameSeconds);
+    }
 
     /// <summary>A row building out of the way of the yard, started.</summary>
     public BuildingPartedCollision AddRow(int parts, int bricks, int difficulty = 1) =>
