@@ -14,7 +14,8 @@ public abstract class PropertyTween<T, TMath> : Tween
     private readonly T _target;
     private readonly T? _fixedStart;
     private bool _relative;
-    private int _outerShift;
+    private int _outerPasses;
+    private T _passOffset;
 
     private protected PropertyTween(TweenRunner runner, GameObject? owner, T target, float duration, T? fixedStart = null)
         : base(runner, duration)
@@ -41,7 +42,22 @@ public abstract class PropertyTween<T, TMath> : Tween
 
     internal override void SetRelative(bool relative) => _relative = relative;
 
-    internal override void SetOuterShift(int passes) => _outerShift = passes * ChangesPerPass;
+    internal override void BeginOuterPass(int passes)
+    {
+        _outerPasses = passes;
+        if (passes == 0) _passOffset = default;
+        base.BeginOuterPass(passes);
+    }
+
+    /// <summary>Whether the target's value can be read (a free value given only a start cannot).</summary>
+    private protected virtual bool CanRead => true;
+
+    // A later pass of an incremental sequence repeats the change from where the value stands now; a value that
+    // cannot be read is assumed to stand where the earlier passes left it.
+    private protected override void BeginPass() =>
+        _passOffset = CanRead
+            ? TMath.Subtract(Read(), StartValue)
+            : TMath.Scale(TMath.Subtract(EndValue, StartValue), _outerPasses * ChangesPerPass);
 
     /// <summary>Reads the target's current value.</summary>
     private protected abstract T Read();
@@ -62,12 +78,16 @@ public abstract class PropertyTween<T, TMath> : Tween
     {
         var progress = Duration > 0f ? (float)(loopTime / Duration) : 1f;
         if (LoopMode == LoopMode.Yoyo && (loop & 1) == 1) progress = 1f - progress;
-        var shift = _outerShift + (LoopMode == LoopMode.Incremental ? loop : 0);
         var from = StartValue;
         var to = EndValue;
-        if (shift != 0)
+        if (_outerPasses != 0)
         {
-            var offset = TMath.Scale(TMath.Subtract(to, from), shift);
+            from = TMath.Add(from, _passOffset);
+            to = TMath.Add(to, _passOffset);
+        }
+        if (LoopMode == LoopMode.Incremental && loop != 0)
+        {
+            var offset = TMath.Scale(TMath.Subtract(EndValue, StartValue), loop);
             from = TMath.Add(from, offset);
             to = TMath.Add(to, offset);
         }

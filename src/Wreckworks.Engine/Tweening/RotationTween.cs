@@ -45,12 +45,6 @@ public sealed class RotationTween : PropertyTween<Vector3, Vector3Math>
 
     private protected override void Write(Vector3 angles) => Current = SceneMath.Euler(angles);
 
-    // The short way to absolute angles: each angle moves by at most 180°, so incremental loops repeat that turn.
-    private protected override Vector3 AdjustEnd(Vector3 start, Vector3 end) =>
-        Path == RotationPath.Shortest && !IsRelative
-            ? start + new Vector3(ShortDelta(end.X - start.X), ShortDelta(end.Y - start.Y), ShortDelta(end.Z - start.Z))
-            : end;
-
     private protected override void Apply(Vector3 from, Vector3 to, float eased)
     {
         // The first loop starts from the rotation as it was, not from its Euler angles read back.
@@ -72,11 +66,5 @@ public sealed class RotationTween : PropertyTween<Vector3, Vector3Math>
             var a = startsAsCaptured ? _startRotation : SceneMath.Euler(from);
             Current = Quaternion.Slerp(a, SceneMath.Euler(to), eased);
         }
-    }
-
-    private static float ShortDelta(float degrees)
-    {
-        var d = SceneMath.Wrap360(degrees);
-        return d > 180f ? d - 360f : d;
     }
 }

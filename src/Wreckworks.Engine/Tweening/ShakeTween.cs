@@ -14,6 +14,7 @@ public sealed class ShakeTween : Tween
 {
     private readonly Vector3[] _points;
     private Vector3 _origin;
+    private Vector3 _firstOrigin;
 
     internal ShakeTween(Transform transform, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut)
         : base(transform.GameObject.Scene.Tweens, duration)
@@ -38,12 +39,18 @@ public sealed class ShakeTween : Tween
 
     internal override bool Drives(GameObject obj) => Transform.GameObject == obj;
 
-    // A shake ends where it began, so repeated passes add nothing.
-    internal override void SetOuterShift(int passes) { }
+    internal override void BeginOuterPass(int passes)
+    {
+        if (passes == 0) _origin = _firstOrigin;
+        base.BeginOuterPass(passes);
+    }
+
+    // A later pass of an incremental sequence shakes about where the transform stands then.
+    private protected override void BeginPass() => _origin = Transform.LocalPosition;
 
     private protected override void Capture()
     {
-        _origin = Transform.LocalPosition;
+        _origin = _firstOrigin = Transform.LocalPosition;
         var random = Transform.GameObject.Scene.Random;
         var segments = _points.Length - 1;
         var direction = RandomDirection(random);

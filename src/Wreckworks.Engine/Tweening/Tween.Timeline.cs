@@ -10,6 +10,7 @@ public abstract partial class Tween
     private double _elapsed;
     private double _lastRendered = double.NaN;
     private int _version;
+    private bool _awaitingPass;
 
     /// <summary>Seconds since play began, the delay included.</summary>
     public double Elapsed => _elapsed;
@@ -37,8 +38,26 @@ public abstract partial class Tween
     /// <summary>Writes the values of loop <paramref name="loop"/> at <paramref name="loopTime"/> seconds into it.</summary>
     private protected abstract void Render(int loop, double loopTime);
 
-    /// <summary>For loops of an enclosing incremental sequence: how many of its whole passes this tween has made.</summary>
-    internal abstract void SetOuterShift(int passes);
+    /// <summary>
+    /// An enclosing incremental sequence begins its pass number <paramref name="passes"/> (0: the first, as after a
+    /// restart). From the second pass on, the tween reads its start again when the sequence reaches it and repeats
+    /// the same change from there; nothing is written before then.
+    /// </summary>
+    internal virtual void BeginOuterPass(int passes)
+    {
+        if (passes == 0)
+        {
+            _awaitingPass = false;
+            return;
+        }
+        _awaitingPass = true;
+        _lastRendered = double.NaN;
+        AtEnd = false;
+        IsComplete = false;
+    }
+
+    /// <summary>Called instead of <see cref="Capture"/> when a later pass of an incremental sequence reaches the tween.</summary>
+    private protected virtual void BeginPass() { }
 
     /// <summary>How many times one pass of this tween adds its change: it ends at its start after an even yoyo.</summary>
     internal int ChangesPerPass => LoopMode switch
@@ -68,11 +87,19 @@ public abstract partial class Tween
         var end = TotalDuration;
         var clamped = Math.Clamp(time, Delay, end);
         if (clamped == _lastRendered) return false;
-        if (!HasStarted)
+        if (!HasStarted || _awaitingPass)
         {
             if (time + TimeEpsilon < Delay) return false;
-            HasStarted = true;
-            Capture();
+            if (HasStarted)
+            {
+                BeginPass();
+            }
+            else
+            {
+                HasStarted = true;
+                Capture();
+            }
+            _awaitingPass = false;
         }
 
         var atEnd = EffectiveLoops >= 0 && clamped >= end - TimeEpsilon;

@@ -14,9 +14,17 @@ public sealed partial class TweenSequence
         _renderedTime = 0;
     }
 
-    internal override void SetOuterShift(int passes)
+    internal override void BeginOuterPass(int passes)
     {
         _outerPasses = passes * ChangesPerPass;
+        base.BeginOuterPass(passes);
+        if (passes == 0) ShiftContents();
+    }
+
+    private protected override void BeginPass()
+    {
+        _renderedLoop = 0;
+        _renderedTime = 0;
         ShiftContents();
     }
 
@@ -29,8 +37,16 @@ public sealed partial class TweenSequence
             MoveContents(TimeAt(_renderedLoop, Duration));
             if (version != ChainVersion) return;
             _renderedLoop++;
-            if (LoopMode == LoopMode.Incremental) ShiftContents();
-            if (LoopMode != LoopMode.Yoyo) RewindContents();
+            if (LoopMode == LoopMode.Restart)
+            {
+                RewindContents();
+            }
+            else if (LoopMode == LoopMode.Incremental)
+            {
+                // Each tween carries on from where the last pass left it, once the new pass reaches it.
+                ShiftContents();
+                _renderedTime = 0;
+            }
         }
         MoveContents(TimeAt(loop, loopTime));
     }
@@ -93,7 +109,7 @@ public sealed partial class TweenSequence
         var passes = _outerPasses + (LoopMode == LoopMode.Incremental ? _renderedLoop : 0);
         for (var i = 0; i < _entries.Count; i++)
         {
-            _entries[i].Tween.SetOuterShift(passes);
+            _entries[i].Tween.BeginOuterPass(passes);
         }
     }
 }

@@ -21,6 +21,8 @@ public sealed class ValueTween<T, TMath> : PropertyTween<T, TMath>
         _setter = setter;
     }
 
+    private protected override bool CanRead => _getter is not null;
+
     private protected override T Read() => _getter is null ? default : _getter();
 
     private protected override void Write(T value) => _setter(value);

@@ -6,17 +6,19 @@ namespace Wreckworks.Game.Tests.Ads;
 
 public sealed class AdManagerTests
 {
-    [Fact]
-    public void SecondAdManager_DestroysItsOwnObject_AndFirstStaysTheInstance()
+    [Theory]
+    [InlineData(typeof(AdManager))]
+    [InlineData(typeof(AnalyticsReports))]
+    public void SecondSingleInstance_DestroysItsOwnObject_AndFirstStaysTheInstance(Type kind)
     {
         var scene = new GameScene();
-        var first = scene.CreateObject("Ads").AddComponent<AdManager>();
-        var second = scene.CreateObject("MoreAds");
-        second.AddComponent<AdManager>();
+        var first = Add(scene.CreateObject("First"), kind);
+        var second = scene.CreateObject("Second");
+        Add(second, kind);
         scene.RunFrame(1f / 60f);
 
         Assert.True(second.IsDestroyed);
-        Assert.Same(first, AdManager.instance);
+        Assert.Same(first, kind == typeof(AdManager) ? AdManager.instance : AnalyticsReports.instance);
     }
 
     [Fact]
@@ -60,4 +62,7 @@ public sealed class AdManagerTests
 
         Assert.Equal(heard.Concat(heard), outcomes);
     }
+
+    private static Behaviour Add(GameObject obj, Type kind) =>
+        kind == typeof(AdManager) ? obj.AddComponent<AdManager>() : obj.AddComponent<AnalyticsReports>();
 }

@@ -20,17 +20,4 @@ public sealed class AnalyticsReportsTests
 
         Assert.Equal([AnalyticsReport.Start(7), AnalyticsReport.End(true, 0f)], kit.Reports);
     }
-
-    [Fact]
-    public void SecondReporter_DestroysItsOwnObject_AndFirstStaysTheInstance()
-    {
-        var scene = new GameScene();
-        var first = scene.CreateObject("Analytics").AddComponent<AnalyticsReports>();
-        var second = scene.CreateObject("MoreAnalytics");
-        second.AddComponent<AnalyticsReports>();
-        scene.RunFrame(1f / 60f);
-
-        Assert.True(second.IsDestroyed);
-        Assert.Same(first, AnalyticsReports.instance);
-    }
 }
