@@ -46,7 +46,9 @@ public sealed class PhysicsBench : IBenchmark
         report.Add("physics.still2000.layer_ratio", still.LayerMedian / still.BareMedian, "x");
         report.Add("physics.fall500.layer_ratio", fall.LayerMedian / fall.BareMedian, "x");
         report.Add("physics.layer_ratio", (still.LayerMedian + fall.LayerMedian) / (still.BareMedian + fall.BareMedian), "x");
-        report.Add("physics.alloc_bytes_per_step", Math.Max(AllocatedPerStep(new LayerBuilding(), SweepSteps), AllocatedPerStep(new LayerPile(), FallSteps)), "B");
+        var sweeping = AllocatedPerStep(new LayerBuilding(), warmUpSteps: SweepSteps, steps: SweepSteps);
+        var settling = AllocatedPerStep(new LayerPile(), warmUpSteps: 3 * FallSteps, steps: 2 * FallSteps);
+        report.Add("physics.alloc_bytes_per_step", Math.Max(sweeping, settling), "B");
     }
 
     private sealed class Samples
@@ -92,12 +94,15 @@ public sealed class PhysicsBench : IBenchmark
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    /// <summary>Bytes allocated on every thread per step, over a second pass once the first has grown every buffer.</summary>
-    private static double AllocatedPerStep(IStepper stepper, int steps)
+    /// <summary>
+    /// Bytes allocated on every thread per step in steady state: a second sweep once the first has grown every
+    /// buffer, a pile once its parts have landed (while contacts keep forming, Jitter grows its own pools).
+    /// </summary>
+    private static double AllocatedPerStep(IStepper stepper, int warmUpSteps, int steps)
     {
-        for (var i = 0; i < steps; i++) stepper.Step(i);
+        for (var i = 0; i < warmUpSteps; i++) stepper.Step(i % SweepSteps);
         var before = GC.GetTotalAllocatedBytes(precise: true);
-        for (var i = 0; i < steps; i++) stepper.Step(i);
+        for (var i = 0; i < steps; i++) stepper.Step(i % SweepSteps);
         return (GC.GetTotalAllocatedBytes(precise: true) - before) / (double)steps;
     }
 

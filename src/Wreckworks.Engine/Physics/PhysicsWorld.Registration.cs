@@ -119,7 +119,7 @@ public sealed partial class PhysicsWorld
         // Placed first: placing wakes a body, and a static one would stay awake for a second.
         PlaceNewBody(body);
         // Still parts cost nothing as Jitter's static bodies; a kinematic body turns kinematic only while moved.
-        if (component.IsKinematic) MakeStatic(jitter);
+        if (component.IsKinematic) MakeStatic(body);
         jitter.AffectedByGravity = component.UseGravity;
         if (!component.IsKinematic)
         {
@@ -156,7 +156,7 @@ public sealed partial class PhysicsWorld
         var jitter = _world!.CreateRigidBody();
         var body = new PhysicsBody(jitter, collider.Transform, null);
         PlaceNewBody(body);
-        MakeStatic(jitter);
+        MakeStatic(body);
         AddBody(body);
         return body;
     }
@@ -195,6 +195,8 @@ public sealed partial class PhysicsWorld
         body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
 
         body.Colliders.Add(collider);
+        if (transform != body.Anchor) body.ForeignColliders++;
+        body.Dirty = true;
         registration.Shape = shape;
         registration.Body = body;
         registration.RebuildRequested = false;
@@ -221,6 +223,8 @@ public sealed partial class PhysicsWorld
         _shapesById.Remove(shape.ShapeId);
         body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         body.Colliders.Remove(collider);
+        if (collider.Transform != body.Anchor) body.ForeignColliders--;
+        body.Dirty = true;
         if (body.Component is null) RemoveBody(body);
         else if (body.IsDynamic) body.MassDirty = true;
 

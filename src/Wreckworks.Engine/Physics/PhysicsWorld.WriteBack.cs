@@ -12,8 +12,7 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-            var jitter = body.Jitter;
-            switch (jitter.MotionType)
+            switch (body.Motion)
             {
                 case MotionType.Static:
                     body.HasDriveTarget = false;
@@ -22,7 +21,7 @@ public sealed partial class PhysicsWorld
                     if (body.HasDriveTarget) FinishDrive(body);
                     break;
                 default:
-                    if (jitter.IsActive) FollowDynamicBody(body);
+                    if (body.Jitter.IsActive) FollowDynamicBody(body);
                     else SettleInterpolation(body);
                     break;
             }

@@ -71,35 +71,24 @@ public sealed partial class PhysicsWorld
         {
             _step++;
             _visibleStep = _step;
-            var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
             FlushRegistrations();
             if (_world is not null)
             {
                 SyncBodiesFromScene(dt);
-                var t1 = System.Diagnostics.Stopwatch.GetTimestamp();
                 BeginContactStep();
                 _world.Step(dt, multiThread: !Deterministic);
-                var t2 = System.Diagnostics.Stopwatch.GetTimestamp();
                 WriteBodiesToScene();
-                var t3 = System.Diagnostics.Stopwatch.GetTimestamp();
                 FindTriggerOverlaps();
-                var t4 = System.Diagnostics.Stopwatch.GetTimestamp();
-                Prof[0] += t1 - t0; Prof[1] += t2 - t1; Prof[2] += t3 - t2; Prof[3] += t4 - t3;
             }
             _visibleStep = _step + 1;
-            var t5 = System.Diagnostics.Stopwatch.GetTimestamp();
             CollectTriggerEvents();
-            Prof[4] += System.Diagnostics.Stopwatch.GetTimestamp() - t5;
         }
         finally
         {
             _inStep = false;
         }
-        var t6 = System.Diagnostics.Stopwatch.GetTimestamp();
         DispatchEvents();
-        Prof[5] += System.Diagnostics.Stopwatch.GetTimestamp() - t6;
     }
-    public static long[] Prof = new long[6];
 
     private World CreateWorld()
     {
