@@ -55,7 +55,10 @@ internal sealed class PhysicsBody(RigidBody jitter, Transform anchor, Rigidbody?
     public bool WarnedBadPose;
 
     /// <summary>Jitter's motion type, kept here so the per-step loops read no unmanaged memory for still bodies.</summary>
-    public MotionType Motion { get; private set; } = MotionType.Dynamic;
+    public MotionType Motion = MotionType.Dynamic;
+
+    /// <summary>Position in the world's list of bodies that are not static, or -1.</summary>
+    public int MovingIndex = -1;
 
     public bool IsDynamic => Motion == MotionType.Dynamic;
 
@@ -65,9 +68,4 @@ internal sealed class PhysicsBody(RigidBody jitter, Transform anchor, Rigidbody?
     /// <summary>Volumes on other objects than the anchor: their own transforms must be watched too.</summary>
     public int ForeignColliders;
 
-    public void SetMotion(MotionType motion)
-    {
-        Motion = motion;
-        Jitter.MotionType = motion;
-    }
 }

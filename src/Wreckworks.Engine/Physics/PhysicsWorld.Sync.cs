@@ -52,7 +52,7 @@ public sealed partial class PhysicsWorld
             }
             else
             {
-                body.SetMotion(MotionType.Dynamic);
+                SetMotion(body, MotionType.Dynamic);
                 jitter.AffectedByGravity = component.UseGravity;
                 jitter.Velocity = component.StoredVelocity;
                 jitter.AngularVelocity = component.StoredAngularVelocity;
@@ -190,7 +190,7 @@ public sealed partial class PhysicsWorld
     private void Drive(PhysicsBody body, Vector3 centre, Vector3 position, Quaternion rotation, bool fromMove, float dt)
     {
         var jitter = body.Jitter;
-        if (body.Motion != MotionType.Kinematic) body.SetMotion(MotionType.Kinematic);
+        if (body.Motion != MotionType.Kinematic) SetMotion(body, MotionType.Kinematic);
         var delta = centre - (Vector3)jitter.Position;
         if (delta.LengthSquared() > TeleportDistance * TeleportDistance)
         {
@@ -226,7 +226,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void MakeStatic(PhysicsBody body)
     {
-        body.SetMotion(MotionType.Static);
+        SetMotion(body, MotionType.Static);
         _world!.ForceSleepIsland(body.Jitter.Island);
     }
 

@@ -16,6 +16,9 @@ namespace Wreckworks.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<PhysicsBody> _bodies = new();
+
+    // The bodies that are not static: the only ones whose objects a step can move.
+    private readonly List<PhysicsBody> _movingBodies = new();
     private World? _world;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private int _step;
@@ -108,6 +111,31 @@ public sealed partial class PhysicsWorld
         body.Jitter.Tag = body;
         body.Jitter.BeginCollide += _onBeginCollide;
         body.Jitter.EndCollide += _onEndCollide;
+        UpdateMovingList(body);
+    }
+
+    private void SetMotion(PhysicsBody body, MotionType motion)
+    {
+        body.Motion = motion;
+        body.Jitter.MotionType = motion;
+        UpdateMovingList(body);
+    }
+
+    private void UpdateMovingList(PhysicsBody body)
+    {
+        var moving = body.Index >= 0 && body.Motion != MotionType.Static;
+        if (moving == body.MovingIndex >= 0) return;
+        if (moving)
+        {
+            body.MovingIndex = _movingBodies.Count;
+            _movingBodies.Add(body);
+            return;
+        }
+        var last = _movingBodies[^1];
+        _movingBodies[body.MovingIndex] = last;
+        last.MovingIndex = body.MovingIndex;
+        _movingBodies.RemoveAt(_movingBodies.Count - 1);
+        body.MovingIndex = -1;
     }
 
     private void RemoveBody(PhysicsBody body)
@@ -117,6 +145,7 @@ public sealed partial class PhysicsWorld
         last.Index = body.Index;
         _bodies.RemoveAt(_bodies.Count - 1);
         body.Index = -1;
+        UpdateMovingList(body);
         body.Jitter.BeginCollide -= _onBeginCollide;
         body.Jitter.EndCollide -= _onEndCollide;
         _world!.Remove(body.Jitter);
