@@ -69,6 +69,8 @@ public abstract class Collider : Behaviour
 
     protected internal sealed override void OnDisable() => Scene.Physics.OnColliderDisabled(this);
 
+    protected internal sealed override void OnDestroy() => Scene.Physics.OnColliderDestroyed(this);
+
     /// <summary>Sizes below this are raised to it: Jitter refuses empty shapes, and a part shrinks to scale zero.</summary>
     internal const float MinimumExtent = 1e-4f;
 

@@ -104,13 +104,20 @@ public sealed partial class PhysicsWorld
         return world;
     }
 
-    private void AddBody(PhysicsBody body)
+    private PhysicsBody NewBody(Transform anchor, Rigidbody? component)
+    {
+        var jitter = _world!.CreateRigidBody();
+        var body = new PhysicsBody(jitter, anchor, component);
+        jitter.Tag = body;
+        jitter.BeginCollide += _onBeginCollide;
+        jitter.EndCollide += _onEndCollide;
+        return body;
+    }
+
+    private void ListBody(PhysicsBody body)
     {
         body.Index = _bodies.Count;
         _bodies.Add(body);
-        body.Jitter.Tag = body;
-        body.Jitter.BeginCollide += _onBeginCollide;
-        body.Jitter.EndCollide += _onEndCollide;
         UpdateMovingList(body);
     }
 
@@ -138,7 +145,7 @@ public sealed partial class PhysicsWorld
         body.MovingIndex = -1;
     }
 
-    private void RemoveBody(PhysicsBody body)
+    private void UnlistBody(PhysicsBody body)
     {
         var last = _bodies[^1];
         _bodies[body.Index] = last;
@@ -146,6 +153,19 @@ public sealed partial class PhysicsWorld
         _bodies.RemoveAt(_bodies.Count - 1);
         body.Index = -1;
         UpdateMovingList(body);
+    }
+
+    /// <summary>Keeps an unlisted body for later: static, asleep and without shapes it costs Jitter nothing.</summary>
+    private void Park(PhysicsBody body)
+    {
+        if (body.Motion != MotionType.Static) MakeStatic(body);
+        else _world!.ForceSleepIsland(body.Jitter.Island);
+        body.HasDriveTarget = false;
+        body.WritesDriveTarget = false;
+    }
+
+    private void Release(PhysicsBody body)
+    {
         body.Jitter.BeginCollide -= _onBeginCollide;
         body.Jitter.EndCollide -= _onEndCollide;
         _world!.Remove(body.Jitter);

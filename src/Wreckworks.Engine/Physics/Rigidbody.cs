@@ -150,6 +150,9 @@ public sealed class Rigidbody : Behaviour
     }
 
     internal PhysicsBody? Body { get; set; }
+
+    /// <summary>The Jitter body kept asleep while this component is off, for when it comes back.</summary>
+    internal PhysicsBody? SpareBody { get; set; }
     internal bool Pending { get; set; }
     internal Vector3 StoredVelocity { get; set; }
     internal Vector3 StoredAngularVelocity { get; set; }
@@ -171,6 +174,8 @@ public sealed class Rigidbody : Behaviour
     protected internal override void OnEnable() => Scene.Physics.OnRigidbodyChanged(this);
 
     protected internal override void OnDisable() => Scene.Physics.OnRigidbodyChanged(this);
+
+    protected internal override void OnDestroy() => Scene.Physics.OnRigidbodyChanged(this);
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }
