@@ -131,7 +131,8 @@ public static class VehicleDemolitionBuilder
     // the pivot is what the driving spins.
     private static void AddWheelHubs(GameScene scene, Transform vehicle, List<GameObject> wheels)
     {
-        for (var i = 0; i < vehicle.ChildCount; i++)
+        // Only the children there before: the hubs added below are named after their wheels.
+        for (int i = 0, wheelsAndMore = vehicle.ChildCount; i < wheelsAndMore; i++)
         {
             var child = vehicle.GetChild(i);
             if (!child.GameObject.Name.StartsWith("Wheel", StringComparison.Ordinal)) continue;

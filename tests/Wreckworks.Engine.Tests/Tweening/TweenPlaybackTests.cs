@@ -18,9 +18,9 @@ public class TweenPlaybackTests
     {
         var fixture = new TweenScene();
         var transform = fixture.Object(Start);
-        var renderer = transform.GameObject.AddComponent<Drawing.MeshRenderer>();
-        renderer.Material.Color = new Drawing.Color(0.1f, 0.3f, 0.7f, 0.9f);
-        var goalColour = new Drawing.Color(0.9f, 0.7f, 0.3f, 0.1f);
+        var renderer = transform.GameObject.AddComponent<Engine.Drawing.MeshRenderer>();
+        renderer.Material.Color = new Engine.Drawing.Color(0.1f, 0.3f, 0.7f, 0.9f);
+        var goalColour = new Engine.Drawing.Color(0.9f, 0.7f, 0.3f, 0.1f);
         var number = 0f;
         Func<bool> atGoal;
         Tween tween;

@@ -6,7 +6,7 @@ namespace Wreckworks.Engine.Tests.Tweening;
 public class TweenSequenceTests
 {
     /// <summary>The warning pop: grow in 0.2 s, stay 2 s, shrink away in 0.2 s; built paused, replayed by restart.</summary>
-    private static (TweenScene Fixture, Scene.Transform Text, TweenSequence Pop, Func<int> Calls) WarningPop()
+    private static (TweenScene Fixture, Engine.Scene.Transform Text, TweenSequence Pop, Func<int> Calls) WarningPop()
     {
         var fixture = new TweenScene();
         var text = fixture.Object();
