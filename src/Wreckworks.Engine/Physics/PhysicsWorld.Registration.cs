@@ -20,6 +20,8 @@ public sealed partial class PhysicsWorld
     internal void OnColliderDisabled(Collider collider)
     {
         EndPairsOf(collider);
+        // Its ended pairs must be tested afresh should it come back before the next step.
+        collider.Registration.PoseChangedStep = _visibleStep;
         Queue(collider);
     }
 
@@ -114,10 +116,11 @@ public sealed partial class PhysicsWorld
         component.Body = body;
         body.AppliedKinematic = component.IsKinematic;
         body.AppliedGravity = component.UseGravity;
-        // Still parts cost nothing as Jitter's static bodies; a kinematic body turns kinematic only while moved.
-        jitter.MotionType = component.IsKinematic ? MotionType.Static : MotionType.Dynamic;
-        jitter.AffectedByGravity = component.UseGravity;
+        // Placed first: placing wakes a body, and a static one would stay awake for a second.
         PlaceNewBody(body);
+        // Still parts cost nothing as Jitter's static bodies; a kinematic body turns kinematic only while moved.
+        if (component.IsKinematic) MakeStatic(jitter);
+        jitter.AffectedByGravity = component.UseGravity;
         if (!component.IsKinematic)
         {
             jitter.Velocity = component.StoredVelocity;
@@ -151,9 +154,9 @@ public sealed partial class PhysicsWorld
     private PhysicsBody CreateStaticBody(Collider collider)
     {
         var jitter = _world!.CreateRigidBody();
-        jitter.MotionType = MotionType.Static;
         var body = new PhysicsBody(jitter, collider.Transform, null);
         PlaceNewBody(body);
+        MakeStatic(jitter);
         AddBody(body);
         return body;
     }

@@ -34,7 +34,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static void ApplySwitches(PhysicsBody body, Rigidbody component)
+    private void ApplySwitches(PhysicsBody body, Rigidbody component)
     {
         var jitter = body.Jitter;
         if (component.IsKinematic != body.AppliedKinematic)
@@ -43,7 +43,7 @@ public sealed partial class PhysicsWorld
             if (component.IsKinematic)
             {
                 // Jitter keeps a body's velocity when it stops being dynamic; a frozen part must not drift.
-                jitter.MotionType = MotionType.Static;
+                MakeStatic(jitter);
                 component.StoredVelocity = Vector3.Zero;
                 component.StoredAngularVelocity = Vector3.Zero;
                 body.StillSteps = 0;
@@ -210,12 +210,22 @@ public sealed partial class PhysicsWorld
         body.DriveRotation = rotation;
     }
 
-    private static void HoldStill(PhysicsBody body)
+    private void HoldStill(PhysicsBody body)
     {
         var jitter = body.Jitter;
         if ((Vector3)jitter.Velocity != Vector3.Zero) jitter.Velocity = Vector3.Zero;
         if ((Vector3)jitter.AngularVelocity != Vector3.Zero) jitter.AngularVelocity = Vector3.Zero;
-        if (++body.StillSteps >= StillStepsBeforeStatic) jitter.MotionType = MotionType.Static;
+        if (++body.StillSteps >= StillStepsBeforeStatic) MakeStatic(jitter);
+    }
+
+    /// <summary>
+    /// Turns a body static and puts it to sleep at once. Left awake, it would sleep only at the next step, and
+    /// Jitter ignores a wake-up in between: a body moved or freed in that step would not move.
+    /// </summary>
+    private void MakeStatic(RigidBody jitter)
+    {
+        jitter.MotionType = MotionType.Static;
+        _world!.ForceSleepIsland(jitter.Island);
     }
 
     /// <summary>The world-space angular velocity that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="dt"/>.</summary>

@@ -17,7 +17,7 @@ public sealed class BrickBreaker : Behaviour
     public bool canGrow;
     public Vector3 _colliderDefaultScale;
     public BuildingPartedCollision? interactedBuilding;
-    public Transform? parentToScale;
+    public Transform parentToScale = null!;
     public int interactedBuildingDifficulty;
     public int breakerLevel;
 

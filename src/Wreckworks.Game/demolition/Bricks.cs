@@ -22,6 +22,12 @@ public sealed class Bricks : Behaviour
     public float dissapearTimer = 3f;
     public float timeLeft;
 
+    /// <summary>
+    /// Speed of the small push (and tumble) a freed part gets away from its building's middle, so that a freed block
+    /// comes apart instead of standing on as a perfect stack; 0 frees it without a push.
+    /// </summary>
+    public float freedPush;
+
     protected override void Start()
     {
         GameObject.Tag = BrickTag;
@@ -40,6 +46,7 @@ public sealed class Bricks : Behaviour
             brickRB.IsKinematic = false;
             brickRB.UseGravity = true;
             brickRB.Interpolate = true;
+            if (freedPush > 0f) Push();
         }
         parentBuilding?.CollapseFromContactPoint();
         timerStarted = true;
@@ -75,6 +82,23 @@ public sealed class Bricks : Behaviour
         }
         while (elapsed < ShrinkSeconds);
         GameObject.SetActive(false);
+    }
+
+    private void Push()
+    {
+        brickRB!.Velocity = PushDirection() * freedPush;
+        var spin = freedPush * 2.5f;
+        brickRB.AngularVelocity = new Vector3(Random.Range(-spin, spin), Random.Range(-spin, spin), Random.Range(-spin, spin));
+    }
+
+    private Vector3 PushDirection()
+    {
+        var centre = parentBuilding?.Transform.Position ?? Transform.Position;
+        var away = Transform.Position - centre;
+        away.Y = 0f;
+        away = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : Vector3.Zero;
+        var jitter = new Vector3(Random.Range(-0.5f, 0.5f), Random.Range(0f, 0.5f), Random.Range(-0.5f, 0.5f));
+        return away + jitter;
     }
 
     // A part freed before its first frame (the collapse of a building built this frame) finds its links here.

@@ -9,8 +9,8 @@ namespace Wreckworks.Game.Demolition;
 /// </summary>
 public sealed class BuildingCollisionControl : Behaviour
 {
-    public DemolishControl? demolishControl;
-    public VehicleMovement? vehicleMovement;
+    public DemolishControl demolishControl = null!;
+    public VehicleMovement vehicleMovement = null!;
     public BuildingPartedCollision? interactedBuilding;
 
     protected override void OnTriggerEnter(Collider other)

@@ -20,7 +20,7 @@ public sealed partial class BuildingPartedCollision : Behaviour
     public List<Rigidbody> BuildingParts = new();
     public BoxCollider? boxCollider;
     public bool IsBuildingCollapsed;
-    public Transform? brickGivePosition;
+    public Transform brickGivePosition = null!;
     public int brickResourceCount;
     public int collapseCount;
     public int resourceGiven;

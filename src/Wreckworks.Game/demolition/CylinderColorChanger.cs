@@ -12,7 +12,7 @@ public sealed class CylinderColorChanger : Behaviour
     private const float BreakingEaseSeconds = 5f;
     private const float ReturnRate = 0.5f;
 
-    public GameObject? cylinder;
+    public GameObject cylinder = null!;
     public Material? cylinderMaterial;
     public Color targetColor = Color.Red;
     public bool breakingState;

@@ -18,14 +18,14 @@ public sealed class DemolishControl : Behaviour
     private const float UpgradeVisualDelay = 0.5f;
     private static readonly Vector3 SpinStep = new(-45f, 0f, 0f);
 
-    public BrickBreaker? brickBreaker;
+    public BrickBreaker brickBreaker = null!;
     public int demolishPower;
     public int baseDemolishPower = 1;
     public float rotateFrequency = 0.25f;
-    public GameObject? rotatingCylinder;
-    public ParticleEffect? sparkParticle;
-    public ParticleEffect? upgradeParticle;
-    public CylinderColorChanger? colorChanger;
+    public GameObject rotatingCylinder = null!;
+    public ParticleEffect sparkParticle = null!;
+    public ParticleEffect upgradeParticle = null!;
+    public CylinderColorChanger colorChanger = null!;
     public List<RollerMesh> cylinderMeshes = new();
     public bool firstTimeOpen = true;
 

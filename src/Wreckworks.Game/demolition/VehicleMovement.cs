@@ -16,23 +16,23 @@ namespace Wreckworks.Game.Demolition;
 /// </summary>
 public sealed partial class VehicleMovement : Behaviour
 {
-    public DemolishControl? demolishControl;
+    public DemolishControl demolishControl = null!;
     public FloatingJoystick? variableJoystick;
     public float RunSpeed;
     public float FirstSpeed;
     public float BreakSpeed;
     public float rotSpeed;
     public Vector3 direction;
-    public Animator? playerAnimator;
+    public Animator playerAnimator = null!;
     public string idleTrigger = "Idle";
     public string runTrigger = "Run";
     public string breakTrigger = "Break";
     public List<GameObject> wheels = new();
     public bool HasSpeed;
     public Vector3 movement;
-    public NavAgent? agent;
+    public NavAgent agent = null!;
     public MovementState movementState;
-    public UiText? upgradeNeededText;
+    public UiText upgradeNeededText = null!;
     public bool sequenceReady = true;
     public bool insideOfBuilding;
     public bool sufficientLevel;

@@ -17,6 +17,9 @@ public static class BuildingBuilder
     /// <summary>Extra room around the building's trigger box, so that the vehicle finds a wall it touches.</summary>
     public const float TriggerMargin = 0.15f;
 
+    /// <summary>How hard freed parts are pushed away from the building's middle, in units per second.</summary>
+    public const float FreedPush = 2f;
+
     /// <param name="bricks">Replaces the design's <see cref="BuildingDesign.BrickResourceCount"/> when given.</param>
     /// <param name="difficulty">Replaces the design's <see cref="BuildingDesign.DemolishDifficulty"/> when given.</param>
     public static BuildingPartedCollision Build(
@@ -76,6 +79,7 @@ public static class BuildingBuilder
 
         var bricks = obj.AddComponent<Bricks>();
         bricks.dissapearTimer = design.DissapearTimer;
+        bricks.freedPush = FreedPush;
         return body;
     }
 

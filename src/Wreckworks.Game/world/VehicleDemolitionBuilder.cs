@@ -131,19 +131,26 @@ public static class VehicleDemolitionBuilder
     // the pivot is what the driving spins.
     private static void AddWheelHubs(GameScene scene, Transform vehicle, List<GameObject> wheels)
     {
-        // Only the children there before: the hubs added below are named after their wheels.
-        for (int i = 0, wheelsAndMore = vehicle.ChildCount; i < wheelsAndMore; i++)
+        var bodyWheels = new List<Transform>();
+        for (var i = 0; i < vehicle.ChildCount; i++)
         {
             var child = vehicle.GetChild(i);
-            if (!child.GameObject.Name.StartsWith("Wheel", StringComparison.Ordinal)) continue;
-            var pivot = scene.CreateObject(child.GameObject.Name + "Hub", vehicle);
-            pivot.Transform.LocalPosition = child.LocalPosition;
-            var outward = MathF.Sign(child.LocalPosition.X);
-            var face = new Vector3(outward * (child.LocalScale.Y / 2f + 0.02f), 0f, 0f);
-            var spoke = new Vector3(0.06f, child.LocalScale.X * 0.8f, 0.16f);
+            if (IsBodyWheel(child.GameObject.Name)) bodyWheels.Add(child);
+        }
+        foreach (var wheel in bodyWheels)
+        {
+            var pivot = scene.CreateObject(wheel.GameObject.Name + "Hub", vehicle);
+            pivot.Transform.LocalPosition = wheel.LocalPosition;
+            var outward = MathF.Sign(wheel.LocalPosition.X);
+            var face = new Vector3(outward * (wheel.LocalScale.Y / 2f + 0.02f), 0f, 0f);
+            var spoke = new Vector3(0.06f, wheel.LocalScale.X * 0.8f, 0.16f);
             Shapes.Add(scene, pivot.Transform, "Spoke", MeshKind.Cube, face, spoke, Balance.Tool.RollerColor);
             Shapes.Add(scene, pivot.Transform, "Spoke", MeshKind.Cube, face, spoke, Balance.Tool.RollerColor, new Vector3(90f, 0f, 0f));
             wheels.Add(pivot);
         }
     }
+
+    // The body names its wheels "Wheel0" to "Wheel3".
+    private static bool IsBodyWheel(string name) =>
+        name.Length > 5 && name.StartsWith("Wheel", StringComparison.Ordinal) && name.AsSpan(5).IndexOfAnyExceptInRange('0', '9') < 0;
 }
