@@ -87,6 +87,24 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void DestroyComponent_EndsItAtFrameEnd_AndLeavesObject()
+    {
+        var scene = new GameScene();
+        var journal = new List<string>();
+        var obj = scene.CreateObject("Vehicle");
+        var recorder = Recorder.Add<PlainRecorder>(obj, journal, "tool");
+        scene.RunFrame(Step);
+        journal.Clear();
+
+        scene.Destroy(recorder);
+        scene.RunFrames(2, Step);
+
+        Assert.Equal(["tool.FixedUpdate", "tool.Update", "tool.LateUpdate", "tool.OnDisable", "tool.OnDestroy"], journal);
+        Assert.Null(obj.GetComponent<PlainRecorder>());
+        Assert.False(obj.IsDestroyed);
+    }
+
+    [Fact]
     public void InactiveParent_SilencesChildren_UntilActiveAgain()
     {
         var scene = new GameScene();
