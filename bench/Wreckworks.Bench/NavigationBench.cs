@@ -46,6 +46,29 @@ public sealed class NavigationBench : IBenchmark
         report.Add("nav.agent_move_us", Stopwatch.GetElapsedTime(start).TotalMicroseconds / moves, "us");
         report.Add("nav.agent_move_alloc_bytes", BenchReport.AllocatedPerCall(10_000, MoveOnce), "B");
 
+        // What a driven vehicle does every frame: an offset move, then a destination just ahead of it.
+        void DriveOnce()
+        {
+            MoveOnce();
+            agent.SetDestination(agent.Transform.Position + new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading)));
+        }
+        // Warm up first: the first way search of a run sizes its scratch arrays to the grid once.
+        for (var i = 0; i < 20_000; i++) DriveOnce();
+        report.Add("nav.agent_drive_alloc_bytes", BenchReport.AllocatedPerCall(10_000, DriveOnce), "B");
+        var drive = BenchReport.TimeEach(100_000, DriveOnce);
+        report.Add("nav.agent_drive_us", drive.Average() * 1000.0, "us");
+        report.Add("nav.agent_drive_max_ms", drive.Max(), "ms");
+
+        // Pushing against the closed gate: the destination just ahead lies on its far side.
+        agent.Warp(new Vector3(0f, 0f, -1.2f));
+        void PushGate()
+        {
+            agent.Move(new Vector3(0f, 0f, 0.5f));
+            agent.SetDestination(agent.Transform.Position + new Vector3(0f, 0f, 1f));
+        }
+        for (var i = 0; i < 100; i++) PushGate();
+        report.Add("nav.agent_push_gate_us", BenchReport.Median(BenchReport.TimeEach(1000, PushGate)) * 1000.0, "us");
+
         var corners = new List<Vector3>();
         var from = new Vector3(-50f, 0f, 30f);
         var to = new Vector3(-50f, 0f, 50f);

@@ -21,7 +21,10 @@ public sealed partial class NavigationWorld
     private int[] _closed = [];
     private int _search;
 
-    /// <summary>Most cells one search may expand; a search that runs out heads for the nearest cell it reached.</summary>
+    /// <summary>
+    /// Most cells one search may expand (searches for near goals get less, see <see cref="SearchBudget"/>); a search
+    /// that runs out heads for the reached cell nearest to the goal.
+    /// </summary>
     public int PathSearchLimit { get; set; } = 20_000;
 
     /// <summary>Cells the last search expanded; 0 when the last way was a straight line.</summary>
@@ -110,8 +113,9 @@ public sealed partial class NavigationWorld
         var nearest = startIndex;
         var nearestEstimate = float.MaxValue;
         var expanded = 0;
+        var limit = SearchBudget(_grid.CellCenter(startIndex), goal);
         reached = false;
-        while (expanded < PathSearchLimit && _open.TryDequeue(out var cell, out _))
+        while (expanded < limit && _open.TryDequeue(out var cell, out _))
         {
             if (_closed[cell] == search) continue;
             _closed[cell] = search;
@@ -145,6 +149,18 @@ public sealed partial class NavigationWorld
         }
         LastSearchExpansions = expanded;
         return nearest;
+    }
+
+    /// <summary>
+    /// A search may expand 16 times the square of the straight distance in cells (at least 512), and never more than
+    /// <see cref="PathSearchLimit"/>: a goal just ahead that lies behind a closed gate costs a fraction of a
+    /// millisecond each frame instead of a flood of the whole base.
+    /// </summary>
+    private int SearchBudget(Vector2 from, Vector2 goal)
+    {
+        var cells = Vector2.Distance(from, goal) / _grid.CellSize;
+        var budget = MathF.Max(512f, 16f * cells * cells);
+        return budget >= PathSearchLimit ? PathSearchLimit : (int)budget;
     }
 
     private void Relax(int from, int to, float step, Vector2 goal, int search)

@@ -16,7 +16,7 @@ public sealed class BoxCollider : Collider
         {
             if (_size == value) return;
             _size = value;
-            ShapeVersion++;
+            MarkShapeChanged();
         }
     }
 

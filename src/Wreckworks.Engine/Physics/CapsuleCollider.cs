@@ -23,7 +23,7 @@ public sealed class CapsuleCollider : Collider
         {
             if (_radius == value) return;
             _radius = value;
-            ShapeVersion++;
+            MarkShapeChanged();
         }
     }
 
@@ -35,7 +35,7 @@ public sealed class CapsuleCollider : Collider
         {
             if (_height == value) return;
             _height = value;
-            ShapeVersion++;
+            MarkShapeChanged();
         }
     }
 
@@ -47,7 +47,7 @@ public sealed class CapsuleCollider : Collider
         {
             if (_direction == value) return;
             _direction = value;
-            ShapeVersion++;
+            MarkShapeChanged();
         }
     }
 

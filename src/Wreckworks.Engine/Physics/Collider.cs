@@ -24,7 +24,7 @@ public abstract class Collider : Behaviour
         {
             if (_center == value) return;
             _center = value;
-            ShapeVersion++;
+            MarkShapeChanged();
         }
     }
 
@@ -46,7 +46,13 @@ public abstract class Collider : Behaviour
     internal ColliderRegistration Registration { get; } = new();
 
     /// <summary>Raised by every change of the settings that shape the volume (centre, size, radius...).</summary>
-    internal int ShapeVersion { get; set; }
+    internal int ShapeVersion { get; private set; }
+
+    private protected void MarkShapeChanged()
+    {
+        ShapeVersion++;
+        if (Registration.Body is { } body) body.Dirty = true;
+    }
 
     internal abstract ShapeKind Kind { get; }
 
@@ -62,6 +68,8 @@ public abstract class Collider : Behaviour
     protected internal sealed override void OnEnable() => Scene.Physics.OnColliderEnabled(this);
 
     protected internal sealed override void OnDisable() => Scene.Physics.OnColliderDisabled(this);
+
+    protected internal sealed override void OnDestroy() => Scene.Physics.OnColliderDestroyed(this);
 
     /// <summary>Sizes below this are raised to it: Jitter refuses empty shapes, and a part shrinks to scale zero.</summary>
     internal const float MinimumExtent = 1e-4f;

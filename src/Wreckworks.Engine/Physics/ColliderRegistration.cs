@@ -9,6 +9,10 @@ internal sealed class ColliderRegistration
     public ColliderShape? Shape;
     public PhysicsBody? Body;
 
+    // Kept while the volume is off, so that a pooled item switched off and on makes no new Jitter objects.
+    public ColliderShape? SpareShape;
+    public PhysicsBody? SpareStaticBody;
+
     /// <summary>Queued for the next flush of registrations (enabled, disabled, re-parented, rebuilt).</summary>
     public bool Pending;
     public bool RebuildRequested;

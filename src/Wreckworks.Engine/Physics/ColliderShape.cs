@@ -19,8 +19,8 @@ internal sealed class ColliderShape : TransformedShape
 
     public Collider Owner { get; }
 
-    /// <summary>Taken when the shape is made; turning a volume into a trigger makes a new shape.</summary>
-    public bool IsTrigger { get; }
+    /// <summary>Taken when the shape joins a body, and only then: the broad-phase filter reads it from worker threads.</summary>
+    public bool IsTrigger { get; set; }
 
     public ShapeGeometry Geometry;
 }

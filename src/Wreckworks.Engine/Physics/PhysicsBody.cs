@@ -16,6 +16,9 @@ internal sealed class PhysicsBody(RigidBody jitter, Transform anchor, Rigidbody?
     public Rigidbody? Component { get; } = component;
     public List<Collider> Colliders { get; } = new(1);
 
+    /// <summary>A still body with nothing changed is skipped by the step's loops.</summary>
+    public bool NeedsSync => Dirty || Motion == MotionType.Kinematic || ForeignColliders > 0 || Anchor.Version != SyncedVersion;
+
     /// <summary>Position in the world's list of bodies.</summary>
     public int Index = -1;
 
@@ -51,5 +54,18 @@ internal sealed class PhysicsBody(RigidBody jitter, Transform anchor, Rigidbody?
 
     public bool WarnedBadPose;
 
-    public bool IsDynamic => Jitter.MotionType == MotionType.Dynamic;
+    /// <summary>Jitter's motion type, kept here so the per-step loops read no unmanaged memory for still bodies.</summary>
+    public MotionType Motion = MotionType.Dynamic;
+
+    /// <summary>Position in the world's list of bodies that are not static, or -1.</summary>
+    public int MovingIndex = -1;
+
+    public bool IsDynamic => Motion == MotionType.Dynamic;
+
+    /// <summary>Something other than the anchor's transform changed (a switch, a size, a move): look at the body next step.</summary>
+    public bool Dirty;
+
+    /// <summary>Volumes on other objects than the anchor: their own transforms must be watched too.</summary>
+    public int ForeignColliders;
+
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Wreckworks.Engine.Scene;
 
 namespace Wreckworks.Engine.Physics;
@@ -24,6 +25,8 @@ public sealed partial class PhysicsWorld
         collider.Registration.PoseChangedStep = _visibleStep;
         Queue(collider);
     }
+
+    internal void OnColliderDestroyed(Collider collider) => Queue(collider);
 
     internal void RequestRebuild(Collider collider)
     {
@@ -85,6 +88,11 @@ public sealed partial class PhysicsWorld
             var live = body.IsLive && !body.Destroyed;
             if (live && body.Body is null) CreateBody(body);
             else if (!live && body.Body is not null) DestroyBody(body);
+            if (body.Destroyed && body.SpareBody is { } spare)
+            {
+                Release(spare);
+                body.SpareBody = null;
+            }
         }
         _pendingBodies.Clear();
 
@@ -96,6 +104,7 @@ public sealed partial class PhysicsWorld
             if (!collider.IsLive || collider.Destroyed)
             {
                 Detach(collider);
+                if (collider.Destroyed) ReleaseSpares(registration);
                 continue;
             }
             var target = FindLiveBody(collider.Transform)?.Body;
@@ -111,23 +120,31 @@ public sealed partial class PhysicsWorld
 
     private void CreateBody(Rigidbody component)
     {
-        var jitter = _world!.CreateRigidBody();
-        var body = new PhysicsBody(jitter, component.Transform, component);
+        var body = component.SpareBody ?? NewBody(component.Transform, component);
+        component.SpareBody = null;
         component.Body = body;
         body.AppliedKinematic = component.IsKinematic;
         body.AppliedGravity = component.UseGravity;
+        body.CenterOfMass = Vector3.Zero;
+        body.StillSteps = 0;
+        body.Dirty = true;
         // Placed first: placing wakes a body, and a static one would stay awake for a second.
         PlaceNewBody(body);
-        // Still parts cost nothing as Jitter's static bodies; a kinematic body turns kinematic only while moved.
-        if (component.IsKinematic) MakeStatic(jitter);
+        var jitter = body.Jitter;
         jitter.AffectedByGravity = component.UseGravity;
-        if (!component.IsKinematic)
+        // Still parts cost nothing as Jitter's static bodies; a kinematic body turns kinematic only while moved.
+        if (component.IsKinematic)
         {
+            if (body.Motion != MotionType.Static) MakeStatic(body);
+        }
+        else
+        {
+            if (body.Motion != MotionType.Dynamic) SetMotion(body, MotionType.Dynamic);
             jitter.Velocity = component.StoredVelocity;
             jitter.AngularVelocity = component.StoredAngularVelocity;
             body.MassDirty = true;
         }
-        AddBody(body);
+        ListBody(body);
 
         _scratchColliders.Clear();
         component.GameObject.GetComponentsInChildren(_scratchColliders);
@@ -147,17 +164,33 @@ public sealed partial class PhysicsWorld
             Detach(collider);
             Queue(collider);
         }
-        RemoveBody(body);
+        UnlistBody(body);
         component.Body = null;
+        if (component.Destroyed)
+        {
+            Release(body);
+            return;
+        }
+        Park(body);
+        component.SpareBody = body;
     }
 
-    private PhysicsBody CreateStaticBody(Collider collider)
+    private PhysicsBody TakeStaticBody(Collider collider)
     {
-        var jitter = _world!.CreateRigidBody();
-        var body = new PhysicsBody(jitter, collider.Transform, null);
-        PlaceNewBody(body);
-        MakeStatic(jitter);
-        AddBody(body);
+        var registration = collider.Registration;
+        var body = registration.SpareStaticBody;
+        registration.SpareStaticBody = null;
+        if (body is null)
+        {
+            body = NewBody(collider.Transform, null);
+            PlaceNewBody(body);
+            MakeStatic(body);
+        }
+        else
+        {
+            PlaceNewBody(body);
+        }
+        ListBody(body);
         return body;
     }
 
@@ -184,17 +217,14 @@ public sealed partial class PhysicsWorld
     {
         var registration = collider.Registration;
         if (registration.Id < 0) registration.Id = _nextColliderId++;
-        var body = target ?? CreateStaticBody(collider);
-
-        var transform = collider.Transform;
-        var scale = transform.LossyScale;
-        var geometry = new ShapeGeometry { Kind = collider.Kind };
-        var inner = collider.CreateShape(scale, ref geometry);
-        Place(body, collider, scale, out geometry.LocalPosition, out geometry.LocalRotation);
-        var shape = new ColliderShape(collider, inner, geometry);
+        var body = target ?? TakeStaticBody(collider);
+        var shape = TakeShape(collider, body);
         body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
 
+        var transform = collider.Transform;
         body.Colliders.Add(collider);
+        if (transform != body.Anchor) body.ForeignColliders++;
+        body.Dirty = true;
         registration.Shape = shape;
         registration.Body = body;
         registration.RebuildRequested = false;
@@ -210,6 +240,38 @@ public sealed partial class PhysicsWorld
         if (body.IsDynamic) body.MassDirty = true;
     }
 
+    /// <summary>The volume's shape, sized and placed for <paramref name="body"/>: the one it had before, or a new one.</summary>
+    private ColliderShape TakeShape(Collider collider, PhysicsBody body)
+    {
+        var registration = collider.Registration;
+        var scale = collider.Transform.LossyScale;
+        Vector3 position;
+        Quaternion rotation;
+        var shape = registration.SpareShape;
+        registration.SpareShape = null;
+        if (shape is null)
+        {
+            var geometry = new ShapeGeometry { Kind = collider.Kind };
+            var inner = collider.CreateShape(scale, ref geometry);
+            Place(body, collider, scale, out geometry.LocalPosition, out geometry.LocalRotation);
+            shape = new ColliderShape(collider, inner, geometry);
+        }
+        else
+        {
+            collider.ResizeShape(shape.OriginalShape, scale, ref shape.Geometry);
+            Place(body, collider, scale, out position, out rotation);
+            ref var geometry = ref shape.Geometry;
+            if (geometry.LocalPosition != position) shape.Translation = geometry.LocalPosition = position;
+            if (geometry.LocalRotation != rotation)
+            {
+                geometry.LocalRotation = rotation;
+                shape.Transformation = JMatrix.CreateFromQuaternion(rotation);
+            }
+        }
+        shape.IsTrigger = collider.IsTrigger;
+        return shape;
+    }
+
     private void Detach(Collider collider)
     {
         var registration = collider.Registration;
@@ -221,8 +283,18 @@ public sealed partial class PhysicsWorld
         _shapesById.Remove(shape.ShapeId);
         body.Jitter.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         body.Colliders.Remove(collider);
-        if (body.Component is null) RemoveBody(body);
-        else if (body.IsDynamic) body.MassDirty = true;
+        if (collider.Transform != body.Anchor) body.ForeignColliders--;
+        body.Dirty = true;
+        if (body.Component is null)
+        {
+            UnlistBody(body);
+            Park(body);
+            registration.SpareStaticBody = body;
+        }
+        else if (body.IsDynamic)
+        {
+            body.MassDirty = true;
+        }
 
         if (registration.TriggerIndex >= 0)
         {
@@ -234,6 +306,15 @@ public sealed partial class PhysicsWorld
         }
         registration.Shape = null;
         registration.Body = null;
+        registration.SpareShape = shape;
+    }
+
+    /// <summary>A destroyed volume gives back what it kept for coming back.</summary>
+    private void ReleaseSpares(ColliderRegistration registration)
+    {
+        registration.SpareShape = null;
+        if (registration.SpareStaticBody is { } body) Release(body);
+        registration.SpareStaticBody = null;
     }
 
     private void WarnBadPose(PhysicsBody body)

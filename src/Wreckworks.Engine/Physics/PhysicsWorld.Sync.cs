@@ -18,6 +18,8 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
+            if (!body.NeedsSync) continue;
+            body.Dirty = false;
             var component = body.Component;
             if (component is not null) ApplySwitches(body, component);
             var shapesChanged = SyncShapes(body);
@@ -27,7 +29,7 @@ public sealed partial class PhysicsWorld
             {
                 MoveBody(body, component, dt);
             }
-            else if (body.Jitter.MotionType == MotionType.Kinematic)
+            else if (body.Motion == MotionType.Kinematic)
             {
                 HoldStill(body);
             }
@@ -43,14 +45,14 @@ public sealed partial class PhysicsWorld
             if (component.IsKinematic)
             {
                 // Jitter keeps a body's velocity when it stops being dynamic; a frozen part must not drift.
-                MakeStatic(jitter);
+                MakeStatic(body);
                 component.StoredVelocity = Vector3.Zero;
                 component.StoredAngularVelocity = Vector3.Zero;
                 body.StillSteps = 0;
             }
             else
             {
-                jitter.MotionType = MotionType.Dynamic;
+                SetMotion(body, MotionType.Dynamic);
                 jitter.AffectedByGravity = component.UseGravity;
                 jitter.Velocity = component.StoredVelocity;
                 jitter.AngularVelocity = component.StoredAngularVelocity;
@@ -188,7 +190,7 @@ public sealed partial class PhysicsWorld
     private void Drive(PhysicsBody body, Vector3 centre, Vector3 position, Quaternion rotation, bool fromMove, float dt)
     {
         var jitter = body.Jitter;
-        if (jitter.MotionType != MotionType.Kinematic) jitter.MotionType = MotionType.Kinematic;
+        if (body.Motion != MotionType.Kinematic) SetMotion(body, MotionType.Kinematic);
         var delta = centre - (Vector3)jitter.Position;
         if (delta.LengthSquared() > TeleportDistance * TeleportDistance)
         {
@@ -215,17 +217,17 @@ public sealed partial class PhysicsWorld
         var jitter = body.Jitter;
         if ((Vector3)jitter.Velocity != Vector3.Zero) jitter.Velocity = Vector3.Zero;
         if ((Vector3)jitter.AngularVelocity != Vector3.Zero) jitter.AngularVelocity = Vector3.Zero;
-        if (++body.StillSteps >= StillStepsBeforeStatic) MakeStatic(jitter);
+        if (++body.StillSteps >= StillStepsBeforeStatic) MakeStatic(body);
     }
 
     /// <summary>
     /// Turns a body static and puts it to sleep at once. Left awake, it would sleep only at the next step, and
     /// Jitter ignores a wake-up in between: a body moved or freed in that step would not move.
     /// </summary>
-    private void MakeStatic(RigidBody jitter)
+    private void MakeStatic(PhysicsBody body)
     {
-        jitter.MotionType = MotionType.Static;
-        _world!.ForceSleepIsland(jitter.Island);
+        SetMotion(body, MotionType.Static);
+        _world!.ForceSleepIsland(body.Jitter.Island);
     }
 
     /// <summary>The world-space angular velocity that turns <paramref name="from"/> into <paramref name="to"/> in <paramref name="dt"/>.</summary>

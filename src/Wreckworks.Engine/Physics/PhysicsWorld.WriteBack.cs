@@ -9,22 +9,20 @@ public sealed partial class PhysicsWorld
 {
     private void WriteBodiesToScene()
     {
-        for (var i = 0; i < _bodies.Count; i++)
+        for (var i = 0; i < _movingBodies.Count; i++)
         {
-            var body = _bodies[i];
-            var jitter = body.Jitter;
-            switch (jitter.MotionType)
+            var body = _movingBodies[i];
+            if (body.Motion == MotionType.Kinematic)
             {
-                case MotionType.Static:
-                    body.HasDriveTarget = false;
-                    break;
-                case MotionType.Kinematic:
-                    if (body.HasDriveTarget) FinishDrive(body);
-                    break;
-                default:
-                    if (jitter.IsActive) FollowDynamicBody(body);
-                    else SettleInterpolation(body);
-                    break;
+                if (body.HasDriveTarget) FinishDrive(body);
+            }
+            else if (body.Jitter.IsActive)
+            {
+                FollowDynamicBody(body);
+            }
+            else
+            {
+                SettleInterpolation(body);
             }
         }
     }

@@ -16,6 +16,9 @@ namespace Wreckworks.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly List<PhysicsBody> _bodies = new();
+
+    // The bodies that are not static: the only ones whose objects a step can move.
+    private readonly List<PhysicsBody> _movingBodies = new();
     private World? _world;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private int _step;
@@ -101,22 +104,68 @@ public sealed partial class PhysicsWorld
         return world;
     }
 
-    private void AddBody(PhysicsBody body)
+    private PhysicsBody NewBody(Transform anchor, Rigidbody? component)
+    {
+        var jitter = _world!.CreateRigidBody();
+        var body = new PhysicsBody(jitter, anchor, component);
+        jitter.Tag = body;
+        jitter.BeginCollide += _onBeginCollide;
+        jitter.EndCollide += _onEndCollide;
+        return body;
+    }
+
+    private void ListBody(PhysicsBody body)
     {
         body.Index = _bodies.Count;
         _bodies.Add(body);
-        body.Jitter.Tag = body;
-        body.Jitter.BeginCollide += _onBeginCollide;
-        body.Jitter.EndCollide += _onEndCollide;
+        UpdateMovingList(body);
     }
 
-    private void RemoveBody(PhysicsBody body)
+    private void SetMotion(PhysicsBody body, MotionType motion)
+    {
+        body.Motion = motion;
+        body.Jitter.MotionType = motion;
+        UpdateMovingList(body);
+    }
+
+    private void UpdateMovingList(PhysicsBody body)
+    {
+        var moving = body.Index >= 0 && body.Motion != MotionType.Static;
+        if (moving == body.MovingIndex >= 0) return;
+        if (moving)
+        {
+            body.MovingIndex = _movingBodies.Count;
+            _movingBodies.Add(body);
+            return;
+        }
+        var last = _movingBodies[^1];
+        _movingBodies[body.MovingIndex] = last;
+        last.MovingIndex = body.MovingIndex;
+        _movingBodies.RemoveAt(_movingBodies.Count - 1);
+        body.MovingIndex = -1;
+    }
+
+    private void UnlistBody(PhysicsBody body)
     {
         var last = _bodies[^1];
         _bodies[body.Index] = last;
         last.Index = body.Index;
         _bodies.RemoveAt(_bodies.Count - 1);
         body.Index = -1;
+        UpdateMovingList(body);
+    }
+
+    /// <summary>Keeps an unlisted body for later: static, asleep and without shapes it costs Jitter nothing.</summary>
+    private void Park(PhysicsBody body)
+    {
+        if (body.Motion != MotionType.Static) MakeStatic(body);
+        else _world!.ForceSleepIsland(body.Jitter.Island);
+        body.HasDriveTarget = false;
+        body.WritesDriveTarget = false;
+    }
+
+    private void Release(PhysicsBody body)
+    {
         body.Jitter.BeginCollide -= _onBeginCollide;
         body.Jitter.EndCollide -= _onEndCollide;
         _world!.Remove(body.Jitter);

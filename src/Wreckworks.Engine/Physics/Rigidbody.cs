@@ -23,13 +23,21 @@ public sealed class Rigidbody : Behaviour
     public bool IsKinematic
     {
         get => _isKinematic;
-        set => _isKinematic = value;
+        set
+        {
+            _isKinematic = value;
+            MarkDirty();
+        }
     }
 
     public bool UseGravity
     {
         get => _useGravity;
-        set => _useGravity = value;
+        set
+        {
+            _useGravity = value;
+            MarkDirty();
+        }
     }
 
     /// <summary>Drawn between physics steps at an interpolated pose (<see cref="GetDrawPose"/>).</summary>
@@ -45,7 +53,9 @@ public sealed class Rigidbody : Behaviour
             if (mass != value) Scene.Log.Warning($"Physics: mass {value} on {GameObject.Name} is not a positive number; using {mass}.");
             if (_mass == mass) return;
             _mass = mass;
-            if (Body is not null) Body.MassDirty = true;
+            if (Body is null) return;
+            Body.MassDirty = true;
+            Body.Dirty = true;
         }
     }
 
@@ -55,7 +65,7 @@ public sealed class Rigidbody : Behaviour
     /// </summary>
     public Vector3 Velocity
     {
-        get => Body is { } body && body.Jitter.MotionType != MotionType.Static ? body.Jitter.Velocity : StoredVelocity;
+        get => Body is { } body && body.Motion != MotionType.Static ? body.Jitter.Velocity : StoredVelocity;
         set
         {
             if (!IsFinite(value)) return;
@@ -67,7 +77,7 @@ public sealed class Rigidbody : Behaviour
     /// <summary>World angular velocity in radians per second, about the centre of mass.</summary>
     public Vector3 AngularVelocity
     {
-        get => Body is { } body && body.Jitter.MotionType != MotionType.Static ? body.Jitter.AngularVelocity : StoredAngularVelocity;
+        get => Body is { } body && body.Motion != MotionType.Static ? body.Jitter.AngularVelocity : StoredAngularVelocity;
         set
         {
             if (!IsFinite(value)) return;
@@ -99,6 +109,7 @@ public sealed class Rigidbody : Behaviour
         }
         _movePosition = position;
         _hasMovePosition = true;
+        MarkDirty();
     }
 
     /// <summary>Turns the body to <paramref name="rotation"/> in the next physics step, as <see cref="MovePosition"/> moves it.</summary>
@@ -112,6 +123,7 @@ public sealed class Rigidbody : Behaviour
         }
         _moveRotation = Quaternion.Normalize(rotation);
         _hasMoveRotation = true;
+        MarkDirty();
     }
 
     /// <summary>
@@ -138,6 +150,9 @@ public sealed class Rigidbody : Behaviour
     }
 
     internal PhysicsBody? Body { get; set; }
+
+    /// <summary>The Jitter body kept asleep while this component is off, for when it comes back.</summary>
+    internal PhysicsBody? SpareBody { get; set; }
     internal bool Pending { get; set; }
     internal Vector3 StoredVelocity { get; set; }
     internal Vector3 StoredAngularVelocity { get; set; }
@@ -151,9 +166,16 @@ public sealed class Rigidbody : Behaviour
         _hasMoveRotation = false;
     }
 
+    private void MarkDirty()
+    {
+        if (Body is not null) Body.Dirty = true;
+    }
+
     protected internal override void OnEnable() => Scene.Physics.OnRigidbodyChanged(this);
 
     protected internal override void OnDisable() => Scene.Physics.OnRigidbodyChanged(this);
+
+    protected internal override void OnDestroy() => Scene.Physics.OnRigidbodyChanged(this);
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

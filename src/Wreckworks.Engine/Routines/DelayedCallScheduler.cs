@@ -75,10 +75,13 @@ public sealed class DelayedCallScheduler(GameScene scene)
             if (_pending[i].DueAt <= now) _due.Add(_pending[i]);
         }
         if (_due.Count == 0) return;
-        for (var i = _pending.Count - 1; i >= 0; i--)
+        // A plain loop instead of RemoveAll with a lambda: capturing 'now' would allocate every frame.
+        var kept = 0;
+        for (var i = 0; i < _pending.Count; i++)
         {
-            if (_pending[i].DueAt <= now) _pending.RemoveAt(i);
+            if (_pending[i].DueAt > now) _pending[kept++] = _pending[i];
         }
+        _pending.RemoveRange(kept, _pending.Count - kept);
         _due.Sort(ByDueTime);
         foreach (var call in _due)
         {

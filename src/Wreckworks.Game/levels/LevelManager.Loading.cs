@@ -43,11 +43,13 @@ public sealed partial class LevelManager
         currentLevelIndex = Wrap(currentLevelIndex);
 
         gateController?.CloseGate();
-        StopRoutine(nameof(LoadLevelAsync));
-        StartRoutine(nameof(LoadLevelAsync), LoadLevelAsync(currentLevelIndex));
         RaiseAttempt(currentLevelIndex);
         HideNextLevelButton();
         GameManager.instance?.OnLevelPassed();
+        // Started last: a load that is done at once instantiates the level inside this call, and a level that is
+        // complete at load must keep the indicator and the button that its completion has just shown.
+        StopRoutine(nameof(LoadLevelAsync));
+        StartRoutine(nameof(LoadLevelAsync), LoadLevelAsync(currentLevelIndex));
     }
 
     public IEnumerator LoadLevelAsync(int index)

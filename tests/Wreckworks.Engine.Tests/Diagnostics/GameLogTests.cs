@@ -1,6 +1,6 @@
 using Wreckworks.Engine.Diagnostics;
 
-namespace Wreckworks.Engine.Tests.Diagnostics;
+namespace Wreckworks.Engine.Tests;
 
 public sealed class GameLogTests
 {

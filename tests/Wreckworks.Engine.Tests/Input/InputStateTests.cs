@@ -2,7 +2,7 @@ using System.Numerics;
 using Wreckworks.Engine.Input;
 using Wreckworks.Engine.Scene;
 
-namespace Wreckworks.Engine.Tests.Input;
+namespace Wreckworks.Engine.Tests;
 
 public sealed class InputStateTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wreckworks.Engine.Navigation;
 using Wreckworks.Engine.Scene;
 
-namespace Wreckworks.Engine.Tests.Navigation;
+namespace Wreckworks.Engine.Tests;
 
 public sealed class NavObstacleTests
 {

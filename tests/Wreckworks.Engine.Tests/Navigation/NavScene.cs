@@ -2,7 +2,7 @@ using System.Numerics;
 using Wreckworks.Engine.Navigation;
 using Wreckworks.Engine.Scene;
 
-namespace Wreckworks.Engine.Tests.Navigation;
+namespace Wreckworks.Engine.Tests;
 
 /// <summary>Small navigation scenes: flat grounds, obstacles and an agent, all built with plain objects.</summary>
 internal static class NavScene

@@ -1,6 +1,6 @@
 using Wreckworks.Engine.Randomness;
 
-namespace Wreckworks.Engine.Tests.Randomness;
+namespace Wreckworks.Engine.Tests;
 
 public sealed class GameRandomTests
 {

@@ -1,6 +1,6 @@
 using Wreckworks.Engine.Scene;
 
-namespace Wreckworks.Engine.Tests.Routines;
+namespace Wreckworks.Engine.Tests;
 
 public sealed class DelayedCallTests
 {

@@ -2,7 +2,7 @@ using System.Collections;
 using Wreckworks.Engine.Routines;
 using Wreckworks.Engine.Scene;
 
-namespace Wreckworks.Engine.Tests.Routines;
+namespace Wreckworks.Engine.Tests;
 
 public sealed class RoutineTests
 {

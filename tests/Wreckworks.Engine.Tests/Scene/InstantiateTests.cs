@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wreckworks.Engine.Scene;
 
-namespace Wreckworks.Engine.Tests.Scene;
+namespace Wreckworks.Engine.Tests;
 
 public sealed class InstantiateTests
 {

@@ -1,6 +1,6 @@
 using Wreckworks.Engine.Scene;
 
-namespace Wreckworks.Engine.Tests.Scene;
+namespace Wreckworks.Engine.Tests;
 
 public sealed class LifecycleTests
 {
@@ -84,6 +84,24 @@ public sealed class LifecycleTests
         Assert.True(child.IsDestroyed);
         Assert.DoesNotContain(child, scene.Objects);
         Assert.Null(scene.FindFirst<PlainRecorder>());
+    }
+
+    [Fact]
+    public void DestroyComponent_EndsItAtFrameEnd_AndLeavesObject()
+    {
+        var scene = new GameScene();
+        var journal = new List<string>();
+        var obj = scene.CreateObject("Vehicle");
+        var recorder = Recorder.Add<PlainRecorder>(obj, journal, "tool");
+        scene.RunFrame(Step);
+        journal.Clear();
+
+        scene.Destroy(recorder);
+        scene.RunFrames(2, Step);
+
+        Assert.Equal(["tool.FixedUpdate", "tool.Update", "tool.LateUpdate", "tool.OnDisable", "tool.OnDestroy"], journal);
+        Assert.Null(obj.GetComponent<PlainRecorder>());
+        Assert.False(obj.IsDestroyed);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using Wreckworks.Engine.Scene;
 
-namespace Wreckworks.Engine.Tests.Scene;
+namespace Wreckworks.Engine.Tests;
 
 /// <summary>Writes every lifecycle call it gets into a shared journal as "label.Call".</summary>
 internal class Recorder : Behaviour

@@ -1,6 +1,6 @@
 using Wreckworks.Engine.Scene;
 
-namespace Wreckworks.Engine.Tests.Timing;
+namespace Wreckworks.Engine.Tests;
 
 public sealed class FixedStepTests
 {

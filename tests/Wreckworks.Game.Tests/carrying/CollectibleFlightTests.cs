@@ -2,6 +2,7 @@ using System.Numerics;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Frame;
+using Wreckworks.Game.Production;
 using Wreckworks.Game.Tests.Frame;
 
 namespace Wreckworks.Game.Tests.Carrying;
@@ -41,17 +42,21 @@ public sealed class CollectibleFlightTests
     }
 
     [Fact]
-    public void BuildFlight_LiftsTwoWhileDoubling_ThenArcsOntoTheSiteInHalfASecond_AndReturnsToPool()
+    public void BuildFlight_LiftsTwoWhileDoubling_ThenArcsOntoTheSiteInHalfASecond_AndIsCountedOnce()
     {
         var game = FrameFixture.Create().Started();
         var item = game.Take(CollectibleType.Brick);
         var start = new Vector3(0f, 3f, -11f);
         item.Transform.Position = start;
-        var site = game.Scene.CreateObject("Site").Transform;
+        var area = game.Scene.CreateObject("Site").AddComponent<BuildArea>();
+        area.brickNeeded = 5;
+        var site = area.Transform;
         site.Position = new Vector3(10f, 0f, 5f);
+        game.Scene.RunFrame(Frame);
+        item.Transform.Position = start;
 
-        item.FlyToBuildArea(site);
-        var trail = Fly(game, item);
+        item.GoToBuildPosition(area);
+        var trail = Fly(game, item, () => area.VisualBricks);
 
         // The lift goes straight up; the last sample above the start is where the travel leg begins.
         var liftEnd = trail.Last(s => s.Position.X == start.X && s.Position.Z == start.Z);
@@ -64,6 +69,9 @@ public sealed class CollectibleFlightTests
         Assert.InRange(landed.Scale.X, 1.8f, 2f);
         Assert.InRange(trail.Count * Frame, 0.78f, 0.84f);
         Assert.False(item.GameObject.ActiveInHierarchy);
+        Assert.All(trail, s => Assert.Equal(0, s.Counted));
+        game.Scene.RunFrames(30);
+        Assert.Equal(1, area.VisualBricks);
 
         // An arc about the world origin, not the straight line.
         var middle = trail[trail.Count - 15].Position;
@@ -131,15 +139,15 @@ public sealed class CollectibleFlightTests
         Assert.Same(gold.GameObject, game.Pools.GetGoldFromPool());
     }
 
-    private readonly record struct Sample(Vector3 Position, Vector3 Scale);
+    private readonly record struct Sample(Vector3 Position, Vector3 Scale, int Counted);
 
     /// <summary>Runs frames until the item is back in its pool; one sample per frame in which it was still flying.</summary>
-    private static List<Sample> Fly(FrameFixture game, Collectible item)
+    private static List<Sample> Fly(FrameFixture game, Collectible item, Func<int>? counted = null)
     {
         var trail = new List<Sample>();
         for (var i = 0; i < 240 && item.GameObject.ActiveInHierarchy; i++)
         {
-            trail.Add(new Sample(item.Transform.Position, item.Transform.LocalScale));
+            trail.Add(new Sample(item.Transform.Position, item.Transform.LocalScale, counted?.Invoke() ?? 0));
             game.Scene.RunFrame(Frame);
         }
         return trail;

@@ -22,6 +22,7 @@ public sealed class StackTakeInTests
         game.Stack.CollectFromBuilding(brick);
         game.Scene.RunFrames(30);
 
+        Assert.True(loose.Transform.Position.Y < 0f, "the refused item falls");
         Assert.False(loose._rigidbody!.IsKinematic);
         Assert.True(loose._rigidbody.UseGravity);
         Assert.True(loose._collider!.Enabled);

@@ -120,4 +120,28 @@ public sealed class WorldContentTests
         }
         Assert.True(world.PoolManager.brickPool.Count(o => o.ActiveInHierarchy) > before);
     }
+
+    [Fact]
+    public void Collector_TakesInItemsFallingIntoIt_AndAFullStackLetsTheRestFallToTheGround()
+    {
+        var input = new ScriptedInput();
+        var store = new MemorySettingsStore();
+        store.SetInt("PlayerBrickCount", Balance.Stack.DefaultCapacity - 2);
+        var scene = new GameScene(new SceneOptions { Store = store, InputSource = input });
+        var world = WorldBuilder.Build(scene);
+        scene.RunFrames(2);
+
+        input.TapKey(Key.F2);
+        scene.RunSeconds(2f);
+
+        var stack = world.StackControl;
+        Assert.Equal(Balance.Stack.DefaultCapacity, stack.collectedItems.Count);
+        Assert.Equal(Balance.Stack.DefaultCapacity - 1, stack.BrickCount);
+        Assert.Equal(1, stack.CementCount);
+        var refused = world.PoolManager.grassPool.Single(o => o.ActiveInHierarchy).GetComponent<Collectible>()!;
+        Assert.DoesNotContain(refused, stack.collectedItems);
+        Assert.InRange(refused.Transform.Position.Y, 0f, 0.5f);
+        Assert.False(refused.Transform.IsChildOf(world.Vehicle.Transform));
+        Assert.Equal(0, stack.GrassCount);
+    }
 }
