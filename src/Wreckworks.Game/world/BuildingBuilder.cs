@@ -31,6 +31,7 @@ public static class BuildingBuilder
         int? bricks = null,
         int? difficulty = null)
     {
+        design = Checked(scene, design);
         using (scene.Construct())
         {
             var root = scene.CreateObject(design.Name, parent);
@@ -60,6 +61,25 @@ public static class BuildingBuilder
             }
             return building;
         }
+    }
+
+    // A design with a size below one part or a part size that is not positive is built at the nearest sound size.
+    private static BuildingDesign Checked(GameScene scene, BuildingDesign design)
+    {
+        var partSize = design.PartSize;
+        var soundPart = new Vector3(Sound(partSize.X), Sound(partSize.Y), Sound(partSize.Z));
+        if (design.Width >= 1 && design.Depth >= 1 && design.Height >= 1 && soundPart == partSize) return design;
+        scene.Log.Warning($"Building design {design.Name}: {design.Width} x {design.Depth} x {design.Height} parts of {partSize} " +
+            "is not a buildable size; at least one part of a positive size is used on each axis.");
+        return design with
+        {
+            Width = Math.Max(1, design.Width),
+            Depth = Math.Max(1, design.Depth),
+            Height = Math.Max(1, design.Height),
+            PartSize = soundPart,
+        };
+
+        static float Sound(float size) => float.IsFinite(size) && size > 0f ? size : 0.5f;
     }
 
     private static Rigidbody AddPart(GameScene scene, Transform root, BuildingDesign design, BuildingLayout.Part part, PartMaterials materials)
