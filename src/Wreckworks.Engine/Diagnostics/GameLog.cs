@@ -34,7 +34,9 @@ public sealed class GameLog
     private void Write(LogLevel level, string text)
     {
         var entry = new LogEntry(level, text);
-        if (_entries.Count >= Capacity) _entries.RemoveRange(0, Capacity / 10);
+        // A tenth at a time keeps trimming rare; at least one line, or small capacities would never trim.
+        var capacity = Math.Max(1, Capacity);
+        if (_entries.Count >= capacity) _entries.RemoveRange(0, Math.Min(_entries.Count, Math.Max(1, capacity / 10)));
         _entries.Add(entry);
         Written?.Invoke(entry);
     }

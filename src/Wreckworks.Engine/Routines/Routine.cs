@@ -19,6 +19,9 @@ public sealed class Routine
 
     internal IEnumerator Body { get; }
     internal object? Waiting { get; set; }
+
+    /// <summary>The routine that yielded this one and waits for it to finish.</summary>
+    internal Routine? Waiter { get; set; }
     internal double WaitElapsed { get; set; }
     internal long LastStepFrame { get; set; } = -1;
 

@@ -1,8 +1,10 @@
+using Wreckworks.Engine.Analytics;
 using Wreckworks.Engine.Diagnostics;
 using Wreckworks.Engine.Input;
 using Wreckworks.Engine.Navigation;
 using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Randomness;
+using Wreckworks.Engine.Resources;
 using Wreckworks.Engine.Routines;
 using Wreckworks.Engine.Storage;
 using Wreckworks.Engine.Timing;
@@ -25,6 +27,8 @@ public sealed partial class GameScene
         Log = options.Log ?? new GameLog();
         Random = new GameRandom(options.Seed);
         Store = options.Store ?? new MemorySettingsStore();
+        Resources = options.Resources ?? new ResourceLoader(ResourceLoader.DefaultAssetsRoot, ResourceLoadMode.Immediate);
+        Analytics = options.Analytics ?? new MemoryAnalytics();
         Input = new InputState();
         InputSource = options.InputSource;
         Time = new GameTime { FixedDeltaTime = options.FixedDeltaTime };
@@ -40,6 +44,8 @@ public sealed partial class GameScene
     public GameLog Log { get; }
     public GameRandom Random { get; }
     public ISettingsStore Store { get; }
+    public ResourceLoader Resources { get; }
+    public IAnalytics Analytics { get; }
     public InputState Input { get; }
 
     /// <summary>Where <see cref="Input"/> is sampled from at the start of each frame; none means no input.</summary>

@@ -1,5 +1,7 @@
+using Wreckworks.Engine.Analytics;
 using Wreckworks.Engine.Diagnostics;
 using Wreckworks.Engine.Input;
+using Wreckworks.Engine.Resources;
 using Wreckworks.Engine.Storage;
 
 namespace Wreckworks.Engine.Scene;
@@ -9,6 +11,12 @@ public sealed class SceneOptions
 {
     public int Seed { get; init; }
     public ISettingsStore? Store { get; init; }
+
+    /// <summary>None: the assets folder next to the executable, loaded immediately (deterministic).</summary>
+    public ResourceLoader? Resources { get; init; }
+
+    /// <summary>None: an in-memory kit.</summary>
+    public IAnalytics? Analytics { get; init; }
     public GameLog? Log { get; init; }
     public IInputSource? InputSource { get; init; }
     public float FixedDeltaTime { get; init; } = 0.02f;

@@ -1,0 +1,66 @@
+using Wreckworks.Desktop.CommandLine;
+
+namespace Wreckworks.Desktop.Tests.CommandLine;
+
+public sealed class CommandLineParserTests
+{
+    public static TheoryData<string[], CommandLineOptions> Good => new()
+    {
+        { [], new CommandLineOptions() },
+        { ["--help"], new CommandLineOptions { Help = true } },
+        { ["-h"], new CommandLineOptions { Help = true } },
+        { ["--data-dir", "/tmp/saves"], new CommandLineOptions { DataDir = "/tmp/saves" } },
+        { ["--data-dir=saves dir"], new CommandLineOptions { DataDir = "saves dir" } },
+        { ["--seed", "-7"], new CommandLineOptions { Seed = -7 } },
+        { ["--seed=2147483647"], new CommandLineOptions { Seed = int.MaxValue } },
+        { ["--frames", "0"], new CommandLineOptions { Frames = 0 } },
+        { ["--headless", "--frames", "600", "--seed", "3"], new CommandLineOptions { Headless = true, Frames = 600, Seed = 3 } },
+        { ["--reset-progress"], new CommandLineOptions { ResetProgress = true } },
+        { ["--screenshot", "shot.PNG", "--frames", "1"], new CommandLineOptions { Screenshot = "shot.PNG", Frames = 1 } },
+        { ["--window", "1280x720"], new CommandLineOptions { Window = new WindowSize(1280, 720) } },
+        { ["--window=720X1280", "--fullscreen"], new CommandLineOptions { Window = new WindowSize(720, 1280), Fullscreen = true } },
+        { ["--stats", "--autoplay"], new CommandLineOptions { Stats = true, Autoplay = true } },
+        { ["--headless", "--stats", "--autoplay"], new CommandLineOptions { Headless = true, Stats = true, Autoplay = true } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Good))]
+    public void Parse_GivesTheOptions_ForGoodCommandLines(string[] args, CommandLineOptions expected)
+    {
+        var result = CommandLineParser.Parse(args);
+        Assert.Null(result.Error);
+        Assert.Equal(expected, result.Options);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
+    [InlineData(new[] { "--bogus=1" }, "unknown option '--bogus'")]
+    [InlineData(new[] { "-x" }, "unknown option '-x'")]
+    [InlineData(new[] { "play" }, "unexpected argument 'play'")]
+    [InlineData(new[] { "-" }, "unexpected argument '-'")]
+    [InlineData(new[] { "--seed" }, "--seed needs a value")]
+    [InlineData(new[] { "--seed=" }, "--seed needs a value")]
+    [InlineData(new[] { "--data-dir", "--headless" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--seed", "seven" }, "--seed needs a whole number from -2147483648 to 2147483647, not 'seven'")]
+    [InlineData(new[] { "--seed", "2147483648" }, "--seed needs a whole number from -2147483648 to 2147483647, not '2147483648'")]
+    [InlineData(new[] { "--seed", "1.5" }, "--seed needs a whole number from -2147483648 to 2147483647, not '1.5'")]
+    [InlineData(new[] { "--frames", "-1" }, "--frames needs a count of frames (0 to 2147483647), not '-1'")]
+    [InlineData(new[] { "--frames", "ten" }, "--frames needs a count of frames (0 to 2147483647), not 'ten'")]
+    [InlineData(new[] { "--frames", "1", "--frames", "2" }, "--frames is given twice")]
+    [InlineData(new[] { "-h", "--help" }, "--help is given twice")]
+    [InlineData(new[] { "--headless=yes" }, "--headless takes no value")]
+    [InlineData(new[] { "--window", "1280" }, "--window needs WIDTHxHEIGHT in pixels (1 to 16384), e.g. 1280x720, not '1280'")]
+    [InlineData(new[] { "--window", "0x720" }, "--window needs WIDTHxHEIGHT in pixels (1 to 16384), e.g. 1280x720, not '0x720'")]
+    [InlineData(new[] { "--window", "-5x720" }, "--window needs WIDTHxHEIGHT in pixels (1 to 16384), e.g. 1280x720, not '-5x720'")]
+    [InlineData(new[] { "--window", "99999x720" }, "--window needs WIDTHxHEIGHT in pixels (1 to 16384), e.g. 1280x720, not '99999x720'")]
+    [InlineData(new[] { "--screenshot", "shot.jpg" }, "--screenshot writes a PNG file; give a name ending in .png, not 'shot.jpg'")]
+    [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window and cannot be used with --headless")]
+    [InlineData(new[] { "--window", "800x600", "--headless" }, "--window needs a window and cannot be used with --headless")]
+    [InlineData(new[] { "--headless", "--fullscreen" }, "--fullscreen needs a window and cannot be used with --headless")]
+    public void Parse_GivesOneLineError_ForBadCommandLines(string[] args, string error)
+    {
+        var result = CommandLineParser.Parse(args);
+        Assert.Null(result.Options);
+        Assert.Equal(error, result.Error);
+    }
+}

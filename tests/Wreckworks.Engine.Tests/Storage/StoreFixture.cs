@@ -1,0 +1,21 @@
+using Wreckworks.Engine.Diagnostics;
+using Wreckworks.Engine.Storage;
+
+namespace Wreckworks.Engine.Tests.Storage;
+
+/// <summary>Opening stores on a save database in a temp folder, as a fresh run of the game would.</summary>
+internal static class StoreFixture
+{
+    public static SqliteSettingsStore Open(string databasePath, GameLog? log = null)
+    {
+        Assert.True(SqliteSettingsStore.TryOpen(databasePath, log ?? new GameLog(), out var store, out var error), error);
+        return store;
+    }
+
+    /// <summary>Runs <paramref name="write"/> on a store, closes it, and hands back a store reopened on the same file.</summary>
+    public static SqliteSettingsStore WriteThenReopen(string databasePath, Action<SqliteSettingsStore> write)
+    {
+        using (var first = Open(databasePath)) write(first);
+        return Open(databasePath);
+    }
+}
