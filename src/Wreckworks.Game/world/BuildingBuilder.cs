@@ -54,6 +54,8 @@ public static class BuildingBuilder
             givePoint.Transform.LocalPosition = new Vector3(0f, MathF.Min(size.Y * 0.5f, 2f), 0f);
             building.brickGivePosition = givePoint.Transform;
 
+            AddCollapseDust(scene, building, size);
+
             var materials = new PartMaterials();
             foreach (var part in layout.Parts())
             {
@@ -61,6 +63,24 @@ public static class BuildingBuilder
             }
             return building;
         }
+    }
+
+    private static void AddCollapseDust(GameScene scene, BuildingPartedCollision building, Vector3 size)
+    {
+        var cloud = scene.CreateObject("CollapseDust", building.Transform);
+        var dust = ParticlePresets.Dust(cloud.AddComponent<ParticleEffect>());
+        dust.PlayOnAwake = false;
+        dust.Looping = false;
+        dust.Duration = 0.3f;
+        dust.RateOverTime = 0f;
+        dust.BurstCount = Math.Clamp((int)(size.X * size.Z * 3f), 24, 160);
+        dust.ShapeRadius = MathF.Max(size.X, size.Z) * 0.6f;
+        dust.StartSpeed = new Vector2(1f, 2.6f);
+        dust.StartSize = new Vector2(0.6f, 1.2f);
+        dust.Lifetime = new Vector2(1.2f, 2.2f);
+        var collapse = cloud.AddComponent<CollapseDust>();
+        collapse.building = building;
+        collapse.dust = dust;
     }
 
     // A design with a size below one part or a part size that is not positive is built at the nearest sound size.

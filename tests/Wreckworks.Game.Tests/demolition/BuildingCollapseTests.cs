@@ -50,6 +50,22 @@ public sealed class BuildingCollapseTests
     }
 
     [Fact]
+    public void Collapse_BurstsDustFromTheBuilding_OnlyThen()
+    {
+        var scene = new GameScene();
+        var building = BuildRow(scene, 10, 3);
+        var dust = building.GetComponentInChildrenOf<Engine.Drawing.ParticleEffect>();
+
+        for (var i = 0; i < 8; i++) PartAt(building, i).EnableBrickPhysics();
+        scene.RunFrame(FrameSeconds);
+        Assert.Equal(0, dust.ParticleCount);
+
+        PartAt(building, 8).EnableBrickPhysics();
+        scene.RunFrame(FrameSeconds);
+        Assert.True(dust.ParticleCount > 0);
+    }
+
+    [Fact]
     public void FreeingPartTwice_CountsOnce()
     {
         var scene = new GameScene();
@@ -116,6 +132,12 @@ public sealed class BuildingCollapseTests
         Assert.All(building.BuildingParts, part => Assert.Equal("Brick", part.GameObject.Tag));
         Assert.Equal("Building", building.GameObject.Tag);
     }
+}
+
+internal static class ComponentLookup
+{
+    public static T GetComponentInChildrenOf<T>(this Behaviour behaviour) where T : class =>
+        behaviour.GameObject.GetComponentInChildren<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name}");
 }
 
 public sealed class BuildingBuilderTests
