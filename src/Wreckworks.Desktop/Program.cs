@@ -5,6 +5,8 @@ using Wreckworks.Engine.Diagnostics;
 using Wreckworks.Engine.Resources;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Storage;
+using Wreckworks.Game.Autoplay;
+using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Desktop;
 
@@ -51,6 +53,8 @@ public static class Program
                     Resources = new ResourceLoader(ResourceLoader.DefaultAssetsRoot),
                     Analytics = new JsonLinesAnalytics(Path.Combine(folder.Path, JsonLinesAnalytics.FileName), log),
                 });
+                var world = WorldBuilder.Build(scene);
+                if (options.Autoplay) AutoplayPilot.Attach(world);
                 return options.Headless ? RunHeadless(scene, options.Frames) : RunWindow(scene, options, errors);
             }
         }
