@@ -28,7 +28,10 @@ public abstract class Collider : Behaviour
         }
     }
 
-    /// <summary>A trigger reports overlaps (enter, stay, exit) with every other volume and never pushes.</summary>
+    /// <summary>
+    /// A trigger reports overlaps (enter, stay, exit) with every other volume, trigger or solid, except those of its
+    /// own body, and never pushes.
+    /// </summary>
     public bool IsTrigger
     {
         get => _isTrigger;

@@ -117,11 +117,6 @@ public sealed partial class PhysicsWorld
     {
         var transform = collider.Transform;
         var center = collider.Center;
-        if (!IsFinite(center))
-        {
-            WarnBadCenter(collider);
-            center = Vector3.Zero;
-        }
         if (transform == body.Anchor)
         {
             position = center * scale;
@@ -133,12 +128,12 @@ public sealed partial class PhysicsWorld
             var inverse = Quaternion.Conjugate(anchor.Rotation);
             position = Vector3.Transform(transform.TransformPoint(center) - anchor.Position, inverse);
             rotation = Quaternion.Normalize(inverse * transform.Rotation * collider.AxisRotation);
-            if (!IsFinite(position) || !IsFinite(rotation))
-            {
-                WarnBadCenter(collider);
-                position = Vector3.Zero;
-                rotation = Quaternion.Identity;
-            }
+        }
+        if (!IsFinite(position) || !IsFinite(rotation))
+        {
+            WarnBadCenter(collider);
+            position = Vector3.Zero;
+            rotation = Quaternion.Identity;
         }
         position -= body.CenterOfMass;
     }
@@ -252,6 +247,6 @@ public sealed partial class PhysicsWorld
         var registration = collider.Registration;
         if (registration.WarnedBadInput) return;
         registration.WarnedBadInput = true;
-        Scene.Log.Warning($"Physics: the volume on {collider.GameObject.Name} has a centre that is not a number; it sits at its object's origin.");
+        Scene.Log.Warning($"Physics: the volume on {collider.GameObject.Name} has a centre, scale or placement that is not a number; it sits at its body's origin.");
     }
 }

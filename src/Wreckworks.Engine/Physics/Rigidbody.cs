@@ -8,7 +8,8 @@ namespace Wreckworks.Engine.Physics;
 /// Makes an object's volumes (its own and its children's, down to any child with a body of its own) one moving
 /// body. A kinematic body follows its object when code or tweens move it, driven by velocity so that it pushes
 /// dynamic bodies; standing still it costs no more than a static volume. A dynamic body is simulated and moves its
-/// object after every physics step. Switches and settings take effect at the next physics step.
+/// object after every physics step. Switched off, or on an inactive object, it lets its volumes go static.
+/// Switches and settings take effect at the next physics step.
 /// </summary>
 public sealed class Rigidbody : Behaviour
 {

@@ -1,26 +1,29 @@
 using System.Numerics;
 using Wreckworks.Engine.Physics;
-using Wreckworks.Engine.Scene;
 using static Wreckworks.Engine.Tests.Physics.PhysicsScene;
 
 namespace Wreckworks.Engine.Tests.Physics;
 
 public sealed class BodyMotionTests
 {
-    [Fact]
-    public void FreedPart_FallsAndComesToRestOnTheGround()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FreedPart_FallsAndComesToRestOnTheGround(bool startsKinematic)
     {
         var scene = Create();
         Ground(scene);
         var building = scene.CreateObject("Building");
         building.Transform.Position = new Vector3(0f, 3f, 0f);
         var part = Box(scene, "Part", new Vector3(0f, 3f, 0f), Vector3.One, parent: building.Transform);
-        var body = Body(part, kinematic: true);
+        var body = startsKinematic ? Body(part, kinematic: true) : null;
 
         Run(scene, 50);
         Assert.Equal(new Vector3(0f, 3f, 0f), part.Transform.Position);
 
-        body.IsKinematic = false;
+        // A kinematic part is switched to dynamic; a static one is given a body.
+        if (body is not null) body.IsKinematic = false;
+        else body = Body(part, kinematic: false);
         Run(scene, 20);
         Assert.True(part.Transform.Position.Y < 2.5f, $"part did not fall: {part.Transform.Position}");
         Run(scene, 250);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wreckworks.Engine.Physics;
-using Wreckworks.Engine.Scene;
 using static Wreckworks.Engine.Tests.Physics.PhysicsScene;
 
 namespace Wreckworks.Engine.Tests.Physics;

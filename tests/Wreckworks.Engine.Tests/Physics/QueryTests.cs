@@ -99,4 +99,18 @@ public sealed class QueryTests
         Assert.False(scene.Physics.Raycast(new Vector3(2.05f, 5f, 0f), -Vector3.UnitY, out _));
         Assert.False(scene.Physics.Raycast(new Vector3(0f, 5f, 0.3f), -Vector3.UnitY, out _));
     }
+
+    [Fact]
+    public void Volume_WithACentreThatIsNotANumber_SitsAtItsOriginWithAWarning()
+    {
+        var scene = Create();
+        var box = Box(scene, "Box", new Vector3(3f, 0f, 0f), Vector3.One);
+        box.GetComponent<BoxCollider>()!.Center = new Vector3(float.NaN, 0f, 0f);
+
+        Run(scene, 2);
+
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out var hit));
+        Assert.Equal(2.5f, hit.Distance, 3);
+        Assert.Single(scene.Log.Entries, e => e.Text.Contains("Box has a centre, scale or placement that is not a number"));
+    }
 }

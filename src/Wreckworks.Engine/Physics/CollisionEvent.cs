@@ -2,15 +2,6 @@ using System.Numerics;
 
 namespace Wreckworks.Engine.Physics;
 
-internal enum ContactEventKind
-{
-    TriggerExit,
-    TriggerEnter,
-    TriggerStay,
-}
-
-internal readonly record struct TriggerEvent(ContactEventKind Kind, TriggerPair Pair);
-
 /// <summary>
 /// A solid contact that began in the step. <see cref="Normal"/> points from <see cref="A"/> towards
 /// <see cref="B"/>; the velocities are the bodies' at the moment of contact.
