@@ -53,9 +53,10 @@ public static class Program
                     Resources = new ResourceLoader(ResourceLoader.DefaultAssetsRoot),
                     Analytics = new JsonLinesAnalytics(Path.Combine(folder.Path, JsonLinesAnalytics.FileName), log),
                 });
-                var world = WorldBuilder.Build(scene);
-                if (options.Autoplay) AutoplayPilot.Attach(world);
-                return options.Headless ? RunHeadless(scene, options.Frames) : RunWindow(scene, options, errors);
+                // The demonstration scene stays for measuring drawing (--demo-boxes); otherwise the game's world.
+                if (options.DemoBoxes is { } boxes) Demo.DemoScene.Build(scene, boxes);
+                else if (WorldBuilder.Build(scene) is var world && options.Autoplay) AutoplayPilot.Attach(world);
+                return options.Headless ? RunHeadless(scene, options.Frames) : DesktopApp.Run(scene, options, output, errors);
             }
         }
     }
@@ -78,13 +79,6 @@ public static class Program
             context.Cancel = true;
             Volatile.Write(ref stop, true);
         }
-    }
-
-    // Stands in for the window until the renderer is in: the game runs, but nothing is shown.
-    private static int RunWindow(GameScene scene, CommandLineOptions options, TextWriter errors)
-    {
-        errors.WriteLine("wreckworks: this build has no window yet; running headless");
-        return RunHeadless(scene, options.Frames);
     }
 
     private static int Fail(TextWriter errors, string message, int code = ExitCodes.Failure)

@@ -16,6 +16,7 @@ public sealed partial class AutoplayPilot
     private Vector3 _plannedFor = new(float.NaN);
     private double _plannedAt = double.NegativeInfinity;
     private int _corner;
+    private bool _planReaches;
     private Vector3 _stuckCheckPosition;
     private double _stuckCheckAt;
     private double _escapeUntil = double.NegativeInfinity;
@@ -64,13 +65,14 @@ public sealed partial class AutoplayPilot
     private bool Plan(Vector3 from, Vector3 target)
     {
         var moved = FlatDistance(target, _plannedFor) > 0.5f || float.IsNaN(_plannedFor.X);
-        if (!moved && Now - _plannedAt < ReplanSeconds) return _corners.Count > 0;
+        if (!moved && Now - _plannedAt < ReplanSeconds) return _planReaches;
         _plannedFor = target;
         _plannedAt = Now;
         _corner = 0;
         var reached = _world.Scene.Navigation.FindPath(from, target, Balance.Driving.AgentRadius, _corners);
         // A target inside a building or off the ground is fine when the way gets close to it.
-        return reached || (_corners.Count > 0 && FlatDistance(_corners[^1], target) < 4f);
+        _planReaches = reached || (_corners.Count > 0 && FlatDistance(_corners[^1], target) < 4f);
+        return _planReaches;
     }
 
     private bool IsStuck(Vector3 position)

@@ -185,6 +185,26 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Behaviour_IsLiveOnlyBetweenOnEnableAndOnDisable()
+    {
+        var scene = new GameScene();
+        var obj = scene.CreateObject("Crane");
+        PlainRecorder recorder;
+        using (scene.Construct())
+        {
+            recorder = Recorder.Add<PlainRecorder>(obj, new List<string>(), "crane");
+            Assert.False(recorder.IsLive);
+        }
+        Assert.True(recorder.IsLive);
+
+        scene.Destroy(recorder);
+        scene.RunFrame(Step);
+
+        Assert.False(recorder.IsLive);
+        Assert.False(obj.IsDestroyed);
+    }
+
+    [Fact]
     public void ThrowingBehaviour_IsLogged_AndTheFrameGoesOn()
     {
         var scene = new GameScene();
