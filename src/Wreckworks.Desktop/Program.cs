@@ -51,7 +51,9 @@ public static class Program
                     Resources = new ResourceLoader(ResourceLoader.DefaultAssetsRoot),
                     Analytics = new JsonLinesAnalytics(Path.Combine(folder.Path, JsonLinesAnalytics.FileName), log),
                 });
-                return options.Headless ? RunHeadless(scene, options.Frames) : RunWindow(scene, options, errors);
+                // Until the game builds its own world, both loops play the demonstration scene.
+                Demo.DemoScene.Build(scene, options.DemoBoxes ?? Demo.DemoScene.DefaultBoxes);
+                return options.Headless ? RunHeadless(scene, options.Frames) : DesktopApp.Run(scene, options, output, errors);
             }
         }
     }
@@ -74,13 +76,6 @@ public static class Program
             context.Cancel = true;
             Volatile.Write(ref stop, true);
         }
-    }
-
-    // Stands in for the window until the renderer is in: the game runs, but nothing is shown.
-    private static int RunWindow(GameScene scene, CommandLineOptions options, TextWriter errors)
-    {
-        errors.WriteLine("wreckworks: this build has no window yet; running headless");
-        return RunHeadless(scene, options.Frames);
     }
 
     private static int Fail(TextWriter errors, string message, int code = ExitCodes.Failure)

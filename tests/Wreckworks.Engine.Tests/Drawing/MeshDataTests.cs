@@ -6,9 +6,14 @@ namespace Wreckworks.Engine.Tests.Drawing;
 
 public class MeshDataTests
 {
-    public static TheoryData<string> BuiltMeshes => new() { "Wedge", "HingedLidBox" };
+    public static TheoryData<string> BuiltMeshes => new() { "Wedge", "HingedLidBox", "Cube", "Cylinder", "Sphere", "Cone", "Plane" };
 
-    private static CustomMesh Build(string name) => name == "Wedge" ? MeshBuilder.Wedge() : MeshBuilder.HingedLidBox();
+    private static CustomMesh Build(string name) => name switch
+    {
+        "Wedge" => MeshBuilder.Wedge(),
+        "HingedLidBox" => MeshBuilder.HingedLidBox(),
+        _ => MeshPrimitives.For(Enum.Parse<MeshKind>(name))!,
+    };
 
     [Theory]
     [MemberData(nameof(BuiltMeshes))]
@@ -29,6 +34,7 @@ public class MeshDataTests
         var centre = Vector3.Zero;
         for (var i = piece.FirstIndex; i < piece.FirstIndex + piece.IndexCount; i++) centre += mesh.Positions[mesh.Indices[i]];
         centre /= piece.IndexCount;
+        if (name == "Plane") centre = new Vector3(0f, -1f, 0f);
         for (var i = piece.FirstIndex; i < piece.FirstIndex + piece.IndexCount; i += 3)
         {
             var a = mesh.Positions[mesh.Indices[i]];
