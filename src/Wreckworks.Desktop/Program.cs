@@ -5,6 +5,7 @@ using Wreckworks.Engine.Diagnostics;
 using Wreckworks.Engine.Resources;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Storage;
+using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Desktop;
 
@@ -51,8 +52,9 @@ public static class Program
                     Resources = new ResourceLoader(ResourceLoader.DefaultAssetsRoot),
                     Analytics = new JsonLinesAnalytics(Path.Combine(folder.Path, JsonLinesAnalytics.FileName), log),
                 });
-                // Until the game builds its own world, both loops play the demonstration scene.
-                Demo.DemoScene.Build(scene, options.DemoBoxes ?? Demo.DemoScene.DefaultBoxes);
+                // The game's world; the demonstration scene only when asked for, to measure the renderer.
+                if (options.DemoBoxes is { } boxes) Demo.DemoScene.Build(scene, boxes);
+                else WorldBuilder.Build(scene);
                 return options.Headless ? RunHeadless(scene, options.Frames) : DesktopApp.Run(scene, options, output, errors);
             }
         }
