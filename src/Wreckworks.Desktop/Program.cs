@@ -5,6 +5,7 @@ using Wreckworks.Engine.Diagnostics;
 using Wreckworks.Engine.Resources;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Storage;
+using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Desktop;
 
@@ -51,7 +52,10 @@ public static class Program
                     Resources = new ResourceLoader(ResourceLoader.DefaultAssetsRoot),
                     Analytics = new JsonLinesAnalytics(Path.Combine(folder.Path, JsonLinesAnalytics.FileName), log),
                 });
-                return options.Headless ? RunHeadless(scene, options.Frames) : RunWindow(scene, options, errors);
+                // The game's world; the demonstration scene only when asked for, to measure the renderer.
+                if (options.DemoBoxes is { } boxes) Demo.DemoScene.Build(scene, boxes);
+                else WorldBuilder.Build(scene);
+                return options.Headless ? RunHeadless(scene, options.Frames) : DesktopApp.Run(scene, options, output, errors);
             }
         }
     }
@@ -74,13 +78,6 @@ public static class Program
             context.Cancel = true;
             Volatile.Write(ref stop, true);
         }
-    }
-
-    // Stands in for the window until the renderer is in: the game runs, but nothing is shown.
-    private static int RunWindow(GameScene scene, CommandLineOptions options, TextWriter errors)
-    {
-        errors.WriteLine("wreckworks: this build has no window yet; running headless");
-        return RunHeadless(scene, options.Frames);
     }
 
     private static int Fail(TextWriter errors, string message, int code = ExitCodes.Failure)

@@ -39,7 +39,7 @@ public static class CommandLineParser
     }
 
     private static readonly string[] Flags = ["--help", "--headless", "--reset-progress", "--fullscreen", "--stats", "--autoplay"];
-    private static readonly string[] Valued = ["--data-dir", "--seed", "--frames", "--screenshot", "--window"];
+    private static readonly string[] Valued = ["--data-dir", "--seed", "--frames", "--screenshot", "--window", "--demo-boxes"];
     private static readonly string[] WindowOnly = ["--screenshot", "--window", "--fullscreen"];
 
     private static bool IsFlag(string name) => Array.IndexOf(Flags, name) >= 0;
@@ -76,6 +76,13 @@ public static class CommandLineParser
                     return $"--frames needs a count of frames (0 to {int.MaxValue}), not '{value}'";
                 }
                 options = options with { Frames = frames };
+                return null;
+            case "--demo-boxes":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var boxes) || boxes > 100_000)
+                {
+                    return $"--demo-boxes needs a count of bricks (0 to 100000), not '{value}'";
+                }
+                options = options with { DemoBoxes = boxes };
                 return null;
             case "--screenshot":
                 if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))

@@ -136,6 +136,6 @@ public class TweenLifetimeTests
         fixture.Tweens.Float(0f, 1f, 0.2f, v => value = v);
         fixture.Frames(2);
         Assert.Equal(1f, value);
-        Assert.Contains(fixture.Scene.Log.Entries, e => e.Level == Diagnostics.LogLevel.Error && e.Text.Contains("boom"));
+        Assert.Contains(fixture.Scene.Log.Entries, e => e.Level == Wreckworks.Engine.Diagnostics.LogLevel.Error && e.Text.Contains("boom"));
     }
 }

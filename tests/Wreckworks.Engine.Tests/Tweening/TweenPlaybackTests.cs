@@ -18,9 +18,9 @@ public class TweenPlaybackTests
     {
         var fixture = new TweenScene();
         var transform = fixture.Object(Start);
-        var renderer = transform.GameObject.AddComponent<Drawing.MeshRenderer>();
-        renderer.Material.Color = new Drawing.Color(0.1f, 0.3f, 0.7f, 0.9f);
-        var goalColour = new Drawing.Color(0.9f, 0.7f, 0.3f, 0.1f);
+        var renderer = transform.GameObject.AddComponent<Wreckworks.Engine.Drawing.MeshRenderer>();
+        renderer.Material.Color = new Wreckworks.Engine.Drawing.Color(0.1f, 0.3f, 0.7f, 0.9f);
+        var goalColour = new Wreckworks.Engine.Drawing.Color(0.9f, 0.7f, 0.3f, 0.1f);
         var number = 0f;
         Func<bool> atGoal;
         Tween tween;
@@ -295,6 +295,6 @@ public class TweenPlaybackTests
         fixture.Frames(1);
         Assert.Equal(1f, value);
         Assert.True(tween.IsKilled);
-        Assert.Equal(2, fixture.Scene.Log.Entries.Count(e => e.Level == Diagnostics.LogLevel.Warning));
+        Assert.Equal(2, fixture.Scene.Log.Entries.Count(e => e.Level == Wreckworks.Engine.Diagnostics.LogLevel.Warning));
     }
 }

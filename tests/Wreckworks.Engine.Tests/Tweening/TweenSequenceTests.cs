@@ -6,7 +6,7 @@ namespace Wreckworks.Engine.Tests.Tweening;
 public class TweenSequenceTests
 {
     /// <summary>The warning pop: grow in 0.2 s, stay 2 s, shrink away in 0.2 s; built paused, replayed by restart.</summary>
-    private static (TweenScene Fixture, Scene.Transform Text, TweenSequence Pop, Func<int> Calls) WarningPop()
+    private static (TweenScene Fixture, Wreckworks.Engine.Scene.Transform Text, TweenSequence Pop, Func<int> Calls) WarningPop()
     {
         var fixture = new TweenScene();
         var text = fixture.Object();
@@ -261,7 +261,7 @@ public class TweenSequenceTests
             .Then(started)
             .Then(target.TweenPosition(Vector3.One, 1f).Looped(-1));
         Assert.Equal(0, sequence.Count);
-        Assert.Equal(2, fixture.Scene.Log.Entries.Count(e => e.Level == Diagnostics.LogLevel.Error));
+        Assert.Equal(2, fixture.Scene.Log.Entries.Count(e => e.Level == Wreckworks.Engine.Diagnostics.LogLevel.Error));
         Assert.Null(started.Sequence);
     }
 

@@ -1,0 +1,143 @@
+using Wreckworks.Engine.Audio;
+
+namespace Wreckworks.Desktop.Audio;
+
+/// <summary>
+/// Makes the game's clips from sine waves and noise, so the program needs no sound files. The looping clips use
+/// whole numbers of cycles per second and last whole seconds, so they loop without a click.
+/// </summary>
+internal static class SoundSynth
+{
+    public const int SampleRate = 22050;
+
+    public static float[] Make(SoundClip clip) => clip.Name switch
+    {
+        "EngineHum" => Engine(clip.Length, baseHz: 55f, beep: false),
+        "EngineReverse" => Engine(clip.Length, baseHz: 46f, beep: true),
+        "Crunch" => Crunch(clip.Length),
+        "Pop" => Pop(clip.Length),
+        "Coin" => Coin(clip.Length),
+        "Whoosh" => Whoosh(clip.Length),
+        _ => new float[(int)(clip.Length * SampleRate)],
+    };
+
+    /// <summary>16-bit mono PCM in a WAV container, for raylib's streamed (looping) music.</summary>
+    public static byte[] ToWav(float[] samples)
+    {
+        using var stream = new MemoryStream();
+        using var writer = new BinaryWriter(stream);
+        writer.Write("RIFF"u8);
+        writer.Write(36 + samples.Length * 2);
+        writer.Write("WAVEfmt "u8);
+        writer.Write(16);
+        writer.Write((short)1);
+        writer.Write((short)1);
+        writer.Write(SampleRate);
+        writer.Write(SampleRate * 2);
+        writer.Write((short)2);
+        writer.Write((short)16);
+        writer.Write("data"u8);
+        writer.Write(samples.Length * 2);
+        foreach (var s in samples) writer.Write(ToPcm(s));
+        writer.Flush();
+        return stream.ToArray();
+    }
+
+    public static short ToPcm(float sample) => (short)(Math.Clamp(sample, -1f, 1f) * short.MaxValue);
+
+    private static float[] Engine(float seconds, float baseHz, bool beep)
+    {
+        var samples = new float[(int)(seconds * SampleRate)];
+        var noise = new Noise(1);
+        var smoothed = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = (float)i / SampleRate;
+            // A rough saw of a few harmonics, throbbing eight times a second like cylinders firing.
+            var saw = 0f;
+            for (var h = 1; h <= 5; h++) saw += MathF.Sin(2f * MathF.PI * baseHz * h * t) / h;
+            var throb = 0.75f + 0.25f * MathF.Sin(2f * MathF.PI * 8f * t);
+            smoothed += (noise.Next() - smoothed) * 0.05f;
+            var s = saw * 0.32f * throb + smoothed * 0.25f;
+            if (beep && t % 0.5f < 0.12f) s += 0.22f * MathF.Sign(MathF.Sin(2f * MathF.PI * 1000f * t));
+            samples[i] = s;
+        }
+        return samples;
+    }
+
+    private static float[] Crunch(float seconds)
+    {
+        var samples = new float[(int)(seconds * SampleRate)];
+        var noise = new Noise(2);
+        var low = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = (float)i / SampleRate;
+            var envelope = MathF.Exp(-t * 14f);
+            // Crackle: noise in short random bursts, over a low thud.
+            low += (noise.Next() - low) * 0.18f;
+            var crackle = noise.Next() > 0.2f ? low : low * 0.3f;
+            var thud = MathF.Sin(2f * MathF.PI * (70f - 40f * t) * t) * MathF.Exp(-t * 20f);
+            samples[i] = (crackle * 0.9f + thud * 0.6f) * envelope;
+        }
+        return samples;
+    }
+
+    private static float[] Pop(float seconds)
+    {
+        var samples = new float[(int)(seconds * SampleRate)];
+        var phase = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = (float)i / SampleRate;
+            var hz = 700f * MathF.Exp(-t * 18f) + 180f;
+            phase += 2f * MathF.PI * hz / SampleRate;
+            samples[i] = MathF.Sin(phase) * MathF.Exp(-t * 30f) * 0.8f;
+        }
+        return samples;
+    }
+
+    private static float[] Coin(float seconds)
+    {
+        var samples = new float[(int)(seconds * SampleRate)];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = (float)i / SampleRate;
+            var (hz, start) = t < 0.07f ? (988f, 0f) : (1319f, 0.07f);
+            var envelope = MathF.Exp(-(t - start) * (t < 0.07f ? 8f : 11f));
+            var tone = MathF.Sin(2f * MathF.PI * hz * t) * 0.6f + MathF.Sin(4f * MathF.PI * hz * t) * 0.15f;
+            samples[i] = tone * envelope * 0.6f;
+        }
+        return samples;
+    }
+
+    private static float[] Whoosh(float seconds)
+    {
+        var samples = new float[(int)(seconds * SampleRate)];
+        var noise = new Noise(3);
+        float low = 0f, band = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = (float)i / samples.Length;
+            var cutoff = 0.02f + 0.2f * MathF.Sin(MathF.PI * t);
+            low += (noise.Next() - low) * cutoff;
+            band += (low - band) * 0.5f;
+            samples[i] = (low - band * 0.5f) * MathF.Sin(MathF.PI * t) * 1.4f;
+        }
+        return samples;
+    }
+
+    /// <summary>A small fixed-seed noise source, so every run makes the same clips.</summary>
+    private struct Noise(uint seed)
+    {
+        private uint _state = seed * 2654435761u + 1u;
+
+        public float Next()
+        {
+            _state ^= _state << 13;
+            _state ^= _state >> 17;
+            _state ^= _state << 5;
+            return _state / (float)uint.MaxValue * 2f - 1f;
+        }
+    }
+}

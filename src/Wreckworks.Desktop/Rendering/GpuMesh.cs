@@ -1,0 +1,84 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Wreckworks.Desktop.Rendering;
+
+/// <summary>
+/// One submesh of the game's mesh data uploaded to the GPU, with the batches it is drawn in this frame: lit and
+/// unlit, solid and see-through, and the shadow casters.
+/// </summary>
+internal sealed class GpuMesh
+{
+    public GpuMesh(Mesh mesh, float radius, string name)
+    {
+        Mesh = mesh;
+        Radius = radius;
+        Name = name;
+        Lit = new InstanceBatch(this);
+        Unlit = new InstanceBatch(this) { Unlit = true };
+        LitClear = new InstanceBatch(this);
+        UnlitClear = new InstanceBatch(this) { Unlit = true };
+        Shadow = new InstanceBatch(this);
+    }
+
+    public Mesh Mesh;
+    public string Name { get; }
+
+    /// <summary>Radius of a sphere about the local origin holding every vertex.</summary>
+    public float Radius { get; }
+
+    public InstanceBatch Lit { get; }
+    public InstanceBatch Unlit { get; }
+    public InstanceBatch LitClear { get; }
+    public InstanceBatch UnlitClear { get; }
+    public InstanceBatch Shadow { get; }
+
+    /// <summary>Set when any batch of this mesh got an instance this frame, so the draw loop visits it.</summary>
+    public int UsedInFrame { get; set; } = -1;
+
+    public void ClearBatches()
+    {
+        Lit.Clear();
+        Unlit.Clear();
+        LitClear.Clear();
+        UnlitClear.Clear();
+        Shadow.Clear();
+    }
+
+    /// <summary>Uploads vertex positions, texture coordinates and indices as a raylib mesh.</summary>
+    public static unsafe Mesh Upload(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector2> texCoords, ReadOnlySpan<int> indices, bool dynamic)
+    {
+        var mesh = new Mesh(positions.Length, indices.Length / 3);
+        mesh.AllocVertices();
+        mesh.AllocTexCoords();
+        mesh.AllocIndices();
+        var vertices = new Span<float>(mesh.Vertices, positions.Length * 3);
+        var uvs = new Span<float>(mesh.TexCoords, positions.Length * 2);
+        for (var i = 0; i < positions.Length; i++)
+        {
+            vertices[i * 3] = positions[i].X;
+            vertices[i * 3 + 1] = positions[i].Y;
+            vertices[i * 3 + 2] = positions[i].Z;
+            var uv = i < texCoords.Length ? texCoords[i] : Vector2.Zero;
+            uvs[i * 2] = uv.X;
+            uvs[i * 2 + 1] = uv.Y;
+        }
+        var target = new Span<ushort>(mesh.Indices, indices.Length);
+        for (var i = 0; i < indices.Length; i++) target[i] = (ushort)indices[i];
+        Raylib.UploadMesh(ref mesh, dynamic);
+        return mesh;
+    }
+
+    /// <summary>Rewrites the positions of a mesh uploaded as dynamic.</summary>
+    public unsafe void UpdatePositions(ReadOnlySpan<Vector3> positions)
+    {
+        var vertices = new Span<float>(Mesh.Vertices, positions.Length * 3);
+        for (var i = 0; i < positions.Length; i++)
+        {
+            vertices[i * 3] = positions[i].X;
+            vertices[i * 3 + 1] = positions[i].Y;
+            vertices[i * 3 + 2] = positions[i].Z;
+        }
+        Raylib.UpdateMeshBuffer(Mesh, 0, Mesh.Vertices, positions.Length * 3 * sizeof(float), 0);
+    }
+}

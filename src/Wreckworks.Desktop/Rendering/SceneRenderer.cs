@@ -1,0 +1,165 @@
+using System.Numerics;
+using Raylib_cs;
+using Wreckworks.Engine.Diagnostics;
+using Wreckworks.Engine.Drawing;
+using Wreckworks.Engine.Scene;
+using EngineCamera = Wreckworks.Engine.Drawing.Camera;
+using Material = Raylib_cs.Material;
+
+namespace Wreckworks.Desktop.Rendering;
+
+/// <summary>
+/// Draws the scene's world from its main camera: mesh renderers in one instanced call per uploaded mesh and
+/// kind of material (culled to the view on the CPU), their shadows from the main light, then sprites and
+/// particles. Only reads the scene. Call <see cref="Draw"/> between BeginDrawing and the screen interface.
+/// </summary>
+internal sealed partial class SceneRenderer : IDisposable
+{
+    private const int ShadowMapSize = 1024;
+
+    private readonly GameLog _log;
+    private readonly MeshLibrary _meshes;
+    private readonly TextureLibrary _textures;
+    private readonly ShaderProgram _lit;
+    private readonly ShaderProgram _baked;
+    private readonly ShaderProgram _depth;
+    private readonly ShaderProgram _depthBaked;
+    private readonly ShadowMap? _shadowMap;
+    private readonly LitUniforms _uniforms;
+    private readonly LitUniforms _bakedUniforms;
+    private readonly StaticBaker _baker = new();
+    private Material _litMaterial;
+    private Material _bakedMaterial;
+    private Material _depthMaterial;
+    private Material _depthBakedMaterial;
+    private int _frame;
+    private bool _reportedNoCamera;
+
+    public SceneRenderer(GameLog log, TextureLibrary textures)
+    {
+        _log = log;
+        _textures = textures;
+        _meshes = new MeshLibrary(log);
+        _lit = ShaderProgram.Load("lit", ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true);
+        _baked = ShaderProgram.Load("baked", ShaderSources.BakedVertex, ShaderSources.LitFragment, instanced: false);
+        _depth = ShaderProgram.Load("shadow depth", ShaderSources.DepthInstancedVertex, ShaderSources.DepthFragment, instanced: true);
+        _depthBaked = ShaderProgram.Load("baked shadow depth", ShaderSources.DepthBakedVertex, ShaderSources.DepthFragment, instanced: false);
+        _uniforms = new LitUniforms(_lit);
+        _bakedUniforms = new LitUniforms(_baked);
+        _depthLightViewProjection = _depth.Location("lightViewProjection");
+        _depthBakedLightViewProjection = _depthBaked.Location("lightViewProjection");
+        _litMaterial = MaterialFor(_lit);
+        _bakedMaterial = MaterialFor(_baked);
+        _depthMaterial = MaterialFor(_depth);
+        _depthBakedMaterial = MaterialFor(_depthBaked);
+        var shadowMap = new ShadowMap(ShadowMapSize);
+        if (shadowMap.IsValid)
+        {
+            _shadowMap = shadowMap;
+        }
+        else
+        {
+            shadowMap.Dispose();
+            log.Warning("shadow map could not be made on this graphics driver; drawing without shadows");
+        }
+    }
+
+    /// <summary>Where a renderer is drawn this frame; by default its object's world placement.</summary>
+    public Func<MeshRenderer, Matrix4x4> Pose { get; set; } = static r => r.Transform.LocalToWorld;
+
+    /// <summary>What the last frame cost, for the statistics line.</summary>
+    public RenderCounts Counts { get; private set; }
+
+    /// <summary>Draws the world of <paramref name="scene"/> into the current target of <paramref name="width"/> x <paramref name="height"/>.</summary>
+    public void Draw(GameScene scene, int width, int height)
+    {
+        _frame++;
+        var drawables = Drawables.Of(scene);
+        var camera = drawables.MainCamera;
+        if (camera is null)
+        {
+            if (!_reportedNoCamera) _log.Warning("the scene has no camera; nothing of the world is drawn");
+            _reportedNoCamera = true;
+            Raylib.ClearBackground(new Raylib_cs.Color(40, 44, 52, 255));
+            return;
+        }
+        var view = new ViewSetup(camera, width, height, drawables.MainLight);
+        Raylib.ClearBackground(InstanceBatch.ToRaylib(camera.Background));
+
+        var counts = Gather(drawables, view);
+        var shadowsDrawn = DrawShadowMap(view);
+        counts = counts with { ShadowDrawn = shadowsDrawn };
+        DrawWorld(view, drawables, ref counts);
+        _meshes.ForgetUnusedSkins(_frame);
+        Counts = counts;
+
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _baker.Dispose();
+        _shadowMap?.Dispose();
+        _lit.Dispose();
+        _baked.Dispose();
+        _depth.Dispose();
+        _depthBaked.Dispose();
+    }
+
+    private static Material MaterialFor(ShaderProgram program)
+    {
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = program.Shader;
+        return material;
+    }
+
+    /// <summary>Camera and light of one frame, in the world's own axes and in OpenGL's.</summary>
+    private readonly struct ViewSetup
+    {
+        public ViewSetup(EngineCamera camera, int width, int height, Light? light)
+        {
+            Camera = camera;
+            Width = Math.Max(1, width);
+            Height = Math.Max(1, height);
+            View = ViewTransform.View(camera);
+            Projection = ViewTransform.Perspective(camera.FieldOfView, (float)Width / Height, camera.Near, camera.Far);
+            Frustum = Frustum.FromViewProjection(View * Projection);
+            CameraPosition = camera.Transform.Position;
+            Light = light;
+            LightDirection = light is null ? Vector3.Normalize(new Vector3(0.35f, -1f, 0.5f)) : Vector3.Normalize(light.Transform.Forward);
+            ShadowHalfSize = light?.ShadowDistance ?? 30f;
+            Focus = FocusPoint(camera, ShadowHalfSize);
+            LightViewProjection = ViewTransform.LightViewProjection(LightDirection, Focus, ShadowHalfSize);
+        }
+
+        public EngineCamera Camera { get; }
+        public int Width { get; }
+        public int Height { get; }
+        public Matrix4x4 View { get; }
+        public Matrix4x4 Projection { get; }
+        public Frustum Frustum { get; }
+        public Vector3 CameraPosition { get; }
+        public Light? Light { get; }
+        public Vector3 LightDirection { get; }
+        public float ShadowHalfSize { get; }
+        public Vector3 Focus { get; }
+        public Matrix4x4 LightViewProjection { get; }
+        public bool Shadows => Light is not { Shadows: false };
+
+        /// <summary>Where the camera's gaze meets the ground, kept within reach: the middle of the shadowed square.</summary>
+        private static Vector3 FocusPoint(EngineCamera camera, float halfSize)
+        {
+            var t = camera.Transform;
+            var forward = t.Forward;
+            var distance = forward.Y < -0.05f ? -t.Position.Y / forward.Y : halfSize;
+            var focus = t.Position + forward * Math.Clamp(distance, 2f, halfSize * 1.5f);
+            // Whole steps of 16 shadow-map texels: the shadows do not shimmer as the camera glides, and the map
+            // is drawn again only when the camera has moved a step.
+            var step = 2f * halfSize / ShadowMapSize * 16f;
+            return new Vector3(MathF.Round(focus.X / step) * step, MathF.Round(focus.Y / step) * step, MathF.Round(focus.Z / step) * step);
+        }
+    }
+}
+
+/// <summary>What one frame drew.</summary>
+internal readonly record struct RenderCounts(int Renderers, int Instances, int Baked, int BakedFaces, int DrawCalls, int ShadowInstances, bool ShadowDrawn);

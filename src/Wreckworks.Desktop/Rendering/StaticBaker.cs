@@ -1,0 +1,113 @@
+using System.Numerics;
+using Wreckworks.Engine.Drawing;
+
+namespace Wreckworks.Desktop.Rendering;
+
+/// <summary>
+/// Merges boxes that have stood still for a while into per-cell chunk meshes, so a still building costs a few
+/// draws of its outer faces instead of every box's every face; a box that moves, changes colour, or goes away
+/// leaves its chunk at once (the chunk is rebuilt) and is drawn on its own again. Only plain lit opaque cubes
+/// that cast shadows are merged; everything else is always drawn as instances.
+/// </summary>
+internal sealed class StaticBaker : IDisposable
+{
+    /// <summary>Frames a box must keep its placement and colour before it is merged.</summary>
+    public const int StillFramesToBake = 30;
+    private const float CellSize = 8f;
+
+    private readonly Dictionary<MeshRenderer, StillBox> _boxes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(int, int), BakedChunk> _chunks = new();
+    private readonly List<MeshRenderer> _gone = new();
+    private readonly ChunkBuilder _builder = new();
+
+    public IEnumerable<BakedChunk> Chunks => _chunks.Values;
+    public int BakedCount { get; private set; }
+    public int RebuiltThisFrame { get; private set; }
+    public int FaceCount { get; private set; }
+
+    /// <summary>
+    /// Follows one renderer for this frame; true when a chunk draws it (the caller then leaves it out of the
+    /// instance batches), false when it is to be drawn on its own.
+    /// </summary>
+    public bool Track(MeshRenderer renderer, in Matrix4x4 world, Material material, int frame)
+    {
+        var mergeable = renderer.Mesh == MeshKind.Cube && renderer is not SkinnedMeshRenderer && renderer.CastShadows
+            && material.Texture is null && !material.Unlit && material.Color.A >= 0.999f;
+        if (!_boxes.TryGetValue(renderer, out var box))
+        {
+            if (!mergeable) return false;
+            box = new StillBox { World = world, Color = material.Color };
+            _boxes[renderer] = box;
+        }
+        box.SeenFrame = frame;
+        if (!mergeable || world != box.World || material.Color != box.Color)
+        {
+            box.World = world;
+            box.Color = material.Color;
+            box.StillFrames = 0;
+            Leave(box);
+            return false;
+        }
+        if (box.Chunk is not null) return true;
+        if (++box.StillFrames < StillFramesToBake) return false;
+        Join(box);
+        return true;
+    }
+
+    /// <summary>Drops renderers not seen this frame (disabled, destroyed) and rebuilds the chunks that changed.</summary>
+    public void EndFrame(int frame)
+    {
+        foreach (var (renderer, box) in _boxes)
+        {
+            if (box.SeenFrame != frame) _gone.Add(renderer);
+        }
+        foreach (var renderer in _gone)
+        {
+            Leave(_boxes[renderer]);
+            _boxes.Remove(renderer);
+        }
+        _gone.Clear();
+        RebuiltThisFrame = 0;
+        BakedCount = 0;
+        FaceCount = 0;
+        foreach (var chunk in _chunks.Values)
+        {
+            if (chunk.Dirty)
+            {
+                _builder.Build(chunk);
+                RebuiltThisFrame++;
+            }
+            BakedCount += chunk.Members.Count;
+            FaceCount += chunk.FaceCount;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var chunk in _chunks.Values) chunk.ReleaseMeshes();
+        _chunks.Clear();
+        _boxes.Clear();
+    }
+
+    private void Join(StillBox box)
+    {
+        var p = box.World.Translation;
+        var cell = ((int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize));
+        if (!_chunks.TryGetValue(cell, out var chunk))
+        {
+            chunk = new BakedChunk(cell);
+            _chunks[cell] = chunk;
+        }
+        chunk.Members.Add(box);
+        chunk.Dirty = true;
+        box.Chunk = chunk;
+    }
+
+    private static void Leave(StillBox box)
+    {
+        if (box.Chunk is null) return;
+        box.Chunk.Members.Remove(box);
+        box.Chunk.Dirty = true;
+        box.Chunk = null;
+    }
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Raylib_cs;
+using Wreckworks.Engine.Diagnostics;
+using Wreckworks.Engine.Drawing;
+using static Wreckworks.Desktop.Rendering.TexturePainter;
+
+namespace Wreckworks.Desktop.Rendering;
+
+/// <summary>
+/// The textures and sprites the game names (<see cref="Textures"/>), painted at start. Pictures are white or in
+/// their own colours, to be tinted by the material or image colour. An unknown name gets the rounded square and
+/// a warning, once.
+/// </summary>
+internal sealed class TextureLibrary : IDisposable
+{
+    private const int Size = 128;
+    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    private readonly GameLog _log;
+
+    public TextureLibrary(GameLog log)
+    {
+        _log = log;
+        foreach (var name in Textures.All)
+        {
+            _textures[name] = Load(Paint(name), repeat: name is Textures.Stripes or Textures.Checker);
+        }
+        White = _textures[Textures.Square];
+    }
+
+    public Texture2D White { get; }
+
+    public Texture2D Get(string? name)
+    {
+        if (name is null) return White;
+        if (_textures.TryGetValue(name, out var texture)) return texture;
+        if (_reported.Add(name)) _log.Warning($"no picture named {name}; drawn as {Textures.RoundedSquare}");
+        return _textures[Textures.RoundedSquare];
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in _textures.Values) Raylib.UnloadTexture(texture);
+        _textures.Clear();
+    }
+
+    private static unsafe Texture2D Load(TexturePainter painter, bool repeat)
+    {
+        var image = Raylib.GenImageColor(painter.Size, painter.Size, Raylib_cs.Color.Blank);
+        var pixels = new Span<byte>(image.Data, painter.Size * painter.Size * 4);
+        for (var i = 0; i < painter.Pixels.Length; i++)
+        {
+            var p = Vector4.Clamp(painter.Pixels[i], Vector4.Zero, Vector4.One) * 255f;
+            pixels[i * 4] = (byte)(p.X + 0.5f);
+            pixels[i * 4 + 1] = (byte)(p.Y + 0.5f);
+            pixels[i * 4 + 2] = (byte)(p.Z + 0.5f);
+            pixels[i * 4 + 3] = (byte)(p.W + 0.5f);
+        }
+        Raylib.ImageMipmaps(&image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return texture;
+    }
+
+    private static Vector4 Rgb(float r, float g, float b, float a = 1f) => new(r, g, b, a);
+
+    private static TexturePainter Paint(string name)
+    {
+        var white = Rgb(1f, 1f, 1f);
+        var p = new TexturePainter(Size);
+        switch (name)
+        {
+            case Textures.Stripes:
+                // Bands across V: the belt runs when the V offset scrolls.
+                return p.Shade(q =>
+                {
+                    var band = (q.Y + 1f) * 2f % 1f;
+                    var shade = band < 0.5f ? 0.55f : 0.85f;
+                    var edge = MathF.Abs(q.X) > 0.9f ? 0.45f : 1f;
+                    return Rgb(shade * edge, shade * edge, shade * edge);
+                });
+            case Textures.Checker:
+                return p.Shade(q => ((int)MathF.Floor((q.X + 1f) * 2f) + (int)MathF.Floor((q.Y + 1f) * 2f)) % 2 == 0 ? Rgb(0.85f, 0.85f, 0.85f) : Rgb(0.65f, 0.65f, 0.65f));
+            case Textures.Square:
+                return p.Shade(_ => white);
+            case Textures.RoundedSquare:
+                return p.Fill(q => Box(q, Vector2.Zero, new Vector2(0.96f), 0.3f), white);
+            case Textures.Circle:
+                return p.Fill(q => Circle(q, Vector2.Zero, 0.96f), white);
+            case Textures.Ring:
+                return p.Fill(q => MathF.Abs(Circle(q, Vector2.Zero, 0.8f)) - 0.15f, white);
+            case Textures.SoftCircle:
+                return p.Shade(q => Rgb(1f, 1f, 1f, MathF.Pow(Math.Clamp(1f - q.Length(), 0f, 1f), 1.5f)));
+            case Textures.Arrow:
+                return p.Fill(q => Polygon(q, [new(0f, 0.95f), new(0.8f, 0.1f), new(0.3f, 0.1f), new(0.3f, -0.9f), new(-0.3f, -0.9f), new(-0.3f, 0.1f), new(-0.8f, 0.1f)]), white);
+            case Textures.Star:
+                return p.Fill(q => Polygon(q, StarCorners()), white);
+            case Textures.Brick:
+                p.Fill(q => Box(q, Vector2.Zero, new Vector2(0.92f, 0.6f), 0.12f), Rgb(0.82f, 0.3f, 0.2f));
+                var mortar = Rgb(0.96f, 0.78f, 0.62f);
+                p.Fill(q => MathF.Max(MathF.Abs(q.Y) - 0.035f, Box(q, Vector2.Zero, new Vector2(0.86f, 0.55f))), mortar);
+                foreach (var x in new[] { -0.3f, 0.4f }) p.Fill(q => MathF.Max(MathF.Abs(q.X - x) - 0.035f, Box(q, new Vector2(0f, 0.3f), new Vector2(0.86f, 0.28f))), mortar);
+                p.Fill(q => MathF.Max(MathF.Abs(q.X - 0.05f) - 0.035f, Box(q, new Vector2(0f, -0.3f), new Vector2(0.86f, 0.28f))), mortar);
+                return p;
+            case Textures.Cement:
+                p.Fill(q => Box(q, new Vector2(0f, -0.1f), new Vector2(0.7f, 0.75f), 0.3f), Rgb(0.72f, 0.72f, 0.74f));
+                p.Fill(q => Box(q, new Vector2(0f, 0.72f), new Vector2(0.22f, 0.14f), 0.08f), Rgb(0.55f, 0.55f, 0.58f));
+                p.Fill(q => Box(q, new Vector2(0f, -0.1f), new Vector2(0.7f, 0.12f)), Rgb(0.5f, 0.5f, 0.54f));
+                return p;
+            case Textures.Grass:
+                foreach (var x in new[] { -0.5f, -0.25f, 0f, 0.25f, 0.5f })
+                {
+                    p.Fill(q => Box(q, new Vector2(x, 0.05f), new Vector2(0.1f, 0.85f), 0.1f), Rgb(0.3f + x * 0.1f, 0.7f, 0.25f));
+                }
+                p.Fill(q => Box(q, new Vector2(0f, -0.1f), new Vector2(0.68f, 0.12f), 0.05f), Rgb(0.75f, 0.55f, 0.25f));
+                return p;
+            case Textures.Wood:
+                p.Fill(q => Box(q, Vector2.Zero, new Vector2(0.95f, 0.38f), 0.08f), Rgb(0.62f, 0.4f, 0.22f));
+                p.Fill(q => MathF.Max(MathF.Abs(q.Y - 0.12f) - 0.03f, MathF.Abs(q.X) - 0.75f), Rgb(0.48f, 0.3f, 0.16f));
+                p.Fill(q => MathF.Max(MathF.Abs(q.Y + 0.14f) - 0.03f, MathF.Abs(q.X + 0.1f) - 0.6f), Rgb(0.48f, 0.3f, 0.16f));
+                return p;
+            case Textures.Gold:
+                p.Fill(q => Circle(q, Vector2.Zero, 0.92f), Rgb(0.85f, 0.62f, 0.08f));
+                p.Fill(q => Circle(q, Vector2.Zero, 0.76f), Rgb(1f, 0.84f, 0.2f));
+                p.Fill(q => Polygon(q * 1.8f, StarCorners()) / 1.8f, Rgb(0.9f, 0.68f, 0.1f));
+                return p;
+            default:
+                return p.Shade(_ => white);
+        }
+    }
+
+    private static Vector2[] StarCorners()
+    {
+        var corners = new Vector2[10];
+        for (var i = 0; i < 10; i++)
+        {
+            var angle = MathF.PI / 2f + i * MathF.PI / 5f;
+            var radius = i % 2 == 0 ? 0.95f : 0.42f;
+            corners[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+        }
+        return corners;
+    }
+}

@@ -1,0 +1,39 @@
+using System.Diagnostics;
+using System.Globalization;
+using Wreckworks.Desktop.Rendering;
+
+namespace Wreckworks.Desktop.Window;
+
+/// <summary>
+/// Frames per second and where the time goes (the game's frame step, the drawing), summed over a second and
+/// printed once a second when asked for.
+/// </summary>
+internal sealed class FrameStats(TextWriter output, bool print)
+{
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private double _windowStart;
+    private int _frames;
+    private double _updateMs;
+    private double _drawMs;
+
+    /// <summary>The last line printed (or that would have been), for the corner of the screen.</summary>
+    public string Line { get; private set; } = "";
+
+    public void Add(double updateMs, double drawMs, RenderCounts counts)
+    {
+        _frames++;
+        _updateMs += updateMs;
+        _drawMs += drawMs;
+        var now = _clock.Elapsed.TotalSeconds;
+        if (now - _windowStart < 1.0) return;
+        var seconds = now - _windowStart;
+        Line = string.Create(CultureInfo.InvariantCulture,
+            $"stats: {_frames / seconds:0.0} fps, update {_updateMs / _frames:0.00} ms, draw {_drawMs / _frames:0.00} ms, " +
+            $"{counts.Renderers} renderers: {counts.Baked} merged into still chunks ({counts.BakedFaces} faces), {counts.Instances} drawn as instances, {counts.DrawCalls} draw calls");
+        if (print) output.WriteLine(Line);
+        _windowStart = now;
+        _frames = 0;
+        _updateMs = 0;
+        _drawMs = 0;
+    }
+}

@@ -1,0 +1,22 @@
+using System.Runtime.CompilerServices;
+using Wreckworks.Engine.Scene;
+
+namespace Wreckworks.Engine.Audio;
+
+/// <summary>The live sound sources of a scene, which the desktop program plays; in no fixed order.</summary>
+public sealed class AudioSources
+{
+    private static readonly ConditionalWeakTable<GameScene, AudioSources> ByScene = new();
+    private readonly List<SoundSource> _sources = new();
+
+    public static AudioSources Of(GameScene scene) => ByScene.GetValue(scene, static _ => new AudioSources());
+
+    public IReadOnlyList<SoundSource> Sources => _sources;
+
+    internal void Add(SoundSource source)
+    {
+        if (!_sources.Contains(source)) _sources.Add(source);
+    }
+
+    internal void Remove(SoundSource source) => _sources.Remove(source);
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+
+namespace Wreckworks.Engine.Drawing;
+
+/// <summary>
+/// A particle effect simulated in the engine, once per frame in the Update phase, with the scene's random numbers, so a seeded run gives the same particles; the desktop program only draws
+/// them. <see cref="Play"/> starts emitting (a burst at the start of every cycle, then a steady rate);
+/// <see cref="Stop"/> stops emitting and lets live particles run out. The effect plays by itself when first
+/// enabled if <see cref="PlayOnAwake"/> is set. Particles are in world space and freeze while the object is
+/// inactive.
+/// </summary>
+public sealed partial class ParticleEffect : Scene.Behaviour, IRegistered
+{
+    private Particle[] _particles = new Particle[64];
+    private int _count;
+    private float _cycleTime;
+    private float _emitDebt;
+    private bool _emitting;
+    private bool _awakePlayed;
+    private bool _burstPending;
+    private float _simulationSpeed = 1f;
+
+    public bool PlayOnAwake { get; set; } = true;
+
+    /// <summary>Scales the effect's own time (2 plays it twice as fast); never below 0.</summary>
+    public float SimulationSpeed
+    {
+        get => _simulationSpeed;
+        set => _simulationSpeed = float.IsNaN(value) ? 1f : MathF.Max(0f, value);
+    }
+
+    /// <summary>Length of one emission cycle in seconds; a looping effect starts a new cycle (and burst) after it.</summary>
+    public float Duration { get; set; } = 1f;
+    public bool Looping { get; set; } = true;
+
+    /// <summary>Particles born at the start of each cycle.</summary>
+    public int BurstCount { get; set; }
+
+    /// <summary>Particles born per second while emitting.</summary>
+    public float RateOverTime { get; set; } = 10f;
+
+    /// <summary>Live particles beyond this are not born.</summary>
+    public int MaxParticles { get; set; } = 1000;
+
+    public ParticleShape Shape { get; set; } = ParticleShape.Cone;
+    public float ShapeRadius { get; set; } = 0.1f;
+    public float ConeAngle { get; set; } = 25f;
+    public Vector3 BoxSize { get; set; } = Vector3.One;
+
+    public Vector2 Lifetime { get; set; } = new(0.5f, 1f);
+    public Vector2 StartSpeed { get; set; } = new(2f, 4f);
+    public Vector2 StartSize { get; set; } = new(0.1f, 0.2f);
+
+    /// <summary>Size at death as a multiple of the start size (puffs grow, sparks shrink).</summary>
+    public float EndSizeFactor { get; set; } = 1f;
+
+    /// <summary>Start colours are picked at random from the palette when it has entries, else between the two.</summary>
+    public Color StartColorA { get; set; } = Color.White;
+    public Color StartColorB { get; set; } = Color.White;
+    public Color[] Palette { get; set; } = [];
+
+    /// <summary>The colour particles blend towards over their life, alpha included; null keeps the start colour.</summary>
+    public Color? EndColor { get; set; }
+
+    /// <summary>Fade alpha out over the last part of the life.</summary>
+    public bool FadeOut { get; set; } = true;
+
+    /// <summary>Multiple of 9.81 m/s² pulling down; negative values make particles rise.</summary>
+    public float GravityModifier { get; set; }
+
+    /// <summary>Fraction of the speed lost per second.</summary>
+    public float Drag { get; set; }
+
+    /// <summary>Range of the spin rate in degrees per second, either way.</summary>
+    public float MaxAngularVelocity { get; set; }
+
+    /// <summary>Picture each particle is drawn with (see <see cref="Textures"/>).</summary>
+    public string Sprite { get; set; } = Textures.SoftCircle;
+
+    /// <summary>Sparks are drawn stretched along their motion.</summary>
+    public bool StretchWithVelocity { get; set; }
+
+    /// <summary>Particles glow instead of taking light and shadow.</summary>
+    public bool Unlit { get; set; } = true;
+
+    /// <summary>Emitting now, or particles still alive after a stop.</summary>
+    public bool IsPlaying => _emitting || _count > 0;
+
+    public bool IsEmitting => _emitting;
+
+    public int ParticleCount => _count;
+
+    /// <summary>The live particles, valid until the next frame step.</summary>
+    public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
+
+    int IRegistered.RegistryIndex { get; set; } = -1;
+
+    /// <summary>Starts emitting from the start of a cycle; no effect while already emitting.</summary>
+    public void Play()
+    {
+        if (_emitting) return;
+        _emitting = true;
+        _cycleTime = 0f;
+        _emitDebt = 0f;
+        if (GameObject.ActiveInHierarchy) Emit(BurstCount);
+        else _burstPending = true;
+    }
+
+    /// <summary>Stops emitting; with <paramref name="clear"/> the live particles vanish at once.</summary>
+    public void Stop(bool clear = false)
+    {
+        _emitting = false;
+        _burstPending = false;
+        if (clear) _count = 0;
+    }
+
+    public void Clear() => _count = 0;
+
+    protected internal override void OnEnable()
+    {
+        Drawables.Of(Scene).Add(this);
+        if (PlayOnAwake && !_awakePlayed) Play();
+        _awakePlayed = true;
+    }
+
+    protected internal override void OnDisable() => Drawables.Of(Scene).Remove(this);
+
+    protected internal override void Update()
+    {
+        if (_burstPending)
+        {
+            _burstPending = false;
+            Emit(BurstCount);
+        }
+        Simulate(Time.DeltaTime * _simulationSpeed);
+    }
+}

@@ -1,0 +1,31 @@
+namespace Wreckworks.Engine.Drawing;
+
+/// <summary>Names of the textures and sprites the desktop program draws; it makes them itself at start.</summary>
+public static class Textures
+{
+    /// <summary>Bands across the texture's length: a conveyor belt.</summary>
+    public const string Stripes = "Stripes";
+    public const string Checker = "Checker";
+
+    public const string Square = "Square";
+    public const string RoundedSquare = "RoundedSquare";
+    public const string Circle = "Circle";
+    public const string Ring = "Ring";
+    /// <summary>A soft round blot, brightest in the middle: dust and puffs.</summary>
+    public const string SoftCircle = "SoftCircle";
+    public const string Arrow = "Arrow";
+    public const string Star = "Star";
+
+    /// <summary>Material icons.</summary>
+    public const string Brick = "Brick";
+    public const string Cement = "Cement";
+    public const string Grass = "Grass";
+    public const string Wood = "Wood";
+    public const string Gold = "Gold";
+
+    /// <summary>Every name above; any other name is drawn as <see cref="RoundedSquare"/> and reported once.</summary>
+    public static readonly IReadOnlyList<string> All =
+    [
+        Stripes, Checker, Square, RoundedSquare, Circle, Ring, SoftCircle, Arrow, Star, Brick, Cement, Grass, Wood, Gold,
+    ];
+}
