@@ -31,6 +31,4 @@ public sealed class Routine
         IsRunning = false;
         Owner.RunningRoutines--;
     }
-
-    internal void Finish() => Stop();
 }
