@@ -39,6 +39,10 @@ public sealed class GameObject
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
+    /// <summary>
+    /// Adds a new component. A behaviour on an active object gets Awake and OnEnable before this returns (inside a
+    /// <see cref="GameScene.Construct"/> scope: when the scope ends), and Start before its first step.
+    /// </summary>
     public T AddComponent<T>() where T : Component, new()
     {
         var component = new T();
@@ -63,6 +67,7 @@ public sealed class GameObject
         return component is not null;
     }
 
+    /// <summary>Adds every component of that type on this object to <paramref name="results"/> (which is not cleared).</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
         foreach (var component in _components)
