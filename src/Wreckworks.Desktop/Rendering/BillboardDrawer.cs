@@ -85,8 +85,9 @@ internal sealed class BillboardDrawer
     private void Quad(Vector3 centre, Vector3 halfRight, Vector3 halfUp, EngineColor color, uint texture)
     {
         QuadCount++;
-        Rlgl.SetTexture(texture);
+        // The texture after Begin: a change of drawing mode resets it.
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(texture);
         var c = InstanceBatch.ToRaylib(color);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Vertex(centre - halfRight - halfUp, 0f, 1f);

@@ -79,16 +79,18 @@ internal sealed class UiRenderer(TextPainter text, TextureLibrary textures)
         var centre = r.Center;
         var segments = Math.Max(1, (int)MathF.Ceiling(RadialSegments * fill));
         var sweep = fill * 2f * MathF.PI;
+        // Triangles as quads with a repeated corner, as raylib draws its own shapes; the texture is set after
+        // Begin because a change of drawing mode resets it.
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         var previous = EdgePoint(r, 0f, counterClockwise);
         for (var i = 1; i <= segments; i++)
         {
             var next = EdgePoint(r, sweep * i / segments, counterClockwise);
-            // Screen y runs down; keep the triangles' winding the same as raylib's own 2D shapes.
-            if (counterClockwise) { Corner(r, centre); Corner(r, previous); Corner(r, next); }
-            else { Corner(r, centre); Corner(r, next); Corner(r, previous); }
+            // Screen y runs down; keep the winding of raylib's own 2D shapes.
+            if (counterClockwise) { Corner(r, centre); Corner(r, previous); Corner(r, next); Corner(r, next); }
+            else { Corner(r, centre); Corner(r, next); Corner(r, previous); Corner(r, previous); }
             previous = next;
         }
         Rlgl.End();

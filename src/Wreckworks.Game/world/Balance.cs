@@ -67,9 +67,10 @@ public static partial class Balance
 
     public static class CameraRig
     {
-        public static readonly Vector3 ZoomOut = new(0f, 17f, -13f);
-        public static readonly Vector3 ZoomIn = new(0f, 13f, -10f);
-        public static readonly Vector3 UpgradeZoomIn = new(0f, 10f, -7.5f);
+        // Seen from behind and above at about 40 degrees, so the stack on the vehicle's back shows its height.
+        public static readonly Vector3 ZoomOut = new(0f, 11f, -13f);
+        public static readonly Vector3 ZoomIn = new(0f, 9f, -10.5f);
+        public static readonly Vector3 UpgradeZoomIn = new(0f, 7f, -8f);
         public static readonly Vector3 LevelChangeZoom = new(0f, 28f, -21f);
         public const float LerpSpeed = 4f;
         public const float FieldOfView = 50f;
