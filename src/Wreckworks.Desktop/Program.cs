@@ -5,6 +5,7 @@ using Wreckworks.Engine.Diagnostics;
 using Wreckworks.Engine.Resources;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Storage;
+using Wreckworks.Game.Autoplay;
 using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Desktop;
@@ -52,9 +53,9 @@ public static class Program
                     Resources = new ResourceLoader(ResourceLoader.DefaultAssetsRoot),
                     Analytics = new JsonLinesAnalytics(Path.Combine(folder.Path, JsonLinesAnalytics.FileName), log),
                 });
-                // The game's world; the demonstration scene only when asked for, to measure the renderer.
+                // The demonstration scene stays for measuring drawing (--demo-boxes); otherwise the game's world.
                 if (options.DemoBoxes is { } boxes) Demo.DemoScene.Build(scene, boxes);
-                else WorldBuilder.Build(scene);
+                else if (WorldBuilder.Build(scene) is var world && options.Autoplay) AutoplayPilot.Attach(world);
                 return options.Headless ? RunHeadless(scene, options.Frames) : DesktopApp.Run(scene, options, output, errors);
             }
         }

@@ -33,6 +33,8 @@ public sealed class Bricks : Behaviour
         GameObject.Tag = BrickTag;
         FindLinks();
         timeLeft = dissapearTimer;
+        // A standing part has nothing to count; thousands of them would still be called every physics step.
+        if (!interacted) Enabled = false;
     }
 
     /// <summary>Frees the part: it becomes a falling body and counts towards its building's collapse. Only the first call counts.</summary>
@@ -50,6 +52,7 @@ public sealed class Bricks : Behaviour
         }
         parentBuilding?.CollapseFromContactPoint();
         timerStarted = true;
+        Enabled = true;
     }
 
     protected override void FixedUpdate()

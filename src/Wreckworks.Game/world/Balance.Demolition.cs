@@ -33,6 +33,9 @@ public static partial class Balance
         public static readonly Vector3 SparksOnVehicle = new(0f, 1.05f, 2.7f);
         public static readonly Vector3 SparksAngles = new(35f, 0f, 0f);
 
+        /// <summary>Where the dust of demolition rolls up: on the ground just ahead of the roller.</summary>
+        public static readonly Vector3 DustOnVehicle = new(0f, 0.1f, 2.9f);
+
         /// <summary>The building trigger: a box just ahead of the roller, reaching further than the resting breaker.</summary>
         public static readonly Vector3 BuildingTriggerSize = new(2.6f, 1.8f, 1.1f);
         public static readonly Vector3 BuildingTriggerOnVehicle = new(0f, 0.9f, 2.75f);

@@ -25,6 +25,9 @@ public static partial class Balance
         public static readonly Vector3 LevelChangeTarget = new(0f, 0f, Ground.GateLineZ + 14f);
 
         public const float GroundThickness = 1f;
+
+        /// <summary>Length of the field the longest level covers.</summary>
+        public const float FieldLength = 76f;
     }
 
     public static class Gate

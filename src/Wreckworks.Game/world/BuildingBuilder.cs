@@ -31,6 +31,7 @@ public static class BuildingBuilder
         int? bricks = null,
         int? difficulty = null)
     {
+        design = Checked(scene, design);
         using (scene.Construct())
         {
             var root = scene.CreateObject(design.Name, parent);
@@ -53,6 +54,8 @@ public static class BuildingBuilder
             givePoint.Transform.LocalPosition = new Vector3(0f, MathF.Min(size.Y * 0.5f, 2f), 0f);
             building.brickGivePosition = givePoint.Transform;
 
+            AddCollapseDust(scene, building, size);
+
             var materials = new PartMaterials();
             foreach (var part in layout.Parts())
             {
@@ -60,6 +63,43 @@ public static class BuildingBuilder
             }
             return building;
         }
+    }
+
+    private static void AddCollapseDust(GameScene scene, BuildingPartedCollision building, Vector3 size)
+    {
+        var cloud = scene.CreateObject("CollapseDust", building.Transform);
+        var dust = ParticlePresets.Dust(cloud.AddComponent<ParticleEffect>());
+        dust.PlayOnAwake = false;
+        dust.Looping = false;
+        dust.Duration = 0.3f;
+        dust.RateOverTime = 0f;
+        dust.BurstCount = Math.Clamp((int)(size.X * size.Z * 3f), 24, 160);
+        dust.ShapeRadius = MathF.Max(size.X, size.Z) * 0.6f;
+        dust.StartSpeed = new Vector2(1f, 2.6f);
+        dust.StartSize = new Vector2(0.6f, 1.2f);
+        dust.Lifetime = new Vector2(1.2f, 2.2f);
+        var collapse = cloud.AddComponent<CollapseDust>();
+        collapse.building = building;
+        collapse.dust = dust;
+    }
+
+    // A design with a size below one part or a part size that is not positive is built at the nearest sound size.
+    private static BuildingDesign Checked(GameScene scene, BuildingDesign design)
+    {
+        var partSize = design.PartSize;
+        var soundPart = new Vector3(Sound(partSize.X), Sound(partSize.Y), Sound(partSize.Z));
+        if (design.Width >= 1 && design.Depth >= 1 && design.Height >= 1 && soundPart == partSize) return design;
+        scene.Log.Warning($"Building design {design.Name}: {design.Width} x {design.Depth} x {design.Height} parts of {partSize} " +
+            "is not a buildable size; at least one part of a positive size is used on each axis.");
+        return design with
+        {
+            Width = Math.Max(1, design.Width),
+            Depth = Math.Max(1, design.Depth),
+            Height = Math.Max(1, design.Height),
+            PartSize = soundPart,
+        };
+
+        static float Sound(float size) => float.IsFinite(size) && size > 0f ? size : 0.5f;
     }
 
     private static Rigidbody AddPart(GameScene scene, Transform root, BuildingDesign design, BuildingLayout.Part part, PartMaterials materials)

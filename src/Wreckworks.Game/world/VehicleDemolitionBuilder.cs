@@ -42,6 +42,7 @@ public static class VehicleDemolitionBuilder
         tool.colorChanger = colorChanger;
         tool.cylinderMeshes.AddRange(meshes);
         tool.sparkParticle = AddSparks(scene, vehicle.Transform);
+        AddDust(scene, vehicle.Transform, tool.sparkParticle);
         var upgrade = scene.CreateObject("UpgradeBurst", vehicle.Transform);
         upgrade.Transform.LocalPosition = Balance.Tool.RollerOnVehicle;
         tool.upgradeParticle = ParticlePresets.Confetti(upgrade.AddComponent<ParticleEffect>());
@@ -100,6 +101,18 @@ public static class VehicleDemolitionBuilder
         effect.PlayOnAwake = false;
         effect.ShapeRadius = Balance.Tool.RollerLength * 0.35f;
         return effect;
+    }
+
+    private static void AddDust(GameScene scene, Transform vehicle, ParticleEffect sparks)
+    {
+        var cloud = scene.CreateObject("DemolitionDust", vehicle);
+        cloud.Transform.LocalPosition = Balance.Tool.DustOnVehicle;
+        var dust = ParticlePresets.Dust(cloud.AddComponent<ParticleEffect>());
+        dust.PlayOnAwake = false;
+        dust.ShapeRadius = Balance.Tool.RollerLength * 0.45f;
+        var follower = cloud.AddComponent<DemolitionDust>();
+        follower.sparks = sparks;
+        follower.dust = dust;
     }
 
     private static Animator AddAnimator(GameObject vehicle)

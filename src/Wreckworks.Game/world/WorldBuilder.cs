@@ -20,7 +20,12 @@ public static class WorldBuilder
             VehicleDemolitionBuilder.Build(world);
             HudBuilder.Build(world);
             CameraBuilder.Build(world);
-            DemolitionYardBuilder.Build(world);
+            SpenderBuilder.Build(world);
+            GateBuilder.Build(world);
+            LetsGoBuilder.Build(world);
+            LevelHudBuilder.Build(world);
+            ExchangeBuilder.Build(world);
+            LevelSequenceBuilder.Build(world);
             DebugBuilder.Build(world);
         }
         return world;

@@ -14,10 +14,12 @@ public sealed class AnalyticsReportsTests
         var scene = new GameScene(new SceneOptions { Analytics = kit });
         WorldBuilder.Build(scene);
         scene.RunFrame(1f / 60f);
+        // The first level's own start report comes first.
+        var before = kit.Reports.Count;
 
         AnalyticsReports.instance!.LevelStart(7);
         AnalyticsReports.instance.LevelEnd(true, 0f);
 
-        Assert.Equal([AnalyticsReport.Start(7), AnalyticsReport.End(true, 0f)], kit.Reports);
+        Assert.Equal([AnalyticsReport.Start(7), AnalyticsReport.End(true, 0f)], kit.Reports.Skip(before));
     }
 }

@@ -50,6 +50,22 @@ public sealed class BuildingCollapseTests
     }
 
     [Fact]
+    public void Collapse_BurstsDustFromTheBuilding_OnlyThen()
+    {
+        var scene = new GameScene();
+        var building = BuildRow(scene, 10, 3);
+        var dust = building.GetComponentInChildrenOf<Engine.Drawing.ParticleEffect>();
+
+        for (var i = 0; i < 8; i++) PartAt(building, i).EnableBrickPhysics();
+        scene.RunFrame(FrameSeconds);
+        Assert.Equal(0, dust.ParticleCount);
+
+        PartAt(building, 8).EnableBrickPhysics();
+        scene.RunFrame(FrameSeconds);
+        Assert.True(dust.ParticleCount > 0);
+    }
+
+    [Fact]
     public void FreeingPartTwice_CountsOnce()
     {
         var scene = new GameScene();
@@ -115,5 +131,81 @@ public sealed class BuildingCollapseTests
         }
         Assert.All(building.BuildingParts, part => Assert.Equal("Brick", part.GameObject.Tag));
         Assert.Equal("Building", building.GameObject.Tag);
+    }
+}
+
+internal static class ComponentLookup
+{
+    public static T GetComponentInChildrenOf<T>(this Behaviour behaviour) where T : class =>
+        behaviour.GameObject.GetComponentInChildren<T>() ?? throw new InvalidOperationException($"no {typeof(T).Name}");
+}
+
+public sealed class BuildingBuilderTests
+{
+    [Theory]
+    [InlineData(0, 3, 2, 0.5f, 1 * 3 * 2)]
+    [InlineData(4, -1, 2, 0.5f, 4 * 1 * 2)]
+    [InlineData(2, 2, 2, 0f, 2 * 2 * 2)]
+    [InlineData(2, 2, 2, float.NaN, 2 * 2 * 2)]
+    public void UnbuildableDesign_IsBuiltAtTheNearestSoundSize_WithAWarning(int width, int depth, int height, float partSize, int expectedParts)
+    {
+        var scene = new GameScene();
+        var design = Row(1, 1) with { Width = width, Depth = depth, Height = height, PartSize = new Vector3(partSize) };
+
+        var building = BuildingBuilder.Build(scene, design, null, Vector3.Zero);
+
+        Assert.Equal(expectedParts, building.BuildingParts.Count);
+        Assert.All(building.BuildingParts, part => Assert.True(part.Transform.LocalScale.X > 0f));
+        Assert.Contains(scene.Log.Entries, e => e.Level == Engine.Diagnostics.LogLevel.Warning && e.Text.StartsWith("Building design row", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("house")]
+    [InlineData("shed")]
+    [InlineData("tower")]
+    [InlineData("cottage")]
+    [InlineData("warehouse")]
+    [InlineData("block")]
+    public void NamedDesign_BuildsAStandingBuildingInsideItsTriggerBox(string name)
+    {
+        var scene = new GameScene();
+        var building = BuildingDesigns.Build(scene, name, null, new Vector3(3f, 0f, 4f), rotationY: 90f)!;
+        scene.RunFrame(FrameSeconds);
+
+        var box = building.boxCollider!;
+        var half = box.Size / 2f;
+        Assert.All(building.BuildingParts, part =>
+        {
+            var local = building.Transform.InverseTransformPoint(part.Transform.Position) - box.Center;
+            Assert.True(MathF.Abs(local.X) < half.X && MathF.Abs(local.Y) < half.Y && MathF.Abs(local.Z) < half.Z, $"part at {local} outside the box");
+            Assert.True(part.IsKinematic);
+        });
+        Assert.True(box.IsTrigger);
+        Assert.Equal(90f, building.Transform.EulerAngles.Y, 2);
+        Assert.DoesNotContain(scene.Log.Entries, e => e.Level != Engine.Diagnostics.LogLevel.Info);
+    }
+
+    [Fact]
+    public void UnknownDesignName_MakesNoBuilding_AndSaysWhich()
+    {
+        var scene = new GameScene();
+
+        Assert.Null(BuildingDesigns.Build(scene, "castle", null, Vector3.Zero));
+        Assert.Contains(scene.Log.Entries, e => e.Text.Contains("\"castle\"", StringComparison.Ordinal));
+        Assert.False(BuildingDesigns.IsKnown("House"));
+    }
+
+    [Fact]
+    public void DesignTemplate_MakesAFreshBuildingPerCopy()
+    {
+        var scene = new GameScene();
+        var template = BuildingDesigns.TemplateOf(BuildingDesigns.Shed);
+
+        var first = scene.Instantiate(template);
+        var second = scene.Instantiate(template);
+
+        Assert.Equal("shed (Clone)", first.Name);
+        Assert.NotSame(first.GetComponent<BuildingPartedCollision>(), second.GetComponent<BuildingPartedCollision>());
+        Assert.Equal(first.GetComponent<BuildingPartedCollision>()!.BuildingParts.Count, second.GetComponent<BuildingPartedCollision>()!.BuildingParts.Count);
     }
 }

@@ -41,7 +41,12 @@ internal sealed class WorldFixture
         Source = input ?? new ScriptedInput();
         Scene = new GameScene(new SceneOptions { Store = Store, InputSource = Source });
         World = WorldBuilder.Build(Scene);
+        // These plays drive into the stand-in yard instead of a level file: no level is loaded and the gate is opened.
+        World.LevelManager.levelTemplateNameList.Clear();
+        using (Scene.Construct()) DemolitionYardBuilder.Build(World);
         Scene.RunFrame(BuildingFixture.FrameSeconds);
+        World.Gate.OpenGate();
+        Scene.Navigation.Rebake();
     }
 
     public MemorySettingsStore Store { get; }

@@ -91,6 +91,9 @@ public sealed class DemolitionToolTests
         game.DriveUntil(forward, () => game.Vehicle.insideOfBuilding, 3f);
         Assert.True(tool.sparkParticle.IsEmitting);
         Assert.True(tool.colorChanger.breakingState);
+        var dust = game.World.Vehicle.Transform.Find("DemolitionDust")!.GameObject.GetComponent<ParticleEffect>()!;
+        game.Drive(forward, FrameSeconds);
+        Assert.True(dust.IsEmitting);
 
         game.DriveUntil(forward, () => wall.IsBuildingCollapsed, 10f);
         Assert.True(wall.IsBuildingCollapsed);
@@ -102,6 +105,7 @@ public sealed class DemolitionToolTests
         Assert.Equal(game.World.BrickBreaker._colliderDefaultScale, game.World.BrickBreaker.Transform.LocalScale);
         Assert.False(tool.sparkParticle.IsEmitting);
         Assert.False(tool.colorChanger.breakingState);
+        Assert.False(dust.IsEmitting);
     }
 
     [Fact]

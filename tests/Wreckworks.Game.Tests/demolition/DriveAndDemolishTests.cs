@@ -1,5 +1,8 @@
 using System.Numerics;
+using Wreckworks.Engine.Input;
+using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Storage;
+using Wreckworks.Game.Demolition;
 using Wreckworks.Game.WorldBuilding;
 using static Wreckworks.Game.Tests.Demolition.BuildingFixture;
 
@@ -49,5 +52,46 @@ public sealed class DriveAndDemolishTests
 
         game.Scene.RunSeconds(3f, FrameSeconds);
         Assert.All(house.BuildingParts, part => Assert.False(part.GameObject.ActiveSelf));
+    }
+}
+
+/// <summary>The same play in the world as it starts for a player: the first level file loaded, the gate opened by the level manager.</summary>
+public sealed class DriveIntoFirstLevelTests
+{
+    private static readonly Vector3 ThroughTheGate = new(0f, 0f, 2.5f);
+
+    [Fact]
+    public void DrivingIntoTheFirstLevelsNearestBuilding_CollapsesIt_AndCarriesItsPayout()
+    {
+        var store = new MemorySettingsStore();
+        var input = new ScriptedInput();
+        var scene = new GameScene(new SceneOptions { Store = store, InputSource = input });
+        var world = WorldBuilder.Build(scene);
+        scene.RunSeconds(5f, FrameSeconds);
+        Assert.NotNull(world.LevelManager.LoadedLevelComponent);
+
+        var vehicle = world.Vehicle.Transform;
+        var buildings = new List<BuildingPartedCollision>();
+        scene.FindAll(buildings);
+        Assert.NotEmpty(buildings);
+        var target = buildings.MinBy(b => Vector3.Distance(b.Transform.Position, vehicle.Position))!;
+        Assert.True(target.Transform.Position.Z > 0f && vehicle.Position.Z < 0f, "the building stands past the gate line, the vehicle in the base");
+        var expected = Math.Max(1, target.brickResourceCount);
+
+        var elapsed = 0f;
+        while (!target.IsBuildingCollapsed && elapsed < 40f)
+        {
+            // Through the middle of the gate first, then straight at the building.
+            var goal = vehicle.Position.Z < ThroughTheGate.Z ? ThroughTheGate : target.Transform.Position;
+            var towards = goal - vehicle.Position;
+            input.Steer(Vector2.Normalize(new Vector2(towards.X, towards.Z)));
+            scene.RunFrame(FrameSeconds);
+            elapsed += FrameSeconds;
+        }
+        scene.RunSeconds(1f, FrameSeconds);
+
+        Assert.True(target.IsBuildingCollapsed, $"{target.GameObject.Name} still stands after {elapsed} s; the vehicle is at {vehicle.Position}");
+        Assert.Equal(expected, world.StackControl.BrickCount);
+        Assert.Equal(expected, store.GetInt("PlayerBrickCount"));
     }
 }
