@@ -15,10 +15,10 @@ public sealed class InputState
     public FloatingJoystick Joystick { get; } = new();
 
     /// <summary>The pointer is held, or a stick device is pushed (which counts as a held pointer).</summary>
-    public bool PointerHeld => _current.PointerHeld || _current.Stick is not null;
+    public bool PointerHeld => HeldIn(_current);
 
-    public bool PointerDown => PointerHeld && !(_previous.PointerHeld || _previous.Stick is not null);
-    public bool PointerUp => !PointerHeld && (_previous.PointerHeld || _previous.Stick is not null);
+    public bool PointerDown => PointerHeld && !HeldIn(_previous);
+    public bool PointerUp => !PointerHeld && HeldIn(_previous);
     public Vector2 PointerPosition => _current.PointerPosition;
 
     public bool GetKey(Key key) => _current.IsKeyHeld(key);
@@ -44,6 +44,8 @@ public sealed class InputState
         }
         Joystick.Update(_current, _current.PointerHeld && !_previous.PointerHeld);
     }
+
+    private static bool HeldIn(InputSnapshot frame) => frame.PointerHeld || frame.Stick is not null;
 
     /// <summary>A stick at rest or broken counts as none; without a stick, held arrow keys make one.</summary>
     private static void ResolveStick(InputSnapshot frame)

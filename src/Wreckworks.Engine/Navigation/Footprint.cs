@@ -53,6 +53,22 @@ internal readonly struct Footprint
         return outside + MathF.Min(MathF.Max(qu, qv), 0f);
     }
 
+    /// <summary>
+    /// A circle of <paramref name="radius"/> at <paramref name="point"/> overlaps the rectangle (a point inside it
+    /// always does). <paramref name="distance"/> is the signed distance, measured only when the point is near enough
+    /// to matter, otherwise infinity.
+    /// </summary>
+    public bool Blocks(Vector2 point, float radius, out float distance)
+    {
+        if (point.X < Min.X - radius || point.X > Max.X + radius || point.Y < Min.Y - radius || point.Y > Max.Y + radius)
+        {
+            distance = float.PositiveInfinity;
+            return false;
+        }
+        distance = SignedDistance(point);
+        return distance < radius || distance < 0f;
+    }
+
     /// <summary>The X range the rectangle covers on the line of constant <paramref name="z"/>; false if it misses it.</summary>
     public bool TryRowSpan(float z, out float minX, out float maxX)
     {

@@ -194,10 +194,7 @@ public sealed partial class NavigationWorld
         var centre = _grid.CellCenter(index);
         foreach (var footprint in _movingFootprints)
         {
-            if (centre.X < footprint.Min.X - _openRadius || centre.X > footprint.Max.X + _openRadius
-                || centre.Y < footprint.Min.Y - _openRadius || centre.Y > footprint.Max.Y + _openRadius) continue;
-            var distance = footprint.SignedDistance(centre);
-            if (distance < _openRadius || distance < 0f) return false;
+            if (footprint.Blocks(centre, _openRadius, out _)) return false;
         }
         return true;
     }

@@ -95,12 +95,7 @@ public sealed partial class NavigationWorld
     {
         foreach (var obstacle in _obstacles)
         {
-            if (!obstacle.Moving) continue;
-            var footprint = obstacle.Footprint;
-            if (p.X < footprint.Min.X - radius || p.X > footprint.Max.X + radius
-                || p.Y < footprint.Min.Y - radius || p.Y > footprint.Max.Y + radius) continue;
-            var distance = footprint.SignedDistance(p);
-            if (distance < radius || distance < 0f) return true;
+            if (obstacle.Moving && obstacle.Footprint.Blocks(p, radius, out _)) return true;
         }
         return false;
     }

@@ -77,11 +77,9 @@ public sealed partial class NavigationWorld
         foreach (var obstacle in _obstacles)
         {
             if (!obstacle.Moving) continue;
+            // Inside an obstacle's reach, only steps that do not go deeper are allowed.
             var footprint = obstacle.Footprint;
-            if (to.X < footprint.Min.X - radius || to.X > footprint.Max.X + radius
-                || to.Y < footprint.Min.Y - radius || to.Y > footprint.Max.Y + radius) continue;
-            var distance = footprint.SignedDistance(to);
-            if ((distance < radius || distance < 0f) && distance < footprint.SignedDistance(from)) return false;
+            if (footprint.Blocks(to, radius, out var distance) && distance < footprint.SignedDistance(from)) return false;
         }
         return true;
     }

@@ -12,12 +12,7 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => _size;
-        set
-        {
-            if (_size == value) return;
-            _size = value;
-            MarkShapeChanged();
-        }
+        set => SetShapeSetting(ref _size, value);
     }
 
     internal override ShapeKind Kind => ShapeKind.Box;

@@ -19,36 +19,21 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (_radius == value) return;
-            _radius = value;
-            MarkShapeChanged();
-        }
+        set => SetShapeSetting(ref _radius, value);
     }
 
     /// <summary>Total height, caps included.</summary>
     public float Height
     {
         get => _height;
-        set
-        {
-            if (_height == value) return;
-            _height = value;
-            MarkShapeChanged();
-        }
+        set => SetShapeSetting(ref _height, value);
     }
 
     /// <summary>Local axis of the capsule: 0 = X, 1 = Y, 2 = Z; other values count as Y.</summary>
     public int Direction
     {
         get => _direction;
-        set
-        {
-            if (_direction == value) return;
-            _direction = value;
-            MarkShapeChanged();
-        }
+        set => SetShapeSetting(ref _direction, value);
     }
 
     internal override ShapeKind Kind => ShapeKind.Capsule;

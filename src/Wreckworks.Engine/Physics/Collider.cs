@@ -20,12 +20,7 @@ public abstract class Collider : Behaviour
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            if (_center == value) return;
-            _center = value;
-            MarkShapeChanged();
-        }
+        set => SetShapeSetting(ref _center, value);
     }
 
     /// <summary>
@@ -51,8 +46,11 @@ public abstract class Collider : Behaviour
     /// <summary>Raised by every change of the settings that shape the volume (centre, size, radius...).</summary>
     internal int ShapeVersion { get; private set; }
 
-    private protected void MarkShapeChanged()
+    /// <summary>Stores a setting that shapes the volume; a change is taken up by the next physics step.</summary>
+    private protected void SetShapeSetting<T>(ref T field, T value) where T : IEquatable<T>
     {
+        if (field.Equals(value)) return;
+        field = value;
         ShapeVersion++;
         if (Registration.Body is { } body) body.Dirty = true;
     }

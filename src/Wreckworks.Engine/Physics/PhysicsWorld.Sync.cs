@@ -92,6 +92,14 @@ public sealed partial class PhysicsWorld
     private bool UpdateShape(PhysicsBody body, Collider collider)
     {
         var shape = collider.Registration.Shape!;
+        var changed = FitShape(shape, body, collider);
+        if (changed) _world!.DynamicTree.Update(shape);
+        return changed;
+    }
+
+    /// <summary>Brings an existing shape to the volume's size and place in <paramref name="body"/>'s frame; false when it already fitted.</summary>
+    private bool FitShape(ColliderShape shape, PhysicsBody body, Collider collider)
+    {
         var scale = collider.Transform.LossyScale;
         var changed = collider.ResizeShape(shape.OriginalShape, scale, ref shape.Geometry);
         Place(body, collider, scale, out var position, out var rotation);
@@ -108,7 +116,6 @@ public sealed partial class PhysicsWorld
             shape.Transformation = Jitter2.LinearMath.JMatrix.CreateFromQuaternion(rotation);
             changed = true;
         }
-        if (changed) _world!.DynamicTree.Update(shape);
         return changed;
     }
 

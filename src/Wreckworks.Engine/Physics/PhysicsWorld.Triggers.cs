@@ -49,11 +49,11 @@ public sealed partial class PhysicsWorld
         // Of two triggers, the one with the lower id reports the pair.
         if (shape.IsTrigger && otherRegistration.Id < triggerRegistration.Id) return;
 
-        var key = TriggerPair.KeyOf(Math.Min(triggerRegistration.Id, otherRegistration.Id), Math.Max(triggerRegistration.Id, otherRegistration.Id));
+        var pair = TriggerPair.Of(trigger, other);
         var unchanged = _queryTriggerUnchanged && otherRegistration.PoseChangedStep <= _queryLastStep;
-        var overlapping = unchanged ? _pairKeys.Contains(key) : ShapeOverlap.Test(triggerShape, shape);
-        if (!overlapping || !_foundKeys.Add(key)) return;
-        _foundPairs.Add(TriggerPair.Of(trigger, other));
+        var overlapping = unchanged ? _pairKeys.Contains(pair.Key) : ShapeOverlap.Test(triggerShape, shape);
+        if (!overlapping || !_foundKeys.Add(pair.Key)) return;
+        _foundPairs.Add(pair);
     }
 
     /// <summary>Ends at once, for the next dispatch, every overlap of a volume that is leaving.</summary>

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 
 namespace Wreckworks.Engine.Physics;
 
@@ -38,13 +36,11 @@ public sealed partial class PhysicsWorld
     private ColliderShape TakeShape(Collider collider, PhysicsBody body)
     {
         var registration = collider.Registration;
-        var scale = collider.Transform.LossyScale;
-        Vector3 position;
-        Quaternion rotation;
         var shape = registration.SpareShape;
         registration.SpareShape = null;
         if (shape is null)
         {
+            var scale = collider.Transform.LossyScale;
             var geometry = new ShapeGeometry { Kind = collider.Kind };
             var inner = collider.CreateShape(scale, ref geometry);
             Place(body, collider, scale, out geometry.LocalPosition, out geometry.LocalRotation);
@@ -52,15 +48,7 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            collider.ResizeShape(shape.OriginalShape, scale, ref shape.Geometry);
-            Place(body, collider, scale, out position, out rotation);
-            ref var geometry = ref shape.Geometry;
-            if (geometry.LocalPosition != position) shape.Translation = geometry.LocalPosition = position;
-            if (geometry.LocalRotation != rotation)
-            {
-                geometry.LocalRotation = rotation;
-                shape.Transformation = JMatrix.CreateFromQuaternion(rotation);
-            }
+            FitShape(shape, body, collider);
         }
         shape.IsTrigger = collider.IsTrigger;
         return shape;

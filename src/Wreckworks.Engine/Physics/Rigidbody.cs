@@ -69,7 +69,7 @@ public sealed class Rigidbody : Behaviour
         get => Body is { } body && body.Motion != MotionType.Static ? body.Jitter.Velocity : StoredVelocity;
         set
         {
-            if (!IsFinite(value)) return;
+            if (!PhysicsWorld.IsFinite(value)) return;
             StoredVelocity = value;
             if (Body is { IsDynamic: true } body) body.Jitter.Velocity = value;
         }
@@ -81,7 +81,7 @@ public sealed class Rigidbody : Behaviour
         get => Body is { } body && body.Motion != MotionType.Static ? body.Jitter.AngularVelocity : StoredAngularVelocity;
         set
         {
-            if (!IsFinite(value)) return;
+            if (!PhysicsWorld.IsFinite(value)) return;
             StoredAngularVelocity = value;
             if (Body is { IsDynamic: true } body) body.Jitter.AngularVelocity = value;
         }
@@ -102,7 +102,7 @@ public sealed class Rigidbody : Behaviour
     /// </summary>
     public void MovePosition(Vector3 position)
     {
-        if (!IsFinite(position)) return;
+        if (!PhysicsWorld.IsFinite(position)) return;
         if (Body is null)
         {
             Transform.Position = position;
@@ -116,7 +116,7 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Turns the body to <paramref name="rotation"/> in the next physics step, as <see cref="MovePosition"/> moves it.</summary>
     public void MoveRotation(Quaternion rotation)
     {
-        if (!float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W) || rotation.LengthSquared() < 1e-12f) return;
+        if (!PhysicsWorld.IsFinite(rotation)) return;
         if (Body is null)
         {
             Transform.Rotation = rotation;
@@ -177,6 +177,4 @@ public sealed class Rigidbody : Behaviour
     protected internal override void OnDisable() => Scene.Physics.OnRigidbodyChanged(this);
 
     protected internal override void OnDestroy() => Scene.Physics.OnRigidbodyChanged(this);
-
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -11,12 +11,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (_radius == value) return;
-            _radius = value;
-            MarkShapeChanged();
-        }
+        set => SetShapeSetting(ref _radius, value);
     }
 
     internal override ShapeKind Kind => ShapeKind.Sphere;

@@ -10,7 +10,7 @@ internal readonly record struct TriggerPair(Collider A, Collider B, ulong Key)
         return a < b ? new TriggerPair(first, second, KeyOf(a, b)) : new TriggerPair(second, first, KeyOf(b, a));
     }
 
-    public static ulong KeyOf(int lowId, int highId) => ((ulong)(uint)lowId << 32) | (uint)highId;
+    private static ulong KeyOf(int lowId, int highId) => ((ulong)(uint)lowId << 32) | (uint)highId;
 
     public bool Involves(Collider collider) => A == collider || B == collider;
 }

@@ -29,30 +29,25 @@ public sealed class DelayedCallScheduler(GameScene scene)
     /// <summary>Drops the pending calls to that method, also those due in this frame that have not run yet.</summary>
     public void Cancel(Behaviour owner, string methodName)
     {
+        if (methodName is not null) CancelMatching(owner, methodName);
+    }
+
+    /// <summary>Drops every pending call of <paramref name="owner"/>, also those due in this frame that have not run yet.</summary>
+    public void CancelAll(Behaviour owner) => CancelMatching(owner, null);
+
+    /// <summary>The calls of <paramref name="owner"/> to <paramref name="methodName"/> (null: to any method).</summary>
+    private void CancelMatching(Behaviour owner, string? methodName)
+    {
         for (var i = _pending.Count - 1; i >= 0; i--)
         {
             var call = _pending[i];
-            if (call.Owner != owner || call.MethodName != methodName) continue;
+            if (!call.Matches(owner, methodName)) continue;
             call.Cancelled = true;
             _pending.RemoveAt(i);
         }
         foreach (var call in _due)
         {
-            if (call.Owner == owner && call.MethodName == methodName) call.Cancelled = true;
-        }
-    }
-
-    public void CancelAll(Behaviour owner)
-    {
-        for (var i = _pending.Count - 1; i >= 0; i--)
-        {
-            if (_pending[i].Owner != owner) continue;
-            _pending[i].Cancelled = true;
-            _pending.RemoveAt(i);
-        }
-        foreach (var call in _due)
-        {
-            if (call.Owner == owner) call.Cancelled = true;
+            if (call.Matches(owner, methodName)) call.Cancelled = true;
         }
     }
 
@@ -123,5 +118,8 @@ public sealed class DelayedCallScheduler(GameScene scene)
         public MethodInfo Method { get; } = method;
         public double DueAt { get; } = dueAt;
         public bool Cancelled { get; set; }
+
+        public bool Matches(Behaviour owner, string? methodName) =>
+            Owner == owner && (methodName is null || MethodName == methodName);
     }
 }

@@ -103,7 +103,7 @@ public sealed class RoutineScheduler(GameScene scene)
         if (!routine.IsRunning) return;
         if (!more)
         {
-            routine.Finish();
+            routine.Stop();
             // The routine that waits for this one goes on in the same frame, not one frame late.
             if (routine.Waiter is { IsRunning: true } waiter && waiter.Waiting == routine) Advance(waiter);
             return;

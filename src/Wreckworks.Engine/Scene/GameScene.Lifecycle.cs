@@ -172,7 +172,7 @@ public sealed partial class GameScene
     private static void MarkPendingDestroy(Transform transform)
     {
         transform.GameObject.IsPendingDestroy = true;
-        foreach (var child in transform.Children) MarkPendingDestroy(child);
+        for (var i = 0; i < transform.ChildCount; i++) MarkPendingDestroy(transform.GetChild(i));
     }
 
     private void ProcessDestroyQueue()
@@ -227,7 +227,7 @@ public sealed partial class GameScene
     private static void CollectHierarchy(Transform transform, List<GameObject> into)
     {
         into.Add(transform.GameObject);
-        foreach (var child in transform.Children) CollectHierarchy(child, into);
+        for (var i = 0; i < transform.ChildCount; i++) CollectHierarchy(transform.GetChild(i), into);
     }
 }
 

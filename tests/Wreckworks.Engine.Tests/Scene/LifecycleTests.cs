@@ -129,6 +129,24 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void Deactivation_GoesOn_WhenAnOnDisableMovesASiblingAway()
+    {
+        var scene = new GameScene();
+        var crane = scene.CreateObject("Crane");
+        var hook = scene.CreateObject("Hook", crane.Transform);
+        var load = scene.CreateObject("Load", crane.Transform);
+        hook.AddComponent<DropOnDisable>().Load = load;
+        scene.RunFrame(Step);
+
+        crane.SetActive(false);
+
+        Assert.False(hook.ActiveInHierarchy);
+        Assert.Null(load.Transform.Parent);
+        Assert.True(load.ActiveInHierarchy);
+        Assert.Equal(1, crane.Transform.ChildCount);
+    }
+
+    [Fact]
     public void ObjectCreatedUnderInactiveParent_AwakesOnlyWhenActivated()
     {
         var scene = new GameScene();
@@ -255,6 +273,13 @@ public sealed class LifecycleTests
         {
             if (Armed && Target is not null) Scene.Destroy(Target);
         }
+    }
+
+    private sealed class DropOnDisable : Behaviour
+    {
+        public GameObject? Load;
+
+        protected internal override void OnDisable() => Load?.Transform.SetParent(null);
     }
 
     private sealed class ThrowInUpdate : Behaviour

@@ -99,6 +99,14 @@ public class ShippedLevelFilesTests
         }
     }
 
+    [Fact]
+    public void LevelList_NamesEveryShippedFile_InPlayOrder()
+    {
+        var files = Directory.GetFiles(Folder, "*.json").Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal);
+
+        Assert.Equal(files, Balance.Levels.TemplateNames);
+    }
+
     private static int TotalNeed(LevelFile level) => level.BuildAreas.Sum(a => a.Needs.Total);
 
     private static int Bricks(BuildingPlacement b)

@@ -77,6 +77,8 @@ public sealed class BuildAreaTests
         Assert.True(second.Levels._levelCompleted);
         Assert.False(site.buildAreaCollider!.Enabled);
         Assert.Equal(0, store.GetInt("PlayerBrickCount"));
+        second.Scene.RunSeconds(1.6f, PlayFixture.Frame);
+        Assert.All(site.buildingList, piece => Assert.Equal(new System.Numerics.Vector3(2f), piece.Transform.LocalScale));
     }
 
     [Fact]
