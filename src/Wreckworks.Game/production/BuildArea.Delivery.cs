@@ -1,4 +1,3 @@
-using System.Globalization;
 using Wreckworks.Game.Frame;
 
 namespace Wreckworks.Game.Production;
@@ -92,6 +91,6 @@ public sealed partial class BuildArea
     private void SetLabel(int slot, int count, int needed)
     {
         if (slot < 0 || slot >= textList.Count) return;
-        textList[slot].Text = count.ToString(CultureInfo.InvariantCulture) + "/" + needed.ToString(CultureInfo.InvariantCulture);
+        textList[slot].Text = string.Concat(NumberTexts.Of(count), "/", NumberTexts.Of(needed));
     }
 }
