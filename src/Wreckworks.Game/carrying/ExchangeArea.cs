@@ -12,7 +12,7 @@ namespace Wreckworks.Game.Carrying;
 /// </summary>
 public sealed class ExchangeArea : Behaviour
 {
-    public const string ExchangeAreaTag = "ExchangeArea";
+    public const string ExchangeAreaTag = GameTags.ExchangeArea;
     public const string DisableTextRoutine = "DisableText";
 
     public CanvasGroup? textGroup;

@@ -3,6 +3,7 @@ using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.UI;
 using Wreckworks.Game.Levels;
+using Wreckworks.Game.Frame;
 
 namespace Wreckworks.Game.Production;
 
@@ -14,7 +15,7 @@ namespace Wreckworks.Game.Production;
 /// </summary>
 public sealed partial class BuildArea : Behaviour
 {
-    public const string BuildAreaTag = "BuildArea";
+    public const string BuildAreaTag = GameTags.BuildArea;
 
     public string BUILDAREANAME = "";
     public Collider? buildAreaCollider;
