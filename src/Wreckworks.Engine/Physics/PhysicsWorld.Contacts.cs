@@ -11,7 +11,8 @@ public sealed partial class PhysicsWorld
     private readonly Action<Arbiter> _onEndCollide;
     private readonly HashSet<ArbiterKey> _touching = new();
     private readonly Dictionary<ArbiterKey, int> _recentlyEnded = new();
-    private readonly List<ArbiterKey> _scratchKeys = new();
+    private readonly HashSet<ulong> _takenShapes = new();
+    private readonly Predicate<ArbiterKey> _involvesTakenShape;
     private readonly List<CollisionEvent> _collisions = new();
 
     private void BeginContactStep()
@@ -52,20 +53,27 @@ public sealed partial class PhysicsWorld
         if (_touching.Remove(key)) _recentlyEnded[key] = _step;
     }
 
-    /// <summary>Jitter reports no end when a shape is taken away; forget its contacts so a return is a new contact.</summary>
+    /// <summary>
+    /// Jitter reports no end when a shape is taken away; its contacts are forgotten so that a return is a new
+    /// contact. Only noted here: <see cref="ForgetContactsOfTakenShapes"/> forgets them for all shapes of a flush in
+    /// one pass, as a collapse takes thousands of shapes away in one step.
+    /// </summary>
     private void ForgetContactsOf(ulong shapeId)
     {
         if (_touching.Count == 0 && _recentlyEnded.Count == 0) return;
-        _scratchKeys.Clear();
-        foreach (var key in _touching)
-        {
-            if (key.Key1 == shapeId || key.Key2 == shapeId) _scratchKeys.Add(key);
-        }
-        foreach (var key in _scratchKeys) _touching.Remove(key);
+        _takenShapes.Add(shapeId);
+    }
+
+    private void ForgetContactsOfTakenShapes()
+    {
+        if (_takenShapes.Count == 0) return;
+        _touching.RemoveWhere(_involvesTakenShape);
         foreach (var (key, _) in _recentlyEnded)
         {
-            if (key.Key1 == shapeId || key.Key2 == shapeId) _recentlyEnded.Remove(key);
+            if (InvolvesTakenShape(key)) _recentlyEnded.Remove(key);
         }
-        _scratchKeys.Clear();
+        _takenShapes.Clear();
     }
+
+    private bool InvolvesTakenShape(ArbiterKey key) => _takenShapes.Contains(key.Key1) || _takenShapes.Contains(key.Key2);
 }

@@ -113,6 +113,7 @@ public sealed partial class PhysicsWorld
             Attach(collider, target);
         }
         _pendingColliders.Clear();
+        ForgetContactsOfTakenShapes();
     }
 
     private void WarnBadPose(PhysicsBody body)

@@ -88,12 +88,21 @@ public sealed partial class PhysicsWorld
         return changed;
     }
 
-    /// <summary>Resizes and re-places a volume's shape in its body's frame; false when it already fitted.</summary>
+    /// <summary>
+    /// Resizes and re-places a volume's shape in its body's frame; false when it already fitted. The broad phase is
+    /// told at once only about shapes it does not track: Jitter's step refits the active ones itself, and re-inserts
+    /// only those that left their margins, where a forced update re-queries every neighbour of every shape (a
+    /// growing breaker, thousands of shrinking parts).
+    /// </summary>
     private bool UpdateShape(PhysicsBody body, Collider collider)
     {
         var shape = collider.Registration.Shape!;
         var changed = FitShape(shape, body, collider);
-        if (changed) _world!.DynamicTree.Update(shape);
+        if (changed)
+        {
+            var tree = _world!.DynamicTree;
+            if (!tree.IsActive(shape)) tree.Update(shape);
+        }
         return changed;
     }
 

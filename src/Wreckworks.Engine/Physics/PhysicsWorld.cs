@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld
         Deterministic = deterministic;
         _onBeginCollide = OnBeginCollide;
         _onEndCollide = OnEndCollide;
+        _involvesTakenShape = InvolvesTakenShape;
         _rayFilter = AcceptsRayTarget;
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Wreckworks.Engine.Physics;
+using Wreckworks.Engine.Routines;
 using Wreckworks.Engine.Scene;
 
 namespace Wreckworks.Game.Demolition;
@@ -27,6 +28,8 @@ public sealed class Bricks : Behaviour
     /// comes apart instead of standing on as a perfect stack; 0 frees it without a push.
     /// </summary>
     public float freedPush;
+
+    private Routine? _shrinking;
 
     protected override void Start()
     {
@@ -64,7 +67,7 @@ public sealed class Bricks : Behaviour
             return;
         }
         timerStarted = false;
-        StartRoutine(nameof(ShrinkObject), ShrinkObject());
+        _shrinking = StartRoutine(nameof(ShrinkObject), ShrinkObject());
     }
 
     private IEnumerator ShrinkObject()
@@ -84,6 +87,10 @@ public sealed class Bricks : Behaviour
             yield return null;
         }
         while (elapsed < ShrinkSeconds);
+        // Ended before the deactivation, which then has no routine of this part to look for among all running
+        // ones: a collapse deactivates thousands of parts in the same frame.
+        StopRoutine(_shrinking);
+        _shrinking = null;
         GameObject.SetActive(false);
     }
 

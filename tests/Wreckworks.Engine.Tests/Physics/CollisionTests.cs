@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wreckworks.Engine.Physics;
+using Wreckworks.Engine.Scene;
 using static Wreckworks.Engine.Tests.Physics.PhysicsScene;
 
 namespace Wreckworks.Engine.Tests.Physics;
@@ -48,6 +49,30 @@ public sealed class CollisionTests
         Run(scene, 100);
 
         Assert.Equal(2, log.Count("Crate hit Ground"));
+    }
+
+    [Fact]
+    public void CollisionEnter_ComesAgain_ForEveryBodySwitchedOffInTheSameFrameAndBackOn()
+    {
+        var scene = Create();
+        var lines = new List<string>();
+        Ground(scene);
+        var crates = new List<GameObject>();
+        for (var i = 0; i < 3; i++)
+        {
+            var crate = Box(scene, $"Crate{i}", new Vector3(i * 2f, 1f, 0f), Vector3.One);
+            Body(crate, kinematic: false);
+            Log(crate, lines);
+            crates.Add(crate);
+        }
+        Run(scene, 100);
+
+        foreach (var crate in crates) crate.SetActive(false);
+        Run(scene, 5);
+        foreach (var crate in crates) crate.SetActive(true);
+        Run(scene, 50);
+
+        for (var i = 0; i < 3; i++) Assert.Equal(2, lines.Count(l => l == $"Crate{i} hit Ground"));
     }
 
     [Fact]

@@ -262,6 +262,36 @@ public sealed class TriggerEventTests
     }
 
     [Fact]
+    public void GrowingKinematicTrigger_EntersEachPartItReaches_AndExitsThemWhenItSnapsBack()
+    {
+        var scene = Create();
+        var lines = new List<string>();
+        for (var i = 1; i <= 3; i++) Box(scene, $"Part{i}", new Vector3(i * 2f, 0f, 0f), new Vector3(0.5f));
+        var breaker = Ball(scene, "Breaker", Vector3.Zero, 0.5f, trigger: true);
+        Body(breaker, kinematic: true);
+        Log(breaker, lines);
+        Run(scene, 5);
+
+        // Drifting and growing at once, as the vehicle's breaker does: its reach passes 3.75 but not 5.75.
+        for (var step = 1; step <= 30; step++)
+        {
+            breaker.Transform.Position = new Vector3(step * 0.005f, 0f, 0f);
+            breaker.Transform.LocalScale = new Vector3(1f + step * 0.22f);
+            Run(scene, 1);
+        }
+
+        Assert.Equal(1, lines.Count(l => l == "Breaker enter Part1"));
+        Assert.Equal(1, lines.Count(l => l == "Breaker enter Part2"));
+        Assert.DoesNotContain("Breaker enter Part3", lines);
+
+        breaker.Transform.LocalScale = Vector3.One;
+        Run(scene, 2);
+
+        Assert.Equal(1, lines.Count(l => l == "Breaker exit Part1"));
+        Assert.Equal(1, lines.Count(l => l == "Breaker exit Part2"));
+    }
+
+    [Fact]
     public void Volumes_OfOneBody_DoNotReportEachOther()
     {
         var scene = Create();
