@@ -25,11 +25,25 @@ public sealed class Routine
     internal double WaitElapsed { get; set; }
     internal long LastStepFrame { get; set; } = -1;
 
+    // The owner's running routines form a list through these links, newest first.
+    internal Routine? OlderOfOwner { get; private set; }
+    internal Routine? NewerOfOwner { get; private set; }
+
+    internal void LinkToOwner()
+    {
+        OlderOfOwner = Owner.NewestRoutine;
+        if (OlderOfOwner is not null) OlderOfOwner.NewerOfOwner = this;
+        Owner.NewestRoutine = this;
+    }
+
     /// <summary>Ends the routine at once; its enumerator is not advanced again. A routine waiting for it goes on at the next pass.</summary>
     public void Stop()
     {
         if (!IsRunning) return;
         IsRunning = false;
-        Owner.RunningRoutines--;
+        if (NewerOfOwner is not null) NewerOfOwner.OlderOfOwner = OlderOfOwner;
+        else Owner.NewestRoutine = OlderOfOwner;
+        if (OlderOfOwner is not null) OlderOfOwner.NewerOfOwner = NewerOfOwner;
+        OlderOfOwner = NewerOfOwner = null;
     }
 }

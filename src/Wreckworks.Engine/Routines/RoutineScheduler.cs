@@ -22,28 +22,27 @@ public sealed class RoutineScheduler(GameScene scene)
             return null;
         }
         var routine = new Routine(owner, name, body);
-        owner.RunningRoutines++;
+        routine.LinkToOwner();
         _running.Add(routine);
         Advance(routine);
         return routine;
     }
 
+    // Both walk only the owner's own routines: deactivating thousands of objects in one frame must not scan every
+    // routine of the scene for each of them.
     public void Stop(Behaviour owner, string name)
     {
-        if (owner.RunningRoutines == 0) return;
-        foreach (var routine in _running)
+        for (var routine = owner.NewestRoutine; routine is not null;)
         {
-            if (routine.Owner == owner && routine.Name == name) routine.Stop();
+            var older = routine.OlderOfOwner;
+            if (routine.Name == name) routine.Stop();
+            routine = older;
         }
     }
 
     public void StopAll(Behaviour owner)
     {
-        if (owner.RunningRoutines == 0) return;
-        foreach (var routine in _running)
-        {
-            if (routine.Owner == owner) routine.Stop();
-        }
+        while (owner.NewestRoutine is { } routine) routine.Stop();
     }
 
     internal void RunFrame() => Pass(endOfFrame: false);

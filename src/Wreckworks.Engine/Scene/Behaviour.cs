@@ -42,7 +42,7 @@ public abstract class Behaviour : Component
     internal bool StartQueued { get; set; }
     internal bool EnabledCalled { get; set; }
     internal bool Destroyed { get; set; }
-    internal int RunningRoutines { get; set; }
+    internal Routine? NewestRoutine { get; set; }
 
     protected GameTime Time => Scene.Time;
     protected GameLog Log => Scene.Log;

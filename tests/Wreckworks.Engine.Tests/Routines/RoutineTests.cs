@@ -198,6 +198,30 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void Stopping_ReachesEveryRoutineOfTheOwner_AndNoOtherOwners()
+    {
+        var scene = new GameScene();
+        var runner = Run(scene, Ticker);
+        var neighbour = Run(scene, Ticker);
+        scene.RunFrame(0.02f);
+        var second = runner.StartRoutine("run", Ticker(runner))!;
+        var other = runner.StartRoutine("other", Ticker(runner))!;
+        var third = runner.StartRoutine("run", Ticker(runner))!;
+
+        runner.StopRoutine("run");
+
+        Assert.False(runner.Routine!.IsRunning);
+        Assert.False(second.IsRunning);
+        Assert.False(third.IsRunning);
+        Assert.True(other.IsRunning);
+
+        runner.GameObject.SetActive(false);
+
+        Assert.False(other.IsRunning);
+        Assert.True(neighbour.Routine!.IsRunning);
+    }
+
+    [Fact]
     public void DisabledBehaviour_KeepsItsRoutinesRunning()
     {
         var scene = new GameScene();
