@@ -57,7 +57,8 @@ public static class DemoScene
 
     private static void BuildGround(GameScene scene)
     {
-        var ground = Box(scene, "Ground", MeshKind.Plane, new Vector3(0f, 0f, 10f), new Vector3(160f, 1f, 160f), new Color(0.55f, 0.78f, 0.42f));
+        var ground = Box(scene, "Ground", MeshKind.Plane, new Vector3(0f, 0f, 10f), new Vector3(160f, 1f, 160f), Color.White);
+        ground.SharedMaterial = new Material(new Color(0.55f, 0.78f, 0.42f), Textures.Checker) { TextureScale = new Vector2(20f, 20f) };
         ground.CastShadows = false;
         var road = Box(scene, "Road", MeshKind.Cube, new Vector3(0f, 0.01f, 1.5f), new Vector3(30f, 0.02f, 3.2f), new Color(0.62f, 0.62f, 0.66f));
         road.CastShadows = false;
@@ -189,12 +190,12 @@ public static class DemoScene
         var radialLabel = UiBuild.Label(radial.Transform, "Bricks Left", "20", UiAnchor.Center, Vector2.Zero, new Vector2(170f, 170f), 64f);
 
         // A progress bar at the bottom left: a dark track and a horizontal fill.
-        UiBuild.Image(root, "Progress Track", null, new Color(0f, 0f, 0f, 0.35f), UiAnchor.BottomLeft, new Vector2(30f, 40f), new Vector2(520f, 56f)).Roundness = 0.5f;
-        var bar = UiBuild.Image(root, "Progress", null, new Color(0.35f, 0.8f, 0.4f), UiAnchor.BottomLeft, new Vector2(36f, 46f), new Vector2(508f, 44f));
+        UiBuild.Image(root, "Progress Track", null, new Color(0f, 0f, 0f, 0.35f), UiAnchor.BottomLeft, new Vector2(30f, 60f), new Vector2(300f, 56f)).Roundness = 0.5f;
+        var bar = UiBuild.Image(root, "Progress", null, new Color(0.35f, 0.8f, 0.4f), UiAnchor.BottomLeft, new Vector2(36f, 66f), new Vector2(288f, 44f));
         bar.Roundness = 0.5f;
 
-        var button = UiBuild.Button(root, "Confetti Button", "Confetti!", new Color(0.25f, 0.6f, 0.95f), UiAnchor.Bottom, new Vector2(0f, 40f), new Vector2(460f, 140f), 60f);
-        var clicks = UiBuild.Label(root, "Clicks", "Clicks: 0", UiAnchor.BottomRight, new Vector2(-30f, 40f), new Vector2(420f, 70f), 52f);
+        var button = UiBuild.Button(root, "Confetti Button", "Confetti!", new Color(0.25f, 0.6f, 0.95f), UiAnchor.Bottom, new Vector2(0f, 40f), new Vector2(380f, 140f), 56f);
+        var clicks = UiBuild.Label(root, "Clicks", "Clicks: 0", UiAnchor.BottomRight, new Vector2(-30f, 60f), new Vector2(300f, 60f), 46f);
         clicks.Alignment = UiTextAlignment.Right;
 
         var popUp = UiBuild.Label(root, "Plus One", "+1", UiAnchor.Center, new Vector2(380f, -260f), new Vector2(200f, 100f), 80f);

@@ -20,7 +20,7 @@ internal sealed class StaticBaker : IDisposable
     private readonly List<MeshRenderer> _gone = new();
     private readonly ChunkBuilder _builder = new();
 
-    public IEnumerable<BakedChunk> Chunks => _chunks.Values;
+    public Dictionary<(int, int), BakedChunk>.ValueCollection Chunks => _chunks.Values;
     public int BakedCount { get; private set; }
     public int RebuiltThisFrame { get; private set; }
     public int FaceCount { get; private set; }
