@@ -59,13 +59,14 @@ public sealed class StoreBench : IBenchmark
 
         const int reads = 200_000;
         var readSum = 0;
-        var read = BenchReport.TimeEach(1, () =>
+        var read = BenchReport.TimeEach(5, () =>
         {
             for (var i = 0; i < reads; i++) readSum += store.GetInt("PlayerBrickCount");
         });
-        report.Add("store.get_int_ns", read[0] * 1e6 / reads + (readSum & 0), "ns");
+        report.Add("store.get_int_ns", BenchReport.Median(read) * 1e6 / reads, "ns");
 
         report.Add("store.set_int_bytes", BenchReport.AllocatedPerCall(500, () => store.SetInt("PlayerGoldCount", n++)), "B");
         report.Add("store.get_int_bytes", BenchReport.AllocatedPerCall(10_000, () => readSum += store.GetInt("PlayerGoldCount")), "B");
+        GC.KeepAlive(readSum);
     }
 }

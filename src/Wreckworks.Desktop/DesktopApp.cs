@@ -65,7 +65,8 @@ public static class DesktopApp
         var pause = new PauseOverlay(text);
         var stats = new FrameStats(output, options.Stats);
         var pacer = new FramePacer();
-        scene.InputSource = new UiInputRouter(scene, new RaylibInput());
+        // The autoplay pilot, when it drives, stays the input; the screen's buttons still answer the mouse otherwise.
+        scene.InputSource = new UiInputRouter(scene, scene.InputSource ?? new RaylibInput());
 
         var paused = false;
         var frames = 0;

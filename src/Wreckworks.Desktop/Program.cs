@@ -5,6 +5,8 @@ using Wreckworks.Engine.Diagnostics;
 using Wreckworks.Engine.Resources;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Storage;
+using Wreckworks.Game.Autoplay;
+using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Desktop;
 
@@ -51,8 +53,9 @@ public static class Program
                     Resources = new ResourceLoader(ResourceLoader.DefaultAssetsRoot),
                     Analytics = new JsonLinesAnalytics(Path.Combine(folder.Path, JsonLinesAnalytics.FileName), log),
                 });
-                // Until the game builds its own world, both loops play the demonstration scene.
-                Demo.DemoScene.Build(scene, options.DemoBoxes ?? Demo.DemoScene.DefaultBoxes);
+                // The demonstration scene stays for measuring drawing (--demo-boxes); otherwise the game's world.
+                if (options.DemoBoxes is { } boxes) Demo.DemoScene.Build(scene, boxes);
+                else if (WorldBuilder.Build(scene) is var world && options.Autoplay) AutoplayPilot.Attach(world);
                 return options.Headless ? RunHeadless(scene, options.Frames) : DesktopApp.Run(scene, options, output, errors);
             }
         }

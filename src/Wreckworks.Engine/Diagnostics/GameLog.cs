@@ -18,13 +18,17 @@ public sealed class GameLog
     private readonly List<LogEntry> _entries = new();
 
     public int Capacity { get; init; } = 10_000;
+    /// <summary>A live view of the kept lines, oldest first; older lines drop out once <see cref="Capacity"/> is reached.</summary>
     public IReadOnlyList<LogEntry> Entries => _entries;
+
+    /// <summary>Raised for every line as it is written, on the writer's thread, before the write returns.</summary>
     public event Action<LogEntry>? Written;
 
     public void Info(string text) => Write(LogLevel.Info, text);
     public void Warning(string text) => Write(LogLevel.Warning, text);
     public void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>Whether a kept line reads exactly <paramref name="text"/> (for tests).</summary>
     public bool Contains(string text) => _entries.Exists(e => e.Text == text);
 
     public int Count(string text) => _entries.Count(e => e.Text == text);
@@ -34,7 +38,9 @@ public sealed class GameLog
     private void Write(LogLevel level, string text)
     {
         var entry = new LogEntry(level, text);
-        if (_entries.Count >= Capacity) _entries.RemoveRange(0, Capacity / 10);
+        // A tenth at a time keeps trimming rare; at least one line, or small capacities would never trim.
+        var capacity = Math.Max(1, Capacity);
+        if (_entries.Count >= capacity) _entries.RemoveRange(0, Math.Min(_entries.Count, Math.Max(1, capacity / 10)));
         _entries.Add(entry);
         Written?.Invoke(entry);
     }

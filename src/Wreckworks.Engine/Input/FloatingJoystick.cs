@@ -8,8 +8,17 @@ namespace Wreckworks.Engine.Input;
 /// </summary>
 public sealed class FloatingJoystick
 {
-    /// <summary>Stick radius in screen pixels.</summary>
-    public float Radius { get; set; } = 90f;
+    private float _radius = 90f;
+
+    /// <summary>Stick radius in screen pixels; a value that is not positive is refused (the radius stays).</summary>
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            if (value > 0f && float.IsFinite(value)) _radius = value;
+        }
+    }
 
     public float Horizontal => Axes.X;
     public float Vertical => Axes.Y;
@@ -41,7 +50,7 @@ public sealed class FloatingJoystick
         if (pointerWentDown || !IsShown) Origin = frame.PointerPosition;
         IsShown = true;
         var offset = frame.PointerPosition - Origin;
-        Axes = ClampToUnitCircle(new Vector2(offset.X, -offset.Y) / Radius);
+        Axes = ClampToUnitCircle(new Vector2(offset.X, -offset.Y) / _radius);
     }
 
     private static Vector2 ClampToUnitCircle(Vector2 v)

@@ -16,9 +16,12 @@ public sealed class InputSnapshot
     /// <summary>Axes in [-1, 1] (x right, y up) from a device that is not the pointer; null when none is pushed.</summary>
     public Vector2? Stick { get; set; }
 
-    public bool IsKeyHeld(Key key) => _keys[(int)key];
+    public bool IsKeyHeld(Key key) => (uint)key < (uint)_keys.Length && _keys[(int)key];
 
-    public void SetKey(Key key, bool held) => _keys[(int)key] = held;
+    public void SetKey(Key key, bool held)
+    {
+        if ((uint)key < (uint)_keys.Length) _keys[(int)key] = held;
+    }
 
     public void ClearKeys() => Array.Clear(_keys);
 

@@ -26,10 +26,30 @@ public sealed class DelayedCallScheduler(GameScene scene)
         _pending.Add(new DelayedCall(owner, methodName, method, scene.Time.Elapsed + Math.Max(0f, delaySeconds)));
     }
 
-    public void Cancel(Behaviour owner, string methodName) =>
-        _pending.RemoveAll(c => c.Owner == owner && c.MethodName == methodName);
+    /// <summary>Drops the pending calls to that method, also those due in this frame that have not run yet.</summary>
+    public void Cancel(Behaviour owner, string methodName)
+    {
+        if (methodName is not null) CancelMatching(owner, methodName);
+    }
 
-    public void CancelAll(Behaviour owner) => _pending.RemoveAll(c => c.Owner == owner);
+    /// <summary>Drops every pending call of <paramref name="owner"/>, also those due in this frame that have not run yet.</summary>
+    public void CancelAll(Behaviour owner) => CancelMatching(owner, null);
+
+    /// <summary>The calls of <paramref name="owner"/> to <paramref name="methodName"/> (null: to any method).</summary>
+    private void CancelMatching(Behaviour owner, string? methodName)
+    {
+        for (var i = _pending.Count - 1; i >= 0; i--)
+        {
+            var call = _pending[i];
+            if (!call.Matches(owner, methodName)) continue;
+            call.Cancelled = true;
+            _pending.RemoveAt(i);
+        }
+        foreach (var call in _due)
+        {
+            if (call.Matches(owner, methodName)) call.Cancelled = true;
+        }
+    }
 
     public bool IsPending(Behaviour owner, string methodName)
     {
@@ -50,11 +70,18 @@ public sealed class DelayedCallScheduler(GameScene scene)
             if (_pending[i].DueAt <= now) _due.Add(_pending[i]);
         }
         if (_due.Count == 0) return;
-        _pending.RemoveAll(c => c.DueAt <= now);
-        _due.Sort(static (a, b) => a.DueAt.CompareTo(b.DueAt));
+        // A plain loop instead of RemoveAll with a lambda: capturing 'now' would allocate every frame.
+        var kept = 0;
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            if (_pending[i].DueAt > now) _pending[kept++] = _pending[i];
+        }
+        _pending.RemoveRange(kept, _pending.Count - kept);
+        _due.Sort(ByDueTime);
         foreach (var call in _due)
         {
-            if (call.Owner.GameObject.IsDestroyed || call.Owner.Destroyed) continue;
+            // An earlier call of this frame may have cancelled it.
+            if (call.Cancelled || call.Owner.GameObject.IsDestroyed || call.Owner.Destroyed) continue;
             try
             {
                 call.Method.Invoke(call.Owner, null);
@@ -82,5 +109,17 @@ public sealed class DelayedCallScheduler(GameScene scene)
         }
     }
 
-    private sealed record DelayedCall(Behaviour Owner, string MethodName, MethodInfo Method, double DueAt);
+    private static readonly Comparison<DelayedCall> ByDueTime = static (a, b) => a.DueAt.CompareTo(b.DueAt);
+
+    private sealed class DelayedCall(Behaviour owner, string methodName, MethodInfo method, double dueAt)
+    {
+        public Behaviour Owner { get; } = owner;
+        public string MethodName { get; } = methodName;
+        public MethodInfo Method { get; } = method;
+        public double DueAt { get; } = dueAt;
+        public bool Cancelled { get; set; }
+
+        public bool Matches(Behaviour owner, string? methodName) =>
+            Owner == owner && (methodName is null || MethodName == methodName);
+    }
 }

@@ -19,15 +19,17 @@ public sealed class Routine
 
     internal IEnumerator Body { get; }
     internal object? Waiting { get; set; }
+
+    /// <summary>The routine that yielded this one and waits for it to finish.</summary>
+    internal Routine? Waiter { get; set; }
     internal double WaitElapsed { get; set; }
     internal long LastStepFrame { get; set; } = -1;
 
+    /// <summary>Ends the routine at once; its enumerator is not advanced again. A routine waiting for it goes on at the next pass.</summary>
     public void Stop()
     {
         if (!IsRunning) return;
         IsRunning = false;
         Owner.RunningRoutines--;
     }
-
-    internal void Finish() => Stop();
 }

@@ -103,11 +103,14 @@ public sealed class RoutineScheduler(GameScene scene)
         if (!routine.IsRunning) return;
         if (!more)
         {
-            routine.Finish();
+            routine.Stop();
+            // The routine that waits for this one goes on in the same frame, not one frame late.
+            if (routine.Waiter is { IsRunning: true } waiter && waiter.Waiting == routine) Advance(waiter);
             return;
         }
         var current = routine.Body.Current;
         if (current is IEnumerator nested) current = Start(routine.Owner, null, nested);
+        if (current is Routine awaited) awaited.Waiter = routine;
         routine.Waiting = current;
         routine.WaitElapsed = 0;
     }

@@ -10,8 +10,10 @@ public static class Wait
 {
     public static WaitSeconds Seconds(float seconds) => new(seconds);
 
+    /// <summary>Resumes in the first frame in which <paramref name="condition"/>, called once per frame after the Updates, is true.</summary>
     public static WaitUntil Until(Func<bool> condition) => new(condition);
 
+    /// <summary>Resumes in the first frame in which <paramref name="condition"/> is false.</summary>
     public static WaitUntil While(Func<bool> condition) => new(() => !condition());
 
     public static readonly WaitEndOfFrame EndOfFrame = new();

@@ -31,8 +31,11 @@ public abstract class Behaviour : Component
         }
     }
 
-    /// <summary>Enabled, on an object active in the hierarchy, and not destroyed.</summary>
-    public bool IsLive => _enabled && GameObject.ActiveInHierarchy && !GameObject.IsDestroyed;
+    /// <summary>
+    /// Between its OnEnable and its OnDisable: enabled, on an object active in the hierarchy, not destroyed, and not
+    /// held back by a construction scope.
+    /// </summary>
+    public bool IsLive => EnabledCalled && !Destroyed && !GameObject.IsDestroyed;
 
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }

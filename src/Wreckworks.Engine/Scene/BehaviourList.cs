@@ -23,14 +23,17 @@ internal sealed class BehaviourList
 
     public void RemoveDestroyed() => _items.RemoveAll(static b => b.Destroyed);
 
-    /// <summary>Calls <paramref name="call"/> for every live behaviour in order; re-entrant calls use a fresh snapshot.</summary>
+    /// <summary>
+    /// Calls <paramref name="call"/> for every live behaviour whose Start has run, in order (one added during this
+    /// frame waits for its Start at the beginning of the next); re-entrant calls use a fresh snapshot.
+    /// </summary>
     public void ForEachLive(GameScene scene, Action<Behaviour> call, string phase)
     {
         if (_iterating)
         {
             foreach (var behaviour in _items.ToArray())
             {
-                if (behaviour.IsLive) scene.SafeCall(behaviour, call, phase);
+                if (behaviour.IsLive && behaviour.Started) scene.SafeCall(behaviour, call, phase);
             }
             return;
         }
@@ -44,7 +47,7 @@ internal sealed class BehaviourList
             for (var i = 0; i < count; i++)
             {
                 var behaviour = _snapshot[i];
-                if (behaviour.IsLive) scene.SafeCall(behaviour, call, phase);
+                if (behaviour.IsLive && behaviour.Started) scene.SafeCall(behaviour, call, phase);
             }
         }
         finally

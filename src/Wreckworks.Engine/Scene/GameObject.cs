@@ -39,6 +39,10 @@ public sealed class GameObject
 
     public bool CompareTag(string tag) => string.Equals(Tag, tag, StringComparison.Ordinal);
 
+    /// <summary>
+    /// Adds a new component. A behaviour on an active object gets Awake and OnEnable before this returns (inside a
+    /// <see cref="GameScene.Construct"/> scope: when the scope ends), and Start before its first step.
+    /// </summary>
     public T AddComponent<T>() where T : Component, new()
     {
         var component = new T();
@@ -63,6 +67,7 @@ public sealed class GameObject
         return component is not null;
     }
 
+    /// <summary>Adds every component of that type on this object to <paramref name="results"/> (which is not cleared).</summary>
     public void GetComponents<T>(List<T> results) where T : class
     {
         foreach (var component in _components)
@@ -77,9 +82,9 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -89,9 +94,9 @@ public sealed class GameObject
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         GetComponents(results);
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            child.GameObject.GetComponentsInChildren(results, includeInactive);
+            Transform.GetChild(i).GameObject.GetComponentsInChildren(results, includeInactive);
         }
     }
 
@@ -125,9 +130,9 @@ public sealed class GameObject
         if (now == ActiveInHierarchy) return;
         ActiveInHierarchy = now;
         Scene.OnActiveInHierarchyChanged(this, now);
-        foreach (var child in Transform.Children)
+        for (var i = 0; i < Transform.ChildCount; i++)
         {
-            child.GameObject.RefreshActiveInHierarchy();
+            Transform.GetChild(i).GameObject.RefreshActiveInHierarchy();
         }
     }
 

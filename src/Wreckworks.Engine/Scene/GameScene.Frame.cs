@@ -47,6 +47,12 @@ public sealed partial class GameScene
         ProcessDestroyQueue();
     }
 
+    /// <summary>
+    /// How far the frame time has run into the next physics step, from 0 to 1: the fraction at which bodies with
+    /// interpolation are drawn between their last two steps.
+    /// </summary>
+    public float FixedStepFraction => (float)Math.Clamp(_fixedAccumulator / Time.FixedDeltaTime, 0.0, 1.0);
+
     /// <summary>Runs <paramref name="count"/> frames of the same length (tests and the headless loop).</summary>
     public void RunFrames(int count, float frameSeconds = 1f / 60f)
     {

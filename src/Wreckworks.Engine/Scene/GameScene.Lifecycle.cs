@@ -62,8 +62,7 @@ public sealed partial class GameScene
         if ((phases & BehaviourPhases.FixedUpdate) != 0) _fixedUpdates.Add(behaviour);
         if ((phases & BehaviourPhases.Update) != 0) _updates.Add(behaviour);
         if ((phases & BehaviourPhases.LateUpdate) != 0) _lateUpdates.Add(behaviour);
-        if (IsConstructing) _constructionQueue.Add(behaviour);
-        else TryAwakeAndEnable(behaviour);
+        AwakeAndEnableNowOrAfterConstruction(behaviour);
     }
 
     internal void OnActiveInHierarchyChanged(GameObject obj, bool active)
@@ -74,7 +73,7 @@ public sealed partial class GameScene
             if (components[i] is not Behaviour behaviour || behaviour.Destroyed) continue;
             if (active)
             {
-                if (!IsConstructing) TryAwakeAndEnable(behaviour);
+                AwakeAndEnableNowOrAfterConstruction(behaviour);
             }
             else
             {
@@ -89,7 +88,7 @@ public sealed partial class GameScene
         if (behaviour.Destroyed) return;
         if (behaviour.Enabled)
         {
-            if (!IsConstructing) TryAwakeAndEnable(behaviour);
+            AwakeAndEnableNowOrAfterConstruction(behaviour);
         }
         else
         {
@@ -98,6 +97,14 @@ public sealed partial class GameScene
     }
 
     internal void OnParentChanged(GameObject obj) => Physics.OnHierarchyChanged(obj);
+
+    // Inside a construction scope the calls wait for its end, also for objects that existed before it; queuing one
+    // twice is harmless, the calls themselves run once.
+    private void AwakeAndEnableNowOrAfterConstruction(Behaviour behaviour)
+    {
+        if (IsConstructing) _constructionQueue.Add(behaviour);
+        else TryAwakeAndEnable(behaviour);
+    }
 
     private void TryAwakeAndEnable(Behaviour behaviour)
     {
@@ -165,7 +172,7 @@ public sealed partial class GameScene
     private static void MarkPendingDestroy(Transform transform)
     {
         transform.GameObject.IsPendingDestroy = true;
-        foreach (var child in transform.Children) MarkPendingDestroy(child);
+        for (var i = 0; i < transform.ChildCount; i++) MarkPendingDestroy(transform.GetChild(i));
     }
 
     private void ProcessDestroyQueue()
@@ -220,7 +227,7 @@ public sealed partial class GameScene
     private static void CollectHierarchy(Transform transform, List<GameObject> into)
     {
         into.Add(transform.GameObject);
-        foreach (var child in transform.Children) CollectHierarchy(child, into);
+        for (var i = 0; i < transform.ChildCount; i++) CollectHierarchy(transform.GetChild(i), into);
     }
 }
 

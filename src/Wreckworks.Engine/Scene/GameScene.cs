@@ -63,6 +63,10 @@ public sealed partial class GameScene
     /// <summary>Every object in the scene that is not yet destroyed, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
 
+    /// <summary>
+    /// A new empty active object, at the origin of <paramref name="parent"/> (or of the world). Its behaviours get
+    /// their lifecycle calls as <see cref="GameObject.AddComponent{T}"/> says.
+    /// </summary>
     public GameObject CreateObject(string name, Transform? parent = null)
     {
         var obj = new GameObject(this, name);
@@ -100,6 +104,7 @@ public sealed partial class GameScene
         return null;
     }
 
+    /// <summary>Adds every such component to <paramref name="results"/> (not cleared), in creation order of objects.</summary>
     public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
     {
         foreach (var obj in _objects)
@@ -127,6 +132,7 @@ public sealed partial class GameScene
         }
     }
 
+    /// <summary>The first object with exactly that name, active or not, that is not being destroyed.</summary>
     public GameObject? FindByName(string name)
     {
         foreach (var obj in _objects)

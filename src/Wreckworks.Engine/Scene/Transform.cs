@@ -19,6 +19,10 @@ public sealed class Transform
 
     public GameObject GameObject { get; }
     public Transform? Parent { get; private set; }
+    /// <summary>
+    /// A live view of the children in the order they were parented. A foreach over it allocates an enumerator; per
+    /// frame, walk <see cref="ChildCount"/> and <see cref="GetChild"/> instead.
+    /// </summary>
     public IReadOnlyList<Transform> Children => _children;
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];

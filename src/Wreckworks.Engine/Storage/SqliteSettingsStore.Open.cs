@@ -108,7 +108,7 @@ public sealed partial class SqliteSettingsStore
         Execute(connection, "PRAGMA journal_mode = WAL");
         // With the write-ahead log, NORMAL hands every commit to the operating system before the set returns, so a
         // killed process loses nothing; only a power cut or system crash can cost the last moments, and even then
-        // the database stays consistent. FULL would add a disk sync to every set (about four times the cost here,
+        // the database stays consistent. FULL would add a disk sync to every set (about ten times the cost here,
         // and a visible hitch on slow disks) for the power-cut case alone.
         Execute(connection, "PRAGMA synchronous = NORMAL");
     }

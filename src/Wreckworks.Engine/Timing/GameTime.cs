@@ -15,6 +15,7 @@ public sealed class GameTime
     /// <summary>The current frame's length, or the fixed step's inside FixedUpdate and the physics callbacks.</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
 
+    /// <summary>The current frame's length, also inside a fixed step.</summary>
     public float FrameDeltaTime { get; private set; }
 
     /// <summary>Seconds of game time since the scene began, this frame included.</summary>
@@ -26,6 +27,7 @@ public sealed class GameTime
     /// <summary>Number of frames begun so far; the first frame is 1.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>True during FixedUpdate, the physics step and its trigger and collision callbacks.</summary>
     public bool InFixedStep { get; private set; }
 
     internal void BeginFrame(float dt)

@@ -113,7 +113,7 @@ public class MeshDataTests
 
         renderer.SetBlendShapeWeight(-1, 50f);
 
-        Assert.Contains(scene.Log.Entries, e => e.Level == Diagnostics.LogLevel.Warning && e.Text.Contains("-1"));
+        Assert.Contains(scene.Log.Entries, e => e.Level == Wreckworks.Engine.Diagnostics.LogLevel.Warning && e.Text.Contains("-1"));
         Assert.Equal(0, renderer.WeightsVersion);
     }
 

@@ -214,7 +214,7 @@ public class UiButtonTests
         button.Click();
 
         Assert.True(called);
-        Assert.Contains(f.Scene.Log.Entries, e => e.Level == Diagnostics.LogLevel.Error && e.Text.Contains("broken"));
+        Assert.Contains(f.Scene.Log.Entries, e => e.Level == Wreckworks.Engine.Diagnostics.LogLevel.Error && e.Text.Contains("broken"));
     }
 
     [Fact]

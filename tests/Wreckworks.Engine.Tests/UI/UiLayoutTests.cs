@@ -82,7 +82,7 @@ public class UiLayoutTests
     [Fact]
     public void Compute_PlacesChildInsideParent_ThroughTheHierarchy()
     {
-        var scene = new Scene.GameScene();
+        var scene = new Wreckworks.Engine.Scene.GameScene();
         var canvas = UiBuild.Canvas(scene, "Canvas");
         var panel = UiBuild.Panel(canvas.Transform, "Panel", UiAnchor.TopRight, new Vector2(-10f, -10f), new Vector2(400f, 200f));
         var child = UiBuild.Panel(panel.Transform, "Child", UiAnchor.BottomLeft, Vector2.Zero, new Vector2(100f, 50f));
@@ -98,7 +98,7 @@ public class UiLayoutTests
     [Fact]
     public void AnchoredPosition_IsLocalPosition_SoMovingTheObjectMovesTheElement()
     {
-        var scene = new Scene.GameScene();
+        var scene = new Wreckworks.Engine.Scene.GameScene();
         var canvas = UiBuild.Canvas(scene, "Canvas");
         var panel = UiBuild.Panel(canvas.Transform, "Panel", UiAnchor.Center, Vector2.Zero, new Vector2(100f, 100f));
 
@@ -112,7 +112,7 @@ public class UiLayoutTests
     [Fact]
     public void BuildFrame_FollowsWindowResize_ForEdgeAnchoredElements()
     {
-        var scene = new Scene.GameScene();
+        var scene = new Wreckworks.Engine.Scene.GameScene();
         var canvas = UiBuild.Canvas(scene, "Canvas");
         UiBuild.Panel(canvas.Transform, "Corner", UiAnchor.BottomRight, Vector2.Zero, new Vector2(100f, 100f));
         var items = new List<UiDrawItem>();

@@ -1,0 +1,10 @@
+using Jitter2.Collision;
+using Jitter2.DataStructures;
+
+namespace Wreckworks.Engine.Physics;
+
+/// <summary>Hands each proxy near a query's probe to the overlap test, with no list in between.</summary>
+internal readonly struct OverlapQuerySink(PhysicsWorld world) : ISink<IDynamicTreeProxy>
+{
+    public void Add(in IDynamicTreeProxy item) => world.ConsiderOverlapCandidate(item);
+}

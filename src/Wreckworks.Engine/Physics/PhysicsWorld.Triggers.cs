@@ -1,0 +1,104 @@
+using Jitter2.Collision;
+
+namespace Wreckworks.Engine.Physics;
+
+// Trigger overlaps, found after Jitter's step: each trigger asks the broad phase what lies in its bounds, an exact
+// test confirms, and this step's pairs against the last step's give enter, stay and exit. A pair whose two volumes
+// have not moved since the last look keeps its answer without a new test, so still volumes cost next to nothing.
+public sealed partial class PhysicsWorld
+{
+    private List<TriggerPair> _pairs = new();
+    private HashSet<ulong> _pairKeys = new();
+    private List<TriggerPair> _foundPairs = new();
+    private HashSet<ulong> _foundKeys = new();
+    private readonly List<TriggerPair> _pendingExits = new();
+
+    private Collider? _queryTrigger;
+    private int _queryLastStep;
+    private bool _queryTriggerUnchanged;
+
+    private void FindTriggerOverlaps()
+    {
+        _foundPairs.Clear();
+        _foundKeys.Clear();
+        var tree = _world!.DynamicTree;
+        for (var i = 0; i < _triggers.Count; i++)
+        {
+            var trigger = _triggers[i];
+            var registration = trigger.Registration;
+            _queryTrigger = trigger;
+            _queryLastStep = registration.LastQueryStep;
+            _queryTriggerUnchanged = registration.PoseChangedStep <= registration.LastQueryStep;
+            var sink = new TriggerCandidateSink(this);
+            tree.Query(ref sink, registration.Shape!.WorldBoundingBox);
+            registration.LastQueryStep = _step;
+        }
+        _queryTrigger = null;
+    }
+
+    internal void ConsiderTriggerCandidate(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not ColliderShape shape) return;
+        var trigger = _queryTrigger!;
+        var triggerRegistration = trigger.Registration;
+        var triggerShape = triggerRegistration.Shape!;
+        // Volumes of one body never report each other.
+        if (shape.RigidBody == triggerShape.RigidBody) return;
+        var other = shape.Owner;
+        var otherRegistration = other.Registration;
+        // Of two triggers, the one with the lower id reports the pair.
+        if (shape.IsTrigger && otherRegistration.Id < triggerRegistration.Id) return;
+
+        var pair = TriggerPair.Of(trigger, other);
+        var unchanged = _queryTriggerUnchanged && otherRegistration.PoseChangedStep <= _queryLastStep;
+        var overlapping = unchanged ? _pairKeys.Contains(pair.Key) : ShapeOverlap.Test(triggerShape, shape);
+        if (!overlapping || !_foundKeys.Add(pair.Key)) return;
+        _foundPairs.Add(pair);
+    }
+
+    /// <summary>Ends at once, for the next dispatch, every overlap of a volume that is leaving.</summary>
+    private void EndPairsOf(Collider collider)
+    {
+        if (collider.Registration.Id < 0 || _pairs.Count == 0) return;
+        var kept = 0;
+        for (var i = 0; i < _pairs.Count; i++)
+        {
+            var pair = _pairs[i];
+            if (pair.Involves(collider))
+            {
+                _pendingExits.Add(pair);
+                _pairKeys.Remove(pair.Key);
+            }
+            else
+            {
+                _pairs[kept++] = pair;
+            }
+        }
+        _pairs.RemoveRange(kept, _pairs.Count - kept);
+    }
+
+    private void CollectTriggerEvents()
+    {
+        _triggerEvents.Clear();
+        for (var i = 0; i < _pendingExits.Count; i++)
+        {
+            _triggerEvents.Add(new TriggerEvent(ContactEventKind.TriggerExit, _pendingExits[i]));
+        }
+        _pendingExits.Clear();
+        if (_world is null) return;
+
+        for (var i = 0; i < _pairs.Count; i++)
+        {
+            var pair = _pairs[i];
+            if (!_foundKeys.Contains(pair.Key)) _triggerEvents.Add(new TriggerEvent(ContactEventKind.TriggerExit, pair));
+        }
+        for (var i = 0; i < _foundPairs.Count; i++)
+        {
+            var pair = _foundPairs[i];
+            var kind = _pairKeys.Contains(pair.Key) ? ContactEventKind.TriggerStay : ContactEventKind.TriggerEnter;
+            _triggerEvents.Add(new TriggerEvent(kind, pair));
+        }
+        (_pairs, _foundPairs) = (_foundPairs, _pairs);
+        (_pairKeys, _foundKeys) = (_foundKeys, _pairKeys);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Wreckworks.Engine.Physics;
+
+internal enum ShapeKind
+{
+    Box,
+    Sphere,
+    Capsule,
+}

@@ -1,0 +1,3 @@
+namespace Wreckworks.Engine.Physics;
+
+internal readonly record struct TriggerEvent(ContactEventKind Kind, TriggerPair Pair);

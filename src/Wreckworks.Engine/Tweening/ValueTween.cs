@@ -1,0 +1,29 @@
+using Wreckworks.Engine.Scene;
+
+namespace Wreckworks.Engine.Tweening;
+
+/// <summary>
+/// A tween of any value through a getter and a setter: free numbers, material colours, UI alphas and fills,
+/// blend-shape weights. The setter is called once per frame while it plays. Made by the factories of
+/// <see cref="TweenRunner"/>.
+/// </summary>
+public sealed class ValueTween<T, TMath> : PropertyTween<T, TMath>
+    where T : struct
+    where TMath : struct, ITweenMath<T>
+{
+    private readonly Func<T>? _getter;
+    private readonly Action<T> _setter;
+
+    internal ValueTween(TweenRunner runner, GameObject? owner, Func<T>? getter, Action<T> setter, T end, float duration, T? fixedStart)
+        : base(runner, owner, end, duration, fixedStart)
+    {
+        _getter = getter;
+        _setter = setter;
+    }
+
+    private protected override bool CanRead => _getter is not null;
+
+    private protected override T Read() => _getter is null ? default : _getter();
+
+    private protected override void Write(T value) => _setter(value);
+}

@@ -1,0 +1,63 @@
+using System.Collections;
+using Wreckworks.Engine.Routines;
+using Wreckworks.Engine.Scene;
+
+namespace Wreckworks.Game.Ads;
+
+/// <summary>
+/// The game's advert layer, reached through <see cref="instance"/>. Gameplay asks for an interstitial at its
+/// milestones; in this game every request returns at once and changes nothing, and gameplay never waits for one.
+/// </summary>
+public sealed class AdManager : Behaviour
+{
+    /// <summary>The single ad manager, or null before the scene has created one.</summary>
+    public static AdManager? instance;
+
+    public string rewardedAdID = "";
+    public string interstitialAdID = "";
+    public string bannerAdID = "";
+    public RewardCallback? rewardCallbackAction;
+    public bool isRewardedEventReceived;
+
+    protected override void Awake()
+    {
+        // A manager of a scene that is no longer played (an earlier test, a rebuilt world) gives way.
+        if (instance is not null && instance != this && instance.Scene == Scene && !instance.GameObject.IsDestroyed)
+        {
+            Scene.Destroy(GameObject);
+            return;
+        }
+        instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Shows nothing and returns at once.</summary>
+    public void ShowInterstitialAd()
+    {
+    }
+
+    /// <summary>Shows nothing and returns at once; the callback is neither kept nor called.</summary>
+    public void ShowRewardedVideo(RewardCallback callback)
+    {
+    }
+
+    public void LateCallInterAd()
+    {
+    }
+
+    /// <summary>An advert could not be shown: without a reward event, the reward callback hears false at the frame's end.</summary>
+    public void OnFailedToDisplay(string adUnit, int errorCode) => StartRoutine(WaitForRewardCallback());
+
+    /// <summary>An advert was closed: the same wait for a reward event.</summary>
+    public void OnHidden(string adUnit) => StartRoutine(WaitForRewardCallback());
+
+    public IEnumerator WaitForRewardCallback()
+    {
+        yield return Wait.EndOfFrame;
+        if (!isRewardedEventReceived) rewardCallbackAction?.Invoke(false);
+    }
+}

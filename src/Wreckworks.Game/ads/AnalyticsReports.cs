@@ -1,0 +1,35 @@
+using Wreckworks.Engine.Scene;
+
+namespace Wreckworks.Game.Ads;
+
+/// <summary>
+/// The two reports that leave the game, reached through <see cref="instance"/>: a level starts, a level ends. They go
+/// to the scene's analytics kit (a local file on the desktop) and return at once; nothing in the game depends on them.
+/// </summary>
+public sealed class AnalyticsReports : Behaviour
+{
+    /// <summary>The single reporter, or null before the scene has created one.</summary>
+    public static AnalyticsReports? instance;
+
+    protected override void Awake()
+    {
+        // A reporter of a scene that is no longer played (an earlier test, a rebuilt world) gives way.
+        if (instance is not null && instance != this && instance.Scene == Scene && !instance.GameObject.IsDestroyed)
+        {
+            Scene.Destroy(GameObject);
+            return;
+        }
+        instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>A level has been instantiated and begins to slide in; <paramref name="levelNumber"/> never wraps.</summary>
+    public void LevelStart(int levelNumber) => Scene.Analytics.LevelStart(levelNumber);
+
+    /// <summary>The level in play is being left, before its saved progress is deleted.</summary>
+    public void LevelEnd(bool won, float score) => Scene.Analytics.LevelEnd(won, score);
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Wreckworks.Game.WorldBuilding;
+
+namespace Wreckworks.Game.Autoplay;
+
+// Following a planned way with the joystick, and getting loose when the vehicle is stuck.
+public sealed partial class AutoplayPilot
+{
+    private const float ReplanSeconds = 0.5f;
+    private const float CornerReached = 1.2f;
+    private const float StuckSeconds = 2.5f;
+    private const float StuckDistance = 0.4f;
+    private const float EscapeSeconds = 0.9f;
+
+    private readonly List<Vector3> _corners = new();
+    private Vector3 _plannedFor = new(float.NaN);
+    private double _plannedAt = double.NegativeInfinity;
+    private int _corner;
+    private bool _planReaches;
+    private Vector3 _stuckCheckPosition;
+    private double _stuckCheckAt;
+    private double _escapeUntil = double.NegativeInfinity;
+    private Vector2 _escapeAxes;
+    private int _escapes;
+
+    private double Now => _world.Scene.Time.Elapsed;
+
+    private void DriveTowards(Vector3 target, float arriveWithin)
+    {
+        var position = VehiclePosition;
+        if (arriveWithin > 0f && FlatDistance(position, target) <= arriveWithin)
+        {
+            Release();
+            return;
+        }
+        if (Now < _escapeUntil)
+        {
+            _input.Steer(_escapeAxes);
+            return;
+        }
+        if (!Plan(position, target))
+        {
+            Release();
+            return;
+        }
+        if (IsStuck(position))
+        {
+            // Back off at an angle, alternating sides, then plan again.
+            var away = Heading(target - position);
+            var side = (_escapes++ & 1) == 0 ? 1f : -1f;
+            _escapeAxes = Vector2.Normalize(new Vector2(-away.X + side * away.Y, -away.Y - side * away.X));
+            _escapeUntil = Now + EscapeSeconds;
+            _plannedAt = double.NegativeInfinity;
+            _input.Steer(_escapeAxes);
+            return;
+        }
+
+        while (_corner < _corners.Count - 1 && FlatDistance(position, _corners[_corner]) < CornerReached) _corner++;
+        var aim = _corner < _corners.Count ? _corners[_corner] : target;
+        // The last leg heads for the target itself, which may lie inside a building the way stops short of.
+        if (_corner >= _corners.Count - 1) aim = target;
+        _input.Steer(Heading(aim - position));
+    }
+
+    private bool Plan(Vector3 from, Vector3 target)
+    {
+        var moved = FlatDistance(target, _plannedFor) > 0.5f || float.IsNaN(_plannedFor.X);
+        if (!moved && Now - _plannedAt < ReplanSeconds) return _planReaches;
+        _plannedFor = target;
+        _plannedAt = Now;
+        _corner = 0;
+        var reached = _world.Scene.Navigation.FindPath(from, target, Balance.Driving.AgentRadius, _corners);
+        // A target inside a building or off the ground is fine when the way gets close to it.
+        _planReaches = reached || (_corners.Count > 0 && FlatDistance(_corners[^1], target) < 4f);
+        return _planReaches;
+    }
+
+    private bool IsStuck(Vector3 position)
+    {
+        if (_world.VehicleMovement.insideOfBuilding)
+        {
+            _stuckCheckPosition = position;
+            _stuckCheckAt = Now;
+            return false;
+        }
+        if (FlatDistance(position, _stuckCheckPosition) > StuckDistance)
+        {
+            _stuckCheckPosition = position;
+            _stuckCheckAt = Now;
+            return false;
+        }
+        return Now - _stuckCheckAt > StuckSeconds;
+    }
+
+    private void Release()
+    {
+        _input.ReleasePointer();
+        _stuckCheckPosition = VehiclePosition;
+        _stuckCheckAt = Now;
+    }
+
+    private static Vector2 Heading(Vector3 offset)
+    {
+        var flat = new Vector2(offset.X, offset.Z);
+        return flat.LengthSquared() < 1e-6f ? Vector2.Zero : Vector2.Normalize(flat);
+    }
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Wreckworks.Game.Carrying;
+using Wreckworks.Game.Demolition;
+using Wreckworks.Game.Frame;
+using Wreckworks.Game.Levels;
+using Wreckworks.Game.Production;
+
+namespace Wreckworks.Game.Autoplay;
+
+// Choosing what to do, from what the scene shows.
+public sealed partial class AutoplayPilot
+{
+    private readonly record struct Target(AutoplayGoal Kind, Vector3 Position, float ArriveWithin, object? Thing);
+
+    private Target _goal = new(AutoplayGoal.Wait, default, 0f, null);
+    private DemolishParcel? _parcel;
+
+    private void Think()
+    {
+        _goal = ChooseGoal();
+        if (_goal.Kind == AutoplayGoal.Wait)
+        {
+            Release();
+            return;
+        }
+        DriveTowards(_goal.Position, _goal.ArriveWithin);
+    }
+
+    private Target ChooseGoal()
+    {
+        var levels = _world.LevelManager;
+        var level = levels.LoadedLevelComponent;
+        if (level is null || level.IsLeaving || levels.buttonAlreadyClicked) return Wait();
+        if (_world.LetsGoIndicator.ActiveInHierarchy) return new(AutoplayGoal.MoveOn, _world.LetsGoIndicator.Transform.Position, 0f, null);
+
+        var stack = _world.StackControl;
+        if (stack.BrickCount > 0 && NearestSiteWantingBricks(level) is { } site)
+        {
+            return new(AutoplayGoal.Supply, site.Transform.Position, SiteReach(site), site);
+        }
+        if (stack.collectedItems.Count >= stack.currentStackCapacity && SellingIsSafe(level))
+        {
+            return new(AutoplayGoal.Sell, _world.Exchange.Transform.Position, 1.2f, _world.Exchange);
+        }
+        if (NextBuilding(level) is { } building)
+        {
+            return new(AutoplayGoal.Demolish, BuildingCentre(building), 0f, building);
+        }
+        if (BricksStillNeeded(level) > stack.BrickCount && NearestLooseBrick() is { } loose)
+        {
+            return new(AutoplayGoal.Collect, loose.Transform.Position, 0f, loose);
+        }
+        return Wait();
+    }
+
+    private static Target Wait() => new(AutoplayGoal.Wait, default, 0f, null);
+
+    private BuildArea? NearestSiteWantingBricks(Level level)
+    {
+        BuildArea? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var site in level.buildAreaList)
+        {
+            if (site is null || !site.GameObject.ActiveInHierarchy || site.IsCompleted || !site.needBrick) continue;
+            if (site.buildAreaCollider is { Enabled: false }) continue;
+            var distance = FlatDistance(site.Transform.Position, VehiclePosition);
+            if (distance < bestDistance)
+            {
+                best = site;
+                bestDistance = distance;
+            }
+        }
+        return best;
+    }
+
+    // Stop well inside the square, so the spending volume overlaps the site's.
+    private static float SiteReach(BuildArea site) => site.buildAreaCollider is Engine.Physics.BoxCollider box ? MathF.Max(0.5f, box.Size.X / 2f - 1.5f) : 1f;
+
+    /// <summary>The buildings of one parcel are taken down before the next, so the parcel's sites show as soon as possible.</summary>
+    private BuildingPartedCollision? NextBuilding(Level level)
+    {
+        if (_parcel is null || !level.parcelList.Contains(_parcel) || NearestStanding(_parcel) is null) _parcel = NearestParcel(level);
+        return _parcel is null ? null : NearestStanding(_parcel);
+    }
+
+    private DemolishParcel? NearestParcel(Level level)
+    {
+        DemolishParcel? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var parcel in level.parcelList)
+        {
+            if (parcel is null || NearestStanding(parcel) is not { } building) continue;
+            var distance = FlatDistance(building.Transform.Position, VehiclePosition);
+            if (distance < bestDistance)
+            {
+                best = parcel;
+                bestDistance = distance;
+            }
+        }
+        return best;
+    }
+
+    private BuildingPartedCollision? NearestStanding(DemolishParcel parcel)
+    {
+        var power = _world.DemolishControl.demolishPower;
+        BuildingPartedCollision? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var building in parcel.buildingList)
+        {
+            if (building is null || building.IsBuildingCollapsed || !building.GameObject.ActiveInHierarchy) continue;
+            if (Math.Max(1, building.demolishDifficulty) > power) continue;
+            var distance = FlatDistance(building.Transform.Position, VehiclePosition);
+            if (distance < bestDistance)
+            {
+                best = building;
+                bestDistance = distance;
+            }
+        }
+        return best;
+    }
+
+    private static Vector3 BuildingCentre(BuildingPartedCollision building)
+    {
+        var box = building.boxCollider ?? building.GameObject.GetComponent<Engine.Physics.BoxCollider>();
+        return box is null ? building.Transform.Position : building.Transform.TransformPoint(box.Center with { Y = 0f });
+    }
+
+    /// <summary>Selling the whole load is safe when the buildings still standing pay at least what the sites still need.</summary>
+    private bool SellingIsSafe(Level level) => StandingBricks(level) >= BricksStillNeeded(level);
+
+    private static int BricksStillNeeded(Level level)
+    {
+        var needed = 0;
+        foreach (var site in level.buildAreaList)
+        {
+            if (site is null || site.IsCompleted) continue;
+            needed += Math.Max(0, site.brickNeeded - site.currentBricks);
+        }
+        return needed;
+    }
+
+    private int StandingBricks(Level level)
+    {
+        var power = _world.DemolishControl.demolishPower;
+        var bricks = 0;
+        foreach (var parcel in level.parcelList)
+        {
+            if (parcel is null) continue;
+            foreach (var building in parcel.buildingList)
+            {
+                if (building is null || building.IsBuildingCollapsed || !building.GameObject.ActiveInHierarchy) continue;
+                if (Math.Max(1, building.demolishDifficulty) <= power) bricks += Math.Max(1, building.brickResourceCount);
+            }
+        }
+        return bricks;
+    }
+
+    // A brick lying free on the ground that the collector can take in: active, not carried, its volume on.
+    private Collectible? NearestLooseBrick()
+    {
+        Collectible? best = null;
+        var bestDistance = float.MaxValue;
+        var carriedUnder = _world.StackControl.stackParent;
+        foreach (var obj in _world.PoolManager.brickPool)
+        {
+            if (!obj.ActiveInHierarchy || obj.Transform.Parent == carriedUnder) continue;
+            if (obj.GetComponent<Collectible>() is not { type: CollectibleType.Brick } item || item._collider is not { Enabled: true }) continue;
+            var distance = FlatDistance(obj.Transform.Position, VehiclePosition);
+            if (distance < bestDistance)
+            {
+                best = item;
+                bestDistance = distance;
+            }
+        }
+        return best;
+    }
+}

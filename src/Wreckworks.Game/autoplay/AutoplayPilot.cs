@@ -1,0 +1,71 @@
+using System.Globalization;
+using System.Numerics;
+using Wreckworks.Engine.Input;
+using Wreckworks.Engine.Scene;
+using Wreckworks.Game.WorldBuilding;
+
+namespace Wreckworks.Game.Autoplay;
+
+/// <summary>
+/// A bot that plays the game through the joystick, exactly as a player's drag would: it is the scene's input
+/// source, and before each frame it looks at the scene, picks what to do and moves a scripted pointer. It never
+/// moves an object or calls into the game's state. It demolishes the buildings of one parcel after the other,
+/// carries the bricks to every site it can supply, sells at the exchange when its stack is full and nothing can take
+/// the load, and drives into the lets-go area once a level is complete.
+/// </summary>
+public sealed partial class AutoplayPilot : IInputSource
+{
+    private readonly ScriptedInput _input = new();
+    private readonly World _world;
+    private int _lastLoopingIndex = -1;
+    private long _frame;
+
+    public AutoplayPilot(World world)
+    {
+        _world = world;
+        _input.StickRadius = world.Scene.Input.Joystick.Radius;
+    }
+
+    /// <summary>Levels passed since the pilot took over.</summary>
+    public int LevelsPassed { get; private set; }
+
+    /// <summary>What the pilot is doing now, for tests and the log.</summary>
+    public AutoplayGoal Goal => _goal.Kind;
+
+    /// <summary>Makes the pilot the scene's input and returns it.</summary>
+    public static AutoplayPilot Attach(World world)
+    {
+        var pilot = new AutoplayPilot(world);
+        world.Scene.InputSource = pilot;
+        return pilot;
+    }
+
+    public void Read(InputSnapshot frame)
+    {
+        _frame++;
+        CountPassedLevels();
+        Think();
+        _input.Read(frame);
+    }
+
+    private void CountPassedLevels()
+    {
+        var looping = _world.LevelManager.loopingLevelIndex;
+        if (_lastLoopingIndex >= 0 && looping > _lastLoopingIndex)
+        {
+            LevelsPassed += looping - _lastLoopingIndex;
+            _world.Scene.Log.Info("Autoplay passed level " + (_lastLoopingIndex + 1).ToString(CultureInfo.InvariantCulture) +
+                " after " + _frame.ToString(CultureInfo.InvariantCulture) + " frames");
+        }
+        _lastLoopingIndex = looping;
+    }
+
+    private Vector3 VehiclePosition => _world.Vehicle.Transform.Position;
+
+    private static float FlatDistance(Vector3 a, Vector3 b)
+    {
+        var dx = a.X - b.X;
+        var dz = a.Z - b.Z;
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+}

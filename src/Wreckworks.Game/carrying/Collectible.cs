@@ -1,0 +1,137 @@
+using Wreckworks.Engine.Physics;
+using Wreckworks.Engine.Scene;
+using Wreckworks.Game.Frame;
+
+namespace Wreckworks.Game.Carrying;
+
+/// <summary>
+/// A pooled material item. It never decides where it goes: the stack, the producers and the pools do, and the item
+/// carries out the movement as a flight of two legs (a lift, then a travel leg), one step per frame. Flights to the
+/// vehicle end on a stack point; flights away from it end at a target, where the item is deactivated and so returns
+/// to its pool.
+/// </summary>
+/// <remarks>
+/// Partial. The construction sites and the exchange add, in their own file of this class, the entries that name their
+/// types: <c>targetBuildArea</c> with <c>GoToBuildPosition(BuildArea)</c> (calling <see cref="FlyToBuildArea"/>) and an
+/// implementation of <see cref="OnBuildPositionReached"/>, and <c>GoToExchangePosition(ExchangeArea)</c> (calling
+/// <see cref="FlyToExchange"/>). The factory and the drill add <c>linkedFactory</c> / <c>linkedDrill</c> and implement
+/// <see cref="ReleaseFromFactory"/> / <see cref="ReleaseFromDrill"/>.
+/// </remarks>
+public sealed partial class Collectible : Behaviour
+{
+    public CollectibleType type;
+
+    /// <summary>The item's volume; set by the template and read again at start.</summary>
+    public Collider? _collider;
+
+    /// <summary>The item's physics body; set by the template and read again at start.</summary>
+    public Rigidbody? _rigidbody;
+
+    /// <summary>Target point of the current flight, where the entry operation sets one.</summary>
+    public Transform? _targetTransform;
+
+    public const float moveDuration = 0.5f;
+    public const float upDuration = 0.3f;
+    public const float moveDurationOnCollect = 0.2f;
+    public const float upDurationOnCollect = 0.3f;
+
+    protected override void Awake() => ReadComponents();
+
+    protected override void Start()
+    {
+        ReadComponents();
+        if (_rigidbody is not null) _rigidbody.IsKinematic = true;
+    }
+
+    /// <summary>Pick-up of a loose item: a lift of 0.3 s, then 0.2 s onto the stack point, following it.</summary>
+    public void GoToStackPosition(Transform? stackPosition)
+    {
+        _targetTransform = stackPosition;
+        OnCollected();
+    }
+
+    /// <summary>A brick paid out by a building: a lift of 2 units, then onto the stack point.</summary>
+    public void GoToStackPositionFromBuilding(Transform? stackPosition)
+    {
+        if (stackPosition is null) Log.Info("<color=red>TARGET IS NULL</color>");
+        _targetTransform = stackPosition;
+        OnCollectedFromBuilding();
+    }
+
+    /// <summary>Gold sent to an upgrade point or a factory site; deactivated on arrival without notifying anyone.</summary>
+    public void GoToSpendPosition(Transform? spendTransform, bool toStash, bool toUpgradePoint)
+    {
+        _targetTransform = spendTransform;
+        StartFlight(GoUp(spendTransform, fromBuilding: false, toStash, toUpgradePoint));
+    }
+
+    /// <summary>A brick stashed at a factory: it arcs to 10 units above the stash point, then drops into it.</summary>
+    public void GoToStashPosition(Transform? stashTransform)
+    {
+        _targetTransform = stashTransform;
+        StartFlight(GoUpForStash(stashTransform));
+    }
+
+    public void OnCollected()
+    {
+        DisableCollider();
+        if (_rigidbody is not null)
+        {
+            _rigidbody.IsKinematic = true;
+            _rigidbody.Interpolate = false;
+        }
+        StartFlight(GoUpOnCollect());
+        ReleaseFromFactory();
+        ReleaseFromDrill();
+    }
+
+    public void OnCollectedFromBuilding()
+    {
+        DisableCollider();
+        if (_rigidbody is not null) _rigidbody.IsKinematic = true;
+        StartFlight(GoUp(_targetTransform, fromBuilding: true, toStash: false, toUpgradePoint: false));
+    }
+
+    /// <summary>A refused item becomes a free falling body with its volume on, to be picked up again later.</summary>
+    public void EnablePhysics()
+    {
+        if (_rigidbody is not null)
+        {
+            _rigidbody.IsKinematic = false;
+            _rigidbody.UseGravity = true;
+            _rigidbody.Interpolate = true;
+        }
+        EnableCollider();
+    }
+
+    public void DisableCollider()
+    {
+        if (_collider is not null) _collider.Enabled = false;
+    }
+
+    public void EnableCollider()
+    {
+        if (_collider is not null) _collider.Enabled = true;
+    }
+
+    /// <summary>A spent material item's flight to a construction site whose own transform is <paramref name="site"/>.</summary>
+    internal void FlyToBuildArea(Transform? site) => StartFlight(GoUp(site, fromBuilding: false, toStash: false, toUpgradePoint: false));
+
+    /// <summary>A sold item's flight to the exchange's target point.</summary>
+    internal void FlyToExchange(Transform? spendTarget) => StartFlight(GoUpForExchange(spendTarget));
+
+    /// <summary>The landing of a build flight, before the item is deactivated: the site counts one arrived item.</summary>
+    partial void OnBuildPositionReached();
+
+    /// <summary>A picked-up item tells the factory that made it that it left the factory's output.</summary>
+    partial void ReleaseFromFactory();
+
+    /// <summary>The same for the drill.</summary>
+    partial void ReleaseFromDrill();
+
+    private void ReadComponents()
+    {
+        _collider = GameObject.GetComponent<Collider>() ?? _collider;
+        _rigidbody = GameObject.GetComponent<Rigidbody>() ?? _rigidbody;
+    }
+}

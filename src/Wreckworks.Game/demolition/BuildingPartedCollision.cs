@@ -1,0 +1,101 @@
+using System.Numerics;
+using Wreckworks.Engine.Physics;
+using Wreckworks.Engine.Scene;
+
+namespace Wreckworks.Game.Demolition;
+
+/// <summary>
+/// A demolishable building made of separate parts (<see cref="Bricks"/>). Every freed part counts; every
+/// <see cref="brickGiveInterval"/> freed parts a brick flies to the vehicle's stack, and once more than four fifths
+/// of the parts are free the building collapses: it pays the rest of its bricks, moves its box volume away (which
+/// ends the vehicle's demolition), reports <see cref="OnBuildingDestroyed"/> and lets every part fall.
+/// </summary>
+public sealed partial class BuildingPartedCollision : Behaviour
+{
+    public const string BuildingTag = "Building";
+
+    /// <summary>Where the box volume goes at the collapse, in the building's local space: far from anything.</summary>
+    public static readonly Vector3 CollapsedColliderCenter = new(-1000f, -1000f, -1000f);
+
+    public List<Rigidbody> BuildingParts = new();
+    public BoxCollider? boxCollider;
+    public bool IsBuildingCollapsed;
+    public Transform brickGivePosition = null!;
+    public int brickResourceCount;
+    public int collapseCount;
+    public int resourceGiven;
+    public int brickGiveInterval;
+
+    /// <summary>Raised once, at the collapse, with <see cref="indexInParcel"/>.</summary>
+    public event Action<int>? OnBuildingDestroyed;
+
+    public int indexInParcel;
+    public int demolishDifficulty = 1;
+
+    protected override void Start()
+    {
+        if (demolishDifficulty <= 0) demolishDifficulty = 1;
+        DropMissingParts();
+        SortLowestFirst();
+        BuildShake();
+        collapseCount = 0;
+        boxCollider = GameObject.GetComponent<BoxCollider>();
+        if (boxCollider is null) Log.Error($"Building {GameObject.Name} has no box volume; the vehicle cannot find it.");
+        resourceGiven = 0;
+        if (brickResourceCount <= 0) brickResourceCount = 1;
+        brickGiveInterval = BuildingParts.Count / brickResourceCount;
+    }
+
+    /// <summary>One more part has been freed: pays a brick every <see cref="brickGiveInterval"/> parts and decides the collapse.</summary>
+    public void CollapseFromContactPoint()
+    {
+        if (IsBuildingCollapsed) return;
+        collapseCount++;
+
+        if (brickGiveInterval != 0 && collapseCount % brickGiveInterval == 0)
+        {
+            var r = Random.Range(-1f, 1f);
+            PayBrick(BrickGivePoint() + new Vector3(r, r, r));
+            resourceGiven++;
+        }
+
+        if (BuildingParts.Count / 1.25 >= collapseCount) return;
+        Collapse();
+    }
+
+    private void Collapse()
+    {
+        var givePoint = BrickGivePoint();
+        for (var i = resourceGiven; i < brickResourceCount; i++) PayBrick(givePoint);
+
+        if (boxCollider is not null) boxCollider.Center = CollapsedColliderCenter;
+        IsBuildingCollapsed = true;
+        OnBuildingDestroyed?.Invoke(indexInParcel);
+
+        for (var i = 0; i < BuildingParts.Count; i++)
+        {
+            BuildingParts[i].GameObject.GetComponent<Bricks>()?.EnableBrickPhysics();
+        }
+        StopShake();
+        RequestCollapseAdvert();
+    }
+
+    private Vector3 BrickGivePoint() => (brickGivePosition ?? Transform).Position;
+
+    // Stable, so that parts of one course keep the order the scene gave them.
+    private void SortLowestFirst()
+    {
+        var parts = BuildingParts.ToArray();
+        var keys = new (float Height, int Index)[parts.Length];
+        for (var i = 0; i < parts.Length; i++) keys[i] = (parts[i].Transform.Position.Y, i);
+        Array.Sort(keys, parts);
+        BuildingParts.Clear();
+        BuildingParts.AddRange(parts);
+    }
+
+    private void DropMissingParts()
+    {
+        var removed = BuildingParts.RemoveAll(static part => part is null);
+        if (removed > 0) Log.Error($"Building {GameObject.Name} lists {removed} missing part(s); they are left out.");
+    }
+}

@@ -1,0 +1,83 @@
+using Wreckworks.Engine.Scene;
+using Wreckworks.Engine.Tweening;
+using Wreckworks.Game.Ads;
+using Wreckworks.Game.Demolition;
+using Wreckworks.Game.Frame;
+using Wreckworks.Game.Production;
+
+namespace Wreckworks.Game.Levels;
+
+/// <summary>
+/// The root of a level instance: it wires its build areas and parcels to the saved progress, slides the level into
+/// place, counts completed build areas, tells the level manager when the last one is done, and when the player moves
+/// on slides the level out, forgets its saved progress and destroys it. It also reports level start and end.
+/// </summary>
+public sealed class Level : Behaviour
+{
+    public const string CompletedLog = "LEVEL COMPLETED, SHOULD ACTIVATE LEVEL END BUTTONS";
+
+    public string levelName = "";
+    public List<DemolishParcel> parcelList = new();
+    public List<BuildArea> buildAreaList = new();
+
+    public LevelManager? levelManager;
+    public Transform? centerPosition;
+    public Transform? leavePosition;
+    public int completedBuildAreaCount;
+
+    /// <summary>True once <see cref="LeaveScene"/> has run; the level is sliding out or gone.</summary>
+    public bool IsLeaving { get; private set; }
+
+    /// <summary>Called once by the level manager right after the level was instantiated at its load position.</summary>
+    public void InitializeLevel(Transform centerPos, Transform leavePos)
+    {
+        levelManager = Scene.FindFirst<LevelManager>();
+        centerPosition = centerPos;
+        leavePosition = leavePos;
+        LevelLoaded();
+        EnterScene();
+    }
+
+    /// <summary>Every build area first, then every parcel, so sites restored as complete count before parcels show them.</summary>
+    public void LevelLoaded()
+    {
+        foreach (var area in buildAreaList) area?.InitializeBuildArea(this);
+        foreach (var parcel in parcelList) parcel?.Initialize(levelName);
+    }
+
+    public void EnterScene()
+    {
+        if (centerPosition is not null) Transform.TweenPosition(centerPosition.Position, 2f);
+        if (AnalyticsReports.instance is { } reports) reports.LevelStart(LevelNumber());
+        else Scene.Analytics.LevelStart(LevelNumber());
+    }
+
+    public void IncreaseCompletedBuildAreaCount()
+    {
+        completedBuildAreaCount++;
+        if (completedBuildAreaCount != buildAreaList.Count) return;
+        Log.Info(CompletedLog);
+        if (levelManager is null) Log.Error($"Level {levelName} found no level manager; the next level cannot be offered.");
+        else levelManager.LevelCompletedOperations();
+    }
+
+    /// <summary>Slides out and is destroyed 1 s later; the level's saved progress is deleted at once.</summary>
+    public void LeaveScene()
+    {
+        IsLeaving = true;
+        var target = leavePosition is not null ? leavePosition.Position : Transform.Position;
+        Transform.TweenPosition(target, 1f).WhenDone(DisposeLevel);
+        if (AnalyticsReports.instance is { } reports) reports.LevelEnd(true, 0f);
+        else Scene.Analytics.LevelEnd(true, 0f);
+        foreach (var area in buildAreaList) area?.DeleteSavedData();
+        foreach (var parcel in parcelList) parcel?.DeleteSavedData();
+    }
+
+    public void DisposeLevel() => Scene.Destroy(GameObject);
+
+    private int LevelNumber()
+    {
+        var manager = GameManager.instance?.levelManager ?? levelManager;
+        return manager?.loopingLevelIndex ?? 0;
+    }
+}

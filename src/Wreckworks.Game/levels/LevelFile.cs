@@ -1,0 +1,42 @@
+using System.Numerics;
+using Wreckworks.Engine.Drawing;
+
+namespace Wreckworks.Game.Levels;
+
+/// <summary>
+/// One level as its file describes it, after validation. Positions are in the level's own space: X across, Y up,
+/// Z away from the gate, with Z = 0 on the level's edge next to the gate.
+/// </summary>
+public sealed record LevelFile(
+    string FileName,
+    string levelName,
+    GroundData Ground,
+    IReadOnlyList<ParcelData> Parcels,
+    IReadOnlyList<BuildAreaData> BuildAreas);
+
+/// <summary>The level's ground: a rectangle of <see cref="Width"/> across and <see cref="Length"/> from the gate.</summary>
+public sealed record GroundData(float Width, float Length, Color Color);
+
+public sealed record ParcelData(string Name, IReadOnlyList<BuildingPlacement> Buildings, IReadOnlyList<string> BuildAreaNames);
+
+/// <summary>
+/// A demolishable building: a named design placed in the level, optionally with its payout and difficulty set here
+/// instead of the design's own.
+/// </summary>
+public sealed record BuildingPlacement(string Design, Vector3 Position, float Rotation, int? Bricks, int? Difficulty);
+
+public sealed record BuildAreaData(
+    string Name,
+    Vector3 Position,
+    float Size,
+    MaterialNeeds Needs,
+    IReadOnlyList<PieceData> Pieces);
+
+/// <summary>Amounts a site needs; 0 means not needed. Gold is never accepted by the reader.</summary>
+public sealed record MaterialNeeds(int Brick, int Cement, int Grass, int Wood)
+{
+    public int Total => Brick + Cement + Grass + Wood;
+}
+
+/// <summary>One piece of a finished building, placed relative to its site.</summary>
+public sealed record PieceData(MeshKind Shape, Vector3 Position, Vector3 Size, float Rotation, Color Color);

@@ -1,0 +1,113 @@
+using System.Numerics;
+using Wreckworks.Game.Ads;
+using Wreckworks.Game.Frame;
+
+namespace Wreckworks.Game.Levels;
+
+// The level-complete state: the lets-go indicator, the next-level button's three positions, and the requests to move on.
+public sealed partial class LevelManager
+{
+    public const float ButtonHoldSeconds = 3f;
+    public const float LevelChangeDelay = 3f;
+
+    public void LevelCompletedOperations()
+    {
+        Log.Info("LETS GO INDICATOR VISIBLE");
+        letsGoIndicator?.SetActive(true);
+        _levelCompleted = true;
+        _firstTimeOpened = true;
+        ShowNextLevelButton(true);
+    }
+
+    public void ShowNextLevelButton(bool firstTimeForLevel)
+    {
+        SetButtonTarget(_openedPosition.X);
+        if (!firstTimeForLevel) return;
+        _firstTimeOpened = true;
+        Invoke(nameof(HalfShowNextLevelButton), ButtonHoldSeconds);
+        Invoke(nameof(DisableFirstTimeBool), ButtonHoldSeconds);
+    }
+
+    public void HalfShowNextLevelButton() => SetButtonTarget(_halfOpenedPosition.X);
+
+    public void HideNextLevelButton()
+    {
+        Log.Info("LETS GO INDICATOR FALSE HideNextLevelButton");
+        letsGoIndicator?.SetActive(false);
+        SetButtonTarget(_closedPosition.X);
+    }
+
+    public void DisableFirstTimeBool() => _firstTimeOpened = false;
+
+    public void ControlNextLevelButton()
+    {
+        if (_insideBase)
+        {
+            if (!_levelCompleted) return;
+            var driven = movementReference is not null && movementReference.HasSpeed;
+            if (!driven)
+            {
+                if (!buttonAlreadyClicked) ShowNextLevelButton(false);
+            }
+            else
+            {
+                HalfShowNextLevelButton();
+            }
+        }
+        else if (_levelCompleted && !_firstTimeOpened)
+        {
+            HalfShowNextLevelButton();
+        }
+    }
+
+    public void MoveButtonToPosition()
+    {
+        if (_buttonRect is null) return;
+        var f = Math.Clamp(Time.DeltaTime * 10f, 0f, 1f);
+        var at = _buttonRect.AnchoredPosition;
+        _buttonRect.AnchoredPosition = new Vector2(at.X + (targetButtonAnchors.X - at.X) * f, at.Y + (targetButtonAnchors.Y - at.Y) * f);
+    }
+
+    public void NextLevelButtonClicked()
+    {
+        if (!_levelCompleted) return;
+        if (!_insideBase)
+        {
+            goToBaseWarningSequence?.Restart();
+            return;
+        }
+        // A second request during the wait would load two levels in a row and skip one.
+        if (buttonAlreadyClicked) return;
+        buttonAlreadyClicked = true;
+        RequestLevelChange();
+    }
+
+    public void LetsGoAreaEntered()
+    {
+        Log.Info("LETS GO INDICATOR FALSE LetsGoAreaEntered");
+        letsGoIndicator?.SetActive(false);
+        if (buttonAlreadyClicked) return;
+        buttonAlreadyClicked = true;
+        RequestLevelChange();
+    }
+
+    public void LateCallLoadNextLevel()
+    {
+        LoadNextLevel();
+        buttonAlreadyClicked = false;
+    }
+
+    private void RequestLevelChange()
+    {
+        AdManager.instance?.ShowInterstitialAd();
+        GameManager.instance?.ChangeCameraOnLevelPassed();
+        HideNextLevelButton();
+        Invoke(nameof(LateCallLoadNextLevel), LevelChangeDelay);
+    }
+
+    private void SetButtonTarget(float x)
+    {
+        var y = _buttonRect?.AnchoredPosition.Y ?? 0f;
+        targetButtonAnchors = new Vector3(x, y, 0f);
+    }
+}

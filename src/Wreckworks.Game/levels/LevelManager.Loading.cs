@@ -1,0 +1,150 @@
+using System.Collections;
+using System.Globalization;
+using Wreckworks.Engine.Navigation;
+using Wreckworks.Engine.Scene;
+using Wreckworks.Game.Frame;
+
+namespace Wreckworks.Game.Levels;
+
+// Moving on: leaving the level in play, advancing the saved indices, and loading the next template.
+public sealed partial class LevelManager
+{
+    public void LoadNextLevel()
+    {
+        _firstTimeOpened = false;
+        var store = Scene.Store;
+        var outgoing = LoadedLevelComponent;
+        if (outgoing is not null && !outgoing.IsLeaving)
+        {
+            outgoing.LeaveScene();
+            currentLevelIndex++;
+            loopingLevelIndex++;
+            store.SetInt(CurrentLevelIndexKey, currentLevelIndex);
+            store.SetInt(LoopingLevelIndexKey, loopingLevelIndex);
+        }
+
+        if (store.HasKey(CurrentLevelIndexKey))
+        {
+            currentLevelIndex = store.GetInt(CurrentLevelIndexKey);
+            loopingLevelIndex = store.GetInt(LoopingLevelIndexKey);
+        }
+        else
+        {
+            currentLevelIndex = 0;
+            loopingLevelIndex = 0;
+            store.SetInt(CurrentLevelIndexKey, 0);
+            store.SetInt(LoopingLevelIndexKey, 0);
+        }
+        if (levelTemplateNameList.Count == 0)
+        {
+            Log.Error("LevelManager has no level templates; no level is loaded.");
+            return;
+        }
+        currentLevelIndex = Wrap(currentLevelIndex);
+
+        gateController?.CloseGate();
+        RaiseAttempt(currentLevelIndex);
+        HideNextLevelButton();
+        GameManager.instance?.OnLevelPassed();
+        // Started last: a load that is done at once instantiates the level inside this call, and a level that is
+        // complete at load must keep the indicator and the button that its completion has just shown.
+        StopRoutine(nameof(LoadLevelAsync));
+        StartRoutine(nameof(LoadLevelAsync), LoadLevelAsync(currentLevelIndex));
+    }
+
+    public IEnumerator LoadLevelAsync(int index)
+    {
+        _levelCompleted = false;
+        _firstTimeOpened = false;
+
+        // A template that cannot be loaded is skipped for the next one of the list, so the player always gets a
+        // level; after one failed round of the whole list the base stays playable without one.
+        for (var tries = 0; ; tries++)
+        {
+            var name = levelTemplateNameList[index];
+            request = Scene.Resources.LoadAsync(levelPath + name, text => LevelTemplates.Parse(name, text));
+            while (!request.IsDone) yield return null;
+
+            var template = request.Result?.Template;
+            if (template is not null)
+            {
+                StartLevel(template);
+                yield break;
+            }
+            ReportLoadFailure(name, request);
+            if (tries + 1 >= levelTemplateNameList.Count)
+            {
+                Log.Error("No level of the list could be loaded; the base stays open without a level.");
+                yield break;
+            }
+            index = SkipFailedLevel();
+        }
+    }
+
+    /// <summary>Opens the gate and rebuilds the walkable area once the new level stands.</summary>
+    public void LateCallGateOpen()
+    {
+        gateController?.OpenGate();
+        if (navigationHolder?.GetComponent<NavSurface>() is { } holderSurface) holderSurface.Enabled = false;
+        BakeNavigation();
+    }
+
+    public void BakeNavigation()
+    {
+        if (navigationBaker is null) Scene.Navigation.Rebake();
+        else navigationBaker.BuildNavMesh();
+    }
+
+    private void StartLevel(Template template)
+    {
+        var spawn = levelLoadPosition is not null ? levelLoadPosition.Position : default;
+        loadedLevel = Scene.Instantiate(template);
+        loadedLevel.Transform.SetPositionAndRotation(spawn, System.Numerics.Quaternion.Identity);
+        HideNextLevelButton();
+        var level = loadedLevel.GetComponent<Level>();
+        if (level is null) Log.Error($"{loadedLevel.Name} has no Level on its root.");
+        else if (levelCenterPosition is null || levelLeavePosition is null) Log.Error("LevelManager lacks the level's centre or leave position.");
+        else level.InitializeLevel(levelCenterPosition, levelLeavePosition);
+        CancelInvoke(nameof(LateCallGateOpen));
+        Invoke(nameof(LateCallGateOpen), 2f);
+    }
+
+    private void ReportLoadFailure(string name, Engine.Resources.ResourceRequest<LevelTemplateSource> failed)
+    {
+        if (failed.Error is not null) Log.Error(failed.Error);
+        if (failed.Result is not null)
+        {
+            foreach (var line in failed.Result.Errors) Log.Error(line);
+        }
+        Log.Error($"Level {name} could not be loaded; going on with the next level.");
+        if (levelLoadFailedText is not null)
+        {
+            levelLoadFailedText.Text = "Level could not be loaded";
+            _loadFailedSequence?.Restart();
+        }
+    }
+
+    // The broken level is passed over as if it had been left: the saved index moves on (so the next launch does not
+    // meet it first), while the counter of levels passed stays, since nothing was played.
+    private int SkipFailedLevel()
+    {
+        currentLevelIndex = Wrap(currentLevelIndex + 1);
+        Scene.Store.SetInt(CurrentLevelIndexKey, currentLevelIndex);
+        RaiseAttempt(currentLevelIndex);
+        GameManager.instance?.OnLevelPassed();
+        return currentLevelIndex;
+    }
+
+    private void RaiseAttempt(int index)
+    {
+        var key = index.ToString(CultureInfo.InvariantCulture) + AttemptSuffix;
+        Scene.Store.SetInt(key, Scene.Store.GetInt(key) + 1);
+    }
+
+    private int Wrap(int index)
+    {
+        var count = levelTemplateNameList.Count;
+        var wrapped = index % count;
+        return wrapped < 0 ? wrapped + count : wrapped;
+    }
+}

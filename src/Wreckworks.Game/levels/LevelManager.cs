@@ -1,0 +1,134 @@
+using System.Numerics;
+using Wreckworks.Engine.Input;
+using Wreckworks.Engine.Navigation;
+using Wreckworks.Engine.Resources;
+using Wreckworks.Engine.Scene;
+using Wreckworks.Engine.Tweening;
+using Wreckworks.Engine.UI;
+using Wreckworks.Game.Demolition;
+using Wreckworks.Game.Frame;
+
+namespace Wreckworks.Game.Levels;
+
+/// <summary>
+/// Runs the sequence of levels: it keeps the index of the level in play and a counter of levels passed (both saved),
+/// loads the current level's template off the main thread, lets it slide in, opens the gate once it stands, shows the
+/// next-level button and the lets-go indicator when the level is complete, and replaces the level with the next one
+/// when the player asks. After the last template the list starts again at the first.
+/// </summary>
+[ExecutionOrder(GameManager.StartOrder + 10)]
+public sealed partial class LevelManager : Behaviour
+{
+    public const string CurrentLevelIndexKey = "CurrentLevelIndex";
+    public const string LoopingLevelIndexKey = "LoopingLevelIndex";
+    public const string AttemptSuffix = "_attempt";
+
+    public string levelPath = "levels/";
+    public List<string> levelTemplateNameList = new();
+    public Transform? levelLoadPosition;
+    public Transform? levelCenterPosition;
+    public Transform? levelLeavePosition;
+    public GateController? gateController;
+    public Transform? playerTransform;
+    public VehicleMovement? movementReference;
+    public Transform? insideBaseReferenceObject;
+    public UiButton? nextLevelButton;
+    public Vector3 _closedPosition;
+    public Vector3 _halfOpenedPosition;
+    public Vector3 _openedPosition;
+    public GameObject? letsGoIndicator;
+    public UiText? goToYourBaseText;
+    public GameObject? navigationHolder;
+    public NavSurface? navigationBaker;
+
+    /// <summary>Shown for a few seconds when a level file could not be loaded and the next one is played instead.</summary>
+    public UiText? levelLoadFailedText;
+
+    public int currentLevelIndex;
+    public int loopingLevelIndex;
+    public GameObject? loadedLevel;
+    public ResourceRequest<LevelTemplateSource>? request;
+    public Vector3 targetButtonAnchors;
+    public TweenSequence? goToBaseWarningSequence;
+    private TweenSequence? _loadFailedSequence;
+    private UiRect? _buttonRect;
+    private Action? _onButtonClicked;
+
+    public bool _levelCompleted;
+    public bool _firstTimeOpened;
+    public bool buttonAlreadyClicked;
+    public bool _insideBase;
+
+    /// <summary>The level instance in play, or null while none stands.</summary>
+    public Level? LoadedLevelComponent => loadedLevel is { IsDestroyed: false } ? loadedLevel.GetComponent<Level>() : null;
+
+    protected override void Start() => Initialize();
+
+    public void Initialize()
+    {
+        Log.Info("LETS GO INDICATOR FALSE LEVEL MANAGER INIT");
+        letsGoIndicator?.SetActive(false);
+        if (gateController is null) Log.Error("LevelManager has no gate.");
+        else gateController.InitializeGate();
+        _buttonRect = nextLevelButton?.GameObject.GetComponent<UiRect>();
+        BuildMessageSequences();
+        LoadNextLevel();
+        _onButtonClicked ??= NextLevelButtonClicked;
+        nextLevelButton?.OnClick.AddListener(_onButtonClicked);
+        if (navigationHolder?.GetComponent<NavSurface>() is { } holderSurface) holderSurface.Enabled = true;
+    }
+
+    protected override void Update()
+    {
+        if (Scene.Input.GetKeyDown(Key.L))
+        {
+            // The debug key moves on at once; a request still waiting would otherwise load a second level after it.
+            CancelInvoke(nameof(LateCallLoadNextLevel));
+            buttonAlreadyClicked = false;
+            LoadNextLevel();
+        }
+        TrackBaseSide();
+        ControlNextLevelButton();
+        MoveButtonToPosition();
+    }
+
+    protected override void OnDestroy()
+    {
+        nextLevelButton?.OnClick.RemoveAllListeners();
+    }
+
+    private void TrackBaseSide()
+    {
+        if (insideBaseReferenceObject is null || playerTransform is null) return;
+        var zr = insideBaseReferenceObject.Position.Z;
+        var zp = playerTransform.Position.Z;
+        var cameraRig = GameManager.instance?.cameraFollow;
+        if (zr > zp && !_insideBase)
+        {
+            _insideBase = true;
+            cameraRig?.ZoomOut();
+        }
+        else if (zr < zp && _insideBase)
+        {
+            _insideBase = false;
+            cameraRig?.ZoomIn();
+        }
+    }
+
+    private void BuildMessageSequences()
+    {
+        goToBaseWarningSequence = PopMessage(goToYourBaseText, 2f);
+        _loadFailedSequence = PopMessage(levelLoadFailedText, 3f);
+    }
+
+    // The message grows in 0.2 s, stays, and shrinks away in 0.2 s; kept paused for replays.
+    private TweenSequence? PopMessage(UiText? text, float stay)
+    {
+        if (text is null) return null;
+        var sequence = Scene.Tweens.Sequence();
+        sequence.Then(text.Transform.TweenScale(Vector3.One, 0.2f));
+        sequence.ThenWait(stay);
+        sequence.Then(text.Transform.TweenScale(Vector3.Zero, 0.2f));
+        return sequence.KeepAlive().Paused();
+    }
+}

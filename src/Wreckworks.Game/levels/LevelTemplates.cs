@@ -1,0 +1,23 @@
+using Wreckworks.Engine.Scene;
+using Wreckworks.Game.WorldBuilding;
+
+namespace Wreckworks.Game.Levels;
+
+/// <summary>
+/// Turns the text of a level file into a level template. <see cref="Parse"/> touches no scene, so the resource
+/// loader may run it on a worker thread; the template's build runs later, on the main thread, at instantiation.
+/// </summary>
+public static class LevelTemplates
+{
+    public const string FileExtension = ".json";
+
+    public static LevelTemplateSource Parse(string name, string text)
+    {
+        var fileName = name + FileExtension;
+        var errors = new LevelFileErrors(fileName);
+        var file = LevelFileReader.Read(fileName, text, errors, BuildingDesigns.IsKnown);
+        if (file is null) return new LevelTemplateSource(name, null, null, errors.Lines);
+        var template = new Template(name, (scene, parent) => LevelBuilder.Build(scene, file, name, parent));
+        return new LevelTemplateSource(name, template, file, []);
+    }
+}

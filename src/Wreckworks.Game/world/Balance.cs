@@ -1,0 +1,97 @@
+using System.Numerics;
+using Wreckworks.Engine.Drawing;
+
+namespace Wreckworks.Game.WorldBuilding;
+
+/// <summary>
+/// Every scene value of the world in one place: capacities, layout, offsets, colours. Each area of the world keeps
+/// its values in a nested class here (other areas add theirs in their own file of this class); the builders read
+/// nothing else.
+/// </summary>
+public static partial class Balance
+{
+    public static class Stack
+    {
+        public const int DefaultCapacity = 30;
+        public const int CapacityPerVehicleLevel = 10;
+        public const int VehicleLevels = 5;
+
+        /// <summary>Enough points for the largest capacity that vehicle upgrades reach.</summary>
+        public const int PointCount = DefaultCapacity + VehicleLevels * CapacityPerVehicleLevel;
+
+        /// <summary>The column on the vehicle's back: this many slots side by side and front to back per layer.</summary>
+        public const int Columns = 2;
+        public const int Rows = 2;
+        public static readonly Vector3 Spacing = new(0.72f, 0.36f, 0.62f);
+
+        /// <summary>Where the bottom layer's centre sits on the vehicle, in its local space.</summary>
+        public static readonly Vector3 BaseOnVehicle = new(0f, 1.05f, -0.8f);
+    }
+
+    public static class Pools
+    {
+        public const int CountPerMaterial = 40;
+    }
+
+    public static class Ground
+    {
+        /// <summary>The line between the base (smaller Z) and the level (larger Z); the gate stands on it.</summary>
+        public const float GateLineZ = 0f;
+        public const float BaseDepth = 44f;
+        public const float Width = 60f;
+        public static readonly Color BaseColor = new(0.56f, 0.72f, 0.42f);
+    }
+
+    public static class Vehicle
+    {
+        public const string Tag = "Player";
+        public static readonly Vector3 Start = new(0f, 0f, -12f);
+        public static readonly Vector3 BodySize = new(2.2f, 0.9f, 3.4f);
+        public static readonly Vector3 CabSize = new(1.8f, 0.9f, 1.1f);
+        public static readonly Vector3 CollectorSize = new(3.6f, 2.4f, 4.6f);
+        public static readonly Vector3 GoldSpawnOnVehicle = new(0f, 1.6f, 0.6f);
+        public static readonly Color BodyColor = new(0.96f, 0.72f, 0.12f);
+        public static readonly Color CabColor = new(0.22f, 0.26f, 0.32f);
+        public static readonly Color WheelColor = new(0.12f, 0.12f, 0.14f);
+    }
+
+    public static class Items
+    {
+        public const string Tag = "Collectible";
+        public static readonly Color BrickColor = new(0.82f, 0.3f, 0.18f);
+        public static readonly Color CementColor = new(0.64f, 0.65f, 0.66f);
+        public static readonly Color GrassColor = new(0.32f, 0.76f, 0.26f);
+        public static readonly Color GoldColor = new(1f, 0.8f, 0.1f);
+        public static readonly Color WoodColor = new(0.56f, 0.35f, 0.17f);
+    }
+
+    public static class CameraRig
+    {
+        // Seen from behind and above at about 40 degrees, so the stack on the vehicle's back shows its height.
+        public static readonly Vector3 ZoomOut = new(0f, 11f, -13f);
+        public static readonly Vector3 ZoomIn = new(0f, 9f, -10.5f);
+        public static readonly Vector3 UpgradeZoomIn = new(0f, 7f, -8f);
+        public static readonly Vector3 LevelChangeZoom = new(0f, 28f, -21f);
+        public const float LerpSpeed = 4f;
+        public const float FieldOfView = 50f;
+        public static readonly Vector3 LightAngles = new(52f, -35f, 0f);
+    }
+
+    public static class Hud
+    {
+        /// <summary>Reference units (the screen canvas is laid out for a 1080 x 1920 portrait screen).</summary>
+        public const float RowHeight = 92f;
+        public const float FontSize = 60f;
+        public static readonly Vector2 FirstRow = new(28f, -28f);
+        public static readonly Vector2 RowSize = new(250f, 80f);
+        public static readonly Vector2 IconSize = new(68f, 68f);
+        public static readonly Color RowBackground = new(0.08f, 0.09f, 0.14f, 0.45f);
+    }
+
+    public static class Debug
+    {
+        public const int ItemsPerDrop = 3;
+        public const float DropHeight = 3.2f;
+        public const float DropSide = 1.45f;
+    }
+}

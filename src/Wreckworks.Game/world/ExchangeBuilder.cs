@@ -1,0 +1,60 @@
+using System.Numerics;
+using Wreckworks.Engine.Drawing;
+using Wreckworks.Engine.Physics;
+using Wreckworks.Engine.UI;
+using Wreckworks.Game.Carrying;
+
+namespace Wreckworks.Game.WorldBuilding;
+
+/// <summary>
+/// The exchange point in the base: a golden pad whose trigger volume is tagged "ExchangeArea", a sign, the counter
+/// of items sold above it (faded by its canvas group) and the point sold items fly to.
+/// </summary>
+public static class ExchangeBuilder
+{
+    public static void Build(World world)
+    {
+        var scene = world.Scene;
+        var obj = scene.CreateObject("ExchangeArea");
+        obj.Tag = ExchangeArea.ExchangeAreaTag;
+        obj.Transform.Position = Balance.Exchange.Position;
+        var size = Balance.Exchange.PadSize;
+        var volume = obj.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(size, 3f, size);
+        volume.Center = new Vector3(0f, 1.5f, 0f);
+        var exchange = obj.AddComponent<ExchangeArea>();
+
+        var pad = scene.CreateObject("ExchangePad", obj.Transform);
+        pad.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
+        pad.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        var padSprite = pad.AddComponent<SpriteRenderer>();
+        padSprite.Sprite = Textures.RoundedSquare;
+        padSprite.Size = new Vector2(size, size);
+        padSprite.Color = Balance.Exchange.PadColor;
+
+        Shapes.Add(scene, obj.Transform, "ExchangeCounterDesk", MeshKind.Cube, new Vector3(0f, 0.6f, size / 2f + 0.6f),
+            new Vector3(size, 1.2f, 1f), new Color(0.45f, 0.32f, 0.2f));
+        var sign = scene.CreateObject("ExchangeSign", obj.Transform);
+        sign.Transform.LocalPosition = new Vector3(0f, 2.2f, size / 2f + 0.6f);
+        var signText = sign.AddComponent<WorldText>();
+        signText.Text = Balance.Exchange.Sign;
+        signText.Color = Balance.Exchange.CounterColor;
+        signText.Size = 0.9f;
+
+        var counter = scene.CreateObject("ExchangeCounter", obj.Transform);
+        counter.Transform.LocalPosition = new Vector3(0f, 3.6f, 0f);
+        exchange.textGroup = counter.AddComponent<CanvasGroup>();
+        var counterText = counter.AddComponent<WorldText>();
+        counterText.Color = Balance.Exchange.CounterColor;
+        counterText.Size = 1f;
+        exchange.collectedText = counterText;
+
+        var target = scene.CreateObject("ExchangeTarget", obj.Transform);
+        target.Transform.LocalPosition = new Vector3(0f, 1f, size / 2f + 0.6f);
+        exchange.spendTargetTransform = target.Transform;
+
+        world.Exchange = exchange;
+        world.CameraRig.sellTarget = obj;
+    }
+}

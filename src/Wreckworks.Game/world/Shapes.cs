@@ -1,0 +1,28 @@
+using System.Numerics;
+using Wreckworks.Engine.Drawing;
+using Wreckworks.Engine.Scene;
+
+namespace Wreckworks.Game.WorldBuilding;
+
+/// <summary>Small helpers the builders share to make drawn shapes.</summary>
+public static class Shapes
+{
+    /// <summary>A child object drawing one built-in mesh, scaled to <paramref name="size"/>.</summary>
+    public static GameObject Add(GameScene scene, Transform parent, string name, MeshKind mesh, Vector3 localPosition,
+        Vector3 size, Color color, Vector3 localAngles = default) =>
+        Add(scene, parent, name, mesh, localPosition, size, new Material(color), localAngles);
+
+    /// <summary>The same with a material shared by every shape given it (items of one kind draw together).</summary>
+    public static GameObject Add(GameScene scene, Transform parent, string name, MeshKind mesh, Vector3 localPosition,
+        Vector3 size, Material shared, Vector3 localAngles = default)
+    {
+        var shape = scene.CreateObject(name, parent);
+        shape.Transform.LocalPosition = localPosition;
+        shape.Transform.LocalScale = size;
+        shape.Transform.LocalEulerAngles = localAngles;
+        var renderer = shape.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = shared;
+        return shape;
+    }
+}

@@ -1,0 +1,33 @@
+using Wreckworks.Engine.Scene;
+
+namespace Wreckworks.Game.WorldBuilding;
+
+/// <summary>
+/// Builds the one game scene in code. Each area of the world has its own builder; they run in the fixed order
+/// below, inside one construction scope, so every link and value is set before the first Awake.
+/// </summary>
+public static class WorldBuilder
+{
+    public static World Build(GameScene scene)
+    {
+        var world = new World(scene);
+        using (scene.Construct())
+        {
+            // One line per area. An area may use what the lines above it built.
+            FrameBuilder.Build(world);
+            BaseGroundBuilder.Build(world);
+            VehicleBodyBuilder.Build(world);
+            VehicleDemolitionBuilder.Build(world);
+            HudBuilder.Build(world);
+            CameraBuilder.Build(world);
+            SpenderBuilder.Build(world);
+            GateBuilder.Build(world);
+            LetsGoBuilder.Build(world);
+            LevelHudBuilder.Build(world);
+            ExchangeBuilder.Build(world);
+            LevelSequenceBuilder.Build(world);
+            DebugBuilder.Build(world);
+        }
+        return world;
+    }
+}

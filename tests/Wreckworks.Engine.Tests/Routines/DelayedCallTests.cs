@@ -1,0 +1,112 @@
+using Wreckworks.Engine.Scene;
+
+namespace Wreckworks.Engine.Tests;
+
+public sealed class DelayedCallTests
+{
+    private sealed class Gate : Behaviour
+    {
+        public readonly List<long> OpenedInFrames = new();
+        public bool CancelCloseWhenOpening;
+
+        public void LateCallGateOpen()
+        {
+            OpenedInFrames.Add(Time.FrameCount);
+            if (CancelCloseWhenOpening) CancelInvoke(nameof(LateCallGateClose));
+        }
+
+        public void LateCallGateClose() => OpenedInFrames.Add(-Time.FrameCount);
+    }
+
+    private static Gate NewGate(GameScene scene) => scene.CreateObject("Gate").AddComponent<Gate>();
+
+    [Theory]
+    // Scheduled after the first frame, so due at the first frame's time plus 2 s.
+    [InlineData(1f / 60f, 121)]
+    [InlineData(0.05f, 41)]
+    [InlineData(0.3f, 8)]
+    public void Invoke_CallsOnce_InFirstFrameAtOrPastDelay(float frame, long expectedFrame)
+    {
+        var scene = new GameScene();
+        var gate = NewGate(scene);
+        scene.RunFrame(frame);
+
+        gate.Invoke(nameof(Gate.LateCallGateOpen), 2f);
+        Assert.True(gate.IsInvoking(nameof(Gate.LateCallGateOpen)));
+        scene.RunFrames((int)expectedFrame + 20, frame);
+
+        Assert.Equal([expectedFrame], gate.OpenedInFrames);
+        Assert.False(gate.IsInvoking(nameof(Gate.LateCallGateOpen)));
+    }
+
+    [Fact]
+    public void CancelInvoke_DropsPendingCall_ByName()
+    {
+        var scene = new GameScene();
+        var gate = NewGate(scene);
+        gate.Invoke(nameof(Gate.LateCallGateOpen), 1f);
+        gate.Invoke(nameof(Gate.LateCallGateClose), 1f);
+
+        gate.CancelInvoke(nameof(Gate.LateCallGateOpen));
+        scene.RunSeconds(2f);
+
+        Assert.False(gate.IsInvoking(nameof(Gate.LateCallGateOpen)));
+        Assert.Single(gate.OpenedInFrames);
+        Assert.True(gate.OpenedInFrames[0] < 0);
+    }
+
+    [Fact]
+    public void CancelInvoke_FromCallDueInSameFrame_StopsTheLaterOne()
+    {
+        var scene = new GameScene();
+        var gate = NewGate(scene);
+        gate.CancelCloseWhenOpening = true;
+        gate.Invoke(nameof(Gate.LateCallGateOpen), 1.05f);
+        gate.Invoke(nameof(Gate.LateCallGateClose), 1.1f);
+
+        // Both fall due in the fourth frame (1.33 s); the first to fall due cancels the other.
+        scene.RunFrames(6, 1f / 3f);
+
+        Assert.Equal([4L], gate.OpenedInFrames);
+    }
+
+    [Fact]
+    public void Invoke_RunsOnInactiveObject()
+    {
+        var scene = new GameScene();
+        var gate = NewGate(scene);
+        gate.Invoke(nameof(Gate.LateCallGateOpen), 0.5f);
+        gate.GameObject.SetActive(false);
+
+        scene.RunSeconds(1f);
+
+        Assert.Single(gate.OpenedInFrames);
+    }
+
+    [Fact]
+    public void Invoke_DoesNotRunAfterDestruction()
+    {
+        var scene = new GameScene();
+        var gate = NewGate(scene);
+        gate.Invoke(nameof(Gate.LateCallGateOpen), 0.5f);
+        scene.Destroy(gate.GameObject);
+
+        scene.RunSeconds(1f);
+
+        Assert.Empty(gate.OpenedInFrames);
+        Assert.False(gate.IsInvoking(nameof(Gate.LateCallGateOpen)));
+    }
+
+    [Fact]
+    public void Invoke_OfUnknownMethod_LogsAnErrorAndDoesNothing()
+    {
+        var scene = new GameScene();
+        var gate = NewGate(scene);
+
+        gate.Invoke("NoSuchMethod", 0.1f);
+        scene.RunSeconds(0.5f);
+
+        Assert.False(gate.IsInvoking("NoSuchMethod"));
+        Assert.Equal("Delayed call Gate.NoSuchMethod does not name a parameterless method.", Assert.Single(scene.Log.Entries).Text);
+    }
+}

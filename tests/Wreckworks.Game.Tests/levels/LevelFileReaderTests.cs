@@ -1,0 +1,108 @@
+using Wreckworks.Game.Levels;
+
+namespace Wreckworks.Game.Tests.Levels;
+
+public class LevelFileReaderTests
+{
+    private const string Valid = """
+        {
+          "levelName": "Test",
+          "ground": { "size": [30, 40], "color": "#88cc44" },
+          "parcels": [
+            { "name": "P1", "buildings": [ { "design": "cottage", "position": [0, 0, 10], "bricks": 6 } ], "buildAreas": ["A"] },
+            { "name": "P2", "buildings": [], "buildAreas": ["B"] }
+          ],
+          "buildAreas": [
+            { "name": "A", "position": [0, 0, 10], "needs": { "brick": 20 }, "pieces": [ { "position": [0, 1, 0], "size": [4, 2, 4] } ] },
+            { "name": "B", "position": [8, 0, 10], "size": 5, "needs": { "brick": 5, "wood": 3 },
+              "pieces": [ { "shape": "cylinder", "position": [0, 1, 0], "size": [2, 2, 2], "color": "#ffffff" } ] }
+          ]
+        }
+        """;
+
+    [Fact]
+    public void Read_GivesTheLevel_WhenTheFileIsSound()
+    {
+        var errors = new LevelFileErrors("test.json");
+
+        var level = LevelFileReader.Read("test.json", Valid, errors);
+
+        Assert.Empty(errors.Lines);
+        Assert.NotNull(level);
+        Assert.Equal("Test", level.levelName);
+        Assert.Equal(2, level.Parcels.Count);
+        Assert.Equal(["A"], level.Parcels[0].BuildAreaNames);
+        Assert.Equal(6, level.Parcels[0].Buildings[0].Bricks);
+        Assert.Null(level.Parcels[0].Buildings[0].Difficulty);
+        Assert.Equal(new MaterialNeeds(5, 0, 0, 3), level.BuildAreas[1].Needs);
+        Assert.Equal(6f, level.BuildAreas[0].Size);
+        Assert.Equal(Engine.Drawing.MeshKind.Cylinder, level.BuildAreas[1].Pieces[0].Shape);
+    }
+
+    public static TheoryData<string, string, string> Faults => new()
+    {
+        { "unknown field", "\"name\": \"A\",", "\"name\": \"A\", \"colour\": \"#ff0000\"," },
+        { "missing field", "\"levelName\": \"Test\",", "" },
+        { "wrong type", "\"brick\": 20", "\"brick\": \"twenty\"" },
+        { "duplicate name", "\"name\": \"P2\"", "\"name\": \"P1\"" },
+        { "site of no parcel", "\"buildAreas\": [\"B\"]", "\"buildAreas\": []" },
+        { "gold", "\"brick\": 20", "\"brick\": 20, \"gold\": 5" },
+        { "unknown design", "\"design\": \"cottage\"", "\"design\": \"castle\"" },
+        { "negative need", "\"brick\": 20", "\"brick\": -1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Read_GivesOneLineNamingFileAndField_ForEachFault(string fault, string find, string replace)
+    {
+        var expected = fault switch
+        {
+            "unknown field" => "test.json: buildAreas[0].colour: unknown field",
+            "missing field" => "test.json: levelName: missing required field",
+            "wrong type" => "test.json: buildAreas[0].needs.brick: expected a whole number, found a text",
+            "duplicate name" => "test.json: parcels[1].name: duplicate name \"P1\"",
+            "site of no parcel" => "test.json: buildAreas[1].name: build area \"B\" is listed by no parcel",
+            "gold" => "test.json: buildAreas[0].needs.gold: a site cannot need gold: nothing delivers gold to a site",
+            "unknown design" => "test.json: parcels[0].buildings[0].design: no building design is called \"castle\"",
+            "negative need" => "test.json: buildAreas[0].needs.brick: must be at least 0, found -1",
+            _ => throw new ArgumentException(fault),
+        };
+        var text = ReplaceFirst(Valid, find, replace);
+        var errors = new LevelFileErrors("test.json");
+
+        var level = LevelFileReader.Read("test.json", text, errors, design => design == "cottage");
+
+        Assert.Null(level);
+        Assert.Equal([expected], errors.Lines);
+    }
+
+    [Fact]
+    public void Read_ReportsEveryFaultOfOneFile_EachOnItsOwnLine()
+    {
+        var text = ReplaceFirst(ReplaceFirst(Valid, "\"brick\": 20", "\"gold\": 1"), "\"levelName\": \"Test\",", "\"levelName\": 3,");
+        var errors = new LevelFileErrors("two.json");
+
+        Assert.Null(LevelFileReader.Read("two.json", text, errors));
+
+        Assert.Equal(2, errors.Lines.Count);
+        Assert.All(errors.Lines, line => Assert.StartsWith("two.json: ", line));
+    }
+
+    [Fact]
+    public void Read_NamesTheLine_WhenTheTextIsNotJson()
+    {
+        var errors = new LevelFileErrors("broken.json");
+
+        Assert.Null(LevelFileReader.Read("broken.json", "{\n  \"levelName\": \"X\",\n  oops\n}", errors));
+
+        var line = Assert.Single(errors.Lines);
+        Assert.StartsWith("broken.json: line 3: not valid JSON", line);
+    }
+
+    private static string ReplaceFirst(string text, string find, string replace)
+    {
+        var at = text.IndexOf(find, StringComparison.Ordinal);
+        Assert.True(at >= 0, $"fixture lacks {find}");
+        return text[..at] + replace + text[(at + find.Length)..];
+    }
+}

@@ -1,0 +1,56 @@
+using Wreckworks.Engine.Resources;
+using Wreckworks.Engine.Scene;
+using Wreckworks.Engine.Storage;
+using Wreckworks.Game.Autoplay;
+using Wreckworks.Game.WorldBuilding;
+
+namespace Wreckworks.Game.Tests.WholeGame;
+
+public sealed class AutoplayPilotTests
+{
+    private static (GameScene Scene, World World, AutoplayPilot Pilot) Start(MemorySettingsStore store)
+    {
+        var scene = new GameScene(new SceneOptions
+        {
+            Store = store,
+            Resources = new ResourceLoader(ResourceLoader.DefaultAssetsRoot, ResourceLoadMode.Immediate),
+        });
+        var world = WorldBuilder.Build(scene);
+        return (scene, world, AutoplayPilot.Attach(world));
+    }
+
+    [Fact]
+    public void FullStack_WithNothingToTakeIt_IsSoldAtTheExchange_ThroughTheJoystickAlone()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("PlayerBrickCount", 30);
+        var (scene, world, pilot) = Start(store);
+        var goals = new HashSet<AutoplayGoal>();
+
+        for (var frame = 0; frame < 1500 && world.StackControl.GoldCount < 30; frame++)
+        {
+            scene.RunFrame(1f / 60f);
+            goals.Add(pilot.Goal);
+        }
+
+        Assert.Contains(AutoplayGoal.Sell, goals);
+        Assert.Equal(30, world.StackControl.GoldCount);
+        Assert.Equal(30, store.GetInt("PlayerGoldCount"));
+        Assert.Equal(0, world.StackControl.BrickCount);
+    }
+
+    [Fact]
+    public void Pilot_WaitsWithThePointerUp_WhileTheGateIsShut()
+    {
+        var (scene, world, pilot) = Start(new MemorySettingsStore());
+        var start = world.Vehicle.Transform.Position;
+
+        scene.RunSeconds(1.5f);
+
+        Assert.Equal(AutoplayGoal.Demolish, pilot.Goal);
+        Assert.False(scene.Input.PointerHeld);
+        Assert.Equal(start, world.Vehicle.Transform.Position);
+        scene.RunSeconds(3f);
+        Assert.NotEqual(start, world.Vehicle.Transform.Position);
+    }
+}
