@@ -13,6 +13,7 @@ internal sealed partial class SceneRenderer
     private RenderCounts Gather(Drawables drawables, in ViewSetup view)
     {
         foreach (var part in _meshes.All) part.ClearBatches();
+        _poses.BeginFrame();
         _texturedUsed = 0;
         _lightView = view.LightViewProjection;
         var shadows = view.Shadows && _shadowMap is not null;
@@ -24,7 +25,7 @@ internal sealed partial class SceneRenderer
             var renderer = renderers[i];
             var parts = _meshes.PartsFor(renderer, _frame);
             if (parts is null || parts.Length == 0) continue;
-            var world = Pose(renderer);
+            var world = _poses.WorldOf(renderer);
             if (_baker.Track(renderer, world, renderer.MaterialFor(0), _frame)) continue;
             var centre = world.Translation;
             var radius = parts[0].Radius * MaxScale(world);

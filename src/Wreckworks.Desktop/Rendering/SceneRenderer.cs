@@ -64,8 +64,7 @@ internal sealed partial class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Where a renderer is drawn this frame; by default its object's world placement.</summary>
-    public Func<MeshRenderer, Matrix4x4> Pose { get; set; } = static r => r.Transform.LocalToWorld;
+    private readonly DrawPoses _poses = new();
 
     /// <summary>What the last frame cost, for the statistics line.</summary>
     public RenderCounts Counts { get; private set; }

@@ -13,17 +13,19 @@ public sealed class WindowScreenshotTests : IDisposable
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 
+    // The game's world has a wide flat ground; a window that drew nothing would be one colour all over. The
+    // demonstration scene is the renderer's own, busy enough for a stricter bound.
     [SkippableTheory]
-    [InlineData(1280, 720)]
-    [InlineData(540, 960)]
-    public void Window_DrawsTheSceneAndExitsCleanly_InLandscapeAndPortrait(int width, int height)
+    [InlineData(1280, 720, false, 0.9)]
+    [InlineData(540, 960, true, 0.6)]
+    public void Window_DrawsTheSceneAndExitsCleanly_InLandscapeAndPortrait(int width, int height, bool demo, double maxShareOfOneColour)
     {
         Skip.If(DesktopRun.XvfbRun is null, "xvfb-run is not installed (apt-get install xvfb xauth); the window test cannot run here");
         var shot = Path.Combine(_folder, "shots", $"frame-{width}x{height}.png");
+        string[] arguments = ["--frames", "200", "--window", $"{width}x{height}", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data")];
+        if (demo) arguments = [.. arguments, "--demo-boxes", "300"];
 
-        var run = DesktopRun.Start(
-            ["--frames", "200", "--window", $"{width}x{height}", "--screenshot", shot, "--data-dir", Path.Combine(_folder, "data")],
-            1280, 1280, TimeSpan.FromMinutes(2));
+        var run = DesktopRun.Start(arguments, 1280, 1280, TimeSpan.FromMinutes(2));
 
         Skip.If(run.NoDisplay, "no X server could be started: " + run.Errors.Trim());
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
@@ -31,6 +33,6 @@ public sealed class WindowScreenshotTests : IDisposable
         var pixels = ScreenshotPixels.Read(shot);
         Assert.Equal((width, height), (pixels.Width, pixels.Height));
         Assert.True(pixels.DistinctColors >= 500, $"only {pixels.DistinctColors} distinct colours: the window looks blank");
-        Assert.True(pixels.CommonestShare < 0.6, $"one colour covers {pixels.CommonestShare:P0} of the picture: the window looks like a flat fill");
+        Assert.True(pixels.CommonestShare < maxShareOfOneColour, $"one colour covers {pixels.CommonestShare:P0} of the picture: the window looks like a flat fill");
     }
 }
