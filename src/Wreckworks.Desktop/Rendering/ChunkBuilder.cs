@@ -6,7 +6,8 @@ namespace Wreckworks.Desktop.Rendering;
 /// <summary>
 /// Builds a chunk's meshes from its boxes: every face of every box in world space, except the faces two boxes
 /// share (touching, same size, facing each other), which nobody can see. Faces keep the box's colour per vertex
-/// and the world's clockwise winding.
+/// and the world's clockwise winding; corners of the same colour are shared between faces, since the shading
+/// needs no per-face normals.
 /// </summary>
 internal sealed class ChunkBuilder
 {
@@ -27,6 +28,9 @@ internal sealed class ChunkBuilder
     private readonly Dictionary<FaceKey, FaceSlot> _faces = new();
     private readonly List<Face> _kept = new();
     private readonly Vector3[] _world = new Vector3[8];
+    private readonly Dictionary<(Vector3, Raylib_cs.Color), ushort> _corners = new();
+    private readonly List<(Vector3 Position, Raylib_cs.Color Color)> _vertices = new();
+    private readonly List<ushort> _indices = new();
 
     public void Build(BakedChunk chunk)
     {
@@ -95,31 +99,47 @@ internal sealed class ChunkBuilder
 
     private unsafe Mesh Upload(int start, int count)
     {
-        var mesh = new Mesh(count * 4, count * 2);
-        mesh.AllocVertices();
-        mesh.AllocColors();
-        mesh.AllocIndices();
-        var vertices = new Span<Vector3>(mesh.Vertices, count * 4);
-        var colors = new Span<Raylib_cs.Color>(mesh.Colors, count * 4);
-        var indices = new Span<ushort>(mesh.Indices, count * 6);
+        _corners.Clear();
+        _vertices.Clear();
+        _indices.Clear();
         for (var i = 0; i < count; i++)
         {
             var face = _kept[start + i];
-            vertices[i * 4] = face.A;
-            vertices[i * 4 + 1] = face.B;
-            vertices[i * 4 + 2] = face.C;
-            vertices[i * 4 + 3] = face.D;
-            for (var k = 0; k < 4; k++) colors[i * 4 + k] = face.Color;
-            var v = (ushort)(i * 4);
-            indices[i * 6] = v;
-            indices[i * 6 + 1] = (ushort)(v + 1);
-            indices[i * 6 + 2] = (ushort)(v + 2);
-            indices[i * 6 + 3] = v;
-            indices[i * 6 + 4] = (ushort)(v + 2);
-            indices[i * 6 + 5] = (ushort)(v + 3);
+            var a = Corner(face.A, face.Color);
+            var b = Corner(face.B, face.Color);
+            var c = Corner(face.C, face.Color);
+            var d = Corner(face.D, face.Color);
+            _indices.Add(a);
+            _indices.Add(b);
+            _indices.Add(c);
+            _indices.Add(a);
+            _indices.Add(c);
+            _indices.Add(d);
         }
+        var mesh = new Mesh(_vertices.Count, _indices.Count / 3);
+        mesh.AllocVertices();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        var vertices = new Span<Vector3>(mesh.Vertices, _vertices.Count);
+        var colors = new Span<Raylib_cs.Color>(mesh.Colors, _vertices.Count);
+        for (var i = 0; i < _vertices.Count; i++)
+        {
+            vertices[i] = _vertices[i].Position;
+            colors[i] = _vertices[i].Color;
+        }
+        var indices = new Span<ushort>(mesh.Indices, _indices.Count);
+        for (var i = 0; i < _indices.Count; i++) indices[i] = _indices[i];
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
+    }
+
+    private ushort Corner(Vector3 position, Raylib_cs.Color color)
+    {
+        if (_corners.TryGetValue((position, color), out var index)) return index;
+        index = (ushort)_vertices.Count;
+        _corners[(position, color)] = index;
+        _vertices.Add((position, color));
+        return index;
     }
 
     private readonly record struct FaceKey(int X, int Y, int Z, int Long, int Short);

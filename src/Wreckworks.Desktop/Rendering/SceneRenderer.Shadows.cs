@@ -15,6 +15,8 @@ internal sealed partial class SceneRenderer
     private int _shadowFrame = -1000;
     private int _depthLightViewProjection = -1;
     private int _depthBakedLightViewProjection = -1;
+    private int _depthBoxLightViewProjection = -1;
+    private int _depthBoxLightDirection = -1;
 
     /// <summary>Frames between shadow-map updates while the scene moves; 1 updates every frame.</summary>
     public int ShadowUpdateInterval { get; set; } = ShadowInterval;
@@ -31,6 +33,8 @@ internal sealed partial class SceneRenderer
 
         Raylib.SetShaderValueMatrix(_depth.Shader, _depthLightViewProjection, ViewTransform.ToRaylib(view.LightViewProjection));
         Raylib.SetShaderValueMatrix(_depthBaked.Shader, _depthBakedLightViewProjection, ViewTransform.ToRaylib(view.LightViewProjection));
+        Raylib.SetShaderValueMatrix(_depthBox.Shader, _depthBoxLightViewProjection, ViewTransform.ToRaylib(view.LightViewProjection));
+        Raylib.SetShaderValue(_depthBox.Shader, _depthBoxLightDirection, view.LightDirection, ShaderUniformDataType.Vec3);
         Raylib.BeginTextureMode(_shadowMap.Target);
         Rlgl.ClearScreenBuffers();
         Rlgl.EnableDepthTest();
@@ -38,7 +42,7 @@ internal sealed partial class SceneRenderer
         foreach (var part in _meshes.All)
         {
             if (part.UsedInFrame != _frame || part.Shadow.Count == 0) continue;
-            Raylib.DrawMeshInstanced(part.Mesh, _depthMaterial, part.Shadow.Items, part.Shadow.Count);
+            Raylib.DrawMeshInstanced(part.Mesh, part.IsBoxShell ? _depthBoxMaterial : _depthMaterial, part.Shadow.Items, part.Shadow.Count);
         }
         foreach (var chunk in _baker.Chunks)
         {

@@ -21,17 +21,22 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly MeshLibrary _meshes;
     private readonly TextureLibrary _textures;
     private readonly ShaderProgram _lit;
+    private readonly ShaderProgram _litBox;
     private readonly ShaderProgram _baked;
     private readonly ShaderProgram _depth;
     private readonly ShaderProgram _depthBaked;
+    private readonly ShaderProgram _depthBox;
     private readonly ShadowMap? _shadowMap;
     private readonly LitUniforms _uniforms;
     private readonly LitUniforms _bakedUniforms;
+    private readonly LitUniforms _boxUniforms;
     private readonly StaticBaker _baker = new();
     private Material _litMaterial;
     private Material _bakedMaterial;
     private Material _depthMaterial;
     private Material _depthBakedMaterial;
+    private Material _boxMaterial;
+    private Material _depthBoxMaterial;
     private int _frame;
     private bool _reportedNoCamera;
 
@@ -44,6 +49,13 @@ internal sealed partial class SceneRenderer : IDisposable
         _baked = ShaderProgram.Load("baked", ShaderSources.BakedVertex, ShaderSources.LitFragment, instanced: false);
         _depth = ShaderProgram.Load("shadow depth", ShaderSources.DepthInstancedVertex, ShaderSources.DepthFragment, instanced: true);
         _depthBaked = ShaderProgram.Load("baked shadow depth", ShaderSources.DepthBakedVertex, ShaderSources.DepthFragment, instanced: false);
+        _litBox = ShaderProgram.Load("box", ShaderSources.InstancedBoxVertex, ShaderSources.LitFragment, instanced: true);
+        _depthBox = ShaderProgram.Load("box shadow depth", ShaderSources.DepthInstancedBoxVertex, ShaderSources.DepthFragment, instanced: true);
+        _boxUniforms = new LitUniforms(_litBox);
+        _depthBoxLightViewProjection = _depthBox.Location("lightViewProjection");
+        _depthBoxLightDirection = _depthBox.Location("lightDirection");
+        _boxMaterial = MaterialFor(_litBox);
+        _depthBoxMaterial = MaterialFor(_depthBox);
         _uniforms = new LitUniforms(_lit);
         _bakedUniforms = new LitUniforms(_baked);
         _depthLightViewProjection = _depth.Location("lightViewProjection");
@@ -103,6 +115,8 @@ internal sealed partial class SceneRenderer : IDisposable
         _baked.Dispose();
         _depth.Dispose();
         _depthBaked.Dispose();
+        _litBox.Dispose();
+        _depthBox.Dispose();
     }
 
     private static Material MaterialFor(ShaderProgram program)
