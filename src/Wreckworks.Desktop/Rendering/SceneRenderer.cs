@@ -27,6 +27,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly ShaderProgram _depthBaked;
     private readonly ShaderProgram _depthBox;
     private readonly ShadowMap? _shadowMap;
+    private readonly ShadowMap? _stillShadowMap;
     private readonly LitUniforms _uniforms;
     private readonly LitUniforms _bakedUniforms;
     private readonly LitUniforms _boxUniforms;
@@ -65,13 +66,16 @@ internal sealed partial class SceneRenderer : IDisposable
         _depthMaterial = MaterialFor(_depth);
         _depthBakedMaterial = MaterialFor(_depthBaked);
         var shadowMap = new ShadowMap(ShadowMapSize);
-        if (shadowMap.IsValid)
+        var stillShadowMap = new ShadowMap(ShadowMapSize);
+        if (shadowMap.IsValid && stillShadowMap.IsValid)
         {
             _shadowMap = shadowMap;
+            _stillShadowMap = stillShadowMap;
         }
         else
         {
             shadowMap.Dispose();
+            stillShadowMap.Dispose();
             log.Warning("shadow map could not be made on this graphics driver; drawing without shadows");
         }
     }
@@ -111,6 +115,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _meshes.Dispose();
         _baker.Dispose();
         _shadowMap?.Dispose();
+        _stillShadowMap?.Dispose();
         _lit.Dispose();
         _baked.Dispose();
         _depth.Dispose();
