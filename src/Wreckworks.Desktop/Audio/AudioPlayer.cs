@@ -27,7 +27,10 @@ internal sealed class AudioPlayer : IDisposable
 
     public static AudioPlayer Start(TextWriter output)
     {
+        // raylib's own warning would say the same as the line below; the sound library may still print its own.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             output.WriteLine("wreckworks: no audio device; running silent");

@@ -178,6 +178,3 @@ internal sealed partial class SceneRenderer : IDisposable
         }
     }
 }
-
-/// <summary>What one frame drew.</summary>
-internal readonly record struct RenderCounts(int Renderers, int Instances, int Baked, int BakedFaces, int DrawCalls, int ShadowInstances, bool ShadowDrawn);
