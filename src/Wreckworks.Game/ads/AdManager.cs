@@ -1,6 +1,7 @@
 using System.Collections;
 using Wreckworks.Engine.Routines;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Game.Frame;
 
 namespace Wreckworks.Game.Ads;
 
@@ -21,8 +22,7 @@ public sealed class AdManager : Behaviour
 
     protected override void Awake()
     {
-        // A manager of a scene that is no longer played (an earlier test, a rebuilt world) gives way.
-        if (instance is not null && instance != this && instance.Scene == Scene && !instance.GameObject.IsDestroyed)
+        if (SceneSingleton.IsHeldByAnother(instance, this))
         {
             Scene.Destroy(GameObject);
             return;

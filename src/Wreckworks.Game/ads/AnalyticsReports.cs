@@ -1,4 +1,5 @@
 using Wreckworks.Engine.Scene;
+using Wreckworks.Game.Frame;
 
 namespace Wreckworks.Game.Ads;
 
@@ -13,8 +14,7 @@ public sealed class AnalyticsReports : Behaviour
 
     protected override void Awake()
     {
-        // A reporter of a scene that is no longer played (an earlier test, a rebuilt world) gives way.
-        if (instance is not null && instance != this && instance.Scene == Scene && !instance.GameObject.IsDestroyed)
+        if (SceneSingleton.IsHeldByAnother(instance, this))
         {
             Scene.Destroy(GameObject);
             return;

@@ -55,30 +55,19 @@ public sealed partial class Collectible
         else StartFlight(GoBuildPos(buildPos));
     }
 
-    private IEnumerator GoUpForExchange(Transform? exchangePos)
-    {
-        const float d = upDuration;
-        var p0 = Transform.Position;
-        var s0 = Transform.LocalScale;
-        var p1 = p0 + 5f * Up;
-        var s1 = 2f * s0;
-        var e = 0f;
-        while (e < d)
-        {
-            Transform.LocalScale = SceneMath.Lerp(s0, s1, Math.Clamp(e / d, 0f, 1f));
-            Transform.Position = SceneMath.Slerp(p0, p1, e / d);
-            e += Time.DeltaTime;
-            yield return null;
-        }
-        StartFlight(GoExchangePos(exchangePos));
-    }
+    private IEnumerator GoUpForExchange(Transform? exchangePos) => ArcUp(null, 5f, GoExchangePos(exchangePos));
 
-    private IEnumerator GoUpForStash(Transform? stashPos)
+    private IEnumerator GoUpForStash(Transform? stashPos) => ArcUp(stashPos, 10f, GoStashPos(stashPos));
+
+    // A lift along the arc to height units above the point over (above the item itself
+    // when none is given or it is gone), doubling in size, then the given travel leg. The leg is an iterator, so it
+    // takes its start values only when it first runs, at the lift's end.
+    private IEnumerator ArcUp(Transform? over, float height, IEnumerator next)
     {
         const float d = upDuration;
         var p0 = Transform.Position;
         var s0 = Transform.LocalScale;
-        var p1 = (IsPresent(stashPos) ? stashPos!.Position : p0) + 10f * Up;
+        var p1 = (IsPresent(over) ? over!.Position : p0) + height * Up;
         var s1 = 2f * s0;
         var e = 0f;
         while (e < d)
@@ -88,7 +77,7 @@ public sealed partial class Collectible
             e += Time.DeltaTime;
             yield return null;
         }
-        StartFlight(GoStashPos(stashPos));
+        StartFlight(next);
     }
 
     private IEnumerator GoBuildPos(Transform? buildPos) => TravelAway(buildPos, shrink: false, countAtBuildArea: true);

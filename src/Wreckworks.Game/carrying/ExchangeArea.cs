@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Wreckworks.Engine.Routines;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.UI;
@@ -13,7 +12,7 @@ namespace Wreckworks.Game.Carrying;
 /// </summary>
 public sealed class ExchangeArea : Behaviour
 {
-    public const string ExchangeAreaTag = "ExchangeArea";
+    public const string ExchangeAreaTag = GameTags.ExchangeArea;
     public const string DisableTextRoutine = "DisableText";
 
     public CanvasGroup? textGroup;
@@ -33,7 +32,7 @@ public sealed class ExchangeArea : Behaviour
         var stack = GameManager.instance?.stackControl;
         if (stack is not null) stack.GoldCount += 1;
         receivedAmount += 1;
-        if (collectedText is not null) collectedText.Text = "+" + receivedAmount.ToString(CultureInfo.InvariantCulture);
+        if (collectedText is not null) collectedText.Text = NumberTexts.WithPlus(receivedAmount);
         StopRoutine(DisableTextRoutine);
         StartRoutine(DisableTextRoutine, DisableText());
         stack?.UpdateInventoryTexts();

@@ -1,5 +1,6 @@
 using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Game.Frame;
 
 namespace Wreckworks.Game.Carrying;
 
@@ -9,7 +10,7 @@ namespace Wreckworks.Game.Carrying;
 /// </summary>
 public sealed class ObjectCollector : Behaviour
 {
-    public const string CollectibleTag = "Collectible";
+    public const string CollectibleTag = GameTags.Collectible;
 
     public StackControl stackControl = null!;
 

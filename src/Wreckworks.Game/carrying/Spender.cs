@@ -1,6 +1,7 @@
 using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Production;
+using Wreckworks.Game.Frame;
 
 namespace Wreckworks.Game.Carrying;
 
@@ -17,8 +18,8 @@ namespace Wreckworks.Game.Carrying;
 /// </remarks>
 public sealed partial class Spender : Behaviour
 {
-    public const string BuildAreaTag = "BuildArea";
-    public const string ExchangeAreaTag = "ExchangeArea";
+    public const string BuildAreaTag = GameTags.BuildArea;
+    public const string ExchangeAreaTag = GameTags.ExchangeArea;
     public const int ExchangeSalesPerStep = 5;
 
     public StackControl? stackControl;

@@ -42,13 +42,7 @@ public sealed partial class StackControl
         {
             var top = collectedItems.Count - 1;
             var item = collectedItems[top];
-            switch (item.type)
-            {
-                case CollectibleType.Brick: BrickCount--; break;
-                case CollectibleType.Cement: CementCount--; break;
-                case CollectibleType.Grass: GrassCount--; break;
-                case CollectibleType.Wood: WoodCount--; break;
-            }
+            TakeOne(item.type);
             exchange.ReceiveCollectible();
             item.Transform.SetParent(spentParent, worldPositionStays: true);
             item.GoToExchangePosition(exchange);
@@ -99,6 +93,7 @@ public sealed partial class StackControl
         _ => GoldCount,
     };
 
+    /// <summary>One material item less in its count; gold is not carried as items and is left alone.</summary>
     private void TakeOne(CollectibleType type)
     {
         switch (type)

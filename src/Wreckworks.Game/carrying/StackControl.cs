@@ -1,4 +1,3 @@
-using System.Globalization;
 using Wreckworks.Engine.Input;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.UI;
@@ -201,6 +200,6 @@ public sealed partial class StackControl : Behaviour
 
     private static void SetLabel(UiText? label, int count)
     {
-        if (label is not null) label.Text = count.ToString(CultureInfo.InvariantCulture);
+        if (label is not null) label.Text = NumberTexts.Of(count);
     }
 }

@@ -30,9 +30,8 @@ public sealed partial class GameManager : Behaviour
 
     protected override void Awake()
     {
-        // The engine runs one scene per run and has no scene changes, so nothing needs to survive one. A manager
-        // left over from a scene that is no longer played (an earlier test, a rebuilt world) gives way.
-        if (instance is not null && instance != this && instance.IsLiveIn(Scene))
+        // The engine runs one scene per run and has no scene changes, so nothing needs to survive one.
+        if (SceneSingleton.IsHeldByAnother(instance, this))
         {
             Scene.Destroy(GameObject);
             return;
@@ -77,8 +76,6 @@ public sealed partial class GameManager : Behaviour
         else stackControl.Initialize();
         InitializeBase();
     }
-
-    private bool IsLiveIn(GameScene scene) => Scene == scene && !GameObject.IsDestroyed && !GameObject.IsPendingDestroy;
 
     /// <summary>The base's reset at start-up: hides every factory site and enables those the level allows.</summary>
     partial void InitializeBase();

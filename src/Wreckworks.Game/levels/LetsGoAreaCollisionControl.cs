@@ -10,7 +10,7 @@ namespace Wreckworks.Game.Levels;
 /// </summary>
 public sealed class LetsGoAreaCollisionControl : Behaviour
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = GameTags.Player;
 
     protected override void OnTriggerEnter(Collider other)
     {

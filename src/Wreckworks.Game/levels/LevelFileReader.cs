@@ -9,7 +9,8 @@ namespace Wreckworks.Game.Levels;
 /// missing required field, wrong type, repeated name, site that no parcel lists and need for gold gives one line
 /// naming the file and the field. A file with any fault gives no level at all.
 /// </summary>
-public static class LevelFileReader
+/// <remarks>Partial: the construction sites are read in their own file, and the names checked across the file in another.</remarks>
+public static partial class LevelFileReader
 {
     private static readonly JsonDocumentOptions DocumentOptions = new()
     {
@@ -142,117 +143,5 @@ public static class LevelFileReader
         if (fields.Has("bricks") && fields.Int("bricks", false, 0, out var b)) bricks = b;
         if (fields.Has("difficulty") && fields.Int("difficulty", false, 1, out var d)) difficulty = d;
         return new BuildingPlacement(design, position, rotation, bricks, difficulty);
-    }
-
-    private static BuildAreaData ReadBuildArea(JsonElement element, string path, LevelFileErrors errors)
-    {
-        var empty = new BuildAreaData("", Vector3.Zero, 6f, new MaterialNeeds(0, 0, 0, 0), []);
-        if (element.ValueKind != JsonValueKind.Object)
-        {
-            errors.Add(path, "expected an object");
-            return empty;
-        }
-        var fields = new JsonFields(element, path, errors, "name", "position", "size", "needs", "pieces");
-        fields.String("name", out var name);
-        fields.Vector3("position", true, out var position);
-        fields.Float("size", false, 2f, out var size, 6f);
-        var needs = fields.Object("needs", true, out var needsElement)
-            ? ReadNeeds(needsElement, path + ".needs", errors)
-            : empty.Needs;
-
-        var pieces = new List<PieceData>();
-        if (fields.Array("pieces", true, out var piecesElement))
-        {
-            var index = 0;
-            foreach (var item in piecesElement.EnumerateArray())
-            {
-                var piece = ReadPiece(item, $"{path}.pieces[{index++}]", errors);
-                if (piece is not null) pieces.Add(piece);
-            }
-            if (index == 0) errors.Add(fields.FieldPath("pieces"), "a site needs at least one piece to build");
-        }
-        return new BuildAreaData(name, position, size, needs, pieces);
-    }
-
-    private static MaterialNeeds ReadNeeds(JsonElement element, string path, LevelFileErrors errors)
-    {
-        var fields = new JsonFields(element, path, errors, "brick", "cement", "grass", "wood", "gold");
-        fields.Int("brick", false, 0, out var brick);
-        fields.Int("cement", false, 0, out var cement);
-        fields.Int("grass", false, 0, out var grass);
-        fields.Int("wood", false, 0, out var wood);
-        if (fields.Has("gold")) errors.Add(fields.FieldPath("gold"), "a site cannot need gold: nothing delivers gold to a site");
-        return new MaterialNeeds(brick, cement, grass, wood);
-    }
-
-    private static PieceData? ReadPiece(JsonElement element, string path, LevelFileErrors errors)
-    {
-        if (element.ValueKind != JsonValueKind.Object)
-        {
-            errors.Add(path, "expected an object");
-            return null;
-        }
-        var fields = new JsonFields(element, path, errors, "shape", "position", "size", "rotation", "color");
-        var shape = MeshKind.Cube;
-        if (fields.Has("shape") && fields.String("shape", out var shapeName) && !TryShape(shapeName, out shape))
-        {
-            errors.Add(fields.FieldPath("shape"), $"expected one of cube, cylinder, cone, sphere, found \"{shapeName}\"");
-        }
-        fields.Vector3("position", true, out var position);
-        fields.Vector3("size", true, out var size, Vector3.One);
-        if (size.X <= 0f || size.Y <= 0f || size.Z <= 0f) errors.Add(fields.FieldPath("size"), "every size must be above 0");
-        fields.Float("rotation", false, -360f, out var rotation);
-        fields.Color("color", false, out var color, DefaultPiece);
-        return new PieceData(shape, position, size, rotation, color);
-    }
-
-    private static bool TryShape(string name, out MeshKind shape)
-    {
-        shape = name switch
-        {
-            "cube" => MeshKind.Cube,
-            "cylinder" => MeshKind.Cylinder,
-            "cone" => MeshKind.Cone,
-            "sphere" => MeshKind.Sphere,
-            _ => MeshKind.Custom,
-        };
-        return shape != MeshKind.Custom;
-    }
-
-    private static void CheckNames(List<ParcelData> parcels, List<BuildAreaData> areas, JsonElement parcelsElement, LevelFileErrors errors)
-    {
-        var parcelNames = new HashSet<string>(StringComparer.Ordinal);
-        for (var i = 0; i < parcels.Count; i++)
-        {
-            var name = parcels[i].Name;
-            if (name.Length > 0 && !parcelNames.Add(name)) errors.Add($"parcels[{i}].name", $"duplicate name \"{name}\"");
-        }
-
-        var areaIndex = new Dictionary<string, int>(StringComparer.Ordinal);
-        for (var i = 0; i < areas.Count; i++)
-        {
-            var name = areas[i].Name;
-            if (name.Length == 0) continue;
-            if (!areaIndex.TryAdd(name, i)) errors.Add($"buildAreas[{i}].name", $"duplicate name \"{name}\"");
-        }
-
-        var listedBy = new Dictionary<string, string>(StringComparer.Ordinal);
-        for (var p = 0; p < parcels.Count; p++)
-        {
-            var names = parcels[p].BuildAreaNames;
-            for (var k = 0; k < names.Count; k++)
-            {
-                var field = $"parcels[{p}].buildAreas[{k}]";
-                if (!areaIndex.ContainsKey(names[k])) errors.Add(field, $"no build area is called \"{names[k]}\"");
-                else if (!listedBy.TryAdd(names[k], field)) errors.Add(field, $"build area \"{names[k]}\" is already listed by {listedBy[names[k]]}");
-            }
-        }
-
-        // Only worth saying when the parcels themselves could be read: otherwise every site would be reported.
-        if (parcelsElement.ValueKind != JsonValueKind.Array) return;
-        foreach (var (name, index) in areaIndex)
-        {
-            if (!listedBy.ContainsKey(name)) errors.Add($"buildAreas[{index}].name", $"build area \"{name}\" is listed by no parcel");
-        }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Game.Frame;
 
 namespace Wreckworks.Game.Presentation;
 
@@ -10,7 +11,7 @@ namespace Wreckworks.Game.Presentation;
 /// </summary>
 public sealed class CameraFollow : Behaviour
 {
-    public const string PlayerTag = "Player";
+    public const string PlayerTag = GameTags.Player;
     public const string DrillIntroducedKey = "DrillIntroduced";
     public const string GrassIntroducedKey = "GrassIntroduced";
     public const string CementIntroducedKey = "CementIntroduced";

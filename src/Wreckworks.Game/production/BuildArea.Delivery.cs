@@ -1,4 +1,3 @@
-using System.Globalization;
 using Wreckworks.Game.Frame;
 
 namespace Wreckworks.Game.Production;
@@ -6,41 +5,16 @@ namespace Wreckworks.Game.Production;
 // Taking items (real counts, saved at once) and their landing (visual counts, labels and completion).
 public sealed partial class BuildArea
 {
-    public void ReceiveBrick()
-    {
-        currentBricks++;
-        Scene.Store.SetInt(currentBricksPrefs, currentBricks);
-        CheckNeeds();
-    }
+    public void ReceiveBrick() => Receive(ref currentBricks, currentBricksPrefs);
 
-    public void ReceiveCement()
-    {
-        currentCement++;
-        Scene.Store.SetInt(currentCementPrefs, currentCement);
-        CheckNeeds();
-    }
+    public void ReceiveCement() => Receive(ref currentCement, currentCementPrefs);
 
-    public void ReceiveGrass()
-    {
-        currentGrass++;
-        Scene.Store.SetInt(currentGrassPrefs, currentGrass);
-        CheckNeeds();
-    }
+    public void ReceiveGrass() => Receive(ref currentGrass, currentGrassPrefs);
 
-    public void ReceiveWood()
-    {
-        currentWood++;
-        Scene.Store.SetInt(currentWoodPrefs, currentWood);
-        CheckNeeds();
-    }
+    public void ReceiveWood() => Receive(ref currentWood, currentWoodPrefs);
 
     /// <summary>Nothing delivers gold to a site; kept so that a saved gold count is honoured.</summary>
-    public void ReceiveGold()
-    {
-        currentGold++;
-        Scene.Store.SetInt(currentGoldPrefs, currentGold);
-        CheckNeeds();
-    }
+    public void ReceiveGold() => Receive(ref currentGold, currentGoldPrefs);
 
     /// <summary>A spent item has landed on the site.</summary>
     public void UpdateVisualCounts(CollectibleType type)
@@ -89,9 +63,16 @@ public sealed partial class BuildArea
         if (brickNeeded > 0) SetLabel(brickTextIndex, _visualCurrentBricks, brickNeeded);
     }
 
+    private void Receive(ref int count, string key)
+    {
+        count++;
+        Scene.Store.SetInt(key, count);
+        CheckNeeds();
+    }
+
     private void SetLabel(int slot, int count, int needed)
     {
         if (slot < 0 || slot >= textList.Count) return;
-        textList[slot].Text = count.ToString(CultureInfo.InvariantCulture) + "/" + needed.ToString(CultureInfo.InvariantCulture);
+        textList[slot].Text = string.Concat(NumberTexts.Of(count), "/", NumberTexts.Of(needed));
     }
 }

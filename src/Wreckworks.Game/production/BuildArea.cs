@@ -3,6 +3,7 @@ using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.UI;
 using Wreckworks.Game.Levels;
+using Wreckworks.Game.Frame;
 
 namespace Wreckworks.Game.Production;
 
@@ -14,7 +15,7 @@ namespace Wreckworks.Game.Production;
 /// </summary>
 public sealed partial class BuildArea : Behaviour
 {
-    public const string BuildAreaTag = "BuildArea";
+    public const string BuildAreaTag = GameTags.BuildArea;
 
     public string BUILDAREANAME = "";
     public Collider? buildAreaCollider;
@@ -104,30 +105,13 @@ public sealed partial class BuildArea : Behaviour
     /// <summary>Restores both sets of counts from the saved real counts and hands out the label slots.</summary>
     public void LoadBuildArea()
     {
-        var store = Scene.Store;
-        if (cementNeeded > 0)
-        {
-            currentCement = _visualCurrentCement = store.GetInt(currentCementPrefs);
-            cementTextIndex = TakeSlot(cementIcon);
-        }
-        if (woodNeeded > 0)
-        {
-            currentWood = _visualCurrentWood = store.GetInt(currentWoodPrefs);
-            woodTextIndex = TakeSlot(woodIcon);
-        }
-        if (grassNeeded > 0)
-        {
-            currentGrass = _visualCurrentGrass = store.GetInt(currentGrassPrefs);
-            grassTextIndex = TakeSlot(grassIcon);
-        }
-        if (brickNeeded > 0)
-        {
-            currentBricks = _visualCurrentBricks = store.GetInt(currentBricksPrefs);
-            brickTextIndex = TakeSlot(brickIcon);
-        }
+        if (cementNeeded > 0) Restore(currentCementPrefs, cementIcon, out currentCement, out _visualCurrentCement, out cementTextIndex);
+        if (woodNeeded > 0) Restore(currentWoodPrefs, woodIcon, out currentWood, out _visualCurrentWood, out woodTextIndex);
+        if (grassNeeded > 0) Restore(currentGrassPrefs, grassIcon, out currentGrass, out _visualCurrentGrass, out grassTextIndex);
+        if (brickNeeded > 0) Restore(currentBricksPrefs, brickIcon, out currentBricks, out _visualCurrentBricks, out brickTextIndex);
         // Landed gold is never counted, so the visual gold count stays 0 and a gold need is never met.
         _visualCurrentGold = 0;
-        if (goldNeeded > 0) currentGold = store.GetInt(currentGoldPrefs);
+        if (goldNeeded > 0) currentGold = Scene.Store.GetInt(currentGoldPrefs);
 
         CheckNeeds();
         CheckVisualNeeds(true);
@@ -143,6 +127,13 @@ public sealed partial class BuildArea : Behaviour
         store.DeleteKey(currentCementPrefs);
         store.DeleteKey(currentGoldPrefs);
         store.DeleteKey(currentWoodPrefs);
+    }
+
+    // A needed material's real and visual counts both start from its saved count; it takes the next label slot.
+    private void Restore(string key, string icon, out int real, out int visual, out int slot)
+    {
+        real = visual = Scene.Store.GetInt(key);
+        slot = TakeSlot(icon);
     }
 
     private int TakeSlot(string icon)

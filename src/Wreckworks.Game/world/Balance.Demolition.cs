@@ -44,11 +44,11 @@ public static partial class Balance
         public static readonly Vector3 BreakerOnVehicle = new(0f, 0.75f, 2.5f);
         public const float BreakerRadius = 0.6f;
 
-        public static readonly Color RollerColor = new(0.55f, 0.58f, 0.62f);
+        public static readonly Color RollerColor = new(0.4f, 0.42f, 0.46f);
         public static readonly Color ArmColor = new(0.3f, 0.32f, 0.36f);
 
         /// <summary>What the roller's colour eases towards while demolishing: hot metal.</summary>
-        public static readonly Color BreakingColor = new(1f, 0.36f, 0.1f);
+        public static readonly Color BreakingColor = new(1f, 0.5f, 0.04f);
     }
 
     public static class UpgradeWarning

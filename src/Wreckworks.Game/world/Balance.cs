@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wreckworks.Engine.Drawing;
+using Wreckworks.Game.Frame;
 
 namespace Wreckworks.Game.WorldBuilding;
 
@@ -44,7 +45,7 @@ public static partial class Balance
 
     public static class Vehicle
     {
-        public const string Tag = "Player";
+        public const string Tag = GameTags.Player;
         public static readonly Vector3 Start = new(0f, 0f, -12f);
         public static readonly Vector3 BodySize = new(2.2f, 0.9f, 3.4f);
         public static readonly Vector3 CabSize = new(1.8f, 0.9f, 1.1f);
@@ -57,7 +58,7 @@ public static partial class Balance
 
     public static class Items
     {
-        public const string Tag = "Collectible";
+        public const string Tag = GameTags.Collectible;
         public static readonly Color BrickColor = new(0.82f, 0.3f, 0.18f);
         public static readonly Color CementColor = new(0.64f, 0.65f, 0.66f);
         public static readonly Color GrassColor = new(0.32f, 0.76f, 0.26f);

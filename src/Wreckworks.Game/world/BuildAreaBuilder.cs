@@ -47,14 +47,9 @@ public static class BuildAreaBuilder
 
     private static void AddSquare(GameScene scene, BuildArea site, float size)
     {
-        var square = scene.CreateObject("InteractionSquare", site.Transform);
-        square.Transform.LocalPosition = new Vector3(0f, 0.04f, 0f);
-        square.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        var sprite = square.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Textures.RoundedSquare;
-        sprite.Size = new Vector2(size, size);
-        sprite.Color = Balance.Sites.SquareColor;
-        site.interactionSquare = square;
+        var sprite = Shapes.GroundSprite(scene, site.Transform, "InteractionSquare", Textures.RoundedSquare, size,
+            Balance.Sites.SquareColor, 0.04f);
+        site.interactionSquare = sprite.GameObject;
         site.interactionSquareRenderer = sprite;
     }
 

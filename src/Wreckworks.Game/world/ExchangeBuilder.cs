@@ -25,13 +25,7 @@ public static class ExchangeBuilder
         volume.Center = new Vector3(0f, 1.5f, 0f);
         var exchange = obj.AddComponent<ExchangeArea>();
 
-        var pad = scene.CreateObject("ExchangePad", obj.Transform);
-        pad.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
-        pad.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        var padSprite = pad.AddComponent<SpriteRenderer>();
-        padSprite.Sprite = Textures.RoundedSquare;
-        padSprite.Size = new Vector2(size, size);
-        padSprite.Color = Balance.Exchange.PadColor;
+        Shapes.GroundSprite(scene, obj.Transform, "ExchangePad", Textures.RoundedSquare, size, Balance.Exchange.PadColor, 0.05f);
 
         Shapes.Add(scene, obj.Transform, "ExchangeCounterDesk", MeshKind.Cube, new Vector3(0f, 0.6f, size / 2f + 0.6f),
             new Vector3(size, 1.2f, 1f), new Color(0.45f, 0.32f, 0.2f));

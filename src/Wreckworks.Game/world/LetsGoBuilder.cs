@@ -18,23 +18,12 @@ public static class LetsGoBuilder
         var indicator = scene.CreateObject("LetsGoIndicator");
         indicator.Transform.Position = Balance.LetsGo.Position;
 
-        var marker = scene.CreateObject("LetsGoMarker", indicator.Transform);
-        marker.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
-        marker.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        var sprite = marker.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Textures.Ring;
-        sprite.Size = new Vector2(Balance.LetsGo.AreaSize.X, Balance.LetsGo.AreaSize.X);
-        sprite.Color = Balance.LetsGo.Color;
-        marker.AddComponent<LetsGoScale>();
+        var marker = Shapes.GroundSprite(scene, indicator.Transform, "LetsGoMarker", Textures.Ring, Balance.LetsGo.AreaSize.X,
+            Balance.LetsGo.Color, 0.05f);
+        marker.GameObject.AddComponent<LetsGoScale>();
 
-        var arrow = scene.CreateObject("LetsGoArrow", indicator.Transform);
-        arrow.Transform.LocalPosition = new Vector3(0f, 0.07f, 0f);
         // Pointing back into the base, the way the vehicle drives in.
-        arrow.Transform.LocalEulerAngles = new Vector3(90f, 180f, 0f);
-        var arrowSprite = arrow.AddComponent<SpriteRenderer>();
-        arrowSprite.Sprite = Textures.Arrow;
-        arrowSprite.Size = new Vector2(2f, 2f);
-        arrowSprite.Color = Color.White;
+        Shapes.GroundSprite(scene, indicator.Transform, "LetsGoArrow", Textures.Arrow, 2f, Color.White, 0.07f, turn: 180f);
 
         var label = scene.CreateObject("LetsGoLabel", indicator.Transform);
         label.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);

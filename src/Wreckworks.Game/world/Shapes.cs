@@ -25,4 +25,21 @@ public static class Shapes
         renderer.SharedMaterial = shared;
         return shape;
     }
+
+    /// <summary>
+    /// A square sprite of <paramref name="size"/> lying flat, <paramref name="lift"/> above its parent's floor (just
+    /// enough to be drawn over the ground), turned by <paramref name="turn"/> degrees about the vertical.
+    /// </summary>
+    public static SpriteRenderer GroundSprite(GameScene scene, Transform parent, string name, string sprite, float size,
+        Color color, float lift, float turn = 0f)
+    {
+        var obj = scene.CreateObject(name, parent);
+        obj.Transform.LocalPosition = new Vector3(0f, lift, 0f);
+        obj.Transform.LocalEulerAngles = new Vector3(90f, turn, 0f);
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprite;
+        renderer.Size = new Vector2(size, size);
+        renderer.Color = color;
+        return renderer;
+    }
 }

@@ -100,6 +100,9 @@ public static class VehicleDemolitionBuilder
         var effect = ParticlePresets.Sparks(sparks.AddComponent<ParticleEffect>());
         effect.PlayOnAwake = false;
         effect.ShapeRadius = Balance.Tool.RollerLength * 0.35f;
+        // Bigger and denser than the preset, so that they read at the camera's distance.
+        effect.RateOverTime = 110f;
+        effect.StartSize = new Vector2(0.09f, 0.18f);
         return effect;
     }
 

@@ -1,5 +1,6 @@
 using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Ads;
+using Wreckworks.Game.Frame;
 using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Tests.Ads;
@@ -19,6 +20,26 @@ public sealed class AdManagerTests
 
         Assert.True(second.IsDestroyed);
         Assert.Same(first, kind == typeof(AdManager) ? AdManager.instance : AnalyticsReports.instance);
+    }
+
+    [Theory]
+    [InlineData(typeof(AdManager))]
+    [InlineData(typeof(AnalyticsReports))]
+    [InlineData(typeof(GameManager))]
+    public void SingleInstance_OnItsWayOut_GivesWayToANewcomerOfTheSameScene(Type kind)
+    {
+        var scene = new GameScene();
+        var first = scene.CreateObject("First");
+        Add(first, kind);
+        scene.RunFrame(1f / 60f);
+
+        scene.Destroy(first);
+        var second = Add(scene.CreateObject("Second"), kind);
+        scene.RunFrame(1f / 60f);
+
+        Assert.True(first.IsDestroyed);
+        Assert.False(second.GameObject.IsDestroyed);
+        Assert.Same(second, InstanceOf(kind));
     }
 
     [Fact]
@@ -64,5 +85,12 @@ public sealed class AdManagerTests
     }
 
     private static Behaviour Add(GameObject obj, Type kind) =>
-        kind == typeof(AdManager) ? obj.AddComponent<AdManager>() : obj.AddComponent<AnalyticsReports>();
+        kind == typeof(AdManager) ? obj.AddComponent<AdManager>()
+        : kind == typeof(GameManager) ? obj.AddComponent<GameManager>()
+        : obj.AddComponent<AnalyticsReports>();
+
+    private static Behaviour? InstanceOf(Type kind) =>
+        kind == typeof(AdManager) ? AdManager.instance
+        : kind == typeof(GameManager) ? GameManager.instance
+        : AnalyticsReports.instance;
 }
