@@ -27,7 +27,10 @@ internal sealed class AudioPlayer : IDisposable
 
     public static AudioPlayer Start(TextWriter output)
     {
+        // raylib's own warning would say the same as the line below; the sound library may still print its own.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             output.WriteLine("wreckworks: no audio device; running silent");
@@ -43,8 +46,10 @@ internal sealed class AudioPlayer : IDisposable
     {
         if (!IsReady) return;
         _live.Clear();
-        foreach (var source in AudioSources.Of(scene).Sources)
+        var sources = AudioSources.Of(scene).Sources;
+        for (var i = 0; i < sources.Count; i++)
         {
+            var source = sources[i];
             _live.Add(source);
             if (!_voices.TryGetValue(source, out var voice))
             {
@@ -52,7 +57,8 @@ internal sealed class AudioPlayer : IDisposable
                 _voices[source] = voice;
             }
             Follow(source, voice);
-            foreach (var clip in source.PendingOneShots) PlayOneShot(clip, source.Volume);
+            var oneShots = source.PendingOneShots;
+            for (var k = 0; k < oneShots.Count; k++) PlayOneShot(oneShots[k], source.Volume);
             source.ClearPendingOneShots();
         }
         foreach (var (source, voice) in _voices)

@@ -23,6 +23,7 @@ internal sealed class DemoHud : Behaviour
     public SoundSource? Sound { get; set; }
 
     private int _clicks;
+    private int _shownLeft = -1;
     private readonly Action _onClick;
 
     public DemoHud() => _onClick = OnClick;
@@ -36,7 +37,12 @@ internal sealed class DemoHud : Behaviour
         var t = (float)Time.Elapsed;
         var fill = 0.15f + 0.85f * ((t / 6f) % 1f);
         if (RadialFill is not null) RadialFill.FillAmount = fill;
-        if (RadialLabel is not null) RadialLabel.Text = ((int)(20 - fill * 20)).ToString(CultureInfo.InvariantCulture);
+        var left = (int)(20 - fill * 20);
+        if (RadialLabel is not null && left != _shownLeft)
+        {
+            _shownLeft = left;
+            RadialLabel.Text = left.ToString(CultureInfo.InvariantCulture);
+        }
         if (ProgressBar is not null) ProgressBar.FillAmount = 0.3f + 0.7f * ((t / 9f) % 1f);
         if (PopUp is null) return;
         var cycle = t % 2.5f / 2.5f;

@@ -1,15 +1,17 @@
 using System.Numerics;
 using Wreckworks.Engine.Audio;
 using Wreckworks.Engine.Drawing;
+using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.UI;
 
 namespace Wreckworks.Desktop.Demo;
 
 /// <summary>
-/// A small world built in code that shows what the renderer draws, until the game's own world takes its place:
-/// ground, piles of bricks, a turning cylinder throwing sparks, a running belt, a crate whose lid swings open,
-/// one of each mesh kind, a pulsing build square, world labels and a screen interface with a button.
+/// A small world built in code that shows what the renderer draws (started with --demo-boxes): ground, bricks
+/// raining onto a pile under physics (drawn at interpolated poses, merged into still chunks once they rest), further
+/// piles laid still, a turning cylinder throwing sparks, a running belt, a crate whose lid swings open, one of each
+/// mesh kind, a pulsing build square, world labels and a screen interface with a button.
 /// </summary>
 public static class DemoScene
 {
@@ -38,7 +40,7 @@ public static class DemoScene
     {
         var camera = scene.CreateObject("Main Camera");
         camera.Transform.Position = new Vector3(0f, 15f, -17f);
-        camera.Transform.LookAt(new Vector3(0f, 0f, 7f));
+        camera.Transform.LookAt(new Vector3(0f, 0f, 9f));
         var view = camera.AddComponent<Camera>();
         view.IsMain = true;
         view.FieldOfView = 50f;
@@ -57,8 +59,11 @@ public static class DemoScene
 
     private static void BuildGround(GameScene scene)
     {
-        var ground = Box(scene, "Ground", MeshKind.Plane, new Vector3(0f, 0f, 10f), new Vector3(160f, 1f, 160f), new Color(0.55f, 0.78f, 0.42f));
+        var ground = Box(scene, "Ground", MeshKind.Plane, new Vector3(0f, 0f, 10f), new Vector3(160f, 1f, 160f), Color.White);
+        ground.SharedMaterial = new Material(new Color(0.55f, 0.78f, 0.42f), Textures.Checker) { TextureScale = new Vector2(20f, 20f) };
         ground.CastShadows = false;
+        var floor = ground.GameObject.AddComponent<BoxCollider>();
+        floor.Center = new Vector3(0f, -0.5f, 0f);
         var road = Box(scene, "Road", MeshKind.Cube, new Vector3(0f, 0.01f, 1.5f), new Vector3(30f, 0.02f, 3.2f), new Color(0.62f, 0.62f, 0.66f));
         road.CastShadows = false;
     }
@@ -82,21 +87,33 @@ public static class DemoScene
                     var x = (i % side - (side - 1) / 2f) * Brick;
                     var z = (i / side - (side - 1) / 2f) * Brick;
                     var position = centre + new Vector3(x, Brick * (layer + 0.5f), z);
-                    Box(scene, "Brick", MeshKind.Cube, position, new Vector3(Brick), BrickShades[random.Next(BrickShades.Length)]);
+                    var brick = Box(scene, "Brick", MeshKind.Cube, position, new Vector3(Brick), BrickShades[random.Next(BrickShades.Length)]);
+                    if (pile == 0) Drop(brick, random);
                 }
             }
         }
     }
 
+    /// <summary>Lifts a brick of the first pile into the sky, turned a little, to fall and tumble onto the heap.</summary>
+    private static void Drop(MeshRenderer brick, Random random)
+    {
+        var t = brick.Transform;
+        float Jitter() => (float)random.NextDouble() - 0.5f;
+        t.Position += new Vector3(Jitter() * 1.5f, 5f + t.Position.Y * 1.5f + (float)random.NextDouble() * 3f, Jitter() * 1.5f);
+        t.EulerAngles = new Vector3(Jitter() * 60f, Jitter() * 180f, Jitter() * 60f);
+        brick.GameObject.AddComponent<BoxCollider>();
+        brick.GameObject.AddComponent<Rigidbody>().Interpolate = true;
+    }
+
     /// <summary>The first pile in the middle, then outward in rings, all within the camera's view.</summary>
     private static Vector3 PileCentre(int pile)
     {
-        if (pile == 0) return new Vector3(0f, 0f, 8f);
+        if (pile == 0) return new Vector3(0f, 0f, 11f);
         const int perRow = 6;
         var row = (pile - 1) / perRow;
         var column = (pile - 1) % perRow;
         var x = (column - (perRow - 1) / 2f) * 5.6f;
-        return new Vector3(x, 0f, 13f + row * 5.6f);
+        return new Vector3(x, 0f, 18f + row * 5.6f);
     }
 
     private static SoundSource BuildShowcase(GameScene scene)
@@ -160,7 +177,7 @@ public static class DemoScene
         Label(scene, "Need Label", "12/20", new Vector3(6.2f, 1.6f, 6.5f), Color.White);
 
         var dust = scene.CreateObject("Dust");
-        dust.Transform.Position = new Vector3(0f, 0.2f, 8f);
+        dust.Transform.Position = new Vector3(0f, 0.2f, 11f);
         ParticlePresets.Dust(dust.AddComponent<ParticleEffect>()).ShapeRadius = 2.2f;
         return hum;
     }
@@ -189,12 +206,12 @@ public static class DemoScene
         var radialLabel = UiBuild.Label(radial.Transform, "Bricks Left", "20", UiAnchor.Center, Vector2.Zero, new Vector2(170f, 170f), 64f);
 
         // A progress bar at the bottom left: a dark track and a horizontal fill.
-        UiBuild.Image(root, "Progress Track", null, new Color(0f, 0f, 0f, 0.35f), UiAnchor.BottomLeft, new Vector2(30f, 40f), new Vector2(520f, 56f)).Roundness = 0.5f;
-        var bar = UiBuild.Image(root, "Progress", null, new Color(0.35f, 0.8f, 0.4f), UiAnchor.BottomLeft, new Vector2(36f, 46f), new Vector2(508f, 44f));
+        UiBuild.Image(root, "Progress Track", null, new Color(0f, 0f, 0f, 0.35f), UiAnchor.BottomLeft, new Vector2(30f, 60f), new Vector2(300f, 56f)).Roundness = 0.5f;
+        var bar = UiBuild.Image(root, "Progress", null, new Color(0.35f, 0.8f, 0.4f), UiAnchor.BottomLeft, new Vector2(36f, 66f), new Vector2(288f, 44f));
         bar.Roundness = 0.5f;
 
-        var button = UiBuild.Button(root, "Confetti Button", "Confetti!", new Color(0.25f, 0.6f, 0.95f), UiAnchor.Bottom, new Vector2(0f, 40f), new Vector2(460f, 140f), 60f);
-        var clicks = UiBuild.Label(root, "Clicks", "Clicks: 0", UiAnchor.BottomRight, new Vector2(-30f, 40f), new Vector2(420f, 70f), 52f);
+        var button = UiBuild.Button(root, "Confetti Button", "Confetti!", new Color(0.25f, 0.6f, 0.95f), UiAnchor.Bottom, new Vector2(0f, 40f), new Vector2(380f, 140f), 56f);
+        var clicks = UiBuild.Label(root, "Clicks", "Clicks: 0", UiAnchor.BottomRight, new Vector2(-30f, 60f), new Vector2(300f, 60f), 46f);
         clicks.Alignment = UiTextAlignment.Right;
 
         var popUp = UiBuild.Label(root, "Plus One", "+1", UiAnchor.Center, new Vector2(380f, -260f), new Vector2(200f, 100f), 80f);

@@ -24,13 +24,3 @@ internal sealed class BakedChunk((int X, int Z) cell)
         Meshes.Clear();
     }
 }
-
-/// <summary>What the baker remembers of one box renderer between frames.</summary>
-internal sealed class StillBox
-{
-    public Matrix4x4 World;
-    public Wreckworks.Engine.Drawing.Color Color;
-    public int StillFrames;
-    public int SeenFrame;
-    public BakedChunk? Chunk;
-}

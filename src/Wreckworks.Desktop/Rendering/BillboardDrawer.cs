@@ -29,14 +29,16 @@ internal sealed class BillboardDrawer
         var up = camera.Transform.Up;
 
         _sprites.Clear();
-        foreach (var sprite in drawables.SpriteRenderers) _sprites.Add((Vector3.DistanceSquared(sprite.Transform.Position, eye), sprite));
+        var sprites = drawables.SpriteRenderers;
+        for (var i = 0; i < sprites.Count; i++) _sprites.Add((Vector3.DistanceSquared(sprites[i].Transform.Position, eye), sprites[i]));
         _sprites.Sort(FarthestSprite);
         foreach (var (_, sprite) in _sprites) DrawSprite(sprite, right, up, textures);
 
         _effects.Clear();
-        foreach (var effect in drawables.ParticleEffects)
+        var effects = drawables.ParticleEffects;
+        for (var i = 0; i < effects.Count; i++)
         {
-            if (effect.ParticleCount > 0) _effects.Add((Vector3.DistanceSquared(effect.Transform.Position, eye), effect));
+            if (effects[i].ParticleCount > 0) _effects.Add((Vector3.DistanceSquared(effects[i].Transform.Position, eye), effects[i]));
         }
         _effects.Sort(FarthestEffect);
         var daylight = light is null ? 1f : Math.Clamp(0.55f + 0.45f * MathF.Max(0f, -lightDirection.Y) * light.Intensity, 0f, 1.2f);

@@ -24,6 +24,9 @@ internal sealed class GpuMesh
     public Mesh Mesh;
     public string Name { get; }
 
+    /// <summary>The three-face box shell, drawn with its own shaders and without face culling.</summary>
+    public bool IsBoxShell { get; init; }
+
     /// <summary>Radius of a sphere about the local origin holding every vertex.</summary>
     public float Radius { get; }
 

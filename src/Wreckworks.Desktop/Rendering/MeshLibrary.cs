@@ -8,7 +8,9 @@ namespace Wreckworks.Desktop.Rendering;
 /// <summary>
 /// The GPU copies of the game's meshes: built-in kinds once, custom mesh data when first drawn and again when
 /// its version changes, and one deformed copy per skinned renderer, updated when its weights change. A mesh that
-/// fails its check is reported once and not drawn.
+/// fails its check is reported once and not drawn. Still meshes also get a welded copy whose faces share their
+/// corners: the shading needs no per-face normals, and untextured faces need no texture coordinates, so that copy
+/// draws the same picture from about a third of the vertices (a cube: 8 instead of 24).
 /// </summary>
 internal sealed class MeshLibrary(GameLog log) : IDisposable
 {
@@ -20,12 +22,37 @@ internal sealed class MeshLibrary(GameLog log) : IDisposable
     private readonly List<SkinnedMeshRenderer> _staleSkins = new();
     private Vector3[] _scratch = new Vector3[256];
 
+    private GpuMesh[]? _boxShell;
+
     /// <summary>Every uploaded part, for the draw loops; valid until the next call that uploads.</summary>
     public List<GpuMesh> All { get; } = new();
 
-    /// <summary>The parts to draw for <paramref name="renderer"/> (one per submesh), or null when it has nothing to draw.</summary>
-    public GpuMesh[]? PartsFor(MeshRenderer renderer, int frame)
+    /// <summary>The unit cube's +X, +Y and +Z faces, seven corners and six triangles (see the box shaders).</summary>
+    public GpuMesh[] BoxShell
     {
+        get
+        {
+            if (_boxShell is not null) return _boxShell;
+            Vector3[] corners =
+            [
+                new(0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, -0.5f), new(0.5f, 0.5f, 0.5f), new(0.5f, -0.5f, 0.5f),
+                new(-0.5f, 0.5f, -0.5f), new(-0.5f, 0.5f, 0.5f), new(-0.5f, -0.5f, 0.5f),
+            ];
+            int[] faces = [0, 1, 2, 0, 2, 3, 1, 4, 5, 1, 5, 2, 3, 2, 5, 3, 5, 6];
+            var mesh = GpuMesh.Upload(corners, [], faces, dynamic: false);
+            _boxShell = [new GpuMesh(mesh, MathF.Sqrt(0.75f), "Box shell") { IsBoxShell = true }];
+            All.Add(_boxShell[0]);
+            return _boxShell;
+        }
+    }
+
+    /// <summary>
+    /// The parts to draw for <paramref name="renderer"/> (one per submesh), or null when it has nothing to draw;
+    /// <paramref name="welded"/> gets the welded copies (null for skinned meshes), for untextured materials and shadows.
+    /// </summary>
+    public GpuMesh[]? PartsFor(MeshRenderer renderer, int frame, out GpuMesh[]? welded)
+    {
+        welded = null;
         var data = renderer.Mesh == MeshKind.Custom ? renderer.CustomMesh : MeshPrimitives.For(renderer.Mesh);
         if (data is null)
         {
@@ -33,10 +60,21 @@ internal sealed class MeshLibrary(GameLog log) : IDisposable
             return null;
         }
         if (renderer is SkinnedMeshRenderer skinned && data.BlendShapes.Count > 0) return SkinnedParts(skinned, data, frame);
-        if (_meshes.TryGetValue(data, out var uploaded) && uploaded.Version == data.Version) return uploaded.Parts;
-        if (uploaded is not null) Release(uploaded.Parts);
+        if (renderer.Mesh == MeshKind.Cube) welded = BoxShell;
+        if (_meshes.TryGetValue(data, out var uploaded) && uploaded.Version == data.Version)
+        {
+            welded ??= uploaded.Welded;
+            return uploaded.Parts;
+        }
+        if (uploaded is not null)
+        {
+            Release(uploaded.Parts);
+            Release(uploaded.Welded);
+        }
         var parts = Upload(data, dynamic: false);
-        _meshes[data] = new Uploaded(data.Version, parts);
+        var weldedParts = parts is null ? null : UploadWelded(data, parts);
+        welded ??= weldedParts;
+        _meshes[data] = new Uploaded(data.Version, parts, weldedParts);
         return parts;
     }
 
@@ -115,6 +153,35 @@ internal sealed class MeshLibrary(GameLog log) : IDisposable
         return parts;
     }
 
+    private GpuMesh[] UploadWelded(CustomMesh data, GpuMesh[] faceted)
+    {
+        var ranges = data.Submeshes.Count > 0 ? data.Submeshes : [new Submesh(0, data.Indices.Length)];
+        var welded = new GpuMesh[ranges.Count];
+        var corners = new Dictionary<Vector3, int>();
+        var positions = new List<Vector3>();
+        for (var i = 0; i < ranges.Count; i++)
+        {
+            corners.Clear();
+            positions.Clear();
+            var indices = new int[ranges[i].IndexCount];
+            for (var k = 0; k < indices.Length; k++)
+            {
+                var p = data.Positions[data.Indices[ranges[i].FirstIndex + k]];
+                if (!corners.TryGetValue(p, out var index))
+                {
+                    index = positions.Count;
+                    corners[p] = index;
+                    positions.Add(p);
+                }
+                indices[k] = index;
+            }
+            var mesh = GpuMesh.Upload(positions.ToArray(), [], indices, dynamic: false);
+            welded[i] = new GpuMesh(mesh, faceted[i].Radius, data.Name + " welded");
+            All.Add(welded[i]);
+        }
+        return welded;
+    }
+
     private void Release(GpuMesh[]? parts)
     {
         if (parts is null) return;
@@ -130,7 +197,7 @@ internal sealed class MeshLibrary(GameLog log) : IDisposable
         if (_reported.Add(key)) log.Warning(message);
     }
 
-    private sealed record Uploaded(int Version, GpuMesh[]? Parts);
+    private sealed record Uploaded(int Version, GpuMesh[]? Parts, GpuMesh[]? Welded);
 
     private sealed record Skinned(CustomMesh Source, int MeshVersion, GpuMesh[]? Parts)
     {

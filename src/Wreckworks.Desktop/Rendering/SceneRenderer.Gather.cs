@@ -13,6 +13,7 @@ internal sealed partial class SceneRenderer
     private RenderCounts Gather(Drawables drawables, in ViewSetup view)
     {
         foreach (var part in _meshes.All) part.ClearBatches();
+        _poses.BeginFrame();
         _texturedUsed = 0;
         _lightView = view.LightViewProjection;
         var shadows = view.Shadows && _shadowMap is not null;
@@ -22,9 +23,9 @@ internal sealed partial class SceneRenderer
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
-            var parts = _meshes.PartsFor(renderer, _frame);
+            var parts = _meshes.PartsFor(renderer, _frame, out var welded);
             if (parts is null || parts.Length == 0) continue;
-            var world = Pose(renderer);
+            var world = _poses.WorldOf(renderer);
             if (_baker.Track(renderer, world, renderer.MaterialFor(0), _frame)) continue;
             var centre = world.Translation;
             var radius = parts[0].Radius * MaxScale(world);
@@ -33,15 +34,18 @@ internal sealed partial class SceneRenderer
             if (!inView && !casts) continue;
             for (var p = 0; p < parts.Length; p++)
             {
-                var part = parts[p];
-                part.UsedInFrame = _frame;
+                var material = renderer.MaterialFor(p);
+                var plain = welded?[p];
                 if (casts)
                 {
-                    part.Shadow.Add(world, default);
+                    var caster = plain ?? parts[p];
+                    caster.UsedInFrame = _frame;
+                    caster.Shadow.Add(world, default);
                     shadowInstances++;
                 }
                 if (!inView) continue;
-                var material = renderer.MaterialFor(p);
+                var part = material.Texture is null && plain is not null ? plain : parts[p];
+                part.UsedInFrame = _frame;
                 BatchFor(part, material).Add(world, material.Color);
                 instances++;
             }

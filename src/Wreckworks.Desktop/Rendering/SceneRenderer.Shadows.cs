@@ -3,55 +3,84 @@ using Raylib_cs;
 
 namespace Wreckworks.Desktop.Rendering;
 
-// The shadow map: depth seen from the light over the square around the camera's focus. Drawing it costs as much
-// as drawing the casters again, so it is drawn again only when a caster or the light moved, and then at most
+// The shadow map: depth seen from the light over the square around the camera's focus. The still chunks' depth is
+// kept in a map of its own, drawn again only when a chunk or the light changes; the map the shader reads is that
+// copied over, plus the casters drawn as instances, and is made again only when something moved, and then at most
 // every ShadowInterval frames while things keep moving.
 internal sealed partial class SceneRenderer
 {
     private const int ShadowInterval = 2;
+    private const uint ReadFramebuffer = 0x8CA8;
+    private const uint DrawFramebuffer = 0x8CA9;
+    private const int DepthBufferBit = 0x100;
 
     private double _shadowSignature = double.NaN;
+    private double _stillSignature = double.NaN;
     private Matrix4x4 _shadowLightViewProjection;
+    private Matrix4x4 _stillLightViewProjection;
     private int _shadowFrame = -1000;
     private int _depthLightViewProjection = -1;
     private int _depthBakedLightViewProjection = -1;
+    private int _depthBoxLightViewProjection = -1;
+    private int _depthBoxLightDirection = -1;
 
     /// <summary>Frames between shadow-map updates while the scene moves; 1 updates every frame.</summary>
     public int ShadowUpdateInterval { get; set; } = ShadowInterval;
 
     private bool DrawShadowMap(in ViewSetup view)
     {
-        if (_shadowMap is null || !view.Shadows) return false;
-        var signature = ShadowSignature();
-        var unchanged = signature == _shadowSignature && view.LightViewProjection == _shadowLightViewProjection;
+        if (_shadowMap is null || _stillShadowMap is null || !view.Shadows) return false;
+        var moving = MovingCastersSignature();
+        var still = StillCastersSignature();
+        var light = view.LightViewProjection;
+        var unchanged = moving == _shadowSignature && still == _stillSignature && light == _shadowLightViewProjection;
         if (unchanged || _frame - _shadowFrame < ShadowUpdateInterval) return false;
-        _shadowSignature = signature;
-        _shadowLightViewProjection = view.LightViewProjection;
+        _shadowSignature = moving;
+        _shadowLightViewProjection = light;
         _shadowFrame = _frame;
 
-        Raylib.SetShaderValueMatrix(_depth.Shader, _depthLightViewProjection, ViewTransform.ToRaylib(view.LightViewProjection));
-        Raylib.SetShaderValueMatrix(_depthBaked.Shader, _depthBakedLightViewProjection, ViewTransform.ToRaylib(view.LightViewProjection));
-        Raylib.BeginTextureMode(_shadowMap.Target);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.EnableDepthTest();
+        Raylib.SetShaderValueMatrix(_depth.Shader, _depthLightViewProjection, ViewTransform.ToRaylib(light));
+        Raylib.SetShaderValueMatrix(_depthBaked.Shader, _depthBakedLightViewProjection, ViewTransform.ToRaylib(light));
+        Raylib.SetShaderValueMatrix(_depthBox.Shader, _depthBoxLightViewProjection, ViewTransform.ToRaylib(light));
+        Raylib.SetShaderValue(_depthBox.Shader, _depthBoxLightDirection, view.LightDirection, ShaderUniformDataType.Vec3);
         Rlgl.DisableBackfaceCulling();
+        if (still != _stillSignature || light != _stillLightViewProjection)
+        {
+            _stillSignature = still;
+            _stillLightViewProjection = light;
+            DrawStillCasters(view);
+        }
+
+        Rlgl.BindFramebuffer(ReadFramebuffer, _stillShadowMap.Target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, _shadowMap.Target.Id);
+        NativeRlgl.BlitFramebuffer(0, 0, ShadowMapSize, ShadowMapSize, 0, 0, ShadowMapSize, ShadowMapSize, DepthBufferBit);
+        Raylib.BeginTextureMode(_shadowMap.Target);
+        Rlgl.EnableDepthTest();
         foreach (var part in _meshes.All)
         {
             if (part.UsedInFrame != _frame || part.Shadow.Count == 0) continue;
-            Raylib.DrawMeshInstanced(part.Mesh, _depthMaterial, part.Shadow.Items, part.Shadow.Count);
+            Raylib.DrawMeshInstanced(part.Mesh, part.IsBoxShell ? _depthBoxMaterial : _depthMaterial, part.Shadow.Items, part.Shadow.Count);
         }
+        Raylib.EndTextureMode();
+        Rlgl.EnableBackfaceCulling();
+        return true;
+    }
+
+    private void DrawStillCasters(in ViewSetup view)
+    {
+        Raylib.BeginTextureMode(_stillShadowMap!.Target);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.EnableDepthTest();
         foreach (var chunk in _baker.Chunks)
         {
             if (chunk.Meshes.Count == 0 || !InShadowSquare(chunk.Centre, chunk.Radius, view.ShadowHalfSize)) continue;
             foreach (var mesh in chunk.Meshes) Raylib.DrawMesh(mesh, _depthBakedMaterial, Matrix4x4.Identity);
         }
-        Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
-        return true;
     }
 
-    /// <summary>A sum that changes when any caster moves, turns, appears or goes.</summary>
-    private double ShadowSignature()
+    /// <summary>A sum that changes when any caster drawn as an instance moves, turns, appears or goes.</summary>
+    private double MovingCastersSignature()
     {
         double sum = 0;
         var count = 0;
@@ -67,7 +96,14 @@ internal sealed partial class SceneRenderer
             }
             count += part.Shadow.Count;
         }
-        foreach (var chunk in _baker.Chunks) sum += chunk.Version * 3.7 + chunk.Members.Count * 0.013;
         return sum + count * 1e-3;
+    }
+
+    /// <summary>Changes whenever a chunk is rebuilt, which is whenever a box joins or leaves it.</summary>
+    private double StillCastersSignature()
+    {
+        double sum = 0;
+        foreach (var chunk in _baker.Chunks) sum += chunk.Version * 3.7 + chunk.Members.Count * 0.013 + chunk.Cell.X * 0.17 + chunk.Cell.Z * 0.29;
+        return sum;
     }
 }

@@ -19,6 +19,7 @@ internal sealed partial class SceneRenderer
         Rlgl.SetCullFace(ViewTransform.CullMode);
         _litMaterial.Maps[1].Texture = _shadowMap?.Depth ?? _textures.White;
         _bakedMaterial.Maps[1].Texture = _shadowMap?.Depth ?? _textures.White;
+        _boxMaterial.Maps[1].Texture = _shadowMap?.Depth ?? _textures.White;
 
         var calls = 0;
         foreach (var chunk in _baker.Chunks)
@@ -57,6 +58,14 @@ internal sealed partial class SceneRenderer
     private unsafe int DrawBatch(InstanceBatch batch, uint textureId)
     {
         if (batch.Count == 0 || batch.Mesh is null) return 0;
+        if (batch.Mesh.IsBoxShell)
+        {
+            _boxUniforms.Set(_boxUniforms.Unlit, batch.Unlit ? 1 : 0);
+            Rlgl.DisableBackfaceCulling();
+            Raylib.DrawMeshInstanced(batch.Mesh.Mesh, _boxMaterial, batch.Items, batch.Count);
+            Rlgl.EnableBackfaceCulling();
+            return 1;
+        }
         _uniforms.Set(_uniforms.TextureOffset, batch.TextureOffset);
         _uniforms.Set(_uniforms.TextureScale, batch.TextureScale);
         _uniforms.Set(_uniforms.Unlit, batch.Unlit ? 1 : 0);
@@ -71,6 +80,7 @@ internal sealed partial class SceneRenderer
     {
         SetFrameUniforms(view, _uniforms);
         SetFrameUniforms(view, _bakedUniforms);
+        SetFrameUniforms(view, _boxUniforms);
         _bakedUniforms.Set(_bakedUniforms.Unlit, 0);
     }
 

@@ -21,17 +21,23 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly MeshLibrary _meshes;
     private readonly TextureLibrary _textures;
     private readonly ShaderProgram _lit;
+    private readonly ShaderProgram _litBox;
     private readonly ShaderProgram _baked;
     private readonly ShaderProgram _depth;
     private readonly ShaderProgram _depthBaked;
+    private readonly ShaderProgram _depthBox;
     private readonly ShadowMap? _shadowMap;
+    private readonly ShadowMap? _stillShadowMap;
     private readonly LitUniforms _uniforms;
     private readonly LitUniforms _bakedUniforms;
+    private readonly LitUniforms _boxUniforms;
     private readonly StaticBaker _baker = new();
     private Material _litMaterial;
     private Material _bakedMaterial;
     private Material _depthMaterial;
     private Material _depthBakedMaterial;
+    private Material _boxMaterial;
+    private Material _depthBoxMaterial;
     private int _frame;
     private bool _reportedNoCamera;
 
@@ -44,6 +50,13 @@ internal sealed partial class SceneRenderer : IDisposable
         _baked = ShaderProgram.Load("baked", ShaderSources.BakedVertex, ShaderSources.LitFragment, instanced: false);
         _depth = ShaderProgram.Load("shadow depth", ShaderSources.DepthInstancedVertex, ShaderSources.DepthFragment, instanced: true);
         _depthBaked = ShaderProgram.Load("baked shadow depth", ShaderSources.DepthBakedVertex, ShaderSources.DepthFragment, instanced: false);
+        _litBox = ShaderProgram.Load("box", ShaderSources.InstancedBoxVertex, ShaderSources.LitFragment, instanced: true);
+        _depthBox = ShaderProgram.Load("box shadow depth", ShaderSources.DepthInstancedBoxVertex, ShaderSources.DepthFragment, instanced: true);
+        _boxUniforms = new LitUniforms(_litBox);
+        _depthBoxLightViewProjection = _depthBox.Location("lightViewProjection");
+        _depthBoxLightDirection = _depthBox.Location("lightDirection");
+        _boxMaterial = MaterialFor(_litBox);
+        _depthBoxMaterial = MaterialFor(_depthBox);
         _uniforms = new LitUniforms(_lit);
         _bakedUniforms = new LitUniforms(_baked);
         _depthLightViewProjection = _depth.Location("lightViewProjection");
@@ -53,19 +66,21 @@ internal sealed partial class SceneRenderer : IDisposable
         _depthMaterial = MaterialFor(_depth);
         _depthBakedMaterial = MaterialFor(_depthBaked);
         var shadowMap = new ShadowMap(ShadowMapSize);
-        if (shadowMap.IsValid)
+        var stillShadowMap = new ShadowMap(ShadowMapSize);
+        if (shadowMap.IsValid && stillShadowMap.IsValid)
         {
             _shadowMap = shadowMap;
+            _stillShadowMap = stillShadowMap;
         }
         else
         {
             shadowMap.Dispose();
+            stillShadowMap.Dispose();
             log.Warning("shadow map could not be made on this graphics driver; drawing without shadows");
         }
     }
 
-    /// <summary>Where a renderer is drawn this frame; by default its object's world placement.</summary>
-    public Func<MeshRenderer, Matrix4x4> Pose { get; set; } = static r => r.Transform.LocalToWorld;
+    private readonly DrawPoses _poses = new();
 
     /// <summary>What the last frame cost, for the statistics line.</summary>
     public RenderCounts Counts { get; private set; }
@@ -100,10 +115,13 @@ internal sealed partial class SceneRenderer : IDisposable
         _meshes.Dispose();
         _baker.Dispose();
         _shadowMap?.Dispose();
+        _stillShadowMap?.Dispose();
         _lit.Dispose();
         _baked.Dispose();
         _depth.Dispose();
         _depthBaked.Dispose();
+        _litBox.Dispose();
+        _depthBox.Dispose();
     }
 
     private static Material MaterialFor(ShaderProgram program)
@@ -160,6 +178,3 @@ internal sealed partial class SceneRenderer : IDisposable
         }
     }
 }
-
-/// <summary>What one frame drew.</summary>
-internal readonly record struct RenderCounts(int Renderers, int Instances, int Baked, int BakedFaces, int DrawCalls, int ShadowInstances, bool ShadowDrawn);

@@ -39,6 +39,40 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// A plain box as a shell of three faces (+X, +Y, +Z), mirrored per instance along each of its axes towards
+    /// the camera: a box never shows more than three faces, so this draws half the triangles of a whole cube.
+    /// Mirroring turns some shells inside out, so these are drawn without face culling.
+    /// </summary>
+    public const string InstancedBoxVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 10) in mat4 instanceTransform;
+
+        uniform mat4 mvp;
+        uniform vec3 cameraPosition;
+
+        out vec3 worldPosition;
+        out vec4 tint;
+        out vec2 uv;
+
+        void main()
+        {
+            mat4 model = instanceTransform;
+            tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            model[3][3] = 1.0;
+            vec3 toEye = cameraPosition - model[3].xyz;
+            vec3 side = vec3(dot(model[0].xyz, toEye) >= 0.0 ? 1.0 : -1.0, dot(model[1].xyz, toEye) >= 0.0 ? 1.0 : -1.0, dot(model[2].xyz, toEye) >= 0.0 ? 1.0 : -1.0);
+            vec4 world = model * vec4(vertexPosition * side, 1.0);
+            worldPosition = world.xyz;
+            uv = vec2(0.5);
+            gl_Position = mvp * world;
+        }
+        """;
+
     public const string BakedVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -132,6 +166,28 @@ internal static class ShaderSources
             model[2][3] = 0.0;
             model[3][3] = 1.0;
             gl_Position = lightViewProjection * (model * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    /// <summary>The box shell for the shadow map, its faces turned towards the light.</summary>
+    public const string DepthInstancedBoxVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 10) in mat4 instanceTransform;
+
+        uniform mat4 lightViewProjection;
+        uniform vec3 lightDirection;
+
+        void main()
+        {
+            mat4 model = instanceTransform;
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            model[3][3] = 1.0;
+            vec3 toLight = -lightDirection;
+            vec3 side = vec3(dot(model[0].xyz, toLight) >= 0.0 ? 1.0 : -1.0, dot(model[1].xyz, toLight) >= 0.0 ? 1.0 : -1.0, dot(model[2].xyz, toLight) >= 0.0 ? 1.0 : -1.0);
+            gl_Position = lightViewProjection * (model * vec4(vertexPosition * side, 1.0));
         }
         """;
 

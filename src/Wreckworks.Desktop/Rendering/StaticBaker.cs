@@ -15,12 +15,16 @@ internal sealed class StaticBaker : IDisposable
     public const int StillFramesToBake = 30;
     private const float CellSize = 8f;
 
+    // A resting body still trembles in the last digits; a box counts as still while it stays this close (in world
+    // units, and in each entry of its rotation and scale) to where it was when it stopped.
+    private const float StillTolerance = 1e-3f;
+
     private readonly Dictionary<MeshRenderer, StillBox> _boxes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(int, int), BakedChunk> _chunks = new();
     private readonly List<MeshRenderer> _gone = new();
     private readonly ChunkBuilder _builder = new();
 
-    public IEnumerable<BakedChunk> Chunks => _chunks.Values;
+    public Dictionary<(int, int), BakedChunk>.ValueCollection Chunks => _chunks.Values;
     public int BakedCount { get; private set; }
     public int RebuiltThisFrame { get; private set; }
     public int FaceCount { get; private set; }
@@ -40,7 +44,7 @@ internal sealed class StaticBaker : IDisposable
             _boxes[renderer] = box;
         }
         box.SeenFrame = frame;
-        if (!mergeable || world != box.World || material.Color != box.Color)
+        if (!mergeable || !Close(world, box.World) || material.Color != box.Color)
         {
             box.World = world;
             box.Color = material.Color;
@@ -88,6 +92,12 @@ internal sealed class StaticBaker : IDisposable
         _chunks.Clear();
         _boxes.Clear();
     }
+
+    private static bool Close(in Matrix4x4 a, in Matrix4x4 b) =>
+        MathF.Abs(a.M11 - b.M11) <= StillTolerance && MathF.Abs(a.M12 - b.M12) <= StillTolerance && MathF.Abs(a.M13 - b.M13) <= StillTolerance
+        && MathF.Abs(a.M21 - b.M21) <= StillTolerance && MathF.Abs(a.M22 - b.M22) <= StillTolerance && MathF.Abs(a.M23 - b.M23) <= StillTolerance
+        && MathF.Abs(a.M31 - b.M31) <= StillTolerance && MathF.Abs(a.M32 - b.M32) <= StillTolerance && MathF.Abs(a.M33 - b.M33) <= StillTolerance
+        && MathF.Abs(a.M41 - b.M41) <= StillTolerance && MathF.Abs(a.M42 - b.M42) <= StillTolerance && MathF.Abs(a.M43 - b.M43) <= StillTolerance;
 
     private void Join(StillBox box)
     {

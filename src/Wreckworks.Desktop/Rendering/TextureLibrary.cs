@@ -82,7 +82,7 @@ internal sealed class TextureLibrary : IDisposable
                     return Rgb(shade * edge, shade * edge, shade * edge);
                 });
             case Textures.Checker:
-                return p.Shade(q => ((int)MathF.Floor((q.X + 1f) * 2f) + (int)MathF.Floor((q.Y + 1f) * 2f)) % 2 == 0 ? Rgb(0.85f, 0.85f, 0.85f) : Rgb(0.65f, 0.65f, 0.65f));
+                return p.Shade(q => ((int)MathF.Floor((q.X + 1f) * 2f) + (int)MathF.Floor((q.Y + 1f) * 2f)) % 2 == 0 ? Rgb(1f, 1f, 1f) : Rgb(0.9f, 0.9f, 0.9f));
             case Textures.Square:
                 return p.Shade(_ => white);
             case Textures.RoundedSquare:

@@ -20,8 +20,10 @@ internal sealed class WorldLabelRenderer(TextPainter text)
         var camera = drawables.MainCamera;
         if (camera is null) return;
         _visible.Clear();
-        foreach (var label in drawables.WorldTexts)
+        var labels = drawables.WorldTexts;
+        for (var i = 0; i < labels.Count; i++)
         {
+            var label = labels[i];
             if (label.Text.Length == 0) continue;
             var p = camera.WorldToScreenPoint(label.Transform.Position, screen);
             if (p.Z <= camera.Near) continue;

@@ -15,6 +15,7 @@ internal sealed class FrameStats(TextWriter output, bool print)
     private int _frames;
     private double _updateMs;
     private double _drawMs;
+    private long _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
 
     /// <summary>The last line printed (or that would have been), for the corner of the screen.</summary>
     public string Line { get; private set; } = "";
@@ -27,9 +28,12 @@ internal sealed class FrameStats(TextWriter output, bool print)
         var now = _clock.Elapsed.TotalSeconds;
         if (now - _windowStart < 1.0) return;
         var seconds = now - _windowStart;
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var bytesPerFrame = (allocated - _allocatedAtStart) / (double)_frames;
+        _allocatedAtStart = allocated;
         Line = string.Create(CultureInfo.InvariantCulture,
             $"stats: {_frames / seconds:0.0} fps, update {_updateMs / _frames:0.00} ms, draw {_drawMs / _frames:0.00} ms, " +
-            $"{counts.Renderers} renderers: {counts.Baked} merged into still chunks ({counts.BakedFaces} faces), {counts.Instances} drawn as instances, {counts.DrawCalls} draw calls");
+            $"{counts.Renderers} renderers: {counts.Baked} merged into still chunks ({counts.BakedFaces} faces), {counts.Instances} drawn as instances, {counts.DrawCalls} draw calls, {bytesPerFrame:0} bytes allocated per frame");
         if (print) output.WriteLine(Line);
         _windowStart = now;
         _frames = 0;

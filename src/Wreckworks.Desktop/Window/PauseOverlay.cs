@@ -6,15 +6,6 @@ using EngineColor = Wreckworks.Engine.Drawing.Color;
 using Rectangle = Raylib_cs.Rectangle;
 
 namespace Wreckworks.Desktop.Window;
-
-/// <summary>What the player chose on the pause overlay this frame.</summary>
-internal enum PauseChoice
-{
-    None,
-    Resume,
-    Quit,
-}
-
 /// <summary>
 /// The pause overlay Esc opens over the frozen game: a dimmed screen, a title and two buttons (resume, quit),
 /// laid out like the game's own interface so it fits portrait and landscape windows alike.

@@ -79,8 +79,10 @@ public sealed class Animator : Scene.Behaviour
 
     private void TakeTransition(AnimatorLayer layer)
     {
-        foreach (var transition in layer.Transitions)
+        var transitions = layer.Transitions;
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var transition = transitions[i];
             var current = layer.Current;
             if (transition.From is not null && transition.From != current) continue;
             if (transition.To == current && !transition.CanRestartSelf) continue;

@@ -64,6 +64,3 @@ public sealed class BlendShape
         }
     }
 }
-
-/// <summary>Vertex offsets of a blend shape at one weight.</summary>
-public sealed record BlendShapeFrame(float Weight, Vector3[] DeltaPositions);

@@ -38,8 +38,10 @@ public sealed class Drawables
         get
         {
             Camera? best = null;
-            foreach (var camera in _cameras.Items)
+            var cameras = _cameras.Items;
+            for (var i = 0; i < cameras.Count; i++)
             {
+                var camera = cameras[i];
                 if (camera.IsMain && (best is null || !best.IsMain || camera.Sequence < best.Sequence)) best = camera;
                 else if (best is null || (!best.IsMain && camera.Sequence < best.Sequence)) best = camera;
             }
@@ -53,8 +55,10 @@ public sealed class Drawables
         get
         {
             Light? best = null;
-            foreach (var light in _lights.Items)
+            var lights = _lights.Items;
+            for (var i = 0; i < lights.Count; i++)
             {
+                var light = lights[i];
                 if (best is null || light.Sequence < best.Sequence) best = light;
             }
             return best;

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Wreckworks.Desktop.Rendering;
+using Wreckworks.Engine.Drawing;
+using Wreckworks.Engine.Scene;
+
+namespace Wreckworks.Desktop.Tests.Rendering;
+
+public class StaticBakerTests
+{
+    private static MeshRenderer Cube(GameScene scene, Material material)
+    {
+        var renderer = scene.CreateObject("Brick").AddComponent<MeshRenderer>();
+        renderer.SharedMaterial = material;
+        return renderer;
+    }
+
+    [Fact]
+    public void Track_MergesABox_OnceItHasStoodStill_AndLetsItGoWhenItMoves()
+    {
+        using var baker = new StaticBaker();
+        var renderer = Cube(new GameScene(), new Material(Color.Red));
+        var world = Matrix4x4.CreateTranslation(1f, 0.5f, 2f);
+        var merged = new List<bool>();
+
+        for (var frame = 1; frame <= StaticBaker.StillFramesToBake + 2; frame++) merged.Add(baker.Track(renderer, world, renderer.SharedMaterial, frame));
+        var moved = baker.Track(renderer, Matrix4x4.CreateTranslation(1f, 0.4f, 2f), renderer.SharedMaterial, 100);
+
+        Assert.All(merged.Take(StaticBaker.StillFramesToBake - 1), m => Assert.False(m));
+        Assert.All(merged.Skip(StaticBaker.StillFramesToBake - 1), m => Assert.True(m));
+        Assert.False(moved);
+    }
+
+    [Fact]
+    public void Track_KeepsAMergedBox_ThroughATrembleSmallerThanTheTolerance()
+    {
+        using var baker = new StaticBaker();
+        var renderer = Cube(new GameScene(), new Material(Color.Red));
+        for (var frame = 1; frame <= StaticBaker.StillFramesToBake; frame++) baker.Track(renderer, Matrix4x4.Identity, renderer.SharedMaterial, frame);
+
+        Assert.True(baker.Track(renderer, Matrix4x4.CreateTranslation(0f, 0.0002f, 0f), renderer.SharedMaterial, 50));
+        Assert.False(baker.Track(renderer, Matrix4x4.CreateTranslation(0f, 0.01f, 0f), renderer.SharedMaterial, 51));
+    }
+
+    public static TheoryData<string, Material> NeverMerged => new()
+    {
+        { "textured", new Material(Color.White, Textures.Stripes) },
+        { "unlit", new Material(Color.Yellow) { Unlit = true } },
+        { "see-through", new Material(Color.Red.WithAlpha(0.5f)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(NeverMerged))]
+    public void Track_NeverMerges_BoxesThatNeedTheirOwnDraw(string what, Material material)
+    {
+        using var baker = new StaticBaker();
+        var renderer = Cube(new GameScene(), material);
+
+        var merged = false;
+        for (var frame = 1; frame <= StaticBaker.StillFramesToBake * 2; frame++) merged |= baker.Track(renderer, Matrix4x4.Identity, material, frame);
+
+        Assert.False(merged, what);
+    }
+
+    [Fact]
+    public void Track_LetsAMergedBoxGo_WhenItsColourChanges()
+    {
+        using var baker = new StaticBaker();
+        var material = new Material(Color.Red);
+        var renderer = Cube(new GameScene(), material);
+        for (var frame = 1; frame <= StaticBaker.StillFramesToBake; frame++) baker.Track(renderer, Matrix4x4.Identity, material, frame);
+
+        material.Color = Color.Green;
+
+        Assert.False(baker.Track(renderer, Matrix4x4.Identity, material, 40));
+    }
+}
