@@ -90,7 +90,7 @@ internal sealed class BillboardDrawer
         // The texture after Begin: a change of drawing mode resets it.
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(texture);
-        var c = InstanceBatch.ToRaylib(color);
+        var c = RaylibColors.ToRaylib(color);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Vertex(centre - halfRight - halfUp, 0f, 1f);
         Vertex(centre + halfRight - halfUp, 1f, 1f);

@@ -99,7 +99,7 @@ internal sealed partial class SceneRenderer : IDisposable
             return;
         }
         var view = new ViewSetup(camera, width, height, drawables.MainLight);
-        Raylib.ClearBackground(InstanceBatch.ToRaylib(camera.Background));
+        Raylib.ClearBackground(RaylibColors.ToRaylib(camera.Background));
 
         var counts = Gather(drawables, view);
         var shadowsDrawn = DrawShadowMap(view);

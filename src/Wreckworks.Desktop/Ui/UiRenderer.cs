@@ -36,7 +36,7 @@ internal sealed class UiRenderer(TextPainter text, TextureLibrary textures)
         tint = tint.WithAlpha(tint.A * item.Alpha);
         if (tint.A <= 0.001f || image.FillAmount <= 0f) return;
         var r = item.Screen;
-        var color = InstanceBatch.ToRaylib(tint);
+        var color = RaylibColors.ToRaylib(tint);
         var texture = textures.Get(image.Sprite);
         var fill = image.FillAmount;
 
