@@ -19,11 +19,8 @@ internal sealed class BillboardDrawer
         static (a, b) => a.Sprite.SortingOrder != b.Sprite.SortingOrder ? a.Sprite.SortingOrder.CompareTo(b.Sprite.SortingOrder) : b.Distance.CompareTo(a.Distance);
     private static readonly Comparison<(float Distance, ParticleEffect Effect)> FarthestEffect = static (a, b) => b.Distance.CompareTo(a.Distance);
 
-    public int QuadCount { get; private set; }
-
     public void Draw(Drawables drawables, EngineCamera camera, Vector3 lightDirection, Light? light, TextureLibrary textures)
     {
-        QuadCount = 0;
         var eye = camera.Transform.Position;
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
@@ -86,7 +83,6 @@ internal sealed class BillboardDrawer
 
     private void Quad(Vector3 centre, Vector3 halfRight, Vector3 halfUp, EngineColor color, uint texture)
     {
-        QuadCount++;
         // The texture after Begin: a change of drawing mode resets it.
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(texture);

@@ -17,8 +17,6 @@ internal sealed class UiRenderer(TextPainter text, TextureLibrary textures)
     private const int RadialSegments = 48;
     private readonly List<UiDrawItem> _items = new();
 
-    public int ItemCount => _items.Count;
-
     public void Draw(GameScene scene, Vector2 screen)
     {
         UiScene.Of(scene).BuildFrame(screen, _items);
