@@ -53,7 +53,7 @@ internal sealed class BillboardDrawer
         if (half.X == 0f || half.Y == 0f) return;
         var right = sprite.FaceCamera ? cameraRight : t.Right;
         var up = sprite.FaceCamera ? cameraUp : t.Up;
-        Quad(t.Position, right * half.X, up * half.Y, sprite.Color.WithAlpha(sprite.Color.A * alpha), textures.Get(sprite.Sprite).Id);
+        Quad(t.Position, right * half.X, up * half.Y, sprite.Color.Faded(alpha), textures.Get(sprite.Sprite).Id);
     }
 
     private void DrawParticles(ParticleEffect effect, Vector3 eye, Vector3 right, Vector3 up, float daylight, TextureLibrary textures)
