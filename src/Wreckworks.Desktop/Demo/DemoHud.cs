@@ -22,13 +22,18 @@ internal sealed class DemoHud : Behaviour
     public ParticleEffect? Confetti { get; set; }
     public SoundSource? Sound { get; set; }
 
+    private UiRect? _popUpRect;
     private int _clicks;
     private int _shownLeft = -1;
     private readonly Action _onClick;
 
     public DemoHud() => _onClick = OnClick;
 
-    protected override void Start() => Button?.OnClick.AddListener(_onClick);
+    protected override void Start()
+    {
+        Button?.OnClick.AddListener(_onClick);
+        _popUpRect = PopUp?.GameObject.GetComponent<UiRect>();
+    }
 
     protected override void OnDestroy() => Button?.OnClick.RemoveListener(_onClick);
 
@@ -47,8 +52,7 @@ internal sealed class DemoHud : Behaviour
         if (PopUp is null) return;
         var cycle = t % 2.5f / 2.5f;
         PopUp.Alpha = cycle < 0.15f ? cycle / 0.15f : 1f - (cycle - 0.15f) / 0.85f;
-        var rect = PopUp.GameObject.GetComponent<UiRect>();
-        if (rect is not null) rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, -260f + cycle * 90f);
+        if (_popUpRect is { } rect) rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, -260f + cycle * 90f);
     }
 
     private void OnClick()

@@ -19,11 +19,8 @@ internal sealed class BillboardDrawer
         static (a, b) => a.Sprite.SortingOrder != b.Sprite.SortingOrder ? a.Sprite.SortingOrder.CompareTo(b.Sprite.SortingOrder) : b.Distance.CompareTo(a.Distance);
     private static readonly Comparison<(float Distance, ParticleEffect Effect)> FarthestEffect = static (a, b) => b.Distance.CompareTo(a.Distance);
 
-    public int QuadCount { get; private set; }
-
     public void Draw(Drawables drawables, EngineCamera camera, Vector3 lightDirection, Light? light, TextureLibrary textures)
     {
-        QuadCount = 0;
         var eye = camera.Transform.Position;
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
@@ -56,7 +53,7 @@ internal sealed class BillboardDrawer
         if (half.X == 0f || half.Y == 0f) return;
         var right = sprite.FaceCamera ? cameraRight : t.Right;
         var up = sprite.FaceCamera ? cameraUp : t.Up;
-        Quad(t.Position, right * half.X, up * half.Y, sprite.Color.WithAlpha(sprite.Color.A * alpha), textures.Get(sprite.Sprite).Id);
+        Quad(t.Position, right * half.X, up * half.Y, sprite.Color.Faded(alpha), textures.Get(sprite.Sprite).Id);
     }
 
     private void DrawParticles(ParticleEffect effect, Vector3 eye, Vector3 right, Vector3 up, float daylight, TextureLibrary textures)
@@ -86,11 +83,10 @@ internal sealed class BillboardDrawer
 
     private void Quad(Vector3 centre, Vector3 halfRight, Vector3 halfUp, EngineColor color, uint texture)
     {
-        QuadCount++;
         // The texture after Begin: a change of drawing mode resets it.
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.SetTexture(texture);
-        var c = InstanceBatch.ToRaylib(color);
+        var c = RaylibColors.ToRaylib(color);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Vertex(centre - halfRight - halfUp, 0f, 1f);
         Vertex(centre + halfRight - halfUp, 1f, 1f);

@@ -73,7 +73,7 @@ internal sealed class ChunkFaces
         var key = new FaceKey(
             (int)MathF.Round(centre.X / step), (int)MathF.Round(centre.Y / step), (int)MathF.Round(centre.Z / step),
             (int)MathF.Round(MathF.Max(edge1, edge2) / step), (int)MathF.Round(MathF.Min(edge1, edge2) / step));
-        var face = new BoxFace(a, b, c, d, InstanceBatch.ToRaylib(box.Color));
+        var face = new BoxFace(a, b, c, d, RaylibColors.ToRaylib(box.Color));
         if (_faces.TryGetValue(key, out var slot))
         {
             slot.Count++;

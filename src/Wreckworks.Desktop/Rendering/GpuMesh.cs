@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Wreckworks.Desktop.Rendering;
@@ -55,13 +56,10 @@ internal sealed class GpuMesh
         mesh.AllocVertices();
         mesh.AllocTexCoords();
         mesh.AllocIndices();
-        var vertices = new Span<float>(mesh.Vertices, positions.Length * 3);
+        WritePositions(mesh, positions);
         var uvs = new Span<float>(mesh.TexCoords, positions.Length * 2);
         for (var i = 0; i < positions.Length; i++)
         {
-            vertices[i * 3] = positions[i].X;
-            vertices[i * 3 + 1] = positions[i].Y;
-            vertices[i * 3 + 2] = positions[i].Z;
             var uv = i < texCoords.Length ? texCoords[i] : Vector2.Zero;
             uvs[i * 2] = uv.X;
             uvs[i * 2 + 1] = uv.Y;
@@ -75,13 +73,11 @@ internal sealed class GpuMesh
     /// <summary>Rewrites the positions of a mesh uploaded as dynamic.</summary>
     public unsafe void UpdatePositions(ReadOnlySpan<Vector3> positions)
     {
-        var vertices = new Span<float>(Mesh.Vertices, positions.Length * 3);
-        for (var i = 0; i < positions.Length; i++)
-        {
-            vertices[i * 3] = positions[i].X;
-            vertices[i * 3 + 1] = positions[i].Y;
-            vertices[i * 3 + 2] = positions[i].Z;
-        }
+        WritePositions(Mesh, positions);
         Raylib.UpdateMeshBuffer(Mesh, 0, Mesh.Vertices, positions.Length * 3 * sizeof(float), 0);
     }
+
+    /// <summary>Copies positions into the mesh's own vertex array, three floats each.</summary>
+    private static unsafe void WritePositions(Mesh mesh, ReadOnlySpan<Vector3> positions) =>
+        MemoryMarshal.Cast<Vector3, float>(positions).CopyTo(new Span<float>(mesh.Vertices, positions.Length * 3));
 }

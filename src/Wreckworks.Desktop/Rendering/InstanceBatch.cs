@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wreckworks.Engine.Drawing;
-using RayColor = Raylib_cs.Color;
 
 namespace Wreckworks.Desktop.Rendering;
 
@@ -37,10 +36,4 @@ internal sealed class InstanceBatch
             world.M13, world.M23, world.M33, world.M43,
             color.R, color.G, color.B, color.A);
     }
-
-    public static RayColor ToRaylib(Color c) => new(
-        (byte)Math.Clamp(c.R * 255f + 0.5f, 0f, 255f),
-        (byte)Math.Clamp(c.G * 255f + 0.5f, 0f, 255f),
-        (byte)Math.Clamp(c.B * 255f + 0.5f, 0f, 255f),
-        (byte)Math.Clamp(c.A * 255f + 0.5f, 0f, 255f));
 }

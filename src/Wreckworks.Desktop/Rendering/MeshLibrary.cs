@@ -140,7 +140,7 @@ internal sealed class MeshLibrary(GameLog log) : IDisposable
             ReportOnce(data, $"mesh {data.Name}: {data.Positions.Length} vertices is more than {MaxVertices}; not drawn");
             return null;
         }
-        var ranges = data.Submeshes.Count > 0 ? data.Submeshes : [new Submesh(0, data.Indices.Length)];
+        var ranges = RangesOf(data);
         var radius = data.BoundingRadius();
         var parts = new GpuMesh[ranges.Count];
         for (var i = 0; i < ranges.Count; i++)
@@ -155,7 +155,7 @@ internal sealed class MeshLibrary(GameLog log) : IDisposable
 
     private GpuMesh[] UploadWelded(CustomMesh data, GpuMesh[] faceted)
     {
-        var ranges = data.Submeshes.Count > 0 ? data.Submeshes : [new Submesh(0, data.Indices.Length)];
+        var ranges = RangesOf(data);
         var welded = new GpuMesh[ranges.Count];
         var corners = new Dictionary<Vector3, int>();
         var positions = new List<Vector3>();
@@ -181,6 +181,10 @@ internal sealed class MeshLibrary(GameLog log) : IDisposable
         }
         return welded;
     }
+
+    /// <summary>The mesh's submeshes, or one range over all its indices when it has none.</summary>
+    private static IReadOnlyList<Submesh> RangesOf(CustomMesh data) =>
+        data.Submeshes.Count > 0 ? data.Submeshes : [new Submesh(0, data.Indices.Length)];
 
     private void Release(GpuMesh[]? parts)
     {

@@ -24,9 +24,6 @@ internal sealed partial class SceneRenderer
     private int _depthBoxLightViewProjection = -1;
     private int _depthBoxLightDirection = -1;
 
-    /// <summary>Frames between shadow-map updates while the scene moves; 1 updates every frame.</summary>
-    public int ShadowUpdateInterval { get; set; } = ShadowInterval;
-
     private bool DrawShadowMap(in ViewSetup view)
     {
         if (_shadowMap is null || _stillShadowMap is null || !view.Shadows) return false;
@@ -34,7 +31,7 @@ internal sealed partial class SceneRenderer
         var still = StillCastersSignature();
         var light = view.LightViewProjection;
         var unchanged = moving == _shadowSignature && still == _stillSignature && light == _shadowLightViewProjection;
-        if (unchanged || _frame - _shadowFrame < ShadowUpdateInterval) return false;
+        if (unchanged || _frame - _shadowFrame < ShadowInterval) return false;
         _shadowSignature = moving;
         _shadowLightViewProjection = light;
         _shadowFrame = _frame;

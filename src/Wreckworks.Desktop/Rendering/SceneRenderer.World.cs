@@ -88,19 +88,17 @@ internal sealed partial class SceneRenderer
     {
         var light = view.Light;
         var camera = view.Camera;
-        var lightColor = light is null ? new Vector3(1f, 0.96f, 0.9f) : ToVector(light.Color) * light.Intensity;
-        var ambient = light is null ? new Vector3(0.45f, 0.5f, 0.6f) : ToVector(light.Ambient);
+        var lightColor = light is null ? new Vector3(1f, 0.96f, 0.9f) : RaylibColors.ToRgb(light.Color) * light.Intensity;
+        var ambient = light is null ? new Vector3(0.45f, 0.5f, 0.6f) : RaylibColors.ToRgb(light.Ambient);
         uniforms.Set(uniforms.LightViewProjection, _shadowFrame > 0 ? _shadowLightViewProjection : view.LightViewProjection);
         uniforms.Set(uniforms.LightDirection, view.LightDirection);
         uniforms.Set(uniforms.LightColor, lightColor);
         uniforms.Set(uniforms.AmbientColor, ambient);
         uniforms.Set(uniforms.CameraPosition, view.CameraPosition);
-        uniforms.Set(uniforms.FogColor, ToVector(camera.FogColor ?? camera.Background));
+        uniforms.Set(uniforms.FogColor, RaylibColors.ToRgb(camera.FogColor ?? camera.Background));
         uniforms.Set(uniforms.FogRange, new Vector2(camera.FogStart, camera.FogEnd));
         uniforms.Set(uniforms.ShadowStrength, light?.ShadowStrength ?? 0.8f);
         uniforms.Set(uniforms.ShadowTexel, 1f / ShadowMapSize);
         uniforms.Set(uniforms.ShadowsOn, _shadowMap is not null && view.Shadows ? 1 : 0);
     }
-
-    private static Vector3 ToVector(Wreckworks.Engine.Drawing.Color c) => new(c.R, c.G, c.B);
 }

@@ -32,6 +32,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly LitUniforms _bakedUniforms;
     private readonly LitUniforms _boxUniforms;
     private readonly StaticBaker _baker = new();
+    private readonly DrawPoses _poses = new();
     private Material _litMaterial;
     private Material _bakedMaterial;
     private Material _depthMaterial;
@@ -80,8 +81,6 @@ internal sealed partial class SceneRenderer : IDisposable
         }
     }
 
-    private readonly DrawPoses _poses = new();
-
     /// <summary>What the last frame cost, for the statistics line.</summary>
     public RenderCounts Counts { get; private set; }
 
@@ -99,7 +98,7 @@ internal sealed partial class SceneRenderer : IDisposable
             return;
         }
         var view = new ViewSetup(camera, width, height, drawables.MainLight);
-        Raylib.ClearBackground(InstanceBatch.ToRaylib(camera.Background));
+        Raylib.ClearBackground(RaylibColors.ToRaylib(camera.Background));
 
         var counts = Gather(drawables, view);
         var shadowsDrawn = DrawShadowMap(view);
@@ -107,7 +106,6 @@ internal sealed partial class SceneRenderer : IDisposable
         DrawWorld(view, drawables, ref counts);
         _meshes.ForgetUnusedSkins(_frame);
         Counts = counts;
-
     }
 
     public void Dispose()
@@ -122,7 +120,17 @@ internal sealed partial class SceneRenderer : IDisposable
         _depthBaked.Dispose();
         _litBox.Dispose();
         _depthBox.Dispose();
+        FreeMaps(_litMaterial);
+        FreeMaps(_bakedMaterial);
+        FreeMaps(_depthMaterial);
+        FreeMaps(_depthBakedMaterial);
+        FreeMaps(_boxMaterial);
+        FreeMaps(_depthBoxMaterial);
     }
+
+    // Only the maps array is the material's own: its shader is a program's, its textures the libraries' and the
+    // shadow maps', each freed by its owner (raylib's UnloadMaterial would free those a second time).
+    private static unsafe void FreeMaps(Material material) => Raylib.MemFree(material.Maps);
 
     private static Material MaterialFor(ShaderProgram program)
     {
@@ -137,22 +145,18 @@ internal sealed partial class SceneRenderer : IDisposable
         public ViewSetup(EngineCamera camera, int width, int height, Light? light)
         {
             Camera = camera;
-            Width = Math.Max(1, width);
-            Height = Math.Max(1, height);
             View = ViewTransform.View(camera);
-            Projection = ViewTransform.Perspective(camera.FieldOfView, (float)Width / Height, camera.Near, camera.Far);
+            var aspect = (float)Math.Max(1, width) / Math.Max(1, height);
+            Projection = ViewTransform.Perspective(camera.FieldOfView, aspect, camera.Near, camera.Far);
             Frustum = Frustum.FromViewProjection(View * Projection);
             CameraPosition = camera.Transform.Position;
             Light = light;
             LightDirection = light is null ? Vector3.Normalize(new Vector3(0.35f, -1f, 0.5f)) : Vector3.Normalize(light.Transform.Forward);
             ShadowHalfSize = light?.ShadowDistance ?? 30f;
-            Focus = FocusPoint(camera, ShadowHalfSize);
-            LightViewProjection = ViewTransform.LightViewProjection(LightDirection, Focus, ShadowHalfSize);
+            LightViewProjection = ViewTransform.LightViewProjection(LightDirection, FocusPoint(camera, ShadowHalfSize), ShadowHalfSize);
         }
 
         public EngineCamera Camera { get; }
-        public int Width { get; }
-        public int Height { get; }
         public Matrix4x4 View { get; }
         public Matrix4x4 Projection { get; }
         public Frustum Frustum { get; }
@@ -160,7 +164,6 @@ internal sealed partial class SceneRenderer : IDisposable
         public Light? Light { get; }
         public Vector3 LightDirection { get; }
         public float ShadowHalfSize { get; }
-        public Vector3 Focus { get; }
         public Matrix4x4 LightViewProjection { get; }
         public bool Shadows => Light is not { Shadows: false };
 

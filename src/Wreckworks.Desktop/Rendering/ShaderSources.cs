@@ -10,8 +10,40 @@ namespace Wreckworks.Desktop.Rendering;
 /// </summary>
 internal static class ShaderSources
 {
-    public const string InstancedVertex = """
+    private const string Version = """
         #version 330
+
+        """;
+
+    /// <summary>
+    /// Reading an instance matrix: the placement with the colour row put back to (0, 0, 0, 1), the colour itself,
+    /// and, for the box shell, which way to mirror each local axis so the shell's faces turn towards a point.
+    /// </summary>
+    private const string InstanceMatrix = """
+        mat4 placementOf(mat4 instance)
+        {
+            instance[0][3] = 0.0;
+            instance[1][3] = 0.0;
+            instance[2][3] = 0.0;
+            instance[3][3] = 1.0;
+            return instance;
+        }
+
+        vec4 tintOf(mat4 instance)
+        {
+            return vec4(instance[0][3], instance[1][3], instance[2][3], instance[3][3]);
+        }
+
+        vec3 sidesTowards(mat4 model, vec3 direction)
+        {
+            return vec3(dot(model[0].xyz, direction) >= 0.0 ? 1.0 : -1.0,
+                        dot(model[1].xyz, direction) >= 0.0 ? 1.0 : -1.0,
+                        dot(model[2].xyz, direction) >= 0.0 ? 1.0 : -1.0);
+        }
+
+        """;
+
+    public const string InstancedVertex = Version + InstanceMatrix + """
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         layout(location = 10) in mat4 instanceTransform;
@@ -26,12 +58,8 @@ internal static class ShaderSources
 
         void main()
         {
-            mat4 model = instanceTransform;
-            tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
-            model[0][3] = 0.0;
-            model[1][3] = 0.0;
-            model[2][3] = 0.0;
-            model[3][3] = 1.0;
+            mat4 model = placementOf(instanceTransform);
+            tint = tintOf(instanceTransform);
             vec4 world = model * vec4(vertexPosition, 1.0);
             worldPosition = world.xyz;
             uv = vertexTexCoord * textureScale + textureOffset;
@@ -44,8 +72,7 @@ internal static class ShaderSources
     /// the camera: a box never shows more than three faces, so this draws half the triangles of a whole cube.
     /// Mirroring turns some shells inside out, so these are drawn without face culling.
     /// </summary>
-    public const string InstancedBoxVertex = """
-        #version 330
+    public const string InstancedBoxVertex = Version + InstanceMatrix + """
         in vec3 vertexPosition;
         layout(location = 10) in mat4 instanceTransform;
 
@@ -58,14 +85,9 @@ internal static class ShaderSources
 
         void main()
         {
-            mat4 model = instanceTransform;
-            tint = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
-            model[0][3] = 0.0;
-            model[1][3] = 0.0;
-            model[2][3] = 0.0;
-            model[3][3] = 1.0;
-            vec3 toEye = cameraPosition - model[3].xyz;
-            vec3 side = vec3(dot(model[0].xyz, toEye) >= 0.0 ? 1.0 : -1.0, dot(model[1].xyz, toEye) >= 0.0 ? 1.0 : -1.0, dot(model[2].xyz, toEye) >= 0.0 ? 1.0 : -1.0);
+            mat4 model = placementOf(instanceTransform);
+            tint = tintOf(instanceTransform);
+            vec3 side = sidesTowards(model, cameraPosition - model[3].xyz);
             vec4 world = model * vec4(vertexPosition * side, 1.0);
             worldPosition = world.xyz;
             uv = vec2(0.5);
@@ -151,8 +173,7 @@ internal static class ShaderSources
         }
         """;
 
-    public const string DepthInstancedVertex = """
-        #version 330
+    public const string DepthInstancedVertex = Version + InstanceMatrix + """
         in vec3 vertexPosition;
         layout(location = 10) in mat4 instanceTransform;
 
@@ -160,18 +181,13 @@ internal static class ShaderSources
 
         void main()
         {
-            mat4 model = instanceTransform;
-            model[0][3] = 0.0;
-            model[1][3] = 0.0;
-            model[2][3] = 0.0;
-            model[3][3] = 1.0;
+            mat4 model = placementOf(instanceTransform);
             gl_Position = lightViewProjection * (model * vec4(vertexPosition, 1.0));
         }
         """;
 
     /// <summary>The box shell for the shadow map, its faces turned towards the light.</summary>
-    public const string DepthInstancedBoxVertex = """
-        #version 330
+    public const string DepthInstancedBoxVertex = Version + InstanceMatrix + """
         in vec3 vertexPosition;
         layout(location = 10) in mat4 instanceTransform;
 
@@ -180,13 +196,8 @@ internal static class ShaderSources
 
         void main()
         {
-            mat4 model = instanceTransform;
-            model[0][3] = 0.0;
-            model[1][3] = 0.0;
-            model[2][3] = 0.0;
-            model[3][3] = 1.0;
-            vec3 toLight = -lightDirection;
-            vec3 side = vec3(dot(model[0].xyz, toLight) >= 0.0 ? 1.0 : -1.0, dot(model[1].xyz, toLight) >= 0.0 ? 1.0 : -1.0, dot(model[2].xyz, toLight) >= 0.0 ? 1.0 : -1.0);
+            mat4 model = placementOf(instanceTransform);
+            vec3 side = sidesTowards(model, -lightDirection);
             gl_Position = lightViewProjection * (model * vec4(vertexPosition * side, 1.0));
         }
         """;

@@ -26,7 +26,6 @@ internal sealed class StaticBaker : IDisposable
 
     public Dictionary<(int, int), BakedChunk>.ValueCollection Chunks => _chunks.Values;
     public int BakedCount { get; private set; }
-    public int RebuiltThisFrame { get; private set; }
     public int FaceCount { get; private set; }
 
     /// <summary>
@@ -71,16 +70,11 @@ internal sealed class StaticBaker : IDisposable
             _boxes.Remove(renderer);
         }
         _gone.Clear();
-        RebuiltThisFrame = 0;
         BakedCount = 0;
         FaceCount = 0;
         foreach (var chunk in _chunks.Values)
         {
-            if (chunk.Dirty)
-            {
-                _builder.Build(chunk);
-                RebuiltThisFrame++;
-            }
+            if (chunk.Dirty) _builder.Build(chunk);
             BakedCount += chunk.Members.Count;
             FaceCount += chunk.FaceCount;
         }

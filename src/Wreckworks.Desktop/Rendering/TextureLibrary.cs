@@ -96,7 +96,7 @@ internal sealed class TextureLibrary : IDisposable
             case Textures.Arrow:
                 return p.Fill(q => Polygon(q, [new(0f, 0.95f), new(0.8f, 0.1f), new(0.3f, 0.1f), new(0.3f, -0.9f), new(-0.3f, -0.9f), new(-0.3f, 0.1f), new(-0.8f, 0.1f)]), white);
             case Textures.Star:
-                return p.Fill(q => Polygon(q, StarCorners()), white);
+                return p.Fill(q => Polygon(q, StarCorners), white);
             case Textures.Brick:
                 p.Fill(q => Box(q, Vector2.Zero, new Vector2(0.92f, 0.6f), 0.12f), Rgb(0.82f, 0.3f, 0.2f));
                 var mortar = Rgb(0.96f, 0.78f, 0.62f);
@@ -124,14 +124,17 @@ internal sealed class TextureLibrary : IDisposable
             case Textures.Gold:
                 p.Fill(q => Circle(q, Vector2.Zero, 0.92f), Rgb(0.85f, 0.62f, 0.08f));
                 p.Fill(q => Circle(q, Vector2.Zero, 0.76f), Rgb(1f, 0.84f, 0.2f));
-                p.Fill(q => Polygon(q * 1.8f, StarCorners()) / 1.8f, Rgb(0.9f, 0.68f, 0.1f));
+                p.Fill(q => Polygon(q * 1.8f, StarCorners) / 1.8f, Rgb(0.9f, 0.68f, 0.1f));
                 return p;
             default:
                 return p.Shade(_ => white);
         }
     }
 
-    private static Vector2[] StarCorners()
+    // Made once: the painters call the shape for every pixel.
+    private static readonly Vector2[] StarCorners = MakeStarCorners();
+
+    private static Vector2[] MakeStarCorners()
     {
         var corners = new Vector2[10];
         for (var i = 0; i < 10; i++)

@@ -26,7 +26,7 @@ internal sealed class TexturePainter
         {
             for (var x = 0; x < Size; x++)
             {
-                var p = new Vector2((x + 0.5f) / Size * 2f - 1f, 1f - (y + 0.5f) / Size * 2f);
+                var p = PointAt(x, y);
                 var coverage = Math.Clamp(0.5f - distance(p) / PixelWidth, 0f, 1f) * color.W;
                 if (coverage <= 0f) continue;
                 ref var dst = ref Pixels[y * Size + x];
@@ -47,12 +47,14 @@ internal sealed class TexturePainter
         {
             for (var x = 0; x < Size; x++)
             {
-                var p = new Vector2((x + 0.5f) / Size * 2f - 1f, 1f - (y + 0.5f) / Size * 2f);
-                Pixels[y * Size + x] = color(p);
+                Pixels[y * Size + x] = color(PointAt(x, y));
             }
         }
         return this;
     }
+
+    /// <summary>The middle of pixel (x, y) in picture coordinates.</summary>
+    private Vector2 PointAt(int x, int y) => new((x + 0.5f) / Size * 2f - 1f, 1f - (y + 0.5f) / Size * 2f);
 
     public static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
 

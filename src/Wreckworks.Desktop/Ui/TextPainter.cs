@@ -41,12 +41,12 @@ internal sealed class TextPainter(FontLibrary fonts)
             if (outline is { } o)
             {
                 var width = MathF.Max(1f, size * 0.07f);
-                var outlineColor = InstanceBatch.ToRaylib(o.WithAlpha(o.A * color.A));
+                var outlineColor = RaylibColors.ToRaylib(o.Faded(color.A));
                 foreach (var d in OutlineDirections) Raylib.DrawTextEx(Font, s, position + d * width, size, spacing, outlineColor);
                 // A drop below the outline gives the letters some weight on bright backgrounds.
                 Raylib.DrawTextEx(Font, s, position + new Vector2(0f, width * 1.6f), size, spacing, outlineColor);
             }
-            Raylib.DrawTextEx(Font, s, position, size, spacing, InstanceBatch.ToRaylib(color));
+            Raylib.DrawTextEx(Font, s, position, size, spacing, RaylibColors.ToRaylib(color));
         }
     }
 

@@ -17,8 +17,6 @@ internal sealed class UiRenderer(TextPainter text, TextureLibrary textures)
     private const int RadialSegments = 48;
     private readonly List<UiDrawItem> _items = new();
 
-    public int ItemCount => _items.Count;
-
     public void Draw(GameScene scene, Vector2 screen)
     {
         UiScene.Of(scene).BuildFrame(screen, _items);
@@ -33,10 +31,10 @@ internal sealed class UiRenderer(TextPainter text, TextureLibrary textures)
     private void DrawImage(in UiDrawItem item, UiImage image)
     {
         var tint = image.Color * (item.Button?.CurrentTint ?? EngineColor.White);
-        tint = tint.WithAlpha(tint.A * item.Alpha);
+        tint = tint.Faded(item.Alpha);
         if (tint.A <= 0.001f || image.FillAmount <= 0f) return;
         var r = item.Screen;
-        var color = InstanceBatch.ToRaylib(tint);
+        var color = RaylibColors.ToRaylib(tint);
         var texture = textures.Get(image.Sprite);
         var fill = image.FillAmount;
 
@@ -119,7 +117,7 @@ internal sealed class UiRenderer(TextPainter text, TextureLibrary textures)
     {
         if (label.Text.Length == 0) return;
         var size = label.FontSize * item.PixelsPerUnit;
-        var color = label.Color.WithAlpha(label.Color.A * item.Alpha);
+        var color = label.Color.Faded(item.Alpha);
         var extent = text.Measure(label.Text, size);
         var r = item.Screen;
         var x = label.Alignment switch

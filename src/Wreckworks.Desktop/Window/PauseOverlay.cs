@@ -39,7 +39,7 @@ internal sealed class PauseOverlay(TextPainter text)
         var shade = hover && Raylib.IsMouseButtonDown(MouseButton.Left) ? 0.75f : hover ? 1.1f : 1f;
         var rect = new Rectangle(r.X, r.Y, r.Width, r.Height);
         Raylib.DrawRectangleRounded(rect with { Y = rect.Y + 8f * ppu }, 0.5f, 8, new Color(0, 0, 0, 90));
-        Raylib.DrawRectangleRounded(rect, 0.5f, 8, Rendering.InstanceBatch.ToRaylib(color.Scaled(shade)));
+        Raylib.DrawRectangleRounded(rect, 0.5f, 8, Rendering.RaylibColors.ToRaylib(color.Scaled(shade)));
         text.DrawCentred(label, r.Center, 64f * ppu, EngineColor.White, new EngineColor(0.08f, 0.08f, 0.12f));
     }
 }

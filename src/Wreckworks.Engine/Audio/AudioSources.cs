@@ -9,6 +9,7 @@ public sealed class AudioSources
     private static readonly ConditionalWeakTable<GameScene, AudioSources> ByScene = new();
     private readonly List<SoundSource> _sources = new();
 
+    /// <summary>The scene's sources, made on first ask and kept for as long as the scene lives.</summary>
     public static AudioSources Of(GameScene scene) => ByScene.GetValue(scene, static _ => new AudioSources());
 
     public IReadOnlyList<SoundSource> Sources => _sources;

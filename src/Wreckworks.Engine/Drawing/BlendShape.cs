@@ -49,9 +49,10 @@ public sealed class BlendShape
     {
         weight = Math.Clamp(weight, 0f, 100f);
         if (weight <= 0f || _frames.Count == 0) return;
-        // Find the frames around the weight; below the first frame the offsets blend from zero.
-        var upper = _frames.FindIndex(f => f.Weight >= weight);
-        if (upper < 0) upper = _frames.Count - 1;
+        // Find the frames around the weight; below the first frame the offsets blend from zero. A plain loop: this
+        // runs every frame a lid swings, and a lambda over the weight would be a new closure each time.
+        var upper = 0;
+        while (upper < _frames.Count - 1 && _frames[upper].Weight < weight) upper++;
         var high = _frames[upper];
         var lowWeight = upper == 0 ? 0f : _frames[upper - 1].Weight;
         var t = Math.Clamp((weight - lowWeight) / MathF.Max(high.Weight - lowWeight, 1e-6f), 0f, 1f);

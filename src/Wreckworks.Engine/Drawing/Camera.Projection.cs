@@ -25,7 +25,7 @@ public sealed partial class Camera
     {
         var local = Vector3.Transform(world, WorldToCamera);
         if (local.Z <= 1e-6f) return new Vector3(0f, 0f, local.Z);
-        var tanHalf = MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
+        var tanHalf = TanHalfFieldOfView;
         var aspect = screenSize.X / MathF.Max(screenSize.Y, 1f);
         var ndcX = local.X / (local.Z * tanHalf * aspect);
         var ndcY = local.Y / (local.Z * tanHalf);
@@ -48,7 +48,7 @@ public sealed partial class Camera
     /// <summary>The ray from the camera through a screen point (pixels, y down); the direction has unit length.</summary>
     public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 screenPoint, Vector2 screenSize)
     {
-        var tanHalf = MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
+        var tanHalf = TanHalfFieldOfView;
         var aspect = screenSize.X / MathF.Max(screenSize.Y, 1f);
         var ndcX = screenPoint.X / MathF.Max(screenSize.X, 1f) * 2f - 1f;
         var ndcY = 1f - screenPoint.Y / MathF.Max(screenSize.Y, 1f) * 2f;
@@ -56,7 +56,10 @@ public sealed partial class Camera
         return (Transform.Position, Vector3.Normalize(Vector3.Transform(local, Transform.Rotation)));
     }
 
+    /// <summary>Half the screen's height at one unit in front of the camera.</summary>
+    private float TanHalfFieldOfView => MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
+
     /// <summary>World units per screen pixel at a distance <paramref name="depth"/> in front of the camera.</summary>
     public float WorldUnitsPerPixel(float depth, float screenHeight) =>
-        2f * MathF.Max(depth, 1e-4f) * MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f) / MathF.Max(screenHeight, 1f);
+        2f * MathF.Max(depth, 1e-4f) * TanHalfFieldOfView / MathF.Max(screenHeight, 1f);
 }

@@ -16,6 +16,7 @@ public sealed partial class Camera : Scene.Behaviour, IRegistered
         set => _fieldOfView = float.IsNaN(value) ? 60f : Math.Clamp(value, 1f, 170f);
     }
 
+    /// <summary>Distances in world units of the nearest and farthest things drawn; labels nearer than Near are hidden.</summary>
     public float Near { get; set; } = 0.3f;
     public float Far { get; set; } = 500f;
     public Color Background { get; set; } = new(0.55f, 0.75f, 0.95f);

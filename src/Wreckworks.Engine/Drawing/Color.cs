@@ -38,6 +38,9 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public Color WithAlpha(float alpha) => this with { A = alpha };
 
+    /// <summary>The colour with its alpha multiplied by <paramref name="factor"/> (faded by a group or a parent).</summary>
+    public Color Faded(float factor) => this with { A = A * factor };
+
     /// <summary>Component-wise product (a tint).</summary>
     public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 

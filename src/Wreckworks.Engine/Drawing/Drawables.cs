@@ -21,6 +21,7 @@ public sealed class Drawables
     private readonly RegisteredList<Camera> _cameras = new();
     private readonly RegisteredList<Light> _lights = new();
 
+    /// <summary>The scene's drawables, made on first ask and kept for as long as the scene lives.</summary>
     public static Drawables Of(GameScene scene) => ByScene.GetValue(scene, static _ => new Drawables());
 
     public Screen Screen { get; } = new();

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Wreckworks.Engine.Drawing;
 
 /// <summary>
-/// A particle effect simulated in the engine, once per frame in the Update phase, with the scene's random numbers, so a seeded run gives the same particles; the desktop program only draws
-/// them. <see cref="Play"/> starts emitting (a burst at the start of every cycle, then a steady rate);
+/// A particle effect simulated in the engine, once per frame in the Update phase, with the scene's random numbers,
+/// so a seeded run gives the same particles; the desktop program only draws them. <see cref="Play"/> starts emitting (a burst at the start of every cycle, then a steady rate);
 /// <see cref="Stop"/> stops emitting and lets live particles run out. The effect plays by itself when first
 /// enabled if <see cref="PlayOnAwake"/> is set. Particles are in world space and freeze while the object is
 /// inactive.

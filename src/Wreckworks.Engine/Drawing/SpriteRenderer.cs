@@ -17,6 +17,7 @@ public sealed class SpriteRenderer : Scene.Behaviour, IRegistered
     /// <summary>Width and height in world units, before the object's scale.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
 
+    /// <summary>Turns the quad to the camera every frame (an icon over a site), ignoring the object's rotation.</summary>
     public bool FaceCamera { get; set; }
 
     /// <summary>Among overlapping sprites, a higher order is drawn later (on top).</summary>

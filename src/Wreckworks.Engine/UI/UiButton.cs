@@ -21,7 +21,13 @@ public sealed class UiButton : Behaviour
     /// <summary>Listeners called by every click.</summary>
     public UiEvent OnClick { get; } = new();
 
+    /// <summary>Listeners called when a press on the button begins, in the Update phase of the frame that reads it.</summary>
     public UiEvent OnPointerDown { get; } = new();
+
+    /// <summary>
+    /// Listeners called when that press ends, wherever the pointer is (before <see cref="OnClick"/> if it ends on
+    /// the button), and also when the button is disabled while held.
+    /// </summary>
     public UiEvent OnPointerUp { get; } = new();
 
     /// <summary>The pointer went down on the button and has not been released.</summary>

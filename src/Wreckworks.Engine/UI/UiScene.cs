@@ -19,6 +19,7 @@ public sealed class UiScene
     private readonly List<UiRect> _roots = new();
     private readonly List<UiDrawItem> _scratch = new();
 
+    /// <summary>The scene's interface, made on first ask and kept for as long as the scene lives.</summary>
     public static UiScene Of(GameScene scene) => ByScene.GetValue(scene, static _ => new UiScene());
 
     public IReadOnlyList<UiRect> Rects => _rects.Items;
