@@ -147,7 +147,7 @@ internal sealed partial class SceneRenderer : IDisposable
             Camera = camera;
             View = ViewTransform.View(camera);
             var aspect = (float)Math.Max(1, width) / Math.Max(1, height);
-            Projection = ViewTransform.Perspective(camera.FieldOfView, aspect, camera.Near, camera.Far);
+            Projection = ViewTransform.Perspective(camera.VerticalFieldOfViewFor(aspect), aspect, camera.Near, camera.Far);
             Frustum = Frustum.FromViewProjection(View * Projection);
             CameraPosition = camera.Transform.Position;
             Light = light;

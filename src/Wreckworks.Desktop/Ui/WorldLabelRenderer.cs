@@ -34,7 +34,7 @@ internal sealed class WorldLabelRenderer(TextPainter text)
         {
             var alpha = CanvasGroup.EffectiveAlpha(label.Transform);
             if (alpha <= 0.001f) continue;
-            var size = label.PixelSize(camera, depth, screen.Y);
+            var size = label.PixelSize(camera, depth, screen);
             text.DrawCentred(label.Text, point, size, label.Color.Faded(alpha), label.OutlineColor);
         }
     }

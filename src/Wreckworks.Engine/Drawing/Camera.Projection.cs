@@ -25,8 +25,8 @@ public sealed partial class Camera
     {
         var local = Vector3.Transform(world, WorldToCamera);
         if (local.Z <= 1e-6f) return new Vector3(0f, 0f, local.Z);
-        var tanHalf = TanHalfFieldOfView;
         var aspect = screenSize.X / MathF.Max(screenSize.Y, 1f);
+        var tanHalf = TanHalfVerticalFor(aspect);
         var ndcX = local.X / (local.Z * tanHalf * aspect);
         var ndcY = local.Y / (local.Z * tanHalf);
         return new Vector3((ndcX + 1f) * 0.5f * screenSize.X, (1f - ndcY) * 0.5f * screenSize.Y, local.Z);
@@ -48,18 +48,24 @@ public sealed partial class Camera
     /// <summary>The ray from the camera through a screen point (pixels, y down); the direction has unit length.</summary>
     public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 screenPoint, Vector2 screenSize)
     {
-        var tanHalf = TanHalfFieldOfView;
         var aspect = screenSize.X / MathF.Max(screenSize.Y, 1f);
+        var tanHalf = TanHalfVerticalFor(aspect);
         var ndcX = screenPoint.X / MathF.Max(screenSize.X, 1f) * 2f - 1f;
         var ndcY = 1f - screenPoint.Y / MathF.Max(screenSize.Y, 1f) * 2f;
         var local = Vector3.Normalize(new Vector3(ndcX * tanHalf * aspect, ndcY * tanHalf, 1f));
         return (Transform.Position, Vector3.Normalize(Vector3.Transform(local, Transform.Rotation)));
     }
 
-    /// <summary>Half the screen's height at one unit in front of the camera.</summary>
-    private float TanHalfFieldOfView => MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
+    /// <summary>The vertical angle in degrees drawn in a window of this shape (width over height); see <see cref="MinimumAspect"/>.</summary>
+    public float VerticalFieldOfViewFor(float aspect) => 2f * MathF.Atan(TanHalfVerticalFor(aspect)) * 180f / MathF.PI;
+
+    private float TanHalfVerticalFor(float aspect)
+    {
+        var tanHalf = MathF.Tan(FieldOfView * 0.5f * MathF.PI / 180f);
+        return aspect > 0f && aspect < MinimumAspect ? tanHalf * MinimumAspect / aspect : tanHalf;
+    }
 
     /// <summary>World units per screen pixel at a distance <paramref name="depth"/> in front of the camera.</summary>
-    public float WorldUnitsPerPixel(float depth, float screenHeight) =>
-        2f * MathF.Max(depth, 1e-4f) * TanHalfFieldOfView / MathF.Max(screenHeight, 1f);
+    public float WorldUnitsPerPixel(float depth, Vector2 screenSize) =>
+        2f * MathF.Max(depth, 1e-4f) * TanHalfVerticalFor(screenSize.X / MathF.Max(screenSize.Y, 1f)) / MathF.Max(screenSize.Y, 1f);
 }

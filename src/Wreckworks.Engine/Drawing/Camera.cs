@@ -17,6 +17,17 @@ public sealed partial class Camera : Scene.Behaviour, IRegistered
     }
 
     /// <summary>Distances in world units of the nearest and farthest things drawn; labels nearer than Near are hidden.</summary>
+    /// <summary>
+    /// The narrowest window shape (width over height) for which <see cref="FieldOfView"/> is the vertical angle. A
+    /// narrower, portrait window widens the vertical angle so that it still sees as far to the sides as a window of
+    /// this shape would; otherwise a phone-shaped window would show a sliver of the world.
+    /// </summary>
+    public float MinimumAspect
+    {
+        get => _minimumAspect;
+        set => _minimumAspect = float.IsFinite(value) ? Math.Clamp(value, 0.1f, 10f) : 1f;
+    }
+
     public float Near { get; set; } = 0.3f;
     public float Far { get; set; } = 500f;
     public Color Background { get; set; } = new(0.55f, 0.75f, 0.95f);
@@ -32,6 +43,7 @@ public sealed partial class Camera : Scene.Behaviour, IRegistered
     public float FogEnd { get; set; } = 220f;
 
     private float _fieldOfView = 60f;
+    private float _minimumAspect = 1f;
 
     int IRegistered.RegistryIndex { get; set; } = -1;
 

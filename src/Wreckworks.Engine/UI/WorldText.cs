@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wreckworks.Engine.Drawing;
 
 namespace Wreckworks.Engine.UI;
@@ -20,9 +21,9 @@ public sealed class WorldText : Scene.Behaviour, IRegistered
     int IRegistered.RegistryIndex { get; set; } = -1;
 
     /// <summary>The height in pixels this label is drawn at, for a point <paramref name="depth"/> in front of the camera.</summary>
-    public float PixelSize(Camera camera, float depth, float screenHeight)
+    public float PixelSize(Camera camera, float depth, Vector2 screenSize)
     {
-        var raw = Size / camera.WorldUnitsPerPixel(depth, screenHeight);
+        var raw = Size / camera.WorldUnitsPerPixel(depth, screenSize);
         return Math.Clamp(raw, MinPixelSize, MathF.Max(MinPixelSize, MaxPixelSize)) * MathF.Abs(Transform.LossyScale.Y);
     }
 

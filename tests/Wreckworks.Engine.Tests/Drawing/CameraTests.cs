@@ -47,6 +47,26 @@ public class CameraTests
         }
     }
 
+    // Portrait windows keep the sideways view of a square window; square and wider ones keep the vertical angle.
+    [Theory]
+    [InlineData(1280f, 720f, 60f)]
+    [InlineData(720f, 720f, 60f)]
+    [InlineData(540f, 960f, 91.5f)]
+    public void VerticalFieldOfView_WidensOnlyForPortraitWindows(float width, float height, float expectedDegrees)
+    {
+        var camera = MakeCamera(new GameScene(), Vector3.Zero, Vector3.Zero);
+        var screen = new Vector2(width, height);
+
+        Assert.Equal(expectedDegrees, camera.VerticalFieldOfViewFor(width / height), 1);
+
+        // A point at the square view's side edge lands on the portrait screen's side edge, and round trips.
+        var tanHalf = MathF.Tan(30f * MathF.PI / 180f);
+        var side = camera.WorldToScreenPoint(new Vector3(10f * tanHalf * MathF.Max(1f, width / height), 0f, 10f), screen);
+        Assert.Equal(width, side.X, 1);
+        var (_, direction) = camera.ScreenPointToRay(new Vector2(side.X, side.Y), screen);
+        Assert.Equal(Vector3.Normalize(new Vector3(10f * tanHalf * MathF.Max(1f, width / height), 0f, 10f)).X, direction.X, 3);
+    }
+
     [Fact]
     public void WorldToScreenPoint_MapsFieldOfViewEdgeToScreenEdge()
     {
