@@ -2,10 +2,8 @@ using System.Numerics;
 using Wreckworks.Engine.Input;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Storage;
-using Wreckworks.Engine.UI;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Frame;
-using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Tests.Frame;
 
@@ -74,49 +72,10 @@ internal sealed class FrameFixture
 
     private void Build(int poolCount, int stackPoints, int capacity, int capacityIncrease)
     {
-        var items = new ItemTemplates();
-        Manager = Scene.CreateObject("GameManager").AddComponent<GameManager>();
-        var poolParent = Scene.CreateObject("Pools");
-        Pools = poolParent.AddComponent<PoolManager>();
-        Pools.brickInstance = items.Brick;
-        Pools.cementInstance = items.Cement;
-        Pools.grassInstance = items.Grass;
-        Pools.goldInstance = items.Gold;
-        Pools.woodInstance = items.Wood;
-        Pools.poolCount = poolCount;
-        Pools.poolParent = poolParent.Transform;
-        Manager.poolManager = Pools;
-
-        Vehicle = Scene.CreateObject("Vehicle");
-        Vehicle.Tag = "Player";
-        Vehicle.Transform.Position = new Vector3(0f, 0f, -10f);
-        Stack = Vehicle.AddComponent<StackControl>();
-        Stack.defaultStackCapacity = capacity;
-        Stack.stackCapacityIncrease = capacityIncrease;
-        Stack.stackParent = Scene.CreateObject("StackParent", Vehicle.Transform).Transform;
-        Stack.spentParent = Scene.CreateObject("Spent").Transform;
-        Stack.goldSpawnPoint = Scene.CreateObject("GoldSpawn", Vehicle.Transform).Transform;
-        for (var k = 0; k < stackPoints; k++)
-        {
-            var point = Scene.CreateObject("Point" + k, Vehicle.Transform);
-            point.Transform.LocalPosition = new Vector3(0f, 1f + 0.5f * k, -1f);
-            // Each point turned and scaled a little differently, so that copying the wrong point shows.
-            point.Transform.LocalEulerAngles = new Vector3(0f, 10f * k, 0f);
-            point.Transform.LocalScale = new Vector3(1f + 0.1f * k);
-            Stack.stackPoints.Add(point.Transform);
-        }
-        Stack.goldText = Label("Gold");
-        Stack.brickText = Label("Brick");
-        Stack.cementText = Label("Cement");
-        Stack.grassText = Label("Grass");
-        Stack.woodText = Label("Wood");
-        Manager.stackControl = Stack;
-    }
-
-    private UiText Label(string name)
-    {
-        var label = Scene.CreateObject(name + "Label").AddComponent<UiText>();
-        label.Text = "-";
-        return label;
+        Manager = FrameParts.ManagerWithPools(Scene, poolCount);
+        Pools = Manager.poolManager;
+        Stack = FrameParts.VehicleWithStack(Manager, new Vector3(0f, 0f, -10f), stackPoints, 0.5f, capacity, capacityIncrease,
+            varyPoints: true);
+        Vehicle = Stack.GameObject;
     }
 }

@@ -10,7 +10,7 @@ using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Frame;
 using Wreckworks.Game.Levels;
 using Wreckworks.Game.Presentation;
-using Wreckworks.Game.WorldBuilding;
+using Wreckworks.Game.Tests.Frame;
 
 namespace Wreckworks.Game.Tests.Levels;
 
@@ -97,42 +97,11 @@ internal sealed class PlayFixture
 
     private void Build(IEnumerable<string> names, int stackPoints)
     {
-        var items = new ItemTemplates();
-        Manager = Scene.CreateObject("GameManager").AddComponent<GameManager>();
-        var poolParent = Scene.CreateObject("Pools");
-        var pools = poolParent.AddComponent<PoolManager>();
-        pools.brickInstance = items.Brick;
-        pools.cementInstance = items.Cement;
-        pools.grassInstance = items.Grass;
-        pools.goldInstance = items.Gold;
-        pools.woodInstance = items.Wood;
-        pools.poolCount = 4;
-        pools.poolParent = poolParent.Transform;
-        Manager.poolManager = pools;
+        Manager = FrameParts.ManagerWithPools(Scene, poolCount: 4);
         Scene.CreateObject("AdManager").AddComponent<AdManager>();
         Scene.CreateObject("AnalyticsReports").AddComponent<AnalyticsReports>();
-
-        Vehicle = Scene.CreateObject("Vehicle");
-        Vehicle.Tag = "Player";
-        Vehicle.Transform.Position = new Vector3(0f, 0f, -8f);
-        Stack = Vehicle.AddComponent<StackControl>();
-        Stack.defaultStackCapacity = 30;
-        Stack.stackCapacityIncrease = 10;
-        Stack.stackParent = Scene.CreateObject("StackParent", Vehicle.Transform).Transform;
-        Stack.spentParent = Scene.CreateObject("Spent").Transform;
-        Stack.goldSpawnPoint = Scene.CreateObject("GoldSpawn", Vehicle.Transform).Transform;
-        for (var k = 0; k < stackPoints; k++)
-        {
-            var point = Scene.CreateObject("Point" + k, Vehicle.Transform);
-            point.Transform.LocalPosition = new Vector3(0f, 1f + 0.4f * k, -1f);
-            Stack.stackPoints.Add(point.Transform);
-        }
-        Stack.goldText = Label("Gold");
-        Stack.brickText = Label("Brick");
-        Stack.cementText = Label("Cement");
-        Stack.grassText = Label("Grass");
-        Stack.woodText = Label("Wood");
-        Manager.stackControl = Stack;
+        Stack = FrameParts.VehicleWithStack(Manager, new Vector3(0f, 0f, -8f), stackPoints, 0.4f);
+        Vehicle = Stack.GameObject;
 
         var rig = Scene.CreateObject("CameraRig");
         CameraRig = rig.AddComponent<CameraFollow>();
@@ -201,5 +170,4 @@ internal sealed class PlayFixture
         return obj.Transform;
     }
 
-    private UiText Label(string name) => Scene.CreateObject(name + "Label").AddComponent<UiText>();
 }
