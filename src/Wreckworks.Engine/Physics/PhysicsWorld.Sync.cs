@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 
 namespace Wreckworks.Engine.Physics;
@@ -89,10 +90,10 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Resizes and re-places a volume's shape in its body's frame; false when it already fitted. The broad phase is
-    /// told at once only about shapes it does not track: Jitter's step refits the active ones itself, and re-inserts
-    /// only those that left their margins, where a forced update re-queries every neighbour of every shape (a
-    /// growing breaker, thousands of shrinking parts).
+    /// Resizes and re-places a volume's shape in its body's frame; false when it already fitted. Jitter's step refits
+    /// the shapes the broad phase tracks and re-inserts only those that left their margins; a shape it does not track
+    /// (a still body's) is treated the same way here, as re-inserting one re-queries every neighbour and thousands of
+    /// parts shrinking on a pile would do that for each of them at once.
     /// </summary>
     private bool UpdateShape(PhysicsBody body, Collider collider)
     {
@@ -101,9 +102,23 @@ public sealed partial class PhysicsWorld
         if (changed)
         {
             var tree = _world!.DynamicTree;
-            if (!tree.IsActive(shape)) tree.Update(shape);
+            if (!tree.IsActive(shape)) RefitUntracked(tree, shape);
         }
         return changed;
+    }
+
+    /// <summary>
+    /// Brings the bounds of a shape the broad phase does not track up to date, and re-inserts it only when they left
+    /// the bounds its tree node holds: the tree's branches still lead to a smaller box inside them, and its leaf tests
+    /// the shape's own bounds.
+    /// </summary>
+    private static void RefitUntracked(DynamicTree tree, ColliderShape shape)
+    {
+        shape.UpdateWorldBoundingBox();
+        var node = ((IDynamicTreeProxy)shape).NodePtr;
+        var nodes = tree.Nodes;
+        if ((uint)node < (uint)nodes.Length && ReferenceEquals(nodes[node].Proxy, shape) && nodes[node].ExpandedBox.Contains(shape.WorldBoundingBox)) return;
+        tree.Update(shape);
     }
 
     /// <summary>Brings an existing shape to the volume's size and place in <paramref name="body"/>'s frame; false when it already fitted.</summary>
