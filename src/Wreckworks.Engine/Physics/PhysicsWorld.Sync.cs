@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld
             var shapesChanged = SyncShapes(body);
             if (body.IsDynamic && (body.MassDirty || shapesChanged)) UpdateMass(body, component!);
 
-            if (body.Anchor.Version != body.SyncedVersion || (component is not null && component.HasPendingMove))
+            if (WillMove(body, component))
             {
                 MoveBody(body, component, dt);
             }
@@ -46,7 +46,7 @@ public sealed partial class PhysicsWorld
             if (component.IsKinematic)
             {
                 // Jitter keeps a body's velocity when it stops being dynamic; a frozen part must not drift.
-                MakeStatic(body);
+                FreezeDynamic(body, WillMove(body, component));
                 component.StoredVelocity = Vector3.Zero;
                 component.StoredAngularVelocity = Vector3.Zero;
                 body.StillSteps = 0;
@@ -67,6 +67,45 @@ public sealed partial class PhysicsWorld
             jitter.AffectedByGravity = component.UseGravity;
             // Turning gravity on does not wake a sleeping body by itself.
             if (body.IsDynamic) jitter.SetActivationState(true);
+        }
+    }
+
+    /// <summary>Code or a tween moved the object, or a move is pending: the body goes to the new pose in this step.</summary>
+    private static bool WillMove(PhysicsBody body, Rigidbody? component) =>
+        body.Anchor.Version != body.SyncedVersion || (component is not null && component.HasPendingMove);
+
+    /// <summary>
+    /// A dynamic body turned kinematic stops where it is, static and asleep; one that is also moved in this step
+    /// (a freezing part that starts to shrink) turns kinematic at once, without the round trip through static:
+    /// each way re-links the body's whole pile in Jitter's islands, for every part of a collapse at once.
+    /// </summary>
+    private void FreezeDynamic(PhysicsBody body, bool movedNow)
+    {
+        if (!movedNow)
+        {
+            MakeStatic(body);
+            return;
+        }
+        SetMotion(body, MotionType.Kinematic);
+        body.Jitter.Velocity = Vector3.Zero;
+        body.Jitter.AngularVelocity = Vector3.Zero;
+        RefitNextStep(body);
+    }
+
+    /// <summary>
+    /// Has Jitter's next step re-insert the body's shapes with their present bounds. A falling body's tree nodes keep
+    /// a margin for its speed, and left that wide on a still pile they pair with many more neighbours than it touches.
+    /// </summary>
+    private void RefitNextStep(PhysicsBody body)
+    {
+        var tree = _world!.DynamicTree;
+        var colliders = body.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var shape = colliders[i].Registration.Shape!;
+            if (!tree.IsActive(shape)) continue;
+            tree.DeactivateProxy(shape);
+            tree.ActivateProxy(shape);
         }
     }
 
