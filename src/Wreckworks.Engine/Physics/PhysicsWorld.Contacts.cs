@@ -29,10 +29,12 @@ public sealed partial class PhysicsWorld
     {
         ref var data = ref arbiter.Handle.Data;
         var key = data.Key;
+        if (!_shapesById.TryGetValue(key.Key1, out var first) || !_shapesById.TryGetValue(key.Key2, out var second)) return;
+        // Only contacts someone hears are followed: a freed pile begins tens of thousands at once.
+        if (!CollisionListeners.Hear(first.Owner) && !CollisionListeners.Hear(second.Owner)) return;
         // Jitter raises the event once for each of the two bodies.
         if (!_touching.Add(key)) return;
         if (_recentlyEnded.Remove(key)) return;
-        if (!_shapesById.TryGetValue(key.Key1, out var first) || !_shapesById.TryGetValue(key.Key2, out var second)) return;
 
         ref var contact = ref data.Contact0;
         if ((data.UsageMask & ContactData.MaskContact0) == 0)

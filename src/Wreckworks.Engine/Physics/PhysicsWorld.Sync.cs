@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 
 namespace Wreckworks.Engine.Physics;
@@ -25,7 +26,7 @@ public sealed partial class PhysicsWorld
             var shapesChanged = SyncShapes(body);
             if (body.IsDynamic && (body.MassDirty || shapesChanged)) UpdateMass(body, component!);
 
-            if (body.Anchor.Version != body.SyncedVersion || (component is not null && component.HasPendingMove))
+            if (WillMove(body, component))
             {
                 MoveBody(body, component, dt);
             }
@@ -45,7 +46,7 @@ public sealed partial class PhysicsWorld
             if (component.IsKinematic)
             {
                 // Jitter keeps a body's velocity when it stops being dynamic; a frozen part must not drift.
-                MakeStatic(body);
+                FreezeDynamic(body, WillMove(body, component));
                 component.StoredVelocity = Vector3.Zero;
                 component.StoredAngularVelocity = Vector3.Zero;
                 body.StillSteps = 0;
@@ -69,6 +70,45 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Code or a tween moved the object, or a move is pending: the body goes to the new pose in this step.</summary>
+    private static bool WillMove(PhysicsBody body, Rigidbody? component) =>
+        body.Anchor.Version != body.SyncedVersion || (component is not null && component.HasPendingMove);
+
+    /// <summary>
+    /// A dynamic body turned kinematic stops where it is, static and asleep; one that is also moved in this step
+    /// (a freezing part that starts to shrink) turns kinematic at once, without the round trip through static:
+    /// each way re-links the body's whole pile in Jitter's islands, for every part of a collapse at once.
+    /// </summary>
+    private void FreezeDynamic(PhysicsBody body, bool movedNow)
+    {
+        if (!movedNow)
+        {
+            MakeStatic(body);
+            return;
+        }
+        SetMotion(body, MotionType.Kinematic);
+        body.Jitter.Velocity = Vector3.Zero;
+        body.Jitter.AngularVelocity = Vector3.Zero;
+        RefitNextStep(body);
+    }
+
+    /// <summary>
+    /// Has Jitter's next step re-insert the body's shapes with their present bounds. A falling body's tree nodes keep
+    /// a margin for its speed, and left that wide on a still pile they pair with many more neighbours than it touches.
+    /// </summary>
+    private void RefitNextStep(PhysicsBody body)
+    {
+        var tree = _world!.DynamicTree;
+        var colliders = body.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var shape = colliders[i].Registration.Shape!;
+            if (!tree.IsActive(shape)) continue;
+            tree.DeactivateProxy(shape);
+            tree.ActivateProxy(shape);
+        }
+    }
+
     private bool SyncShapes(PhysicsBody body)
     {
         var changed = false;
@@ -89,10 +129,10 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// Resizes and re-places a volume's shape in its body's frame; false when it already fitted. The broad phase is
-    /// told at once only about shapes it does not track: Jitter's step refits the active ones itself, and re-inserts
-    /// only those that left their margins, where a forced update re-queries every neighbour of every shape (a
-    /// growing breaker, thousands of shrinking parts).
+    /// Resizes and re-places a volume's shape in its body's frame; false when it already fitted. Jitter's step refits
+    /// the shapes the broad phase tracks and re-inserts only those that left their margins; a shape it does not track
+    /// (a still body's) is treated the same way here, as re-inserting one re-queries every neighbour and thousands of
+    /// parts shrinking on a pile would do that for each of them at once.
     /// </summary>
     private bool UpdateShape(PhysicsBody body, Collider collider)
     {
@@ -101,9 +141,23 @@ public sealed partial class PhysicsWorld
         if (changed)
         {
             var tree = _world!.DynamicTree;
-            if (!tree.IsActive(shape)) tree.Update(shape);
+            if (!tree.IsActive(shape)) RefitUntracked(tree, shape);
         }
         return changed;
+    }
+
+    /// <summary>
+    /// Brings the bounds of a shape the broad phase does not track up to date, and re-inserts it only when they left
+    /// the bounds its tree node holds: the tree's branches still lead to a smaller box inside them, and its leaf tests
+    /// the shape's own bounds.
+    /// </summary>
+    private static void RefitUntracked(DynamicTree tree, ColliderShape shape)
+    {
+        shape.UpdateWorldBoundingBox();
+        var node = ((IDynamicTreeProxy)shape).NodePtr;
+        var nodes = tree.Nodes;
+        if ((uint)node < (uint)nodes.Length && ReferenceEquals(nodes[node].Proxy, shape) && nodes[node].ExpandedBox.Contains(shape.WorldBoundingBox)) return;
+        tree.Update(shape);
     }
 
     /// <summary>Brings an existing shape to the volume's size and place in <paramref name="body"/>'s frame; false when it already fitted.</summary>

@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Numerics;
 using Wreckworks.Engine.Physics;
-using Wreckworks.Engine.Routines;
 using Wreckworks.Engine.Scene;
 
 namespace Wreckworks.Game.Demolition;
@@ -11,10 +9,9 @@ namespace Wreckworks.Game.Demolition;
 /// frees it; then it falls under physics for <see cref="dissapearTimer"/> seconds, freezes, shrinks to nothing in
 /// half a second and is deactivated.
 /// </summary>
-public sealed class Bricks : Behaviour
+public sealed partial class Bricks : Behaviour
 {
     public const string BrickTag = "Brick";
-    private const float ShrinkSeconds = 0.5f;
 
     public bool interacted;
     public Rigidbody? brickRB;
@@ -29,13 +26,12 @@ public sealed class Bricks : Behaviour
     /// </summary>
     public float freedPush;
 
-    private Routine? _shrinking;
-
     protected override void Start()
     {
         GameObject.Tag = BrickTag;
         FindLinks();
         timeLeft = dissapearTimer;
+        _shrinkSteps ??= new ShrinkSteps(this);
         // A standing part has nothing to count; thousands of them would still be called every physics step.
         if (!interacted) Enabled = false;
     }
@@ -68,30 +64,6 @@ public sealed class Bricks : Behaviour
         }
         timerStarted = false;
         _shrinking = StartRoutine(nameof(ShrinkObject), ShrinkObject());
-    }
-
-    private IEnumerator ShrinkObject()
-    {
-        var startScale = Transform.LocalScale;
-        if (brickRB is not null)
-        {
-            brickRB.IsKinematic = true;
-            brickRB.Velocity = Vector3.Zero;
-            brickRB.AngularVelocity = Vector3.Zero;
-        }
-        var elapsed = 0f;
-        do
-        {
-            elapsed += Time.FrameDeltaTime;
-            Transform.LocalScale = SceneMath.Lerp(startScale, Vector3.Zero, elapsed / ShrinkSeconds);
-            yield return null;
-        }
-        while (elapsed < ShrinkSeconds);
-        // Ended before the deactivation, which then has no routine of this part to look for among all running
-        // ones: a collapse deactivates thousands of parts in the same frame.
-        StopRoutine(_shrinking);
-        _shrinking = null;
-        GameObject.SetActive(false);
     }
 
     private void Push()

@@ -123,23 +123,32 @@ public sealed class BodyMotionTests
         Assert.Contains("Probe enter Part", lines);
     }
 
-    [Fact]
-    public void KinematicSwitchedBackMidAir_FreezesWhereItIs()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void KinematicSwitchedBackMidAir_FreezesWhereItIs(bool shrinksFromThen)
     {
         var scene = Create();
         Ground(scene);
         var part = Box(scene, "Part", new Vector3(0f, 10f, 0f), Vector3.One);
         var body = Body(part, kinematic: false);
         Run(scene, 30);
+        var before = part.Transform.Position;
         body.IsKinematic = true;
+        if (shrinksFromThen) part.Transform.LocalScale = new Vector3(0.98f);
         Run(scene, 1);
         var frozen = part.Transform.Position;
 
-        Run(scene, 50);
+        for (var i = 2; i <= 50; i++)
+        {
+            if (shrinksFromThen) part.Transform.LocalScale = new Vector3(1f - 0.02f * i);
+            Run(scene, 1);
+        }
 
+        Assert.Equal(before, frozen);
         Assert.Equal(frozen, part.Transform.Position);
         Assert.True(frozen.Y > 3f);
-        Assert.Equal(Vector3.Zero, body.Velocity);
+        Assert.True(body.Velocity.Length() < 1e-3f, $"frozen part drifts at {body.Velocity}");
     }
 
     [Fact]

@@ -33,6 +33,33 @@ public sealed class CollisionTests
         Assert.True(Vector3.Dot(seen.Normal, -Vector3.UnitY) > 0.99f);
     }
 
+    [Theory]
+    [InlineData("Cart", "Cart hit Ground")]
+    [InlineData("Ground", "Ground hit Bumper")]
+    public void CollisionEnter_ReachesAListenerOnEitherSide_WhenTheOtherHasNone(string listenerOn, string expected)
+    {
+        var scene = Create();
+        var lines = new List<string>();
+        var ground = Ground(scene);
+        ground.AddComponent<Quiet>();
+        var cart = scene.CreateObject("Cart");
+        cart.Transform.Position = new Vector3(0f, 2f, 0f);
+        Body(cart, kinematic: false);
+        var bumper = Box(scene, "Bumper", new Vector3(0f, 2f, 0f), Vector3.One, parent: cart.Transform);
+        bumper.AddComponent<Quiet>();
+        var log = Log(listenerOn == "Cart" ? cart : ground, lines);
+
+        Run(scene, 100);
+
+        Assert.Equal(1, log.Count(expected));
+        Assert.Single(log.Collisions);
+    }
+
+    /// <summary>A behaviour that hears no contacts.</summary>
+    private sealed class Quiet : Behaviour
+    {
+    }
+
     [Fact]
     public void CollisionEnter_ComesAgain_OnlyAfterTheBodiesPartedAndMetAgain()
     {

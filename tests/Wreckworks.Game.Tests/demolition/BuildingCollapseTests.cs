@@ -104,6 +104,36 @@ public sealed class BuildingCollapseTests
         Assert.Equal(Vector3.Zero, part.Transform.LocalScale);
     }
 
+    [Fact]
+    public void ShrinkingPart_TakesOneFrameOfHalfASecondOffItsScaleEachFrame_ThenIsDeactivated()
+    {
+        var scene = new GameScene();
+        var building = BuildRow(scene, 10, 3);
+        var part = PartAt(building, 0);
+        part.dissapearTimer = 0.1f;
+        part.timeLeft = 0.1f;
+        var start = part.Transform.LocalScale;
+        part.EnableBrickPhysics();
+        for (var i = 0; i < 20 && !part.brickRB!.IsKinematic; i++) scene.RunFrame(FrameSeconds);
+        Assert.True(part.brickRB!.IsKinematic);
+        Assert.Equal(Vector3.Zero, part.brickRB.Velocity);
+
+        var elapsed = 0f;
+        var shrinkFrames = 0;
+        while (elapsed < 0.5f && shrinkFrames < 40)
+        {
+            elapsed += FrameSeconds;
+            shrinkFrames++;
+            Assert.True(part.GameObject.ActiveSelf, $"inactive after {shrinkFrames} frames");
+            Assert.Equal(SceneMath.Lerp(start, Vector3.Zero, elapsed / 0.5f), part.Transform.LocalScale);
+            scene.RunFrame(FrameSeconds);
+        }
+
+        Assert.InRange(shrinkFrames, 25, 26);
+        Assert.False(part.GameObject.ActiveSelf);
+        Assert.Equal(Vector3.Zero, part.Transform.LocalScale);
+    }
+
     [Theory]
     [InlineData(0, 1)]
     [InlineData(-3, 1)]
