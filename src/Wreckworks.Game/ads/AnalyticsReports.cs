@@ -32,4 +32,18 @@ public sealed class AnalyticsReports : Behaviour
 
     /// <summary>The level in play is being left, before its saved progress is deleted.</summary>
     public void LevelEnd(bool won, float score) => Scene.Analytics.LevelEnd(won, score);
+
+    /// <summary>Reports a level start through the single reporter, or straight to the kit of a scene built without one.</summary>
+    public static void ReportLevelStart(GameScene scene, int levelNumber)
+    {
+        if (instance is { } reports) reports.LevelStart(levelNumber);
+        else scene.Analytics.LevelStart(levelNumber);
+    }
+
+    /// <summary>Reports a level end through the single reporter, or straight to the kit of a scene built without one.</summary>
+    public static void ReportLevelEnd(GameScene scene, bool won, float score)
+    {
+        if (instance is { } reports) reports.LevelEnd(won, score);
+        else scene.Analytics.LevelEnd(won, score);
+    }
 }

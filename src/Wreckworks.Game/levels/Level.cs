@@ -48,8 +48,7 @@ public sealed class Level : Behaviour
     public void EnterScene()
     {
         if (centerPosition is not null) Transform.TweenPosition(centerPosition.Position, 2f);
-        if (AnalyticsReports.instance is { } reports) reports.LevelStart(LevelNumber());
-        else Scene.Analytics.LevelStart(LevelNumber());
+        AnalyticsReports.ReportLevelStart(Scene, LevelNumber());
     }
 
     public void IncreaseCompletedBuildAreaCount()
@@ -67,8 +66,7 @@ public sealed class Level : Behaviour
         IsLeaving = true;
         var target = leavePosition is not null ? leavePosition.Position : Transform.Position;
         Transform.TweenPosition(target, 1f).WhenDone(DisposeLevel);
-        if (AnalyticsReports.instance is { } reports) reports.LevelEnd(true, 0f);
-        else Scene.Analytics.LevelEnd(true, 0f);
+        AnalyticsReports.ReportLevelEnd(Scene, true, 0f);
         foreach (var area in buildAreaList) area?.DeleteSavedData();
         foreach (var parcel in parcelList) parcel?.DeleteSavedData();
     }
