@@ -17,4 +17,7 @@ public static class GameTags
 
     /// <summary>The exchange's volume.</summary>
     public const string ExchangeArea = "ExchangeArea";
+
+    /// <summary>A factory site's volume at the base.</summary>
+    public const string BaseBuildArea = "BaseBuildArea";
 }

@@ -26,6 +26,7 @@ public static class WorldBuilder
             LevelHudBuilder.Build(world);
             ExchangeBuilder.Build(world);
             LevelSequenceBuilder.Build(world);
+            BaseBuilder.Build(world);
             DebugBuilder.Build(world);
         }
         return world;

@@ -1,0 +1,40 @@
+using Wreckworks.Engine.Scene;
+
+namespace Wreckworks.Game.Production;
+
+// The factory's and the drill's members that the factory sites and the base controller call. Only these; the
+// production itself (conveyor, stash, depot, upgrades) belongs to the factory and drill files, which replace this one.
+
+public sealed class FactoryScript : Behaviour
+{
+    public string FACTORYNAME = "";
+    public int factoryLevel;
+    public int factoryUpgradePointEnableLevel;
+    public GameObject? upgradePointHolder;
+
+    public void Initialize()
+    {
+        var key = FACTORYNAME + "_level";
+        if (Scene.Store.HasKey(key)) factoryLevel = Scene.Store.GetInt(key);
+        else Scene.Store.SetInt(key, 0);
+        FactoryLevelCheck();
+    }
+
+    public void FactoryLevelCheck()
+    {
+        var level = Frame.GameManager.instance?.levelManager?.currentLevelIndex ?? 0;
+        upgradePointHolder?.SetActive(level >= factoryUpgradePointEnableLevel);
+    }
+}
+
+public sealed class DrillControl : Behaviour
+{
+    public int drillUpgradePointEnableLevel;
+    public GameObject? upgradePointHolder;
+
+    public void DrillLevelCheck()
+    {
+        var level = Frame.GameManager.instance?.levelManager?.currentLevelIndex ?? 0;
+        upgradePointHolder?.SetActive(level >= drillUpgradePointEnableLevel);
+    }
+}

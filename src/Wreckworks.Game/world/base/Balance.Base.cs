@@ -1,0 +1,50 @@
+using System.Numerics;
+using Wreckworks.Engine.Drawing;
+
+namespace Wreckworks.Game.WorldBuilding;
+
+// The base's layout and the factory sites' prices and levels.
+public static partial class Balance
+{
+    public static class Base
+    {
+        // The default camera looks along +Z from behind the vehicle's start (0, -12): the lane to the gate stays
+        // free down the middle, the sell point and the sawmill on the left, the drill and cement on the right, grass
+        // and the upgrade centre further out on each side.
+        public static readonly Vector3 SawmillPlot = new(-13f, 0f, -6f);
+        public static readonly Vector3 CementPlot = new(13f, 0f, -6f);
+        public static readonly Vector3 GrassPlot = new(25f, 0f, -8f);
+        public static readonly Vector3 DrillPlot = new(12f, 0f, -19f);
+        public static readonly Vector3 UpgradeCentrePlot = new(-25f, 0f, -19f);
+
+        /// <summary>Where a site's square lies on its plot: in front of the factory, towards the camera.</summary>
+        public static readonly Vector3 SiteOnPlot = new(0f, 0f, -1f);
+
+        /// <summary>The game level index (levels played) from which each site is offered, and its price.</summary>
+        public const int SawmillLevel = 1;
+        public const int SawmillGold = 30;
+        public const int CementLevel = 2;
+        public const int CementGold = 60;
+        public const int GrassLevel = 3;
+        public const int GrassGold = 90;
+
+        public const string SawmillSiteName = "SawmillBuildArea";
+        public const string CementSiteName = "CementBuildArea";
+        public const string GrassSiteName = "GrassBuildArea";
+    }
+
+    public static class FactorySites
+    {
+        public const string Tag = Frame.GameTags.BaseBuildArea;
+        public const float SquareSize = 5f;
+        public const float VolumeHeight = 3f;
+        public const float LabelHeight = 2.6f;
+        public const float LabelSize = 1.1f;
+        public const float NameHeight = 3.8f;
+        public const float NameSize = 0.8f;
+        public static readonly Color SquareColor = new(1f, 0.86f, 0.3f, 0.5f);
+        public static readonly Color GlowColor = new(1f, 0.95f, 0.55f, 0.95f);
+        public static readonly Color LabelColor = new(1f, 0.88f, 0.25f);
+        public static readonly Color NameColor = new(1f, 1f, 1f);
+    }
+}

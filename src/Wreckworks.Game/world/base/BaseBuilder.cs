@@ -1,0 +1,70 @@
+using System.Numerics;
+using Wreckworks.Engine.Scene;
+using Wreckworks.Game.Production;
+
+namespace Wreckworks.Game.WorldBuilding;
+
+/// <summary>
+/// Lays out the base: three factory plots (sawmill, cement, grass), each with its site in front of where its factory
+/// stands, the drill and the upgrade centre, all on the near side of the gate around the lane the vehicle drives
+/// to the gate. Links the base controller to the game manager and gives the camera its points of interest. Runs
+/// after the camera, the exchange and the level sequence.
+/// </summary>
+public static class BaseBuilder
+{
+    public static void Build(World world)
+    {
+        var scene = world.Scene;
+        var root = scene.CreateObject("Base");
+        var controller = root.AddComponent<BaseController>();
+
+        var sawmill = Plot(world, root.Transform, "SawmillPlot", Balance.Base.SawmillPlot, Balance.Base.SawmillSiteName, "SAWMILL", Balance.Base.SawmillGold);
+        var cement = Plot(world, root.Transform, "CementPlot", Balance.Base.CementPlot, Balance.Base.CementSiteName, "CEMENT", Balance.Base.CementGold);
+        var grass = Plot(world, root.Transform, "GrassPlot", Balance.Base.GrassPlot, Balance.Base.GrassSiteName, "GRASS", Balance.Base.GrassGold);
+        controller.sawmillBuildArea = sawmill.Site.Site;
+        controller.cementBuildArea = cement.Site.Site;
+        controller.grassBuildArea = grass.Site.Site;
+        controller.sawmillFactory = sawmill.Factory;
+        controller.cementFactory = cement.Factory;
+        controller.grassFactory = grass.Factory;
+        controller.sawmillLevelConstraint = Balance.Base.SawmillLevel;
+        controller.cementLevelConstraint = Balance.Base.CementLevel;
+        controller.grassLevelConstraint = Balance.Base.GrassLevel;
+
+        var drillPlot = scene.CreateObject("DrillPlot", root.Transform);
+        drillPlot.Transform.Position = Balance.Base.DrillPlot;
+        var drill = scene.CreateObject("Drill", drillPlot.Transform).AddComponent<DrillControl>();
+        controller.drill = drill;
+
+        var centrePlot = scene.CreateObject("UpgradeCentrePlot", root.Transform);
+        centrePlot.Transform.Position = Balance.Base.UpgradeCentrePlot;
+
+        world.BaseController = controller;
+        world.GameManager.baseController = controller;
+        world.SawmillPlot = sawmill;
+        world.CementPlot = cement;
+        world.GrassPlot = grass;
+        world.Drill = drill;
+
+        var rig = world.CameraRig;
+        rig.woodTarget = sawmill.Root;
+        rig.cementTarget = cement.Root;
+        rig.grassTarget = grass.Root;
+        rig.drillTarget = drillPlot;
+        rig.upgradeTarget = centrePlot;
+    }
+
+    private static FactoryPlot Plot(World world, Transform parent, string name, Vector3 at, string siteName, string title, int gold)
+    {
+        var scene = world.Scene;
+        var root = scene.CreateObject(name, parent);
+        root.Transform.Position = at;
+        var factory = scene.CreateObject(title + " Factory", root.Transform).AddComponent<FactoryScript>();
+        var site = BaseBuildAreaBuilder.Build(scene, root.Transform, Balance.Base.SiteOnPlot, siteName, title, gold);
+        site.Site.linkedFactory = factory;
+        return new FactoryPlot(root, site, factory);
+    }
+}
+
+/// <summary>One factory plot: its root (what the camera shows), its site and its factory.</summary>
+public sealed record FactoryPlot(GameObject Root, BaseBuildAreaParts Site, FactoryScript Factory);
