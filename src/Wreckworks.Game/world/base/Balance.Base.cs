@@ -9,13 +9,13 @@ public static partial class Balance
     public static class Base
     {
         // The default camera looks along +Z from behind the vehicle's start (0, -12): the lane to the gate stays
-        // free down the middle, the sell point and the sawmill on the left, the drill and cement on the right, grass
-        // and the upgrade centre further out on each side.
-        public static readonly Vector3 SawmillPlot = new(-13f, 0f, -6f);
-        public static readonly Vector3 CementPlot = new(13f, 0f, -6f);
-        public static readonly Vector3 GrassPlot = new(25f, 0f, -8f);
-        public static readonly Vector3 DrillPlot = new(12f, 0f, -19f);
-        public static readonly Vector3 UpgradeCentrePlot = new(-25f, 0f, -19f);
+        // free down the middle; the sawmill and cement plots flank the lane near the gate, the sell point and the
+        // upgrade centre lie on the left, the drill and the grass plot on the right.
+        public static readonly Vector3 SawmillPlot = new(-10f, 0f, -5f);
+        public static readonly Vector3 CementPlot = new(10f, 0f, -5f);
+        public static readonly Vector3 GrassPlot = new(19f, 0f, -10f);
+        public static readonly Vector3 DrillPlot = new(12f, 0f, -17f);
+        public static readonly Vector3 UpgradeCentrePlot = new(-19f, 0f, -8f);
 
         /// <summary>Where a site's square lies on its plot: in front of the factory, towards the camera.</summary>
         public static readonly Vector3 SiteOnPlot = new(0f, 0f, -1f);
