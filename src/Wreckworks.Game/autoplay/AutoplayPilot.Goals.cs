@@ -38,10 +38,9 @@ public sealed partial class AutoplayPilot
         {
             return new(AutoplayGoal.Supply, site.Transform.Position, SiteReach(site), site);
         }
-        if (stack.collectedItems.Count >= stack.currentStackCapacity && SellingIsSafe(level))
-        {
-            return new(AutoplayGoal.Sell, _world.Exchange.Transform.Position, 1.2f, _world.Exchange);
-        }
+        if (PayGoal(level) is { } pay) return pay;
+        var full = stack.collectedItems.Count >= stack.currentStackCapacity;
+        if (full && SellingIsSafe(level)) return Sell();
         if (NextBuilding(level) is { } building)
         {
             return new(AutoplayGoal.Demolish, BuildingCentre(building), 0f, building);
@@ -50,8 +49,12 @@ public sealed partial class AutoplayPilot
         {
             return new(AutoplayGoal.Collect, loose.Transform.Position, 0f, loose);
         }
+        // Nothing left to do in the level: what is carried buys what the base still asks for.
+        if (GoldWanted(level) > stack.GoldCount && stack.collectedItems.Count > 0 && SellingIsSafe(level)) return Sell();
         return Wait();
     }
+
+    private Target Sell() => new(AutoplayGoal.Sell, _world.Exchange.Transform.Position, 1.2f, _world.Exchange);
 
     private static Target Wait() => new(AutoplayGoal.Wait, default, 0f, null);
 

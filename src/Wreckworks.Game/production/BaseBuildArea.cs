@@ -113,7 +113,8 @@ public sealed class BaseBuildArea : Behaviour, ISpendTarget, IGoldTarget
         if (!fromLoad) AdManager.instance?.ShowInterstitialAd();
     }
 
-    // The factory scales in from nothing and starts when the scale-in ends.
+    // The factory scales in from nothing and starts when the scale-in ends. Only then does its full footprint stand,
+    // so that is when the walkable ground is baked again around it.
     private void EnableObjects()
     {
         var factory = linkedFactory;
@@ -124,6 +125,12 @@ public sealed class BaseBuildArea : Behaviour, ISpendTarget, IGoldTarget
         }
         factory.Transform.LocalScale = Vector3.Zero;
         factory.GameObject.SetActive(true);
-        factory.Transform.TweenScale(Vector3.One, RevealSeconds).Eased(Easing.CubicInOut).WhenDone(factory.Initialize);
+        factory.Transform.TweenScale(Vector3.One, RevealSeconds).Eased(Easing.CubicInOut).WhenDone(OnFactoryRevealed);
+    }
+
+    private void OnFactoryRevealed()
+    {
+        Scene.Navigation.Rebake();
+        linkedFactory.Initialize();
     }
 }
