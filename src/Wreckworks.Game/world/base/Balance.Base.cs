@@ -17,6 +17,14 @@ public static partial class Balance
         public static readonly Vector3 DrillPlot = new(12f, 0f, -17f);
         public static readonly Vector3 UpgradeCentrePlot = new(-19f, 0f, -8f);
 
+        /// <summary>The paved ground of each plot, drawn just over the grass.</summary>
+        public static readonly Vector2 FactoryPlotSize = new(9f, 10f);
+        public static readonly Vector2 DrillPlotSize = new(8f, 8f);
+        public static readonly Vector2 UpgradeCentrePlotSize = new(8f, 8f);
+        public static readonly Color PlotColor = new(0.6f, 0.57f, 0.52f);
+        public static readonly Color PlotEdgeColor = new(0.42f, 0.4f, 0.37f);
+        public const float PlotEdge = 0.35f;
+
         /// <summary>Where a site's square lies on its plot: in front of the factory, towards the camera.</summary>
         public static readonly Vector3 SiteOnPlot = new(0f, 0f, -1f);
 

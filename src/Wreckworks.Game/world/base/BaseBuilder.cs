@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Production;
 
@@ -33,11 +34,13 @@ public static class BaseBuilder
 
         var drillPlot = scene.CreateObject("DrillPlot", root.Transform);
         drillPlot.Transform.Position = Balance.Base.DrillPlot;
+        Pave(scene, drillPlot.Transform, Balance.Base.DrillPlotSize);
         var drill = scene.CreateObject("Drill", drillPlot.Transform).AddComponent<DrillControl>();
         controller.drill = drill;
 
         var centrePlot = scene.CreateObject("UpgradeCentrePlot", root.Transform);
         centrePlot.Transform.Position = Balance.Base.UpgradeCentrePlot;
+        Pave(scene, centrePlot.Transform, Balance.Base.UpgradeCentrePlotSize);
 
         world.BaseController = controller;
         world.GameManager.baseController = controller;
@@ -59,10 +62,21 @@ public static class BaseBuilder
         var scene = world.Scene;
         var root = scene.CreateObject(name, parent);
         root.Transform.Position = at;
+        Pave(scene, root.Transform, Balance.Base.FactoryPlotSize);
         var factory = scene.CreateObject(title + " Factory", root.Transform).AddComponent<FactoryScript>();
         var site = BaseBuildAreaBuilder.Build(scene, root.Transform, Balance.Base.SiteOnPlot, siteName, title, gold);
         site.Site.linkedFactory = factory;
         return new FactoryPlot(root, site, factory);
+    }
+
+    // A paved plate with a darker kerb, drawn only: the ground below stays the walkable, solid base.
+    private static void Pave(GameScene scene, Transform plot, Vector2 size)
+    {
+        var edge = Balance.Base.PlotEdge;
+        Shapes.Add(scene, plot, "PlotKerb", MeshKind.Plane, new Vector3(0f, 0.015f, 0f), new Vector3(size.X, 1f, size.Y),
+            Balance.Base.PlotEdgeColor);
+        Shapes.Add(scene, plot, "PlotPaving", MeshKind.Plane, new Vector3(0f, 0.03f, 0f),
+            new Vector3(size.X - 2f * edge, 1f, size.Y - 2f * edge), Balance.Base.PlotColor);
     }
 }
 
