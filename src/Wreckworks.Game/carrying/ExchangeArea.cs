@@ -29,7 +29,7 @@ public sealed class ExchangeArea : Behaviour
     public void ReceiveCollectible()
     {
         if (textGroup is not null) textGroup.Alpha = 1f;
-        var stack = GameManager.instance?.stackControl;
+        var stack = Scene.Services.Get<GameManager>()?.stackControl;
         if (stack is not null) stack.GoldCount += 1;
         receivedAmount += 1;
         if (collectedText is not null) collectedText.Text = NumberTexts.WithPlus(receivedAmount);

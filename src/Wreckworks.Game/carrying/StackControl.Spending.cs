@@ -117,9 +117,9 @@ public sealed partial class StackControl
     }
 
     // Each of these turns the camera only the first time in the game's life.
-    private static void AskCameraToShowSource(CollectibleType type)
+    private void AskCameraToShowSource(CollectibleType type)
     {
-        var rig = GameManager.instance?.cameraFollow;
+        var rig = Scene.Services.Get<GameManager>()?.cameraFollow;
         if (rig is null) return;
         switch (type)
         {

@@ -138,7 +138,7 @@ public sealed partial class StackControl : Behaviour
     private void RebuildMaterial(CollectibleType type, int count)
     {
         if (count <= 0) return;
-        var pools = GameManager.instance?.poolManager;
+        var pools = Scene.Services.Get<PoolManager>();
         if (pools is null)
         {
             Log.Error($"StackControl cannot rebuild {count} {type}: there are no pools.");

@@ -13,14 +13,15 @@ public sealed partial class BuildingPartedCollision
     // A full stack leaves the brick active where it was placed, as a loose item.
     private void PayBrick(Vector3 at)
     {
-        var services = GameManager.instance;
-        if (services?.poolManager is null || services.stackControl is null)
+        var pools = Scene.Services.Get<PoolManager>();
+        var stack = Scene.Services.Get<GameManager>()?.stackControl;
+        if (pools is null || stack is null)
         {
             if (!_reportedMissingServices) Log.Error($"Building {GameObject.Name} cannot pay bricks: no game manager with pools and a stack.");
             _reportedMissingServices = true;
             return;
         }
-        var brick = services.poolManager.GetBrickFromPool();
+        var brick = pools.GetBrickFromPool();
         brick.Transform.Position = at;
         var collectible = brick.GetComponent<Collectible>();
         if (collectible is null)
@@ -28,8 +29,8 @@ public sealed partial class BuildingPartedCollision
             Log.Error($"Pooled brick {brick.Name} has no Collectible; it stays where it was placed.");
             return;
         }
-        services.stackControl.CollectFromBuilding(collectible);
+        stack.CollectFromBuilding(collectible);
     }
 
-    private static void RequestCollapseAdvert() => AdManager.instance?.ShowInterstitialAd();
+    private void RequestCollapseAdvert() => Scene.Services.Get<AdManager>()?.ShowInterstitialAd();
 }

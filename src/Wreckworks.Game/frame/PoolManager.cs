@@ -23,6 +23,10 @@ public sealed class PoolManager : Behaviour
     public int poolCount;
     public Transform poolParent = null!;
 
+    protected override void Awake() => Scene.Services.Register(this);
+
+    protected override void OnDestroy() => Scene.Services.Unregister(this);
+
     /// <summary>Fills the five pools, grass, gold, brick, cement and wood in this order. Called once by the game manager.</summary>
     public void Initialize()
     {

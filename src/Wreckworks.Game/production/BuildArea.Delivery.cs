@@ -52,7 +52,7 @@ public sealed partial class BuildArea
         // A landing after completion (an item sent just before another one completed the site) builds nothing twice.
         if (IsCompleted) return;
         BuildAreaCompleteOperations();
-        if (!calledFromLoad) Ads.AdManager.instance?.ShowInterstitialAd();
+        if (!calledFromLoad) Scene.Services.Get<Ads.AdManager>()?.ShowInterstitialAd();
     }
 
     public void UpdateTexts()

@@ -30,7 +30,7 @@ public sealed class DebugDrop : Behaviour
 
     private void Drop()
     {
-        var pools = GameManager.instance?.poolManager;
+        var pools = Scene.Services.Get<PoolManager>();
         if (pools is null || vehicle is null) return;
         for (var i = 0; i < itemsPerDrop; i++)
         {
