@@ -2,6 +2,7 @@ using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.UI;
+using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Levels;
 using Wreckworks.Game.Frame;
 
@@ -13,7 +14,7 @@ namespace Wreckworks.Game.Production;
 /// saved) the moment an item leaves the stack, which is what stops the spending; the visual counts rise when an
 /// item lands, which drives the labels and the completion, so the site builds only once the last item has arrived.
 /// </summary>
-public sealed partial class BuildArea : Behaviour
+public sealed partial class BuildArea : Behaviour, ISpendTarget
 {
     public const string BuildAreaTag = GameTags.BuildArea;
 
@@ -88,6 +89,15 @@ public sealed partial class BuildArea : Behaviour
 
     /// <summary>True once every landed amount meets its need; the site is then built.</summary>
     public bool IsCompleted { get; private set; }
+
+    public void OnSpenderEnter(StackControl stack) => stack.interactedBuildArea = this;
+
+    /// <summary>Spends on the site entered last, which need not be this one (the vehicle may stand in two).</summary>
+    public void OnSpenderStay(StackControl stack) => stack.SpendingMaterial();
+
+    public void OnSpenderExit(StackControl stack)
+    {
+    }
 
     /// <summary>Builds the saved keys from the level object's name and restores the site; called by the level at load.</summary>
     public void InitializeBuildArea(Level lvl)
