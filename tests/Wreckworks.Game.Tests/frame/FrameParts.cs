@@ -20,11 +20,7 @@ internal static class FrameParts
         var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
         var poolParent = scene.CreateObject("Pools");
         var pools = poolParent.AddComponent<PoolManager>();
-        pools.brickInstance = items.Brick;
-        pools.cementInstance = items.Cement;
-        pools.grassInstance = items.Grass;
-        pools.goldInstance = items.Gold;
-        pools.woodInstance = items.Wood;
+        foreach (var material in Materials.All) pools.itemTemplates[(int)material.Type] = items.For(material.Type);
         pools.poolCount = poolCount;
         pools.poolParent = poolParent.Transform;
         manager.poolManager = pools;
