@@ -9,7 +9,7 @@ namespace Wreckworks.Game.Tests.Frame;
 
 /// <summary>
 /// The pieces every game test scene starts from: a game manager with pools of the real item templates, and a
-/// vehicle tagged "Player" carrying a stack on a column of points with its five labels. Call inside a construction
+/// vehicle tagged "Player" carrying a stack on a column of points with one label per material. Call inside a construction
 /// scope, so that the fields are set before Awake.
 /// </summary>
 internal static class FrameParts
@@ -52,11 +52,7 @@ internal static class FrameParts
             }
             stack.stackPoints.Add(point.Transform);
         }
-        stack.goldText = Label(scene, "Gold");
-        stack.brickText = Label(scene, "Brick");
-        stack.cementText = Label(scene, "Cement");
-        stack.grassText = Label(scene, "Grass");
-        stack.woodText = Label(scene, "Wood");
+        foreach (var type in Materials.HudOrder) stack.inventoryTexts[(int)type] = Label(scene, Materials.Of(type).Label);
         manager.stackControl = stack;
         return stack;
     }
