@@ -8,8 +8,7 @@ namespace Wreckworks.Game.Carrying;
 /// <summary>
 /// The vehicle's carried stack and purse: the saved count of every material (<see cref="Ledger"/>), the carried items
 /// in stacking order on a column of stack points, the capacity that grows with vehicle upgrades, and one inventory
-/// label per material. Items come in from
-/// loose pick-ups and from demolished buildings; a full stack refuses them.
+/// label per material. Items come in from loose pick-ups and from demolished buildings; a full stack refuses them.
 /// </summary>
 /// <remarks>Partial: the spend family that takes items out again lives in its own file.</remarks>
 public sealed partial class StackControl : Behaviour
@@ -39,6 +38,12 @@ public sealed partial class StackControl : Behaviour
     public Transform goldSpawnPoint = null!;
 
     public const string VehicleLevelKey = "UpgradeCenterLevel";
+
+    public static string BrickCountKey => Materials.Brick.CountKey;
+    public static string CementCountKey => Materials.Cement.CountKey;
+    public static string GoldCountKey => Materials.Gold.CountKey;
+    public static string GrassCountKey => Materials.Grass.CountKey;
+    public static string WoodCountKey => Materials.Wood.CountKey;
 
     /// <summary>The saved counts; writing one saves it at once and does nothing else (labels change only in UpdateInventoryTexts).</summary>
     public MaterialLedger Ledger => _ledger ??= new MaterialLedger(Scene.Store);
