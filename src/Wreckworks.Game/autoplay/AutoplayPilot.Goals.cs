@@ -34,7 +34,7 @@ public sealed partial class AutoplayPilot
         if (_world.LetsGoIndicator.ActiveInHierarchy) return new(AutoplayGoal.MoveOn, _world.LetsGoIndicator.Transform.Position, 0f, null);
 
         var stack = _world.StackControl;
-        if (stack.BrickCount > 0 && NearestSiteWantingBricks(level) is { } site)
+        if (NearestSiteWantingCarried(level) is { } site)
         {
             return new(AutoplayGoal.Supply, site.Transform.Position, SiteReach(site), site);
         }
@@ -58,14 +58,19 @@ public sealed partial class AutoplayPilot
 
     private static Target Wait() => new(AutoplayGoal.Wait, default, 0f, null);
 
-    private BuildArea? NearestSiteWantingBricks(Level level)
+    /// <summary>The nearest shown site that still needs a material the stack carries.</summary>
+    private BuildArea? NearestSiteWantingCarried(Level level)
     {
+        var stack = _world.StackControl;
         BuildArea? best = null;
         var bestDistance = float.MaxValue;
         foreach (var site in level.buildAreaList)
         {
-            if (site is null || !site.GameObject.ActiveInHierarchy || site.IsCompleted || !site.needBrick) continue;
+            if (site is null || !site.GameObject.ActiveInHierarchy || site.IsCompleted) continue;
             if (site.buildAreaCollider is { Enabled: false }) continue;
+            var wanted = (site.needBrick && stack.BrickCount > 0) || (site.needWood && stack.WoodCount > 0)
+                || (site.needCement && stack.CementCount > 0) || (site.needGrass && stack.GrassCount > 0);
+            if (!wanted) continue;
             var distance = FlatDistance(site.Transform.Position, VehiclePosition);
             if (distance < bestDistance)
             {

@@ -32,7 +32,7 @@ public sealed partial class StackControl
 
     private void FlyGold(Engine.Scene.Transform? target)
     {
-        var pools = GameManager.instance?.poolManager;
+        var pools = Scene.Services.Get<PoolManager>();
         if (pools is null) return;
         var gold = pools.GetGoldFromPool().GetComponent<Collectible>();
         if (gold is null) return;

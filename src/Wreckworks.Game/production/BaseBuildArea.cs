@@ -110,7 +110,7 @@ public sealed class BaseBuildArea : Behaviour, ISpendTarget, IGoldTarget
         if (needGold) return;
         EnableObjects();
         GameObject.SetActive(false);
-        if (!fromLoad) AdManager.instance?.ShowInterstitialAd();
+        if (!fromLoad) Scene.Services.Get<AdManager>()?.ShowInterstitialAd();
     }
 
     // The factory scales in from nothing and starts when the scale-in ends. Only then does its full footprint stand,

@@ -61,9 +61,9 @@ public sealed class BaseController : Behaviour
         drill?.DrillLevelCheck();
     }
 
-    private static int GameLevelIndex()
+    private int GameLevelIndex()
     {
-        var levels = GameManager.instance?.levelManager;
+        var levels = Scene.Services.Get<GameManager>()?.levelManager;
         return levels is null ? 0 : Math.Max(levels.currentLevelIndex, levels.loopingLevelIndex);
     }
 

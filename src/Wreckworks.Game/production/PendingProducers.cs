@@ -22,7 +22,7 @@ public sealed class FactoryScript : Behaviour
 
     public void FactoryLevelCheck()
     {
-        var level = Frame.GameManager.instance?.levelManager?.currentLevelIndex ?? 0;
+        var level = Scene.Services.Get<Frame.GameManager>()?.levelManager?.currentLevelIndex ?? 0;
         upgradePointHolder?.SetActive(level >= factoryUpgradePointEnableLevel);
     }
 }
@@ -34,7 +34,7 @@ public sealed class DrillControl : Behaviour
 
     public void DrillLevelCheck()
     {
-        var level = Frame.GameManager.instance?.levelManager?.currentLevelIndex ?? 0;
+        var level = Scene.Services.Get<Frame.GameManager>()?.levelManager?.currentLevelIndex ?? 0;
         upgradePointHolder?.SetActive(level >= drillUpgradePointEnableLevel);
     }
 }
