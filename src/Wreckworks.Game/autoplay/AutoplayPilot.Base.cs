@@ -6,9 +6,9 @@ namespace Wreckworks.Game.Autoplay;
 // The base: gold for the factory sites.
 public sealed partial class AutoplayPilot
 {
-    private FactoryPlot[]? _plots;
+    private BasePlot[]? _plots;
 
-    private FactoryPlot[] Plots => _plots ??= [_world.SawmillPlot, _world.CementPlot, _world.GrassPlot];
+    private BasePlot[] Plots => _plots ??= [_world.SawmillPlot, _world.CementPlot, _world.GrassPlot];
 
     // Gold is spent as soon as a whole price (or what is left of it) is carried, so each trip completes something.
     private Target? PayGoal(Level level)

@@ -8,14 +8,14 @@ public static partial class Balance
 {
     public static class Base
     {
-        // The default camera looks along +Z from behind the vehicle's start (0, -12): the lane to the gate stays
-        // free down the middle; the sawmill and cement plots flank the lane near the gate, the sell point and the
-        // upgrade centre lie on the left, the drill and the grass plot on the right.
-        public static readonly Vector3 SawmillPlot = new(-10f, 0f, -5f);
-        public static readonly Vector3 CementPlot = new(10f, 0f, -5f);
-        public static readonly Vector3 GrassPlot = new(19f, 0f, -10f);
-        public static readonly Vector3 DrillPlot = new(12f, 0f, -17f);
-        public static readonly Vector3 UpgradeCentrePlot = new(-19f, 0f, -8f);
+        // The default camera looks along +Z from behind the vehicle's start (0, -12). Along the fence, from left to
+        // right: the upgrade centre, the sawmill, the lane to the gate, the cement works, the grass works; in front, on
+        // either side of the start, the sell point (left) and the drill (right).
+        public static readonly Vector3 SawmillPlot = new(-11f, 0f, -5.5f);
+        public static readonly Vector3 CementPlot = new(11f, 0f, -5.5f);
+        public static readonly Vector3 GrassPlot = new(23.5f, 0f, -5.5f);
+        public static readonly Vector3 UpgradeCentrePlot = new(-23f, 0f, -6f);
+        public static readonly Vector3 DrillPlot = new(11f, 0f, -18f);
 
         /// <summary>The paved ground of each plot, drawn just over the grass.</summary>
         public static readonly Vector2 FactoryPlotSize = new(9f, 10f);

@@ -57,7 +57,7 @@ public static class BaseBuilder
         rig.upgradeTarget = centrePlot;
     }
 
-    private static FactoryPlot Plot(World world, Transform parent, string name, Vector3 at, string siteName, string title, int gold)
+    private static BasePlot Plot(World world, Transform parent, string name, Vector3 at, string siteName, string title, int gold)
     {
         var scene = world.Scene;
         var root = scene.CreateObject(name, parent);
@@ -66,7 +66,7 @@ public static class BaseBuilder
         var factory = scene.CreateObject(title + " Factory", root.Transform).AddComponent<FactoryScript>();
         var site = BaseBuildAreaBuilder.Build(scene, root.Transform, Balance.Base.SiteOnPlot, siteName, title, gold);
         site.Site.linkedFactory = factory;
-        return new FactoryPlot(root, site, factory);
+        return new BasePlot(root, site, factory);
     }
 
     // A paved plate with a darker kerb, drawn only: the ground below stays the walkable, solid base.
@@ -80,5 +80,5 @@ public static class BaseBuilder
     }
 }
 
-/// <summary>One factory plot: its root (what the camera shows), its site and its factory.</summary>
-public sealed record FactoryPlot(GameObject Root, BaseBuildAreaParts Site, FactoryScript Factory);
+/// <summary>One factory plot of the base: its root (what the camera shows), its site and its factory.</summary>
+public sealed record BasePlot(GameObject Root, BaseBuildAreaParts Site, FactoryScript Factory);

@@ -6,8 +6,8 @@ namespace Wreckworks.Game.WorldBuilding;
 public sealed partial class World
 {
     public BaseController BaseController { get; set; } = null!;
-    public FactoryPlot SawmillPlot { get; set; } = null!;
-    public FactoryPlot CementPlot { get; set; } = null!;
-    public FactoryPlot GrassPlot { get; set; } = null!;
+    public BasePlot SawmillPlot { get; set; } = null!;
+    public BasePlot CementPlot { get; set; } = null!;
+    public BasePlot GrassPlot { get; set; } = null!;
     public DrillControl Drill { get; set; } = null!;
 }
