@@ -11,10 +11,10 @@ public static partial class Balance
         // The default camera looks along +Z from behind the vehicle's start (0, -12). Along the fence, from left to
         // right: the upgrade centre, the sawmill, the lane to the gate, the cement works, the grass works; in front, on
         // either side of the start, the sell point (left) and the drill (right).
-        public static readonly Vector3 SawmillPlot = new(-11f, 0f, -5.5f);
-        public static readonly Vector3 CementPlot = new(11f, 0f, -5.5f);
-        public static readonly Vector3 GrassPlot = new(23.5f, 0f, -5.5f);
-        public static readonly Vector3 UpgradeCentrePlot = new(-23f, 0f, -6f);
+        public static readonly Vector3 SawmillPlot = new(-10f, 0f, -5.5f);
+        public static readonly Vector3 CementPlot = new(10f, 0f, -5.5f);
+        public static readonly Vector3 GrassPlot = new(21.5f, 0f, -5.5f);
+        public static readonly Vector3 UpgradeCentrePlot = new(-21f, 0f, -6f);
         public static readonly Vector3 DrillPlot = new(11f, 0f, -18f);
 
         /// <summary>The paved ground of each plot, drawn just over the grass.</summary>
