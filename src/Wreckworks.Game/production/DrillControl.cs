@@ -24,12 +24,12 @@ public sealed partial class DrillControl : Behaviour
     public const float BodyBobSeconds = 1f;
 
     public string DRILLNAME = "";
-    public MeshRenderer? bantRenderer;
-    public GameObject? rotatingDrill;
-    public GameObject? bottomGear;
-    public GameObject? midGear;
-    public GameObject? topGear;
-    public GameObject? drillBody;
+    public MeshRenderer bantRenderer = null!;
+    public GameObject rotatingDrill = null!;
+    public GameObject bottomGear = null!;
+    public GameObject midGear = null!;
+    public GameObject topGear = null!;
+    public GameObject drillBody = null!;
 
     /// <summary>Seconds of one rotation step of the head and the gears.</summary>
     public float rotateFrequency;
@@ -37,9 +37,9 @@ public sealed partial class DrillControl : Behaviour
     /// <summary>Entry i is the gold cost from level i to level i + 1; its length is the highest level.</summary>
     public List<int> upgradeCostList = new();
 
-    public Transform? debrisExtractionPoint;
-    public DrillUpgradePoint? upgradePoint;
-    public GameObject? upgradePointHolder;
+    public Transform debrisExtractionPoint = null!;
+    public DrillUpgradePoint upgradePoint = null!;
+    public GameObject upgradePointHolder = null!;
     public int defaultDepotCapacity;
     public int depotCapacityIncrease;
     public float defaultProduceTime;

@@ -17,7 +17,7 @@ public sealed class UpgradeCenter : Behaviour
     /// <summary>Entry i is the gold cost from vehicle level i to level i + 1; its length is the highest level.</summary>
     public List<int> upgradeCostList = new();
 
-    public UpgradeCenterUpgradePoint? upgradePoint;
+    public UpgradeCenterUpgradePoint upgradePoint = null!;
     public int upgradeCenterLevel;
     public StackControl? stackControl;
     public DemolishControl? demolishControl;

@@ -19,7 +19,7 @@ public sealed class UpgradeCenterUpgradePoint : UpgradePoint
     public UpgradeCenter? upgradeCenter;
 
     /// <summary>The point's volume, paused after each upgrade.</summary>
-    public Collider? upgradePointCollider;
+    public Collider upgradePointCollider = null!;
 
     /// <summary>Called by the upgrade centre at its start: links it, loads the paid gold and writes both labels.</summary>
     public void Initialize(UpgradeCenter linkedUpgradeCenter)

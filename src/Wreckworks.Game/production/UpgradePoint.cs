@@ -32,13 +32,13 @@ public abstract class UpgradePoint : Behaviour, ISpendTarget, IGoldTarget
     public string UPGRADEPOINTNAME = "";
 
     /// <summary>Where the paid gold flies to.</summary>
-    public Transform? goldSpendTransform;
+    public Transform goldSpendTransform = null!;
 
-    public WorldText? costText;
-    public WorldText? levelText;
+    public WorldText costText = null!;
+    public WorldText levelText = null!;
 
     /// <summary>Holder of the cost label, hidden at the highest level.</summary>
-    public GameObject? costHolderObject;
+    public GameObject costHolderObject = null!;
 
     public string goldReceivedPrefsKey = "";
 

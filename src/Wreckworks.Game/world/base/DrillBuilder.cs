@@ -133,7 +133,7 @@ public static class DrillBuilder
         // bore hole to the depot.
         var belt = Shapes.Add(scene, root, "Belt", MeshKind.Cube, Balance.Drill.BeltCentre, new Vector3(beltSize.Z, beltSize.Y, beltSize.X),
             new Material(Balance.Drill.BeltColor, Textures.Stripes) { TextureScale = new Vector2(4f, 1f) }, new Vector3(0f, 90f, 0f));
-        drill.bantRenderer = belt.GetComponent<MeshRenderer>();
+        drill.bantRenderer = belt.GetComponent<MeshRenderer>()!;
         foreach (var side in new[] { -1f, 1f })
         {
             Shapes.Add(scene, root, "BeltRail", MeshKind.Cube,
