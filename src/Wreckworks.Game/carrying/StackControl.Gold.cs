@@ -42,7 +42,7 @@ public sealed partial class StackControl
     public void SpendGold()
     {
         // The camera turns only the first time in the game's life, whatever the point's cost.
-        if (GoldCount <= 0) GameManager.instance?.cameraFollow?.SetTargetToSellArea();
+        if (GoldCount <= 0) Scene.Services.Get<GameManager>()?.cameraFollow?.SetTargetToSellArea();
         PayGold(interactedFactoryUpgradePoint);
     }
 
@@ -66,7 +66,7 @@ public sealed partial class StackControl
 
     private void SendGoldTo(IGoldTarget target)
     {
-        var pools = GameManager.instance?.poolManager;
+        var pools = Scene.Services.Get<PoolManager>();
         if (pools is null)
         {
             // The coin is booked; only its flight is missing.

@@ -92,7 +92,7 @@ public sealed partial class DrillControl
 
     private Collectible? TakeBrick()
     {
-        var pools = GameManager.instance?.poolManager;
+        var pools = Scene.Services.Get<PoolManager>();
         if (pools is null)
         {
             Log.Error($"Drill {DRILLNAME} has no pools to take a brick from.");

@@ -48,7 +48,7 @@ public sealed class UpgradeCenter : Behaviour
         stackControl?.UpgradeStack(upgradeCenterLevel);
         demolishControl?.UpgradeBreakingPower(upgradeCenterLevel);
         if (upgradeCenterLevel >= upgradeCostList.Count) upgradePoint?.GameObject.SetActive(false);
-        GameManager.instance?.OnVehicleUpgraded();
+        Scene.Services.Get<GameManager>()?.OnVehicleUpgraded();
     }
 
     private void ClampSavedLevel()

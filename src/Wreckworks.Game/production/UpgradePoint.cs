@@ -157,7 +157,7 @@ public abstract class UpgradePoint : Behaviour, ISpendTarget, IGoldTarget
     }
 
     /// <summary>After the building has upgraded and the labels show the next level.</summary>
-    protected virtual void AfterUpgrade() => AdManager.instance?.ShowInterstitialAd();
+    protected virtual void AfterUpgrade() => Scene.Services.Get<AdManager>()?.ShowInterstitialAd();
 
     private static void SetLabel(WorldText? label, string text)
     {

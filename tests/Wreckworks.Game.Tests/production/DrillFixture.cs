@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Storage;
 using Wreckworks.Game.Carrying;
@@ -14,7 +15,7 @@ namespace Wreckworks.Game.Tests.Production;
 
 /// <summary>
 /// A piece of the base as the world builds it: the game manager with pools, a vehicle carrying a stack with its
-/// demolition tool, the camera rig, a level manager that only holds a level index, and the real drill and upgrade
+/// demolition tool and its spending volume, the camera rig, a level manager that only holds a level index, and the real drill and upgrade
 /// centre with their points. Values may be changed before Awake through <c>configure</c>.
 /// </summary>
 internal sealed class DrillFixture
@@ -64,6 +65,9 @@ internal sealed class DrillFixture
 
     public void Run(float seconds) => Scene.RunSeconds(seconds, Frame);
 
+    /// <summary>Places the vehicle on a point, so that its spending volume stands in the point's volume.</summary>
+    public void DriveTo(UpgradePoint point) => Stack.Transform.Position = point.Transform.Position;
+
     /// <summary>Puts gold in the purse, as selling at the exchange would.</summary>
     public void GiveGold(int gold)
     {
@@ -79,6 +83,13 @@ internal sealed class DrillFixture
         Manager = FrameParts.ManagerWithPools(Scene, 4);
         Stack = FrameParts.VehicleWithStack(Manager, new Vector3(0f, 0f, -30f), 60, 0.3f,
             Balance.Stack.DefaultCapacity, Balance.Stack.CapacityPerVehicleLevel);
+        Stack.GameObject.AddComponent<Rigidbody>().IsKinematic = true;
+        var spending = Scene.CreateObject("Spender", Stack.Transform);
+        var volume = spending.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(1f, 1f, 1f);
+        volume.Center = new Vector3(0f, 0.5f, 0f);
+        spending.AddComponent<Spender>().stackControl = Stack;
         Tool = Stack.GameObject.AddComponent<DemolishControl>();
         Tool.baseDemolishPower = Balance.Tool.BaseDemolishPower;
 
