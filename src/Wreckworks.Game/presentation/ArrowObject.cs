@@ -8,7 +8,8 @@ namespace Wreckworks.Game.Presentation;
 /// <summary>
 /// Points a screen arrow at a thing in the world. While the thing is in view the arrow floats above it, pointing
 /// down at it; while it is off screen or behind the camera the arrow sits at the screen's edge, turned towards it.
-/// Runs after the camera rig has moved, so the arrow never lags a frame behind the view.
+/// Runs after the camera rig has moved, so the arrow never lags a frame behind the view. The arrow's rect sits directly
+/// on a screen canvas; it shows while this behaviour is enabled and has a target.
 /// </summary>
 [ExecutionOrder(LateOrder)]
 public sealed class ArrowObject : Behaviour
@@ -28,6 +29,11 @@ public sealed class ArrowObject : Behaviour
 
     /// <summary>True while the target is in view and the arrow floats over it; false while it sits at an edge.</summary>
     public bool IsOverTarget { get; private set; }
+
+    // The arrow shows only while its holder is live, so the holder can sit on whatever the arrow is about.
+    protected override void OnEnable() => arrow?.GameObject.SetActive(targetObject is not null);
+
+    protected override void OnDisable() => arrow?.GameObject.SetActive(false);
 
     protected override void LateUpdate()
     {
