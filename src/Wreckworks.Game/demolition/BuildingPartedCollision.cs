@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Game.Levels;
 
 namespace Wreckworks.Game.Demolition;
 
@@ -78,6 +79,7 @@ public sealed partial class BuildingPartedCollision : Behaviour
         }
         StopShake();
         RequestCollapseAdvert();
+        GameObject.GetComponent<TutorialTracker>()?.CompleteTutorialStep();
     }
 
     private Vector3 BrickGivePoint() => (brickGivePosition ?? Transform).Position;

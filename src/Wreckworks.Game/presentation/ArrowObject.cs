@@ -48,13 +48,15 @@ public sealed class ArrowObject : Behaviour
         var tip = targetObject.Position + new Vector3(0f, heightAboveTarget, 0f);
         var local = Vector3.Transform(tip, camera.WorldToCamera);
         var point = camera.WorldToScreenPoint(tip, screen);
-        var inside = local.Z > 0f && point.X >= margin && point.X <= screen.X - margin && point.Y >= margin && point.Y <= screen.Y - margin;
+        // Over the target the arrow's middle sits half its height above the tip; it floats there only if all of it shows.
+        var over = new Vector2(point.X, point.Y - rect.Size.Y / 2f / unitsPerPixel);
+        var inside = local.Z > 0f && over.X >= margin && over.X <= screen.X - margin && over.Y >= margin && over.Y <= screen.Y - margin;
 
         Vector2 place;
         Vector2 towards;
         if (inside)
         {
-            place = new Vector2(point.X, point.Y - rect.Size.Y / 2f / unitsPerPixel);
+            place = over;
             towards = new Vector2(0f, 1f);
         }
         else
