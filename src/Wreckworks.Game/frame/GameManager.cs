@@ -21,7 +21,6 @@ public sealed class GameManager : Behaviour
     public StackControl stackControl = null!;
     public CameraFollow cameraFollow = null!;
     public LevelManager? levelManager;
-    public TutorialController? tutorialController;
 
     /// <summary>
     /// The game manager of the scene started last, for callers outside any scene (a debugger, a tool). Game code
@@ -49,7 +48,6 @@ public sealed class GameManager : Behaviour
     /// <summary>Called at the end of every level load; the base re-checks its sites and upgrade points here.</summary>
     public void OnLevelPassed()
     {
-        tutorialController?.OnLevelLoaded();
     }
 
     /// <summary>Turns the camera to the level-change view.</summary>

@@ -18,6 +18,10 @@ public sealed class TutorialController : Behaviour
 
     private bool IsCompleted => Scene.Store.GetInt(PlayerPrefKeys.TutorialCompleted) != 0;
 
+    protected override void Awake() => Scene.Services.Register(this);
+
+    protected override void OnDestroy() => Scene.Services.Unregister(this);
+
     protected override void Start()
     {
         HideAll();

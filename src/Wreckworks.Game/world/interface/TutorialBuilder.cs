@@ -21,7 +21,6 @@ public static class TutorialBuilder
             controller.tutorialItems.Add(Hint(world, step, Balance.Tutorial.Hints[step]));
         }
         world.Tutorial = controller;
-        world.GameManager.tutorialController = controller;
     }
 
     private static GameObject Hint(World world, int step, string words)
