@@ -4,6 +4,7 @@ using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.UI;
 using Wreckworks.Game.Levels;
 using Wreckworks.Game.Frame;
+using Wreckworks.Game.Presentation;
 
 namespace Wreckworks.Game.Production;
 
@@ -25,10 +26,10 @@ public sealed partial class BuildArea : Behaviour
     public Color glowColor = Color.White;
     public List<WorldText> textList = new();
     public List<SpriteRenderer> iconList = new();
-    public string cementIcon = Textures.Cement;
-    public string grassIcon = Textures.Grass;
-    public string woodIcon = Textures.Wood;
-    public string brickIcon = Textures.Brick;
+    public string cementIcon = MaterialIcons.Cement;
+    public string grassIcon = MaterialIcons.Grass;
+    public string woodIcon = MaterialIcons.Wood;
+    public string brickIcon = MaterialIcons.Brick;
     public List<GameObject> buildingList = new();
     public ParticleEffect? receiveParticle;
     public ParticleEffect? completedParticle;

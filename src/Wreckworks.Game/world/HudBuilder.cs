@@ -2,6 +2,7 @@ using System.Numerics;
 using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.UI;
+using Wreckworks.Game.Presentation;
 
 namespace Wreckworks.Game.WorldBuilding;
 
@@ -13,11 +14,11 @@ public static class HudBuilder
         var canvas = UiBuild.Canvas(world.Scene, "Hud");
         var stack = world.StackControl;
         var hud = canvas.Transform;
-        stack.goldText = AddRow(hud, "Gold", Textures.Gold, 0);
-        stack.brickText = AddRow(hud, "Brick", Textures.Brick, 1);
-        stack.cementText = AddRow(hud, "Cement", Textures.Cement, 2);
-        stack.grassText = AddRow(hud, "Grass", Textures.Grass, 3);
-        stack.woodText = AddRow(hud, "Wood", Textures.Wood, 4);
+        stack.goldText = AddRow(hud, "Gold", MaterialIcons.Gold, 0);
+        stack.brickText = AddRow(hud, "Brick", MaterialIcons.Brick, 1);
+        stack.cementText = AddRow(hud, "Cement", MaterialIcons.Cement, 2);
+        stack.grassText = AddRow(hud, "Grass", MaterialIcons.Grass, 3);
+        stack.woodText = AddRow(hud, "Wood", MaterialIcons.Wood, 4);
         world.Hud = canvas;
     }
 
