@@ -25,7 +25,7 @@ public abstract class SpriteShape
     /// <summary>An endless strip along Y, <paramref name="halfWidth"/> either side of <paramref name="x"/>.</summary>
     public static SpriteShape ColumnBand(float x, float halfWidth) => Box(new Vector2(x, 0f), new Vector2(halfWidth, float.PositiveInfinity));
 
-    /// <summary>Where all of <paramref name="shapes"/> overlap: a mortar line inside a brick, a band cut short.</summary>
+    /// <summary>Where all of <paramref name="shapes"/> overlap: a line kept inside a box, a band cut short.</summary>
     public static SpriteShape Overlap(params SpriteShape[] shapes) => new OverlapShape(shapes);
 
     public static float CircleDistance(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
