@@ -4,6 +4,7 @@ using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Tweening;
 using Wreckworks.Engine.UI;
+using Wreckworks.Game.Presentation;
 using Wreckworks.Game.Production;
 
 namespace Wreckworks.Game.WorldBuilding;
@@ -59,7 +60,7 @@ public static class UpgradePointBuilder
         var coin = scene.CreateObject("CostIcon", costHolder.Transform);
         coin.Transform.LocalPosition = new Vector3(-1.05f, 0f, 0f);
         var coinSprite = coin.AddComponent<SpriteRenderer>();
-        coinSprite.Sprite = Textures.Gold;
+        coinSprite.Sprite = MaterialIcons.Gold;
         coinSprite.FaceCamera = true;
         coinSprite.Size = new Vector2(0.65f, 0.65f);
         var costText = Label(scene, costHolder.Transform, "CostText", new Vector3(0.3f, 0f, 0f),
