@@ -20,4 +20,9 @@ public static class GameTags
 
     /// <summary>A factory site's volume at the base.</summary>
     public const string BaseBuildArea = "BaseBuildArea";
+
+    /// <summary>The volumes of the three kinds of upgrade point at the base.</summary>
+    public const string FactoryUpgradePoint = "FactoryUpgradePoint";
+    public const string DrillUpgradePoint = "DrillUpgradePoint";
+    public const string UpgradeCenterUpgradePoint = "UpgradeCenterUpgradePoint";
 }

@@ -2,8 +2,8 @@ using Wreckworks.Engine.Scene;
 
 namespace Wreckworks.Game.Production;
 
-// The factory's and the drill's members that the factory sites and the base controller call. Only these; the
-// production itself (conveyor, stash, depot, upgrades) belongs to the factory and drill files, which replace this one.
+// The factory's members that the factory sites and the base controller call. Only these; the production itself
+// (conveyor, stash, depot, upgrades) belongs to the factory's own files, which replace this one.
 
 public sealed class FactoryScript : Behaviour
 {
@@ -24,17 +24,5 @@ public sealed class FactoryScript : Behaviour
     {
         var level = Scene.Services.Get<Frame.GameManager>()?.levelManager?.currentLevelIndex ?? 0;
         upgradePointHolder?.SetActive(level >= factoryUpgradePointEnableLevel);
-    }
-}
-
-public sealed class DrillControl : Behaviour
-{
-    public int drillUpgradePointEnableLevel;
-    public GameObject? upgradePointHolder;
-
-    public void DrillLevelCheck()
-    {
-        var level = Scene.Services.Get<Frame.GameManager>()?.levelManager?.currentLevelIndex ?? 0;
-        upgradePointHolder?.SetActive(level >= drillUpgradePointEnableLevel);
     }
 }

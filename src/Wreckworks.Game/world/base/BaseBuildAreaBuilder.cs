@@ -3,6 +3,7 @@ using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.UI;
+using Wreckworks.Game.Presentation;
 using Wreckworks.Game.Production;
 
 namespace Wreckworks.Game.WorldBuilding;
@@ -42,7 +43,7 @@ public static class BaseBuildAreaBuilder
         var coin = scene.CreateObject("GoldIcon", obj.Transform);
         coin.Transform.LocalPosition = new Vector3(-1.5f, Balance.FactorySites.LabelHeight, 0f);
         var coinSprite = coin.AddComponent<SpriteRenderer>();
-        coinSprite.Sprite = Textures.Gold;
+        coinSprite.Sprite = MaterialIcons.Gold;
         coinSprite.FaceCamera = true;
         coinSprite.Size = new Vector2(0.9f, 0.9f);
         var nameLabel = Label(scene, obj.Transform, "NameText", new Vector3(0f, Balance.FactorySites.NameHeight, 0f),

@@ -35,12 +35,13 @@ public static class BaseBuilder
         var drillPlot = scene.CreateObject("DrillPlot", root.Transform);
         drillPlot.Transform.Position = Balance.Base.DrillPlot;
         Pave(scene, drillPlot.Transform, Balance.Base.DrillPlotSize);
-        var drill = scene.CreateObject("Drill", drillPlot.Transform).AddComponent<DrillControl>();
-        controller.drill = drill;
+        var drill = DrillBuilder.Build(scene, drillPlot.Transform, Vector3.Zero);
+        controller.drill = drill.Drill;
 
         var centrePlot = scene.CreateObject("UpgradeCentrePlot", root.Transform);
         centrePlot.Transform.Position = Balance.Base.UpgradeCentrePlot;
         Pave(scene, centrePlot.Transform, Balance.Base.UpgradeCentrePlotSize);
+        var centre = UpgradeCentreBuilder.Build(scene, centrePlot.Transform, Vector3.Zero);
 
         world.BaseController = controller;
         world.GameManager.baseController = controller;
@@ -48,6 +49,7 @@ public static class BaseBuilder
         world.CementPlot = cement;
         world.GrassPlot = grass;
         world.Drill = drill;
+        world.UpgradeCentre = centre;
 
         var rig = world.CameraRig;
         rig.woodTarget = sawmill.Root;
