@@ -45,12 +45,20 @@ public sealed partial class AutoplayPilot
         {
             return new(AutoplayGoal.Demolish, BuildingCentre(building), 0f, building);
         }
-        if (BricksStillNeeded(level) > stack.BrickCount && NearestLooseBrick() is { } loose)
+        var bricksWanted = BricksStillNeeded(level);
+        if (!full && bricksWanted > stack.BrickCount && NearestLooseBrick() is { } loose)
         {
             return new(AutoplayGoal.Collect, loose.Transform.Position, 0f, loose);
         }
-        // Nothing left to do in the level: what is carried buys what the base still asks for.
-        if (GoldWanted(level) > stack.GoldCount && stack.collectedItems.Count > 0 && SellingIsSafe(level)) return Sell();
+        // Nothing left to take down: the drill's bricks make up what the sites still need, or buy what the base asks for.
+        var goldMissing = GoldWanted(level) - stack.GoldCount;
+        if (bricksWanted > stack.BrickCount || goldMissing > 0)
+        {
+            if (!full && DrillGoal() is { } drillBrick) return drillBrick;
+            var enoughToSell = goldMissing > 0 && stack.collectedItems.Count >= Math.Min(goldMissing, stack.currentStackCapacity);
+            if (full || enoughToSell) return Sell();
+            return WaitAtDrill();
+        }
         return Wait();
     }
 
