@@ -17,4 +17,7 @@ public static class GameTags
 
     /// <summary>The exchange's volume.</summary>
     public const string ExchangeArea = "ExchangeArea";
+
+    /// <summary>A factory's brick stash volume.</summary>
+    public const string StashArea = "StashArea";
 }
