@@ -14,6 +14,7 @@ public sealed partial class FactoryScript
     // a full stash, so they are kept as times rather than one routine each.
     private readonly Queue<double> _lidClosesDue = new();
     private Tween? _lidClose;
+    private bool _lidOpenedSinceClose;
     private Func<float> _lidWeight = null!;
     private Action<float> _setLidWeight = null!;
 
@@ -32,6 +33,7 @@ public sealed partial class FactoryScript
     {
         if (_openLitStarted) return;
         _openLitStarted = true;
+        _lidOpenedSinceClose = true;
         Scene.Tweens.Animate(_lidWeight, _setLidWeight, LidOpenWeight, LidOpenSeconds, GameObject);
     }
 
@@ -48,9 +50,13 @@ public sealed partial class FactoryScript
     /// <summary>A close that is due: the lid swings from wherever it is to shut.</summary>
     public void LateCloseLit()
     {
-        // Every close tween reads the weight when it starts and the newest one writes last, so the newest alone
-        // decides the lid while it runs; the older one can go without changing what is seen.
+        // A close already under way, or a lid already shut, with no opening since, is left as it is: at a full stash
+        // a close falls due every step, and starting each one again would only slow the lid down.
+        var closing = _lidClose is { IsKilled: false, IsComplete: false };
+        if (!_lidOpenedSinceClose && (closing || _lidWeight() <= 0f)) return;
+        // The newest tween writes last, so an older close still running would change nothing that is seen.
         _lidClose?.Kill();
+        _lidOpenedSinceClose = false;
         _lidClose = Scene.Tweens.Animate(_lidWeight, _setLidWeight, 0f, LidCloseSeconds, GameObject);
     }
 
