@@ -16,6 +16,7 @@ public static class WorldBuilder
             // One line per area. An area may use what the lines above it built.
             FrameBuilder.Build(world);
             BaseGroundBuilder.Build(world);
+            SurroundingsBuilder.Build(world);
             VehicleBodyBuilder.Build(world);
             VehicleDemolitionBuilder.Build(world);
             HudBuilder.Build(world);

@@ -2,26 +2,56 @@ using Jitter2.Collision;
 
 namespace Wreckworks.Engine.Physics;
 
-// Trigger overlaps, found after Jitter's step: each trigger asks the broad phase what lies in its bounds, an exact
-// test confirms, and this step's pairs against the last step's give enter, stay and exit. A pair whose two volumes
-// have not moved since the last look keeps its answer without a new test, so still volumes cost next to nothing.
-public sealed partial class PhysicsWorld
+/// <summary>
+/// Trigger overlaps, found after Jitter's step: each trigger asks the broad phase what lies in its bounds, an exact
+/// test confirms, and this step's pairs against the last step's give enter, stay and exit. A pair whose two volumes
+/// have not moved since the last look keeps its answer without a new test, so still volumes cost next to nothing.
+/// </summary>
+internal sealed class TriggerTracker
 {
+    private readonly List<Collider> _triggers = new();
     private List<TriggerPair> _pairs = new();
     private HashSet<ulong> _pairKeys = new();
     private List<TriggerPair> _foundPairs = new();
     private HashSet<ulong> _foundKeys = new();
     private readonly List<TriggerPair> _pendingExits = new();
+    private readonly List<TriggerEvent> _events = new();
 
     private Collider? _queryTrigger;
     private int _queryLastStep;
     private bool _queryTriggerUnchanged;
 
-    private void FindTriggerOverlaps()
+    /// <summary>The events of the last <see cref="CollectEvents"/>: exits, then enters and stays.</summary>
+    public List<TriggerEvent> Events => _events;
+
+    /// <summary>Overlaps that lasted into the last collected step.</summary>
+    public int PairCount => _pairs.Count;
+
+    public int TriggerCount => _triggers.Count;
+
+    public void Add(Collider trigger)
+    {
+        var registration = trigger.Registration;
+        if (registration.TriggerIndex >= 0) return;
+        registration.TriggerIndex = _triggers.Count;
+        _triggers.Add(trigger);
+    }
+
+    public void Remove(Collider trigger)
+    {
+        var registration = trigger.Registration;
+        if (registration.TriggerIndex < 0) return;
+        var last = _triggers[^1];
+        _triggers[registration.TriggerIndex] = last;
+        last.Registration.TriggerIndex = registration.TriggerIndex;
+        _triggers.RemoveAt(_triggers.Count - 1);
+        registration.TriggerIndex = -1;
+    }
+
+    public void FindOverlaps(DynamicTree tree, int step)
     {
         _foundPairs.Clear();
         _foundKeys.Clear();
-        var tree = _world!.DynamicTree;
         for (var i = 0; i < _triggers.Count; i++)
         {
             var trigger = _triggers[i];
@@ -31,12 +61,12 @@ public sealed partial class PhysicsWorld
             _queryTriggerUnchanged = registration.PoseChangedStep <= registration.LastQueryStep;
             var sink = new TriggerCandidateSink(this);
             tree.Query(ref sink, registration.Shape!.WorldBoundingBox);
-            registration.LastQueryStep = _step;
+            registration.LastQueryStep = step;
         }
         _queryTrigger = null;
     }
 
-    internal void ConsiderTriggerCandidate(IDynamicTreeProxy proxy)
+    public void Consider(IDynamicTreeProxy proxy)
     {
         if (proxy is not ColliderShape shape) return;
         var trigger = _queryTrigger!;
@@ -52,12 +82,17 @@ public sealed partial class PhysicsWorld
         var pair = TriggerPair.Of(trigger, other);
         var unchanged = _queryTriggerUnchanged && otherRegistration.PoseChangedStep <= _queryLastStep;
         var overlapping = unchanged ? _pairKeys.Contains(pair.Key) : ShapeOverlap.Test(triggerShape, shape);
-        if (!overlapping || !_foundKeys.Add(pair.Key)) return;
-        _foundPairs.Add(pair);
+        if (overlapping) Found(pair);
     }
 
-    /// <summary>Ends at once, for the next dispatch, every overlap of a volume that is leaving.</summary>
-    private void EndPairsOf(Collider collider)
+    /// <summary>Counts an overlap as seen in the step being looked at; twice is once.</summary>
+    public void Found(TriggerPair pair)
+    {
+        if (_foundKeys.Add(pair.Key)) _foundPairs.Add(pair);
+    }
+
+    /// <summary>Ends at once, for the next collection, every overlap of a volume that is leaving.</summary>
+    public void EndPairsOf(Collider collider)
     {
         if (collider.Registration.Id < 0 || _pairs.Count == 0) return;
         var kept = 0;
@@ -77,28 +112,34 @@ public sealed partial class PhysicsWorld
         _pairs.RemoveRange(kept, _pairs.Count - kept);
     }
 
-    private void CollectTriggerEvents()
+    /// <summary>
+    /// Fills <see cref="Events"/>: the exits of leaving volumes, then, when a step looked for overlaps
+    /// (<paramref name="looked"/>), the exits, enters and stays of its pairs against the last step's.
+    /// </summary>
+    public void CollectEvents(bool looked)
     {
-        _triggerEvents.Clear();
+        _events.Clear();
         for (var i = 0; i < _pendingExits.Count; i++)
         {
-            _triggerEvents.Add(new TriggerEvent(ContactEventKind.TriggerExit, _pendingExits[i]));
+            _events.Add(new TriggerEvent(ContactEventKind.TriggerExit, _pendingExits[i]));
         }
         _pendingExits.Clear();
-        if (_world is null) return;
+        if (!looked) return;
 
         for (var i = 0; i < _pairs.Count; i++)
         {
             var pair = _pairs[i];
-            if (!_foundKeys.Contains(pair.Key)) _triggerEvents.Add(new TriggerEvent(ContactEventKind.TriggerExit, pair));
+            if (!_foundKeys.Contains(pair.Key)) _events.Add(new TriggerEvent(ContactEventKind.TriggerExit, pair));
         }
         for (var i = 0; i < _foundPairs.Count; i++)
         {
             var pair = _foundPairs[i];
             var kind = _pairKeys.Contains(pair.Key) ? ContactEventKind.TriggerStay : ContactEventKind.TriggerEnter;
-            _triggerEvents.Add(new TriggerEvent(kind, pair));
+            _events.Add(new TriggerEvent(kind, pair));
         }
         (_pairs, _foundPairs) = (_foundPairs, _pairs);
         (_pairKeys, _foundKeys) = (_foundKeys, _pairKeys);
+        _foundPairs.Clear();
+        _foundKeys.Clear();
     }
 }

@@ -3,10 +3,10 @@ using Jitter2.LinearMath;
 
 namespace Wreckworks.Engine.Physics;
 
-// Mass, inertia and centre of mass of dynamic bodies, from their solid volumes only: triggers weigh nothing.
-public sealed partial class PhysicsWorld
+/// <summary>Mass, inertia and centre of mass of dynamic bodies, from their solid volumes only: triggers weigh nothing.</summary>
+internal static class BodyMass
 {
-    private void UpdateMass(PhysicsBody body, Rigidbody component)
+    public static void Update(PhysicsBody body, Rigidbody component)
     {
         body.MassDirty = false;
         var colliders = body.Colliders;
@@ -49,7 +49,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Moves Jitter's body onto the new centre of mass, leaving every volume where it is in the world.</summary>
-    private void ShiftCenterOfMass(PhysicsBody body, Vector3 centreOfMass, Vector3 shift)
+    private static void ShiftCenterOfMass(PhysicsBody body, Vector3 centreOfMass, Vector3 shift)
     {
         body.CenterOfMass = centreOfMass;
         var colliders = body.Colliders;

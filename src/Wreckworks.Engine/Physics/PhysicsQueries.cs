@@ -4,10 +4,13 @@ using Jitter2.LinearMath;
 
 namespace Wreckworks.Engine.Physics;
 
-// Questions the game asks the world between steps. They see the live volumes as the last physics step left them;
-// a volume enabled since then is taken in where its object stands now.
-public sealed partial class PhysicsWorld
+/// <summary>
+/// Questions the game asks the world between steps, through <see cref="PhysicsWorld"/>. They see the live volumes as
+/// the last physics step left them; a volume enabled since then is taken in where its object stands now.
+/// </summary>
+internal sealed class PhysicsQueries
 {
+    private readonly PhysicsWorld _world;
     private readonly DynamicTree.RayCastFilterPre _rayFilter;
     private bool _rayHitsTriggers;
     private PosedShape _probe;
@@ -15,37 +18,36 @@ public sealed partial class PhysicsWorld
     private bool _probeIncludesTriggers;
     private int _probeFound;
 
-    /// <summary>
-    /// The first volume along the ray from <paramref name="origin"/> within <paramref name="maxDistance"/>.
-    /// Triggers are passed through unless <paramref name="hitTriggers"/>; a ray that starts inside a volume hits it
-    /// at distance 0.
-    /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, bool hitTriggers = false)
+    public PhysicsQueries(PhysicsWorld world)
+    {
+        _world = world;
+        _rayFilter = AcceptsRayTarget;
+    }
+
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, bool hitTriggers)
     {
         hit = default;
-        if (!IsFinite(origin) || !IsFinite(direction) || direction.LengthSquared() < 1e-12f || !(maxDistance > 0f)) return false;
-        if (!PrepareQuery()) return false;
+        if (!PhysicsWorld.IsFinite(origin) || !PhysicsWorld.IsFinite(direction) || direction.LengthSquared() < 1e-12f || !(maxDistance > 0f)) return false;
+        if (_world.PrepareQuery() is not { } tree) return false;
         var unit = Vector3.Normalize(direction);
         _rayHitsTriggers = hitTriggers;
         var limit = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
-        if (!_world!.DynamicTree.RayCast(origin, unit, limit, _rayFilter, null, out var proxy, out var normal, out var distance)) return false;
+        if (!tree.RayCast(origin, unit, limit, _rayFilter, null, out var proxy, out var normal, out var distance)) return false;
         if (proxy is not ColliderShape shape) return false;
         hit = new RaycastHit(shape.Owner, origin + unit * distance, normal, distance);
         return true;
     }
 
-    /// <summary>Adds to <paramref name="results"/> every live volume that touches the ball; returns how many it added.</summary>
-    public int OverlapSphere(Vector3 centre, float radius, List<Collider> results, bool includeTriggers = true)
+    public int OverlapSphere(Vector3 centre, float radius, List<Collider> results, bool includeTriggers)
     {
-        if (!IsFinite(centre) || !(radius >= 0f) || !float.IsFinite(radius)) return 0;
+        if (!PhysicsWorld.IsFinite(centre) || !(radius >= 0f) || !float.IsFinite(radius)) return 0;
         var reach = new Vector3(radius);
         return Overlap(PosedShape.Sphere(centre, radius), centre - reach, centre + reach, results, includeTriggers);
     }
 
-    /// <summary>Adds to <paramref name="results"/> every live volume that touches the box; returns how many it added.</summary>
-    public int OverlapBox(Vector3 centre, Vector3 halfExtents, Quaternion rotation, List<Collider> results, bool includeTriggers = true)
+    public int OverlapBox(Vector3 centre, Vector3 halfExtents, Quaternion rotation, List<Collider> results, bool includeTriggers)
     {
-        if (!IsFinite(centre) || !IsFinite(halfExtents) || !IsFinite(rotation)) return 0;
+        if (!PhysicsWorld.IsFinite(centre) || !PhysicsWorld.IsFinite(halfExtents) || !PhysicsWorld.IsFinite(rotation)) return 0;
         rotation = Quaternion.Normalize(rotation);
         halfExtents = Vector3.Abs(halfExtents);
         var bounds = JBoundingBox.CreateTransformed(new JBoundingBox(-halfExtents, halfExtents), JMatrix.CreateFromQuaternion(rotation));
@@ -55,18 +57,18 @@ public sealed partial class PhysicsWorld
     private int Overlap(in PosedShape probe, Vector3 min, Vector3 max, List<Collider> results, bool includeTriggers)
     {
         ArgumentNullException.ThrowIfNull(results);
-        if (!PrepareQuery()) return 0;
+        if (_world.PrepareQuery() is not { } tree) return 0;
         _probe = probe;
         _probeResults = results;
         _probeIncludesTriggers = includeTriggers;
         _probeFound = 0;
         var sink = new OverlapQuerySink(this);
-        _world!.DynamicTree.Query(ref sink, new JBoundingBox(min, max));
+        tree.Query(ref sink, new JBoundingBox(min, max));
         _probeResults = null;
         return _probeFound;
     }
 
-    internal void ConsiderOverlapCandidate(IDynamicTreeProxy proxy)
+    public void ConsiderOverlapCandidate(IDynamicTreeProxy proxy)
     {
         if (proxy is not ColliderShape shape || !IsQueryable(shape, _probeIncludesTriggers)) return;
         if (!ShapeOverlap.Test(_probe, PosedShape.Of(shape))) return;
@@ -78,11 +80,4 @@ public sealed partial class PhysicsWorld
 
     private static bool IsQueryable(ColliderShape shape, bool includeTriggers) =>
         (includeTriggers || !shape.IsTrigger) && shape.Owner.IsLive && !shape.Owner.Destroyed;
-
-    /// <summary>Brings in volumes that joined since the last step; false while there is nothing to ask.</summary>
-    private bool PrepareQuery()
-    {
-        if (!_inStep) FlushRegistrations();
-        return _world is not null;
-    }
 }

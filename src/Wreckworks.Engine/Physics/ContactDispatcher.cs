@@ -3,31 +3,33 @@ using Wreckworks.Engine.Scene;
 
 namespace Wreckworks.Engine.Physics;
 
-// The callbacks, after the step: trigger exits, enters and stays, then collision enters. Each goes to the live
-// behaviours on the volume's object and, if it differs, on its body's object. A behaviour that throws is logged
-// and the others still get their calls.
-public sealed partial class PhysicsWorld
+/// <summary>
+/// The callbacks, after the step: trigger exits, enters and stays, then collision enters. Each goes to the live
+/// behaviours on the volume's object and, if it differs, on its body's object, that override it. A behaviour that
+/// throws is logged and the others still get their calls.
+/// </summary>
+internal sealed class ContactDispatcher(GameScene scene)
 {
-    private readonly List<TriggerEvent> _triggerEvents = new();
     private readonly Collision _collision = new();
 
-    private void DispatchEvents()
+    /// <summary>Delivers and then empties both lists.</summary>
+    public void Dispatch(List<TriggerEvent> triggerEvents, List<CollisionEvent> collisions)
     {
-        for (var i = 0; i < _triggerEvents.Count; i++)
+        for (var i = 0; i < triggerEvents.Count; i++)
         {
-            var (kind, pair) = _triggerEvents[i];
+            var (kind, pair) = triggerEvents[i];
             DeliverTrigger(kind, pair.A, pair.B);
             DeliverTrigger(kind, pair.B, pair.A);
         }
-        _triggerEvents.Clear();
+        triggerEvents.Clear();
 
-        for (var i = 0; i < _collisions.Count; i++)
+        for (var i = 0; i < collisions.Count; i++)
         {
-            var contact = _collisions[i];
+            var contact = collisions[i];
             DeliverCollision(contact.A, contact.B, contact.Point, -contact.Normal, contact.VelocityA - contact.VelocityB);
             DeliverCollision(contact.B, contact.A, contact.Point, contact.Normal, contact.VelocityB - contact.VelocityA);
         }
-        _collisions.Clear();
+        collisions.Clear();
     }
 
     private void DeliverTrigger(ContactEventKind kind, Collider self, Collider other)
@@ -40,11 +42,12 @@ public sealed partial class PhysicsWorld
 
     private void DeliverTrigger(GameObject obj, ContactEventKind kind, Collider other)
     {
+        var callback = ContactCallbacks.For(kind);
         var components = obj.Components;
         var count = components.Count;
         for (var i = 0; i < count && i < components.Count; i++)
         {
-            if (!IsReceiver(components[i], out var behaviour)) continue;
+            if (!IsReceiver(components[i], callback, out var behaviour)) continue;
             try
             {
                 switch (kind)
@@ -60,9 +63,9 @@ public sealed partial class PhysicsWorld
                         break;
                 }
             }
-            catch (Exception e) when (!Scene.RethrowExceptions)
+            catch (Exception e) when (!scene.RethrowExceptions)
             {
-                Scene.Log.Error($"{behaviour.GetType().Name}.{CallbackName(kind)} on {obj.Name} failed: {e}");
+                scene.Log.Error($"{behaviour.GetType().Name}.{CallbackName(kind)} on {obj.Name} failed: {e}");
             }
         }
     }
@@ -82,7 +85,7 @@ public sealed partial class PhysicsWorld
         var count = components.Count;
         for (var i = 0; i < count && i < components.Count; i++)
         {
-            if (!IsReceiver(components[i], out var behaviour)) continue;
+            if (!IsReceiver(components[i], ContactCallback.CollisionEnter, out var behaviour)) continue;
             // Filled anew for each call: a callback may have kept or changed it.
             _collision.Collider = other;
             _collision.Point = point;
@@ -92,17 +95,17 @@ public sealed partial class PhysicsWorld
             {
                 behaviour.OnCollisionEnter(_collision);
             }
-            catch (Exception e) when (!Scene.RethrowExceptions)
+            catch (Exception e) when (!scene.RethrowExceptions)
             {
-                Scene.Log.Error($"{behaviour.GetType().Name}.{nameof(Behaviour.OnCollisionEnter)} on {obj.Name} failed: {e}");
+                scene.Log.Error($"{behaviour.GetType().Name}.{nameof(Behaviour.OnCollisionEnter)} on {obj.Name} failed: {e}");
             }
         }
     }
 
-    private static bool IsReceiver(Component component, out Behaviour behaviour)
+    private static bool IsReceiver(Component component, ContactCallback callback, out Behaviour behaviour)
     {
         behaviour = null!;
-        if (component is not Behaviour candidate || candidate is Collider || candidate is Rigidbody) return false;
+        if (component is not Behaviour candidate || !ContactCallbacks.Hears(candidate, callback)) return false;
         if (!candidate.IsLive || candidate.Destroyed) return false;
         behaviour = candidate;
         return true;
