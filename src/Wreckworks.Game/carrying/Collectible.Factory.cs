@@ -8,7 +8,8 @@ public sealed partial class Collectible
     /// <summary>The factory that made this item; kept when the pool hands the item out again.</summary>
     public FactoryScript? linkedFactory;
 
-    partial void ReleaseFromFactory()
+    /// <summary>A picked-up item tells the factory that made it that it left the depot.</summary>
+    private void ReleaseFromFactory()
     {
         if (linkedFactory is not null && !linkedFactory.GameObject.IsDestroyed) linkedFactory.RemoveFromList(this);
     }

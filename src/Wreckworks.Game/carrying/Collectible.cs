@@ -79,6 +79,7 @@ public sealed partial class Collectible : Behaviour
             _rigidbody.Interpolate = false;
         }
         StartFlight(GoUpOnCollect());
+        ReleaseFromFactory();
     }
 
     public void OnCollectedFromBuilding()

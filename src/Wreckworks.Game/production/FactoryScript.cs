@@ -3,6 +3,7 @@ using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.UI;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Frame;
+using Wreckworks.Game.Levels;
 
 namespace Wreckworks.Game.Production;
 
@@ -181,7 +182,7 @@ public sealed partial class FactoryScript : Behaviour
         _beltSurface?.SetTextureOffset(Material.MainTexture, new System.Numerics.Vector2(-2f * _offsetX, 0f));
     }
 
-    private int GameLevelIndex => GameManager.instance?.levelManager?.currentLevelIndex ?? 0;
+    private int GameLevelIndex => Scene.Services.Get<LevelManager>()?.currentLevelIndex ?? 0;
 
-    private PoolManager? Pools => GameManager.instance?.poolManager;
+    private PoolManager? Pools => Scene.Services.Get<PoolManager>();
 }

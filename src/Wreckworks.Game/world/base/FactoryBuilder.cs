@@ -180,8 +180,8 @@ public static class FactoryBuilder
     // A drawn stand-in of an item, with no volume and no body: it only rides the belt.
     private static GameObject Model(GameScene scene, Transform parent, string name, CollectibleType type, Vector3 at)
     {
-        var (mesh, size, color, angles) = ItemLooks.Of(type);
-        var model = Shapes.Add(scene, parent, name, mesh, at, size, color, angles);
+        var material = Materials.Of(type);
+        var model = Shapes.Add(scene, parent, name, material.Item.Mesh, at, material.Item.Size, material.Colour, material.Item.Turn);
         model.SetActive(false);
         return model;
     }
