@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Storage;
 using Wreckworks.Engine.UI;
@@ -35,8 +36,9 @@ internal sealed class FactoryFixture
     public FactoryScript Factory => Plot.Factory;
     public StashArea Stash => Plot.Stash;
 
+    /// <param name="volumes">Gives the vehicle a body with its spending volume and its collecting volume.</param>
     public static FactoryFixture Create(CollectibleType product = CollectibleType.Wood, MemorySettingsStore? store = null,
-        int stackPoints = 16)
+        int stackPoints = 16, bool volumes = false)
     {
         store ??= new MemorySettingsStore();
         var scene = new GameScene(new SceneOptions { Store = store, RethrowExceptions = true });
@@ -48,9 +50,35 @@ internal sealed class FactoryFixture
             fixture.Hud = UiBuild.Canvas(scene, "Hud");
             var parent = scene.CreateObject("Base").Transform;
             fixture.Plot = FactoryBuilder.Build(scene, parent, PlotAt, product, fixture.Hud.Transform);
+            if (volumes) fixture.AddVolumes();
         }
         scene.RunFrame(Frame);
         return fixture;
+    }
+
+    /// <summary>Puts the vehicle at <paramref name="local"/> in the plot's space and runs one step there.</summary>
+    public void DriveTo(Vector3 local)
+    {
+        Stack.Transform.Position = Plot.Root.Transform.Position + local;
+        Scene.RunFrame(Frame);
+    }
+
+    private void AddVolumes()
+    {
+        var vehicle = Stack.GameObject;
+        vehicle.AddComponent<Rigidbody>().IsKinematic = true;
+        var spender = Scene.CreateObject("Spender", vehicle.Transform);
+        var spendVolume = spender.AddComponent<BoxCollider>();
+        spendVolume.IsTrigger = true;
+        spendVolume.Size = new Vector3(2f, 2f, 3f);
+        spendVolume.Center = new Vector3(0f, 1f, 0f);
+        spender.AddComponent<Spender>().stackControl = Stack;
+        var collector = Scene.CreateObject("Collector", vehicle.Transform);
+        var collectVolume = collector.AddComponent<BoxCollider>();
+        collectVolume.IsTrigger = true;
+        collectVolume.Size = new Vector3(2.4f, 2f, 3.4f);
+        collectVolume.Center = new Vector3(0f, 1f, 0f);
+        collector.AddComponent<ObjectCollector>().stackControl = Stack;
     }
 
     /// <summary>The factory shown and started, as its site does once it has been paid.</summary>
