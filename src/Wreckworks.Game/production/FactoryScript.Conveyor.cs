@@ -12,13 +12,16 @@ public sealed partial class FactoryScript
     public const float DepotHopSeconds = 0.5f;
     public const float BeltStopDelay = 1.5f;
 
+    private Action _materialMidPosition = null!;
+    private Action _deactivateOutput = null!;
+
     /// <summary>Stage 1: the next brick model rides from the start of the belt into the machine.</summary>
     public void MaterialInput()
     {
         var model = Pick(MaterialInputs, MaterialGivenCounter);
         if (MaterialInputs.Count > 0) MaterialGivenCounter = (MaterialGivenCounter + 1) % MaterialInputs.Count;
         // The model is not hidden at the end: it waits inside the machine until its turn comes again.
-        Ride(model, firstTransform, inputTransform).WhenDone(MaterialMidPosition);
+        Ride(model, firstTransform, inputTransform).WhenDone(_materialMidPosition);
     }
 
     /// <summary>Stage 2: the current product model appears inside the machine.</summary>
@@ -31,7 +34,7 @@ public sealed partial class FactoryScript
 
     /// <summary>Stage 3: the product model rides out of the machine to the end of the belt.</summary>
     public void MaterialOutput() =>
-        Ride(Pick(MaterialOutputs, MaterialOutputCounter), middleTransform, outputTransform).WhenDone(DeactivateOutput);
+        Ride(Pick(MaterialOutputs, MaterialOutputCounter), middleTransform, outputTransform).WhenDone(_deactivateOutput);
 
     /// <summary>Stage 4: the model goes, and a real product item hops from the end of the belt to its depot slot.</summary>
     public void DeactivateOutput()

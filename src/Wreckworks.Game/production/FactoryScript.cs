@@ -149,6 +149,8 @@ public sealed partial class FactoryScript : Behaviour
     {
         _lidWeight = () => factoryLit is null ? 0f : factoryLit.GetBlendShapeWeight(0);
         _setLidWeight = w => factoryLit?.SetBlendShapeWeight(0, w);
+        _materialMidPosition = MaterialMidPosition;
+        _deactivateOutput = DeactivateOutput;
     }
 
     protected override void Update()

@@ -45,8 +45,6 @@ public sealed class StashArea : Behaviour, ISpendTarget
     public void OnSpenderEnter(StackControl stack)
     {
         stack.interactedStashArea = this;
-        if (fillControl is null) return;
-        fillControl.GameObject.SetActive(true);
         RefreshFill();
     }
 
@@ -64,9 +62,10 @@ public sealed class StashArea : Behaviour, ISpendTarget
 
     private void RefreshFill()
     {
-        if (fillControl is null || linkedFactory is null) return;
-        var capacity = linkedFactory.stashCapacity;
-        // A stash without room at all (a factory not started yet) has nothing to show.
+        if (fillControl is null) return;
+        var capacity = linkedFactory is null ? 0 : linkedFactory.stashCapacity;
+        // A stash without room at all (a factory still popping in, not started yet) has nothing to show.
+        fillControl.GameObject.SetActive(capacity > 0);
         if (capacity <= 0) return;
         if (fillControl.totalBricks != capacity) fillControl.InitializeCircleUI(capacity, BricksStillTaken);
         else fillControl.OnBrickDelivered(BricksStillTaken);

@@ -151,6 +151,19 @@ public sealed class StashingTests
         Assert.Equal("4", game.Plot.Fill.brickLeftText.Text);
     }
 
+    [Fact]
+    public void AStashWhoseFactoryHasNotStarted_ShowsNoFill()
+    {
+        var game = FactoryFixture.Create();
+        game.Factory.GameObject.SetActive(true);
+
+        game.Stash.OnSpenderEnter(game.Stack);
+        game.Stash.OnSpenderStay(game.Stack);
+
+        Assert.False(game.Plot.Fill.GameObject.ActiveSelf);
+        Assert.False(game.Stash.CheckNeeds());
+    }
+
     [Theory]
     [InlineData(20, 5, "5", 0.75f)]
     [InlineData(20, 20, "20", 0f)]
