@@ -4,6 +4,7 @@ using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Ads;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Frame;
+using Wreckworks.Game.Levels;
 
 namespace Wreckworks.Game.Demolition;
 
@@ -79,6 +80,7 @@ public sealed class BuildingPartedCollision : Behaviour
             BuildingParts[i].GameObject.GetComponent<Bricks>()?.EnableBrickPhysics();
         }
         RequestCollapseAdvert();
+        GameObject.GetComponent<TutorialTracker>()?.CompleteTutorialStep();
     }
 
     private Vector3 BrickGivePoint() => (brickGivePosition ?? Transform).Position;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wreckworks.Engine.Drawing;
+using Wreckworks.Game.Presentation;
 using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Frame;
@@ -11,24 +12,24 @@ namespace Wreckworks.Game.Frame;
 public static class Materials
 {
     public static readonly MaterialInfo Brick = new(CollectibleType.Brick, "Brick", "PlayerBrickCount", "current_bricks",
-        Textures.Brick, Balance.Items.BrickColor, new ItemShape("Brick", MeshKind.Cube, new Vector3(0.62f, 0.3f, 0.32f)),
+        MaterialIcons.Brick, Balance.Items.BrickColor, new ItemShape("Brick", MeshKind.Cube, new Vector3(0.62f, 0.3f, 0.32f)),
         Carried: true, static rig => rig.SetTargetToDrill());
 
     public static readonly MaterialInfo Cement = new(CollectibleType.Cement, "Cement", "PlayerCementCount", "current_cement",
-        Textures.Cement, Balance.Items.CementColor, new ItemShape("CementSack", MeshKind.Sphere, new Vector3(0.62f, 0.32f, 0.5f)),
+        MaterialIcons.Cement, Balance.Items.CementColor, new ItemShape("CementSack", MeshKind.Sphere, new Vector3(0.62f, 0.32f, 0.5f)),
         Carried: true, static rig => rig.SetTargetToCementBuildPoint());
 
     public static readonly MaterialInfo Grass = new(CollectibleType.Grass, "Grass", "PlayerGrassCount", "current_grass",
-        Textures.Grass, Balance.Items.GrassColor,
+        MaterialIcons.Grass, Balance.Items.GrassColor,
         new ItemShape("GrassBundle", MeshKind.Cylinder, new Vector3(0.34f, 0.62f, 0.34f), new Vector3(0f, 0f, 90f)),
         Carried: true, static rig => rig.SetTargetToGrassBuildPoint());
 
     public static readonly MaterialInfo Gold = new(CollectibleType.Gold, "Gold", "PlayerGoldCount", "current_gold",
-        Textures.Gold, Balance.Items.GoldColor, new ItemShape("GoldCoin", MeshKind.Cylinder, new Vector3(0.48f, 0.09f, 0.48f)),
+        MaterialIcons.Gold, Balance.Items.GoldColor, new ItemShape("GoldCoin", MeshKind.Cylinder, new Vector3(0.48f, 0.09f, 0.48f)),
         Carried: false, ShowSource: null);
 
     public static readonly MaterialInfo Wood = new(CollectibleType.Wood, "Wood", "PlayerWoodCount", "current_wood",
-        Textures.Wood, Balance.Items.WoodColor, new ItemShape("WoodPlank", MeshKind.Cube, new Vector3(0.7f, 0.13f, 0.26f)),
+        MaterialIcons.Wood, Balance.Items.WoodColor, new ItemShape("WoodPlank", MeshKind.Cube, new Vector3(0.7f, 0.13f, 0.26f)),
         Carried: true, static rig => rig.SetTargetToWoodBuildPoint());
 
     // Indexed by the material's number.

@@ -35,6 +35,7 @@ public sealed class Level : Behaviour
         centerPosition = centerPos;
         leavePosition = leavePos;
         LevelLoaded();
+        Scene.Services.Get<TutorialController>()?.OnLevelLoaded();
         EnterScene();
     }
 

@@ -3,6 +3,7 @@ using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Demolition;
+using Wreckworks.Game.Presentation;
 
 namespace Wreckworks.Game.WorldBuilding;
 

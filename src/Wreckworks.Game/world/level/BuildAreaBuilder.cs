@@ -4,6 +4,7 @@ using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.UI;
 using Wreckworks.Game.Levels;
+using Wreckworks.Game.Presentation;
 using Wreckworks.Game.Production;
 
 namespace Wreckworks.Game.WorldBuilding;

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Wreckworks.Engine.Drawing;
 
-namespace Wreckworks.Engine.Drawing;
+namespace Wreckworks.Game.Presentation;
 
-/// <summary>Settings for the effects the game shows; each call sets every setting of the effect it is given.</summary>
+/// <summary>The game's particle effects: each call sets every setting of the effect it is given.</summary>
 public static class ParticlePresets
 {
     /// <summary>Hot sparks spraying up the object's +Y, falling fast: a steady stream while demolishing.</summary>
