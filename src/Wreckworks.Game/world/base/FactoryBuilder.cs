@@ -141,7 +141,7 @@ public static class FactoryBuilder
         var icon = scene.CreateObject("StashIcon", obj.Transform);
         icon.Transform.LocalPosition = new Vector3(-0.8f, Balance.Factory.StashLabelHeight, 0f);
         var sprite = icon.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Textures.Brick;
+        sprite.Sprite = MaterialIcons.Brick;
         sprite.FaceCamera = true;
         sprite.Size = new Vector2(0.8f, 0.8f);
         var label = scene.CreateObject("StashLabel", obj.Transform);
@@ -160,7 +160,7 @@ public static class FactoryBuilder
         var circle = UiBuild.Image(back.Transform, "FillCircle", Textures.Circle, Balance.Factory.FillColor, UiAnchor.Center,
             Vector2.Zero, size * 0.86f);
         circle.FillMethod = UiFillMethod.Radial;
-        UiBuild.Image(back.Transform, "FillIcon", Textures.Brick, Color.White, UiAnchor.Top, new Vector2(0f, -size.Y * 0.16f),
+        UiBuild.Image(back.Transform, "FillIcon", MaterialIcons.Brick, Color.White, UiAnchor.Top, new Vector2(0f, -size.Y * 0.16f),
             size * 0.3f);
         var left = UiBuild.Label(back.Transform, "BricksLeft", "0", UiAnchor.Center, new Vector2(0f, -size.Y * 0.12f),
             new Vector2(size.X, size.Y * 0.45f), 64f);

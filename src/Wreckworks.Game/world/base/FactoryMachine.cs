@@ -3,6 +3,7 @@ using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.UI;
 using Wreckworks.Game.Frame;
+using Wreckworks.Game.Presentation;
 using Wreckworks.Game.Production;
 
 namespace Wreckworks.Game.WorldBuilding;
