@@ -115,9 +115,6 @@ public sealed partial class FactoryScript : Behaviour
     private int _bricksOnBelt;
     private Material? _beltSurface;
 
-    /// <summary>True once <see cref="Initialize"/> has restored the factory; it produces only from then on.</summary>
-    public bool IsInitialized => _factoryInitialized;
-
     /// <summary>Bricks taken from the stash whose product is still on its way to the depot.</summary>
     public int BricksOnBelt => _bricksOnBelt;
 
