@@ -175,6 +175,7 @@ public sealed partial class StackControl : Behaviour
         }
         CalculateLastIndex();
         UpdateInventoryTexts();
+        Sound.SoundBoard.Of(Scene)?.PickedUp();
     }
 
     private void CalculateLastIndex() => _currentStackIndex = BrickCount + CementCount + GrassCount + WoodCount;

@@ -52,7 +52,9 @@ public sealed partial class BuildArea
         // A landing after completion (an item sent just before another one completed the site) builds nothing twice.
         if (IsCompleted) return;
         BuildAreaCompleteOperations();
-        if (!calledFromLoad) Ads.AdManager.instance?.ShowInterstitialAd();
+        if (calledFromLoad) return;
+        Ads.AdManager.instance?.ShowInterstitialAd();
+        Sound.SoundBoard.Of(Scene)?.SiteCompleted(finishedLevel: linkedLevel?.IsComplete == true);
     }
 
     public void UpdateTexts()

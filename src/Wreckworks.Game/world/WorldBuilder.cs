@@ -29,6 +29,7 @@ public static class WorldBuilder
             LevelHudBuilder.Build(world);
             ExchangeBuilder.Build(world);
             LevelSequenceBuilder.Build(world);
+            SoundBuilder.Build(world);
             DebugBuilder.Build(world);
         }
         return world;
