@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Wreckworks.Engine.Audio;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Carrying;
@@ -14,8 +13,6 @@ namespace Wreckworks.Game.Sound;
 /// </summary>
 public sealed class SoundBoard : Behaviour
 {
-    private static readonly ConditionalWeakTable<GameScene, SoundBoard> ByScene = new();
-
     /// <summary>Plays the short sounds, layered.</summary>
     public SoundSource effects = null!;
 
@@ -35,7 +32,7 @@ public sealed class SoundBoard : Behaviour
     private int _lastGold = -1;
 
     /// <summary>The live board of <paramref name="scene"/>, or null.</summary>
-    public static SoundBoard? Of(GameScene scene) => ByScene.TryGetValue(scene, out var board) ? board : null;
+    public static SoundBoard? Of(GameScene scene) => scene.Services.Get<SoundBoard>();
 
     public void PartFreed()
     {
@@ -72,13 +69,13 @@ public sealed class SoundBoard : Behaviour
 
     protected override void OnEnable()
     {
-        ByScene.AddOrUpdate(Scene, this);
+        Scene.Services.Register(this);
         _lastGold = -1;
     }
 
     protected override void OnDisable()
     {
-        if (Of(Scene) == this) ByScene.Remove(Scene);
+        Scene.Services.Unregister(this);
     }
 
     // Gold leaves the count only when something is paid with it (a factory site, an upgrade), whoever takes it.

@@ -27,6 +27,7 @@ public static class WorldBuilder
             GateBuilder.Build(world);
             LetsGoBuilder.Build(world);
             LevelHudBuilder.Build(world);
+            TutorialBuilder.Build(world);
             ExchangeBuilder.Build(world);
             LevelSequenceBuilder.Build(world);
             SoundBuilder.Build(world);

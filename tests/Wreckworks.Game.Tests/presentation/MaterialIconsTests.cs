@@ -3,6 +3,7 @@ using Wreckworks.Engine.Resources;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Storage;
 using Wreckworks.Engine.UI;
+using Wreckworks.Game.Frame;
 using Wreckworks.Game.Levels;
 using Wreckworks.Game.Presentation;
 using Wreckworks.Game.Production;
@@ -42,11 +43,12 @@ public sealed class MaterialIconsTests
                 if (picture is not null) named.Add(picture);
                 if (component is BuildArea site && site.IsLive)
                 {
-                    named.UnionWith([site.brickIcon, site.cementIcon, site.grassIcon, site.woodIcon]);
                     named.UnionWith(site.iconList.Where(i => i.GameObject.ActiveSelf).Select(i => i.Sprite!));
                 }
             }
         }
+
+        foreach (var material in Materials.All) named.Add(material.Icon);
 
         var recipes = SpriteRecipes.Of(scene);
         var unknown = named.Where(name => !Textures.All.Contains(name) && recipes.Find(name) is null).ToList();

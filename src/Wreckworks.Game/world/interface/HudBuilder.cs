@@ -2,11 +2,11 @@ using System.Numerics;
 using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.UI;
-using Wreckworks.Game.Presentation;
+using Wreckworks.Game.Frame;
 
 namespace Wreckworks.Game.WorldBuilding;
 
-/// <summary>The five inventory labels in the top left corner of the screen, gold first, each with its icon.</summary>
+/// <summary>The inventory labels in the top left corner of the screen, one row per material, gold first, each with its icon.</summary>
 public static class HudBuilder
 {
     public static void Build(World world)
@@ -14,11 +14,12 @@ public static class HudBuilder
         var canvas = UiBuild.Canvas(world.Scene, "Hud");
         var stack = world.StackControl;
         var hud = canvas.Transform;
-        stack.goldText = AddRow(hud, "Gold", MaterialIcons.Gold, 0);
-        stack.brickText = AddRow(hud, "Brick", MaterialIcons.Brick, 1);
-        stack.cementText = AddRow(hud, "Cement", MaterialIcons.Cement, 2);
-        stack.grassText = AddRow(hud, "Grass", MaterialIcons.Grass, 3);
-        stack.woodText = AddRow(hud, "Wood", MaterialIcons.Wood, 4);
+        var row = 0;
+        foreach (var type in Materials.HudOrder)
+        {
+            var material = Materials.Of(type);
+            stack.inventoryTexts[(int)type] = AddRow(hud, material.Label, material.Icon, row++);
+        }
         world.Hud = canvas;
     }
 

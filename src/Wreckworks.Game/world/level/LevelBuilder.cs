@@ -26,6 +26,7 @@ public static class LevelBuilder
         foreach (var data in file.BuildAreas)
         {
             var site = BuildAreaBuilder.Build(scene, root.Transform, data);
+            AddTutorialTracker(site.GameObject, data.Tutorial);
             sites[data.Name] = site;
             level.buildAreaList.Add(site);
         }
@@ -54,12 +55,22 @@ public static class LevelBuilder
         {
             var building = BuildingDesigns.Build(scene, placement.Design, obj.Transform, placement.Position,
                 placement.Rotation, placement.Bricks, placement.Difficulty);
-            if (building is not null) parcel.buildingList.Add(building);
+            if (building is null) continue;
+            AddTutorialTracker(building.GameObject, placement.Tutorial);
+            parcel.buildingList.Add(building);
         }
         foreach (var siteName in data.BuildAreaNames)
         {
             if (sites.TryGetValue(siteName, out var site)) parcel.buildAreaList.Add(site);
         }
         return parcel;
+    }
+
+    private static void AddTutorialTracker(GameObject obj, TutorialMark? mark)
+    {
+        if (mark is null) return;
+        var tracker = obj.AddComponent<TutorialTracker>();
+        tracker.stepCount = mark.Step;
+        tracker.tutorialEarlyCompleter = mark.EarlyCompleter;
     }
 }

@@ -14,9 +14,6 @@ namespace Wreckworks.Game.WorldBuilding;
 /// </summary>
 public sealed class DebugDrop : Behaviour
 {
-    private static readonly CollectibleType[] Materials =
-        [CollectibleType.Brick, CollectibleType.Cement, CollectibleType.Grass, CollectibleType.Wood];
-
     public Transform vehicle = null!;
     public int itemsPerDrop;
 
@@ -30,12 +27,12 @@ public sealed class DebugDrop : Behaviour
 
     private void Drop()
     {
-        var pools = GameManager.instance?.poolManager;
+        var pools = Scene.Services.Get<PoolManager>();
         if (pools is null || vehicle is null) return;
         for (var i = 0; i < itemsPerDrop; i++)
         {
-            var item = pools.GetFromPool(Materials[_nextMaterial]);
-            _nextMaterial = (_nextMaterial + 1) % Materials.Length;
+            var item = pools.GetFromPool(Frame.Materials.StackOrder[_nextMaterial]);
+            _nextMaterial = (_nextMaterial + 1) % Frame.Materials.StackOrder.Length;
             var side = i % 2 == 0 ? Balance.Debug.DropSide : -Balance.Debug.DropSide;
             item.Transform.Position = vehicle.TransformPoint(new Vector3(side, Balance.Debug.DropHeight + 0.4f * i, 0.5f - 0.5f * i));
             var collectible = item.GetComponent<Collectible>();

@@ -16,11 +16,7 @@ public static class FrameBuilder
 
         var poolParent = scene.CreateObject("Pools");
         var pools = poolParent.AddComponent<PoolManager>();
-        pools.brickInstance = world.Items.Brick;
-        pools.cementInstance = world.Items.Cement;
-        pools.grassInstance = world.Items.Grass;
-        pools.goldInstance = world.Items.Gold;
-        pools.woodInstance = world.Items.Wood;
+        foreach (var material in Materials.All) pools.itemTemplates[(int)material.Type] = world.Items.For(material.Type);
         pools.poolCount = Balance.Pools.CountPerMaterial;
         pools.poolParent = poolParent.Transform;
         world.PoolManager = pools;

@@ -3,6 +3,7 @@ using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.UI;
 using Wreckworks.Game.Levels;
+using Wreckworks.Game.Presentation;
 
 namespace Wreckworks.Game.WorldBuilding;
 
@@ -38,6 +39,12 @@ public static class LetsGoBuilder
         volume.Size = Balance.LetsGo.AreaSize;
         volume.Center = new Vector3(0f, Balance.LetsGo.AreaSize.Y / 2f, 0f);
         area.AddComponent<LetsGoAreaCollisionControl>();
+
+        // On the screen too, so a player far off in the level finds the way back.
+        var arrow = TutorialBuilder.AddArrow(world, indicator, world.Hud.Transform, "LetsGoScreenArrow", Balance.ScreenArrow.LetsGoColor);
+        arrow.targetObject = indicator.Transform;
+        arrow.heightAboveTarget = Balance.ScreenArrow.LetsGoHeight;
+        world.LetsGoArrow = arrow;
 
         indicator.SetActive(false);
         world.LetsGoIndicator = indicator;

@@ -8,35 +8,36 @@ using Wreckworks.Game.Frame;
 namespace Wreckworks.Game.WorldBuilding;
 
 /// <summary>
-/// The five item templates: a root at unit scale that carries the item's <see cref="Collectible"/>, a kinematic body,
-/// a box volume and the tag "Collectible", with the drawn shape as a child so that pools and stack points may set the
-/// root's scale freely.
+/// The item template of every material, made from its row of <see cref="Materials"/>: a root at unit scale that
+/// carries the item's <see cref="Collectible"/>, a kinematic body, a box volume and the tag "Collectible", with the
+/// drawn shape as a child so that pools and stack points may set the root's scale freely.
 /// </summary>
 public sealed class ItemTemplates
 {
-    public Template Brick { get; } = Make("Brick", CollectibleType.Brick, MeshKind.Cube,
-        new Vector3(0.62f, 0.3f, 0.32f), Balance.Items.BrickColor);
+    private readonly Template[] _templates = MakeAll();
 
-    public Template Cement { get; } = Make("CementSack", CollectibleType.Cement, MeshKind.Sphere,
-        new Vector3(0.62f, 0.32f, 0.5f), Balance.Items.CementColor);
+    public Template Brick => For(CollectibleType.Brick);
 
-    public Template Grass { get; } = Make("GrassBundle", CollectibleType.Grass, MeshKind.Cylinder,
-        new Vector3(0.34f, 0.62f, 0.34f), Balance.Items.GrassColor, new Vector3(0f, 0f, 90f));
+    public Template Cement => For(CollectibleType.Cement);
 
-    public Template Gold { get; } = Make("GoldCoin", CollectibleType.Gold, MeshKind.Cylinder,
-        new Vector3(0.48f, 0.09f, 0.48f), Balance.Items.GoldColor);
+    public Template Grass => For(CollectibleType.Grass);
 
-    public Template Wood { get; } = Make("WoodPlank", CollectibleType.Wood, MeshKind.Cube,
-        new Vector3(0.7f, 0.13f, 0.26f), Balance.Items.WoodColor);
+    public Template Gold => For(CollectibleType.Gold);
 
-    public Template For(CollectibleType type) => type switch
+    public Template Wood => For(CollectibleType.Wood);
+
+    public Template For(CollectibleType type) => _templates[(int)type];
+
+    private static Template[] MakeAll()
     {
-        CollectibleType.Brick => Brick,
-        CollectibleType.Cement => Cement,
-        CollectibleType.Grass => Grass,
-        CollectibleType.Gold => Gold,
-        _ => Wood,
-    };
+        var templates = new Template[Materials.Count];
+        foreach (var material in Materials.All)
+        {
+            var shape = material.Item;
+            templates[(int)material.Type] = Make(shape.Name, material.Type, shape.Mesh, shape.Size, material.Colour, shape.Turn);
+        }
+        return templates;
+    }
 
     private static Template Make(string name, CollectibleType type, MeshKind mesh, Vector3 size, Color color,
         Vector3 shapeAngles = default)
