@@ -48,12 +48,11 @@ public sealed class MaterialIconsTests
             }
         }
 
-        foreach (var material in Materials.All) named.Add(material.Icon);
-
         var recipes = SpriteRecipes.Of(scene);
-        var unknown = named.Where(name => !Textures.All.Contains(name) && recipes.Find(name) is null).ToList();
-        Assert.Empty(unknown);
+        bool Painted(string name) => Textures.All.Contains(name) || recipes.Find(name) is not null;
+        Assert.DoesNotContain(named, name => !Painted(name));
         Assert.All(MaterialIcons.All, icon => Assert.Contains(icon.Name, named));
+        foreach (var material in Materials.All) Assert.True(Painted(material.Icon), $"{material.Label}'s icon {material.Icon} is not painted");
     }
 
     [Fact]
@@ -61,7 +60,7 @@ public sealed class MaterialIconsTests
     {
         var middles = MaterialIcons.All.Select(icon => icon.ColorAt(new(0f, 0f))).ToList();
 
-        Assert.Equal(5, middles.Distinct().Count());
+        Assert.Equal(MaterialIcons.All.Count, middles.Distinct().Count());
         Assert.DoesNotContain(Color.Clear, middles);
         Assert.All(MaterialIcons.All, icon => Assert.Equal(Color.Clear, icon.ColorAt(new(0.99f, 0.99f))));
     }
