@@ -70,6 +70,7 @@ public sealed class ArrowObject : Behaviour
         }
         IsOverTarget = inside;
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = UiAnchor.Center;
         rect.AnchoredPosition = new Vector2(place.X, screen.Y - place.Y) * unitsPerPixel;
         // The sprite points up; turn it to the screen direction (y down), counter-clockwise positive.
         var degrees = MathF.Atan2(-towards.Y, towards.X) * SceneMath.Rad2Deg - 90f;

@@ -30,7 +30,7 @@ public sealed class ArrowObjectTests
 
         Assert.True(over == arrow.IsOverTarget, name);
         Assert.Equal(turn, Turn(image.Transform.LocalRotation), 1);
-        var placed = image.GameObject.GetComponent<UiRect>()!.AnchoredPosition / UnitsPerPixel;
+        var placed = Middle(image);
         Assert.Equal(middle.X, placed.X, 1);
         if (!float.IsNaN(middle.Y)) Assert.Equal(middle.Y, placed.Y, 1);
         Assert.InRange(placed.Y, 0f, 720f);
@@ -45,7 +45,7 @@ public sealed class ArrowObjectTests
         var camera = Camera.FindMain(scene)!;
         var tip = camera.WorldToScreenPoint(new Vector3(3f, 4f, 25f), new Vector2(1280f, 720f));
         var rect = image.GameObject.GetComponent<UiRect>()!;
-        var placed = rect.AnchoredPosition / UnitsPerPixel;
+        var placed = Middle(image);
         Assert.Equal(tip.X, placed.X, 1);
         Assert.Equal(720f - tip.Y + rect.Size.Y / 2f / UnitsPerPixel, placed.Y, 1);
     }
@@ -59,11 +59,18 @@ public sealed class ArrowObjectTests
         var thing = scene.CreateObject("Target");
         thing.Transform.Position = target;
         var canvas = UiBuild.Canvas(scene, "Hud");
-        var image = UiBuild.Image(canvas.Transform, "Arrow", Textures.Arrow, Color.White, UiAnchor.Center, Vector2.Zero, new Vector2(90f, 90f));
+        var image = UiBuild.Image(canvas.Transform, "Arrow", Textures.Arrow, Color.White, UiAnchor.BottomLeft, Vector2.Zero, new Vector2(90f, 90f));
         var arrow = scene.CreateObject("ArrowHolder").AddComponent<ArrowObject>();
         arrow.targetObject = thing.Transform;
         arrow.arrow = image;
         return (scene, arrow, image);
+    }
+
+    // The middle of the rectangle the arrow is drawn in, in pixels from the bottom-left corner.
+    private static Vector2 Middle(UiImage image)
+    {
+        var drawn = UiLayout.Compute(image.GameObject.GetComponent<UiRect>()!, new Vector2(1280f, 720f));
+        return new Vector2(drawn.Center.X, 720f - drawn.Center.Y);
     }
 
     private static float Turn(Quaternion q)
