@@ -85,6 +85,7 @@ public sealed partial class Collectible : Behaviour
             _rigidbody.Interpolate = false;
         }
         StartFlight(GoUpOnCollect());
+        ReleaseFromFactory();
         linkedDrill?.RemoveFromList(this);
     }
 

@@ -7,11 +7,8 @@ namespace Wreckworks.Game.Carrying;
 // fresh gold item from the pools and flies it from the vehicle to the target, where it is given back on arrival.
 public sealed partial class StackControl
 {
-    /// <summary>
-    /// The factory upgrade point last entered. Typed by the family until the factory's own point exists; every
-    /// member of the family pays the same way.
-    /// </summary>
-    public UpgradePoint? interactedFactoryUpgradePoint;
+    /// <summary>The factory upgrade point last entered.</summary>
+    public FactoryUpgradePoint? interactedFactoryUpgradePoint;
 
     /// <summary>The drill's upgrade point last entered.</summary>
     public DrillUpgradePoint? interactedDrillUpgradePoint;

@@ -25,4 +25,7 @@ public static class GameTags
     public const string FactoryUpgradePoint = "FactoryUpgradePoint";
     public const string DrillUpgradePoint = "DrillUpgradePoint";
     public const string UpgradeCenterUpgradePoint = "UpgradeCenterUpgradePoint";
+
+    /// <summary>A factory's brick stash volume.</summary>
+    public const string StashArea = "StashArea";
 }

@@ -31,6 +31,7 @@ public static class WorldBuilder
             ExchangeBuilder.Build(world);
             LevelSequenceBuilder.Build(world);
             BaseBuilder.Build(world);
+            SoundBuilder.Build(world);
             DebugBuilder.Build(world);
         }
         return world;

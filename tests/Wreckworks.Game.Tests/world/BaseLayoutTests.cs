@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Engine.Storage;
 using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Tests.WorldBuilding;
@@ -33,12 +34,33 @@ public sealed class BaseLayoutTests
     }
 
     [Fact]
-    public void Base_EveryPointThePlayerDrivesTo_IsReachableWithRoomToSpare()
+    public void Base_GivesEveryFactoryItsSiteAndUpgradePoint_InsideItsHolder()
     {
         var world = WorldBuilder.Build(new GameScene());
-        world.Scene.RunFrame(1f / 60f);
+        var plots = new[] { world.SawmillPlot, world.CementPlot, world.GrassPlot };
+
+        Assert.Equal(3, plots.Select(p => p.Factory.collectibleType).Distinct().Count());
+        foreach (var plot in plots)
+        {
+            Assert.Same(plot.UpgradePoint.Point, plot.Factory.upgradePoint);
+            Assert.True(plot.UpgradePoint.Point.Transform.IsChildOf(plot.Factory.upgradePointHolder.Transform));
+            Assert.Same(plot.Factory, plot.Site.Site.linkedFactory);
+            Assert.Equal("FactoryUpgradePoint", plot.UpgradePoint.Point.GameObject.Tag);
+        }
+        Assert.Same(world.SawmillPlot.Site.Site, world.BaseController.sawmillBuildArea);
+        Assert.Same(world.CementPlot.Factory, world.BaseController.cementFactory);
+        Assert.Same(world.GrassPlot.Factory, world.BaseController.grassFactory);
+        Assert.Same(world.Drill.Drill, world.BaseController.drill);
+        Assert.Same(world.BaseController, world.GameManager.baseController);
+    }
+
+    [Fact]
+    public void Base_EveryPointThePlayerDrivesTo_IsReachableWithRoomToSpare_WithEveryFactoryBought()
+    {
+        var world = WorldBuilder.Build(new GameScene(new SceneOptions { Store = EveryFactoryBought() }));
+        world.Scene.RunSeconds(1f);
+        Assert.True(world.GrassPlot.Factory.GameObject.ActiveInHierarchy);
         var navigation = world.Scene.Navigation;
-        navigation.Rebake();
         var start = world.Vehicle.Transform.Position;
         var corners = new List<Vector3>();
 
@@ -71,9 +93,25 @@ public sealed class BaseLayoutTests
         }
     }
 
+    // A save in which every site is offered and paid, so that each factory stands with its obstacle.
+    private static MemorySettingsStore EveryFactoryBought()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("CurrentLevelIndex", Balance.Base.GrassLevel);
+        store.SetInt("LoopingLevelIndex", Balance.Base.GrassLevel);
+        store.SetInt(Balance.Base.SawmillSiteName + "_CurrentGold", Balance.Base.SawmillGold);
+        store.SetInt(Balance.Base.CementSiteName + "_CurrentGold", Balance.Base.CementGold);
+        store.SetInt(Balance.Base.GrassSiteName + "_CurrentGold", Balance.Base.GrassGold);
+        return store;
+    }
+
     private static IEnumerable<(string, Vector3)> DepotSlots(World world)
     {
         foreach (var slot in world.Drill.Drill.debrisStackPoints) yield return ("drill depot " + slot.GameObject.Name, slot.Position);
+        foreach (var plot in new[] { world.SawmillPlot, world.CementPlot, world.GrassPlot })
+        {
+            foreach (var slot in plot.Factory.SortOutputTransforms) yield return (plot.Factory.FACTORYNAME + " depot " + slot.GameObject.Name, slot.Position);
+        }
     }
 
     private static IEnumerable<(string, Vector3)> DrivenPoints(World world)
@@ -85,6 +123,8 @@ public sealed class BaseLayoutTests
         foreach (var plot in new[] { world.SawmillPlot, world.CementPlot, world.GrassPlot })
         {
             yield return (plot.Site.Site.BUILD_AREA_NAME, plot.Site.Site.Transform.Position);
+            yield return (plot.Factory.FACTORYNAME + " stash", plot.Stash.Transform.Position);
+            yield return (plot.Factory.FACTORYNAME + " upgrade point", plot.UpgradePoint.Point.Transform.Position);
         }
     }
 }

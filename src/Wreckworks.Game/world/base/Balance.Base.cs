@@ -18,7 +18,8 @@ public static partial class Balance
         public static readonly Vector3 DrillPlot = new(11f, 0f, -18f);
 
         /// <summary>The paved ground of each plot, drawn just over the grass.</summary>
-        public static readonly Vector2 FactoryPlotSize = new(9f, 10f);
+        public static readonly Vector2 FactoryPlotSize = new(12.6f, 13f);
+        public static readonly Vector3 FactoryPaving = new(0f, 0f, -1.6f);
         public static readonly Vector2 DrillPlotSize = new(8f, 8f);
         public static readonly Vector2 UpgradeCentrePlotSize = new(8f, 8f);
         public static readonly Color PlotColor = new(0.6f, 0.57f, 0.52f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Game.Frame;
 using Wreckworks.Game.Production;
 
 namespace Wreckworks.Game.WorldBuilding;
@@ -19,9 +20,12 @@ public static class BaseBuilder
         var root = scene.CreateObject("Base");
         var controller = root.AddComponent<BaseController>();
 
-        var sawmill = Plot(world, root.Transform, "SawmillPlot", Balance.Base.SawmillPlot, Balance.Base.SawmillSiteName, "SAWMILL", Balance.Base.SawmillGold);
-        var cement = Plot(world, root.Transform, "CementPlot", Balance.Base.CementPlot, Balance.Base.CementSiteName, "CEMENT", Balance.Base.CementGold);
-        var grass = Plot(world, root.Transform, "GrassPlot", Balance.Base.GrassPlot, Balance.Base.GrassSiteName, "GRASS", Balance.Base.GrassGold);
+        var sawmill = Plot(world, root.Transform, "SawmillPlot", Balance.Base.SawmillPlot, CollectibleType.Wood,
+            Balance.Base.SawmillSiteName, "SAWMILL", Balance.Base.SawmillGold);
+        var cement = Plot(world, root.Transform, "CementPlot", Balance.Base.CementPlot, CollectibleType.Cement,
+            Balance.Base.CementSiteName, "CEMENT", Balance.Base.CementGold);
+        var grass = Plot(world, root.Transform, "GrassPlot", Balance.Base.GrassPlot, CollectibleType.Grass,
+            Balance.Base.GrassSiteName, "GRASS", Balance.Base.GrassGold);
         controller.sawmillBuildArea = sawmill.Site.Site;
         controller.cementBuildArea = cement.Site.Site;
         controller.grassBuildArea = grass.Site.Site;
@@ -59,28 +63,36 @@ public static class BaseBuilder
         rig.upgradeTarget = centrePlot;
     }
 
-    private static BasePlot Plot(World world, Transform parent, string name, Vector3 at, string siteName, string title, int gold)
+    private static BasePlot Plot(World world, Transform parent, string name, Vector3 at, CollectibleType product,
+        string siteName, string title, int gold)
     {
         var scene = world.Scene;
         var root = scene.CreateObject(name, parent);
         root.Transform.Position = at;
-        Pave(scene, root.Transform, Balance.Base.FactoryPlotSize);
-        var factory = scene.CreateObject(title + " Factory", root.Transform).AddComponent<FactoryScript>();
+        Pave(scene, root.Transform, Balance.Base.FactoryPlotSize, Balance.Base.FactoryPaving);
+        var factory = FactoryBuilder.Build(scene, root.Transform, Vector3.Zero, product, world.Hud.Transform);
+        var point = UpgradePointBuilder.Build<FactoryUpgradePoint>(scene, factory.UpgradePointHolder, Vector3.Zero,
+            Balance.Factory.NameOf(product) + "UpgradePoint", FactoryUpgradePoint.FactoryUpgradePointTag);
+        factory.Factory.upgradePoint = point.Point;
         var site = BaseBuildAreaBuilder.Build(scene, root.Transform, Balance.Base.SiteOnPlot, siteName, title, gold);
-        site.Site.linkedFactory = factory;
-        return new BasePlot(root, site, factory);
+        site.Site.linkedFactory = factory.Factory;
+        return new BasePlot(root, site, factory, point);
     }
 
     // A paved plate with a darker kerb, drawn only: the ground below stays the walkable, solid base.
-    private static void Pave(GameScene scene, Transform plot, Vector2 size)
+    private static void Pave(GameScene scene, Transform plot, Vector2 size, Vector3 centre = default)
     {
         var edge = Balance.Base.PlotEdge;
-        Shapes.Add(scene, plot, "PlotKerb", MeshKind.Plane, new Vector3(0f, 0.015f, 0f), new Vector3(size.X, 1f, size.Y),
+        Shapes.Add(scene, plot, "PlotKerb", MeshKind.Plane, centre + new Vector3(0f, 0.015f, 0f), new Vector3(size.X, 1f, size.Y),
             Balance.Base.PlotEdgeColor);
-        Shapes.Add(scene, plot, "PlotPaving", MeshKind.Plane, new Vector3(0f, 0.03f, 0f),
+        Shapes.Add(scene, plot, "PlotPaving", MeshKind.Plane, centre + new Vector3(0f, 0.03f, 0f),
             new Vector3(size.X - 2f * edge, 1f, size.Y - 2f * edge), Balance.Base.PlotColor);
     }
 }
 
-/// <summary>One factory plot of the base: its root (what the camera shows), its site and its factory.</summary>
-public sealed record BasePlot(GameObject Root, BaseBuildAreaParts Site, FactoryScript Factory);
+/// <summary>One factory plot of the base: its root (what the camera shows), its site, its factory and its upgrade point.</summary>
+public sealed record BasePlot(GameObject Root, BaseBuildAreaParts Site, FactoryPlot Plot, UpgradePointParts<FactoryUpgradePoint> UpgradePoint)
+{
+    public FactoryScript Factory => Plot.Factory;
+    public StashArea Stash => Plot.Stash;
+}
