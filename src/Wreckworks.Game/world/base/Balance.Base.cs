@@ -9,18 +9,20 @@ public static partial class Balance
     public static class Base
     {
         // The default camera looks along +Z from behind the vehicle's start (0, -12). Along the fence, from left to
-        // right: the upgrade centre, the sawmill, the lane to the gate, the cement works, the grass works; in front, on
-        // either side of the start, the sell point (left) and the drill (right).
+        // right: the sawmill, the lane to the gate, the cement works, the grass works; in front of the start, the sell
+        // point and the upgrade centre on the left, the drill on the right. The far left corner stays free: the
+        // inventory rows cover it on the screen.
         public static readonly Vector3 SawmillPlot = new(-10f, 0f, -5.5f);
         public static readonly Vector3 CementPlot = new(10f, 0f, -5.5f);
         public static readonly Vector3 GrassPlot = new(21.5f, 0f, -5.5f);
-        public static readonly Vector3 UpgradeCentrePlot = new(-21f, 0f, -6f);
-        public static readonly Vector3 DrillPlot = new(11f, 0f, -18f);
+        public static readonly Vector3 UpgradeCentrePlot = new(-6.5f, 0f, -20f);
+        public static readonly Vector3 DrillPlot = new(9.5f, 0f, -18f);
 
         /// <summary>The paved ground of each plot, drawn just over the grass.</summary>
         public static readonly Vector2 FactoryPlotSize = new(12.6f, 13f);
         public static readonly Vector3 FactoryPaving = new(0f, 0f, -1.6f);
-        public static readonly Vector2 DrillPlotSize = new(8f, 8f);
+        public static readonly Vector2 DrillPlotSize = new(10f, 8.2f);
+        public static readonly Vector3 DrillPaving = new(1.9f, 0f, -0.45f);
         public static readonly Vector2 UpgradeCentrePlotSize = new(8f, 8f);
         public static readonly Color PlotColor = new(0.6f, 0.57f, 0.52f);
         public static readonly Color PlotEdgeColor = new(0.42f, 0.4f, 0.37f);

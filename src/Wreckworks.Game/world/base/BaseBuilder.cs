@@ -38,7 +38,7 @@ public static class BaseBuilder
 
         var drillPlot = scene.CreateObject("DrillPlot", root.Transform);
         drillPlot.Transform.Position = Balance.Base.DrillPlot;
-        Pave(scene, drillPlot.Transform, Balance.Base.DrillPlotSize);
+        Pave(scene, drillPlot.Transform, Balance.Base.DrillPlotSize, Balance.Base.DrillPaving);
         var drill = DrillBuilder.Build(scene, drillPlot.Transform, Vector3.Zero);
         controller.drill = drill.Drill;
 
