@@ -1,14 +1,18 @@
 using System.Numerics;
 using Wreckworks.Game.Carrying;
+using Wreckworks.Game.Frame;
 using Wreckworks.Game.Levels;
 using Wreckworks.Game.Production;
 using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Autoplay;
 
-// The base: gold for the factory sites and the upgrades, and the drill's bricks.
+// The base: gold for the factory sites and the upgrades, bricks for the factories' stashes, their products and the
+// drill's bricks for the level's sites.
 public sealed partial class AutoplayPilot
 {
+    private static readonly CollectibleType[] Products = [CollectibleType.Wood, CollectibleType.Cement, CollectibleType.Grass];
+
     private BasePlot[]? _plots;
 
     private BasePlot[] Plots => _plots ??= [_world.SawmillPlot, _world.CementPlot, _world.GrassPlot];
@@ -31,7 +35,96 @@ public sealed partial class AutoplayPilot
             return Affordable(_world.UpgradeCentre.UpgradePoint.Point, gold);
         }
         if (GoldForSitesStillWanted() > 0) return null;
-        return Affordable(_world.Drill.UpgradePoint.Point, gold);
+        if (Affordable(_world.Drill.UpgradePoint.Point, gold) is { } drill) return drill;
+        foreach (var plot in Plots)
+        {
+            if (plot.Factory.GameObject.ActiveInHierarchy && Affordable(plot.UpgradePoint.Point, gold) is { } factory) return factory;
+        }
+        return null;
+    }
+
+    /// <summary>Collects a product the sites still need from its factory's depot, or stashes bricks for it to make.</summary>
+    private Target? ProductGoal(Level level)
+    {
+        var stack = _world.StackControl;
+        var room = stack.collectedItems.Count < stack.currentStackCapacity;
+        foreach (var type in Products)
+        {
+            var shortfall = StillNeeded(level, type) - stack.Ledger.Count(type);
+            if (shortfall <= 0 || PlotMaking(type) is not { } plot || !plot.Factory.GameObject.ActiveInHierarchy) continue;
+            var factory = plot.Factory;
+            if (room && Ready(factory.generatedMaterials) is { } item)
+            {
+                return new(AutoplayGoal.Collect, item.Transform.Position, 0f, item);
+            }
+            if (stack.BrickCount > 0 && Coming(factory) < shortfall && factory.currentStashCount < factory.stashCapacity)
+            {
+                return new(AutoplayGoal.Stash, plot.Stash.Transform.Position, 0.6f, plot.Stash);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Bricks the level still asks for: its sites' own, and those the bought factories must still be fed.</summary>
+    private int BricksWanted(Level level)
+    {
+        var stack = _world.StackControl;
+        var bricks = StillNeeded(level, CollectibleType.Brick);
+        foreach (var type in Products)
+        {
+            var shortfall = StillNeeded(level, type) - stack.Ledger.Count(type);
+            if (shortfall <= 0 || PlotMaking(type) is not { } plot || !plot.Factory.GameObject.ActiveInHierarchy) continue;
+            bricks += Math.Max(0, shortfall - Coming(plot.Factory));
+        }
+        return bricks;
+    }
+
+    // Products in the depot, on the belt or still in the stash.
+    private static int Coming(FactoryScript factory) =>
+        factory.generatedMaterials.Count + factory.BricksOnBelt + factory.currentStashCount;
+
+    /// <summary>What the sites within reach still need: those shown, and those of parcels the vehicle can clear now.</summary>
+    private int StillNeeded(Level level, CollectibleType type)
+    {
+        var needed = 0;
+        foreach (var site in level.buildAreaList)
+        {
+            if (site is null || site.IsCompleted || !WithinReach(level, site)) continue;
+            needed += type switch
+            {
+                CollectibleType.Brick => Math.Max(0, site.brickNeeded - site.currentBricks),
+                CollectibleType.Wood => Math.Max(0, site.woodNeeded - site.currentWood),
+                CollectibleType.Cement => Math.Max(0, site.cementNeeded - site.currentCement),
+                CollectibleType.Grass => Math.Max(0, site.grassNeeded - site.currentGrass),
+                _ => 0,
+            };
+        }
+        return needed;
+    }
+
+    private bool WithinReach(Level level, BuildArea site)
+    {
+        if (site.GameObject.ActiveInHierarchy) return true;
+        var power = _world.DemolishControl.demolishPower;
+        foreach (var parcel in level.parcelList)
+        {
+            if (parcel is null || !parcel.buildAreaList.Contains(site)) continue;
+            foreach (var building in parcel.buildingList)
+            {
+                if (building is null || building.IsBuildingCollapsed || !building.GameObject.ActiveInHierarchy) continue;
+                if (Math.Max(1, building.demolishDifficulty) > power) return false;
+            }
+        }
+        return true;
+    }
+
+    private BasePlot? PlotMaking(CollectibleType type)
+    {
+        foreach (var plot in Plots)
+        {
+            if (plot.Factory.collectibleType == type) return plot;
+        }
+        return null;
     }
 
     private static Target? Affordable(UpgradePoint point, int gold)

@@ -39,13 +39,14 @@ public sealed partial class AutoplayPilot
             return new(AutoplayGoal.Supply, site.Transform.Position, SiteReach(site), site);
         }
         if (PayGoal(level) is { } pay) return pay;
+        if (ProductGoal(level) is { } product) return product;
         var full = stack.collectedItems.Count >= stack.currentStackCapacity;
         if (full && SellingIsSafe(level)) return Sell();
         if (NextBuilding(level) is { } building)
         {
             return new(AutoplayGoal.Demolish, BuildingCentre(building), 0f, building);
         }
-        var bricksWanted = BricksStillNeeded(level);
+        var bricksWanted = BricksWanted(level);
         if (!full && bricksWanted > stack.BrickCount && NearestLooseBrick() is { } loose)
         {
             return new(AutoplayGoal.Collect, loose.Transform.Position, 0f, loose);

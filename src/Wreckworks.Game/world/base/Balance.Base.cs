@@ -35,9 +35,9 @@ public static partial class Balance
         public const int SawmillLevel = 1;
         public const int SawmillGold = 30;
         public const int CementLevel = 2;
-        public const int CementGold = 60;
+        public const int CementGold = 50;
         public const int GrassLevel = 3;
-        public const int GrassGold = 90;
+        public const int GrassGold = 80;
 
         public const string SawmillSiteName = "SawmillBuildArea";
         public const string CementSiteName = "CementBuildArea";
