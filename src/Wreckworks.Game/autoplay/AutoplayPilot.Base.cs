@@ -43,26 +43,51 @@ public sealed partial class AutoplayPilot
         return null;
     }
 
-    /// <summary>Collects a product the sites still need from its factory's depot, or stashes bricks for it to make.</summary>
-    private Target? ProductGoal(Level level)
+    /// <summary>Collects a product that a shown site still needs from its factory's depot.</summary>
+    private Target? CollectProductGoal(Level level)
     {
         var stack = _world.StackControl;
-        var room = stack.collectedItems.Count < stack.currentStackCapacity;
+        if (stack.collectedItems.Count >= stack.currentStackCapacity) return null;
         foreach (var type in Products)
         {
-            var shortfall = StillNeeded(level, type) - stack.Ledger.Count(type);
-            if (shortfall <= 0 || PlotMaking(type) is not { } plot || !plot.Factory.GameObject.ActiveInHierarchy) continue;
-            var factory = plot.Factory;
-            if (room && Ready(factory.generatedMaterials) is { } item)
+            if (ShownNeed(level, type) <= stack.Ledger.Count(type)) continue;
+            if (PlotMaking(type) is { } plot && plot.Factory.GameObject.ActiveInHierarchy && Ready(plot.Factory.generatedMaterials) is { } item)
             {
                 return new(AutoplayGoal.Collect, item.Transform.Position, 0f, item);
             }
-            if (stack.BrickCount > 0 && Coming(factory) < shortfall && factory.currentStashCount < factory.stashCapacity)
-            {
-                return new(AutoplayGoal.Stash, plot.Stash.Transform.Position, 0.6f, plot.Stash);
-            }
         }
         return null;
+    }
+
+    /// <summary>
+    /// Unloads bricks at a factory whose product the sites within reach still need more of than is coming; only with a
+    /// load worth the trip (enough to fill the stash or what is still needed), or when nothing else can take them.
+    /// </summary>
+    private Target? StashGoal(Level level, bool nothingElse)
+    {
+        var stack = _world.StackControl;
+        if (stack.BrickCount <= 0) return null;
+        foreach (var type in Products)
+        {
+            if (PlotMaking(type) is not { } plot || !plot.Factory.GameObject.ActiveInHierarchy) continue;
+            var factory = plot.Factory;
+            var missing = StillNeeded(level, type) - stack.Ledger.Count(type) - Coming(factory);
+            var room = factory.stashCapacity - factory.currentStashCount;
+            if (missing <= 0 || room <= 0) continue;
+            if (nothingElse || stack.BrickCount >= Math.Min(missing, room)) return new(AutoplayGoal.Stash, plot.Stash.Transform.Position, 0.6f, plot.Stash);
+        }
+        return null;
+    }
+
+    private int ShownNeed(Level level, CollectibleType type)
+    {
+        var needed = 0;
+        foreach (var site in level.buildAreaList)
+        {
+            if (site is null || site.IsCompleted || !site.GameObject.ActiveInHierarchy) continue;
+            needed += NeedOf(site, type);
+        }
+        return needed;
     }
 
     /// <summary>Bricks the level still asks for: its sites' own, and those the bought factories must still be fed.</summary>
@@ -90,17 +115,19 @@ public sealed partial class AutoplayPilot
         foreach (var site in level.buildAreaList)
         {
             if (site is null || site.IsCompleted || !WithinReach(level, site)) continue;
-            needed += type switch
-            {
-                CollectibleType.Brick => Math.Max(0, site.brickNeeded - site.currentBricks),
-                CollectibleType.Wood => Math.Max(0, site.woodNeeded - site.currentWood),
-                CollectibleType.Cement => Math.Max(0, site.cementNeeded - site.currentCement),
-                CollectibleType.Grass => Math.Max(0, site.grassNeeded - site.currentGrass),
-                _ => 0,
-            };
+            needed += NeedOf(site, type);
         }
         return needed;
     }
+
+    private static int NeedOf(BuildArea site, CollectibleType type) => type switch
+    {
+        CollectibleType.Brick => Math.Max(0, site.brickNeeded - site.currentBricks),
+        CollectibleType.Wood => Math.Max(0, site.woodNeeded - site.currentWood),
+        CollectibleType.Cement => Math.Max(0, site.cementNeeded - site.currentCement),
+        CollectibleType.Grass => Math.Max(0, site.grassNeeded - site.currentGrass),
+        _ => 0,
+    };
 
     private bool WithinReach(Level level, BuildArea site)
     {
@@ -181,11 +208,12 @@ public sealed partial class AutoplayPilot
         return new(AutoplayGoal.Collect, at, 1f, _world.Drill.Drill);
     }
 
-    private static Collectible? Ready(List<Collectible> depot)
+    private Collectible? Ready(List<Collectible> depot)
     {
         foreach (var item in depot)
         {
-            if (item is not null && item.GameObject.ActiveInHierarchy && item._collider is { Enabled: true }) return item;
+            if (item is null || _untaken.Contains(item.GameObject)) continue;
+            if (item.GameObject.ActiveInHierarchy && item._collider is { Enabled: true }) return item;
         }
         return null;
     }

@@ -18,6 +18,7 @@ public sealed partial class AutoplayPilot
     private void Think()
     {
         _goal = ChooseGoal();
+        GiveUpOnUntakenItem();
         if (_goal.Kind == AutoplayGoal.Wait)
         {
             Release();
@@ -39,12 +40,14 @@ public sealed partial class AutoplayPilot
             return new(AutoplayGoal.Supply, site.Transform.Position, SiteReach(site), site);
         }
         if (PayGoal(level) is { } pay) return pay;
-        if (ProductGoal(level) is { } product) return product;
+        if (CollectProductGoal(level) is { } product) return product;
         var full = stack.collectedItems.Count >= stack.currentStackCapacity;
+        var building = NextBuilding(level);
+        if (StashGoal(level, nothingElse: full || building is null) is { } stash) return stash;
         if (full && SellingIsSafe(level)) return Sell();
-        if (NextBuilding(level) is { } building)
+        if (building is not null)
         {
-            return new(AutoplayGoal.Demolish, BuildingCentre(building), 0f, building);
+            return new(AutoplayGoal.Demolish, DemolishAim(building), DemolishStop, building);
         }
         var bricksWanted = BricksWanted(level);
         if (!full && bricksWanted > stack.BrickCount && NearestLooseBrick() is { } loose)
@@ -181,6 +184,7 @@ public sealed partial class AutoplayPilot
         foreach (var obj in _world.PoolManager.brickPool)
         {
             if (!obj.ActiveInHierarchy || obj.Transform.Parent == carriedUnder) continue;
+            if (_untaken.Contains(obj)) continue;
             if (obj.GetComponent<Collectible>() is not { type: CollectibleType.Brick } item || item._collider is not { Enabled: true }) continue;
             var distance = FlatDistance(obj.Transform.Position, VehiclePosition);
             if (distance < bestDistance)

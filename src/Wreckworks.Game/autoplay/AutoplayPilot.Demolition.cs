@@ -1,0 +1,55 @@
+using System.Numerics;
+using Wreckworks.Game.Demolition;
+using Wreckworks.Game.WorldBuilding;
+
+namespace Wreckworks.Game.Autoplay;
+
+// Taking a building down: into its middle, where the breaker grows and frees what it reaches. When the vehicle has
+// been kept out of the building for a while without freeing a part (debris or a neighbour in the way), it comes in
+// from each side in turn: out to the side, then in at the middle again.
+public sealed partial class AutoplayPilot
+{
+    private const float DemolishStallSeconds = 3f;
+
+    // The vehicle's building trigger reaches this far ahead of its middle: stopping a little nearer keeps it inside a
+    // small building's volume, where driving on to the middle would carry the trigger out past the far side.
+    private static readonly float DemolishStop = Balance.Tool.BuildingTriggerOnVehicle.Z - 0.35f;
+    private const float OutSeconds = 2f;
+    private const float InSeconds = 2.5f;
+
+    private BuildingPartedCollision? _demolishing;
+    private int _freedAtLastLook;
+    private double _lastProgressAt;
+
+    private Vector3 DemolishAim(BuildingPartedCollision building)
+    {
+        var centre = BuildingCentre(building);
+        var progressed = !ReferenceEquals(building, _demolishing) || building.collapseCount != _freedAtLastLook;
+        if (progressed || _world.VehicleMovement.insideOfBuilding)
+        {
+            _demolishing = building;
+            _freedAtLastLook = building.collapseCount;
+            _lastProgressAt = Now;
+            return centre;
+        }
+        var stalled = Now - _lastProgressAt - DemolishStallSeconds;
+        if (stalled < 0) return centre;
+        var cycle = OutSeconds + InSeconds;
+        if (stalled % cycle >= OutSeconds) return centre;
+        var side = (int)(stalled / cycle) % 4;
+        var reach = BuildingHalfSize(building) + Balance.Driving.AgentRadius + 1.5f;
+        return centre + side switch
+        {
+            0 => new Vector3(-reach, 0f, 0f),
+            1 => new Vector3(0f, 0f, reach),
+            2 => new Vector3(reach, 0f, 0f),
+            _ => new Vector3(0f, 0f, -reach),
+        };
+    }
+
+    private static float BuildingHalfSize(BuildingPartedCollision building)
+    {
+        var box = building.boxCollider ?? building.GameObject.GetComponent<Engine.Physics.BoxCollider>();
+        return box is null ? 2f : MathF.Max(box.Size.X, box.Size.Z) / 2f;
+    }
+}
