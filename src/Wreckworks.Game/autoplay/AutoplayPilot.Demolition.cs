@@ -4,12 +4,15 @@ using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Autoplay;
 
-// Taking a building down: into its middle, where the breaker grows and frees what it reaches. When the vehicle has
-// been kept out of the building for a while without freeing a part (debris or a neighbour in the way), it comes in
-// from each side in turn: out to the side, then in at the middle again.
+// Taking a building down: into its middle, where the breaker grows and frees what it reaches. When no part has come
+// free for a while (the vehicle kept out by a neighbour or stopped facing past the building, or the breaker's reach
+// used up), it comes in from each side in turn: out to the side, then in at the middle again.
 public sealed partial class AutoplayPilot
 {
     private const float DemolishStallSeconds = 3f;
+
+    // Inside, the growing breaker needs a few seconds to reach the upper courses before it frees anything more.
+    private const float InsideStallSeconds = 7f;
 
     // The vehicle's building trigger reaches this far ahead of its middle: stopping a little nearer keeps it inside a
     // small building's volume, where driving on to the middle would carry the trigger out past the far side.
@@ -25,14 +28,15 @@ public sealed partial class AutoplayPilot
     {
         var centre = BuildingCentre(building);
         var progressed = !ReferenceEquals(building, _demolishing) || building.collapseCount != _freedAtLastLook;
-        if (progressed || _world.VehicleMovement.insideOfBuilding)
+        if (progressed)
         {
             _demolishing = building;
             _freedAtLastLook = building.collapseCount;
             _lastProgressAt = Now;
             return centre;
         }
-        var stalled = Now - _lastProgressAt - DemolishStallSeconds;
+        var wait = _world.VehicleMovement.insideOfBuilding ? InsideStallSeconds : DemolishStallSeconds;
+        var stalled = Now - _lastProgressAt - wait;
         if (stalled < 0) return centre;
         var cycle = OutSeconds + InSeconds;
         if (stalled % cycle >= OutSeconds) return centre;

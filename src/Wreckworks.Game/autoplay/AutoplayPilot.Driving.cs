@@ -77,7 +77,9 @@ public sealed partial class AutoplayPilot
 
     private bool IsStuck(Vector3 position)
     {
-        if (_world.VehicleMovement.insideOfBuilding)
+        // Demolishing is slow going, not being stuck; any other goal inside a building (one too hard to break
+        // stops the vehicle dead while it faces it) is.
+        if (_world.VehicleMovement.insideOfBuilding && _goal.Kind == AutoplayGoal.Demolish)
         {
             _stuckCheckPosition = position;
             _stuckCheckAt = Now;
