@@ -4,9 +4,9 @@ using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Autoplay;
 
-// Taking a building down: into its middle, where the breaker grows and frees what it reaches. When no part has come
+// Taking a building down: up to its middle, where the breaker grows and frees what it reaches. When no part has come
 // free for a while (the vehicle kept out by a neighbour or stopped facing past the building, or the breaker's reach
-// used up), it comes in from each side in turn: out to the side, then in at the middle again.
+// used up), it comes in from each side in turn: out to the side, then in towards the middle again.
 public sealed partial class AutoplayPilot
 {
     private const float DemolishStallSeconds = 3f;
@@ -14,19 +14,27 @@ public sealed partial class AutoplayPilot
     // Inside, the growing breaker needs a few seconds to reach the upper courses before it frees anything more.
     private const float InsideStallSeconds = 7f;
 
+    private const float OutSeconds = 2f;
+    private const float InSeconds = 2.5f;
+
     // The vehicle's building trigger reaches this far ahead of its middle: stopping a little nearer keeps it inside a
     // small building's volume, where driving on to the middle would carry the trigger out past the far side.
     private static readonly float DemolishStop = Balance.Tool.BuildingTriggerOnVehicle.Z - 0.35f;
-    private const float OutSeconds = 2f;
-    private const float InSeconds = 2.5f;
 
     private BuildingPartedCollision? _demolishing;
     private int _freedAtLastLook;
     private double _lastProgressAt;
 
-    private Vector3 DemolishAim(BuildingPartedCollision building)
+    private Target DemolishGoal(BuildingPartedCollision building)
+    {
+        var aim = DemolishAim(building, out var stop);
+        return new(AutoplayGoal.Demolish, aim, stop, building);
+    }
+
+    private Vector3 DemolishAim(BuildingPartedCollision building, out float stop)
     {
         var centre = BuildingCentre(building);
+        stop = DemolishStop;
         var progressed = !ReferenceEquals(building, _demolishing) || building.collapseCount != _freedAtLastLook;
         if (progressed)
         {
@@ -39,6 +47,8 @@ public sealed partial class AutoplayPilot
         var stalled = Now - _lastProgressAt - wait;
         if (stalled < 0) return centre;
         var cycle = OutSeconds + InSeconds;
+        // Coming back in, it drives on through the middle, facing the building all the way.
+        stop = 0f;
         if (stalled % cycle >= OutSeconds) return centre;
         var side = (int)(stalled / cycle) % 4;
         var reach = BuildingHalfSize(building) + Balance.Driving.AgentRadius + 1.5f;

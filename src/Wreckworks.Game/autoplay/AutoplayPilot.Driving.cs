@@ -38,11 +38,7 @@ public sealed partial class AutoplayPilot
             _input.Steer(_escapeAxes);
             return;
         }
-        if (!Plan(position, target))
-        {
-            Release();
-            return;
-        }
+        var planned = Plan(position, target);
         if (IsStuck(position))
         {
             // Back off at an angle, alternating sides, then plan again.
@@ -52,6 +48,15 @@ public sealed partial class AutoplayPilot
             _escapeUntil = Now + EscapeSeconds;
             _plannedAt = double.NegativeInfinity;
             _input.Steer(_escapeAxes);
+            return;
+        }
+        if (!planned)
+        {
+            // No way from a vehicle pressed against an obstacle (one that rose round it, a factory bought while it
+            // stood on its plot): it may still move away from the obstacle, so it heads for the target and the
+            // stuck check backs it off if that goes nowhere. Otherwise the target is out of reach (the gate shut).
+            if (_world.Scene.Navigation.IsWalkable(position, Balance.Driving.AgentRadius)) Release();
+            else _input.Steer(Heading(target - position));
             return;
         }
 

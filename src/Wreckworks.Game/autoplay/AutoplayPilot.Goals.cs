@@ -47,7 +47,7 @@ public sealed partial class AutoplayPilot
         if (full && SellingIsSafe(level)) return Sell();
         if (building is not null)
         {
-            return new(AutoplayGoal.Demolish, DemolishAim(building), DemolishStop, building);
+            return DemolishGoal(building);
         }
         var bricksWanted = BricksWanted(level);
         if (!full && bricksWanted > stack.BrickCount && NearestLooseBrick() is { } loose)

@@ -29,7 +29,7 @@ public static partial class Balance
         public const float PlotEdge = 0.35f;
 
         /// <summary>Where a site's square lies on its plot: in front of the factory, towards the camera.</summary>
-        public static readonly Vector3 SiteOnPlot = new(0f, 0f, -1f);
+        public static readonly Vector3 SiteOnPlot = new(0f, 0f, -2.6f);
 
         /// <summary>The game level index (levels played) from which each site is offered, and its price.</summary>
         public const int SawmillLevel = 1;
