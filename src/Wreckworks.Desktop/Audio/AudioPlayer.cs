@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Wreckworks.Engine.Audio;
+using Wreckworks.Engine.Diagnostics;
 using Wreckworks.Engine.Scene;
 
 namespace Wreckworks.Desktop.Audio;
@@ -25,7 +26,7 @@ internal sealed class AudioPlayer : IDisposable
     /// <summary>False when the machine has no audio device: the game runs silent.</summary>
     public bool IsReady { get; }
 
-    public static AudioPlayer Start(TextWriter output)
+    public static AudioPlayer Start(GameLog log)
     {
         // raylib's own warning would say the same as the line below; the sound library may still print its own.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -33,12 +34,18 @@ internal sealed class AudioPlayer : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
-            output.WriteLine("wreckworks: no audio device; running silent");
+            log.Warning("no audio device; running silent");
             return new AudioPlayer(ready: false);
         }
         var player = new AudioPlayer(ready: true);
         player.LoadClips();
         return player;
+    }
+
+    /// <summary>The volume of everything played, in [0, 1] (0 is silence).</summary>
+    public void SetMasterVolume(float volume)
+    {
+        if (IsReady) Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
     }
 
     /// <summary>Brings what plays in line with the scene's sources; call once per frame after the frame step.</summary>
