@@ -124,11 +124,6 @@ public static class DesktopApp
             var labels = new WorldLabelRenderer(text);
             var pause = new PauseOverlay(text);
             var scene = Adopt(session.Scene);
-            if (options.OpenSettings)
-            {
-                _paused = true;
-                _menu.Show(MenuPage.Settings);
-            }
 
             var frames = 0;
             while (!Raylib.WindowShouldClose())
@@ -144,6 +139,12 @@ public static class DesktopApp
 
                 var updateStart = Stopwatch.GetTimestamp();
                 if (!_paused) scene.RunFrame(dt);
+                // Opened after the first frame, so the picture behind it shows the game started.
+                if (options.OpenSettings && frames == 0)
+                {
+                    _paused = true;
+                    _menu.Show(MenuPage.Settings);
+                }
                 audio.Update(scene);
                 var updateMs = Stopwatch.GetElapsedTime(updateStart).TotalMilliseconds;
 

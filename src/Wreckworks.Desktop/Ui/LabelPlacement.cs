@@ -4,66 +4,59 @@ using Wreckworks.Engine.UI;
 namespace Wreckworks.Desktop.Ui;
 
 /// <summary>
-/// Keeps a world label readable: a label whose point is on the screen is moved, by the shortest way, inside the
+/// Keeps a world label readable: a label that shows at least in part is moved, by the shortest way, inside the
 /// screen and off the screen interface's elements, which are drawn over the world and would hide it (a sign at
 /// the left edge of a landscape window sits under the counters there).
 /// </summary>
 internal static class LabelPlacement
 {
-    private const int MaxMoves = 4;
-
     /// <summary>
     /// The centre to draw a label of <paramref name="size"/> at, for its projected <paramref name="point"/>;
-    /// the point itself when it is off the screen or nothing is in the way.
+    /// the point itself when the label is wholly off the screen or nothing is in the way. Of the places just
+    /// beside an element in the way, the nearest that is on the screen and clear of every element wins; with
+    /// none, the label stays where it is (inside the screen).
     /// </summary>
     public static Vector2 Place(Vector2 point, Vector2 size, Vector2 screen, IReadOnlyList<UiScreenRect> occupied)
     {
-        if (point.X < 0f || point.Y < 0f || point.X > screen.X || point.Y > screen.Y) return point;
         var box = new UiScreenRect(point.X - size.X * 0.5f, point.Y - size.Y * 0.5f, size.X, size.Y);
+        if (box.Right <= 0f || box.Bottom <= 0f || box.X >= screen.X || box.Y >= screen.Y) return point;
         box = IntoScreen(box, screen);
-        for (var move = 0; move < MaxMoves; move++)
+        if (!Overlaps(box, occupied)) return box.Center;
+        var best = box;
+        var bestDistance = float.MaxValue;
+        for (var i = 0; i < occupied.Count; i++)
         {
-            var blocker = FirstOverlap(box, occupied);
-            if (blocker is not { } r) break;
-            box = ShortestWayOut(box, r, screen);
+            var r = occupied[i];
+            Span<UiScreenRect> beside =
+            [
+                box with { X = r.Right },
+                box with { X = r.X - box.Width },
+                box with { Y = r.Bottom },
+                box with { Y = r.Y - box.Height },
+            ];
+            foreach (var candidate in beside)
+            {
+                var distance = MathF.Abs(candidate.X - box.X) + MathF.Abs(candidate.Y - box.Y);
+                if (distance >= bestDistance || !InsideScreen(candidate, screen) || Overlaps(candidate, occupied)) continue;
+                best = candidate;
+                bestDistance = distance;
+            }
         }
-        return box.Center;
+        return best.Center;
     }
 
-    private static UiScreenRect? FirstOverlap(UiScreenRect box, IReadOnlyList<UiScreenRect> occupied)
+    private static bool Overlaps(UiScreenRect box, IReadOnlyList<UiScreenRect> occupied)
     {
         for (var i = 0; i < occupied.Count; i++)
         {
             var r = occupied[i];
-            if (box.X < r.Right && box.Right > r.X && box.Y < r.Bottom && box.Bottom > r.Y) return r;
+            if (box.X < r.Right && box.Right > r.X && box.Y < r.Bottom && box.Bottom > r.Y) return true;
         }
-        return null;
+        return false;
     }
 
-    private static UiScreenRect ShortestWayOut(UiScreenRect box, UiScreenRect r, Vector2 screen)
-    {
-        Span<Vector2> moves =
-        [
-            new(r.Right - box.X, 0f),
-            new(r.X - box.Right, 0f),
-            new(0f, r.Bottom - box.Y),
-            new(0f, r.Y - box.Bottom),
-        ];
-        var best = Vector2.Zero;
-        var bestLength = float.MaxValue;
-        foreach (var m in moves)
-        {
-            var moved = box with { X = box.X + m.X, Y = box.Y + m.Y };
-            if (moved.X < 0f || moved.Y < 0f || moved.Right > screen.X || moved.Bottom > screen.Y) continue;
-            var length = MathF.Abs(m.X) + MathF.Abs(m.Y);
-            if (length < bestLength)
-            {
-                bestLength = length;
-                best = m;
-            }
-        }
-        return box with { X = box.X + best.X, Y = box.Y + best.Y };
-    }
+    private static bool InsideScreen(UiScreenRect box, Vector2 screen) =>
+        box.X >= 0f && box.Y >= 0f && box.Right <= screen.X && box.Bottom <= screen.Y;
 
     private static UiScreenRect IntoScreen(UiScreenRect box, Vector2 screen) => box with
     {
