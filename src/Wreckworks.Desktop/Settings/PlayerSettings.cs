@@ -35,6 +35,10 @@ public sealed record PlayerSettings
     };
 
     /// <summary>The volume moved by whole steps, kept in [0, 1] and on the step grid (no 0.30000001).</summary>
-    public PlayerSettings WithVolumeStepped(int steps) =>
-        this with { Volume = Math.Clamp(MathF.Round(Volume / VolumeStep + steps) * VolumeStep, 0f, 1f) };
+    public PlayerSettings WithVolumeStepped(int steps)
+    {
+        var volume = Math.Clamp(MathF.Round(Volume / VolumeStep + steps) * VolumeStep, 0f, 1f);
+        // Rounding a step below zero gives -0, which would show as "-0 %".
+        return this with { Volume = volume == 0f ? 0f : volume };
+    }
 }
