@@ -1,7 +1,7 @@
 using Wreckworks.Desktop.CommandLine;
 using Wreckworks.Engine.Diagnostics;
 using Wreckworks.Engine.Storage;
-using Wreckworks.Game.Frame;
+using Wreckworks.Game.Carrying;
 
 namespace Wreckworks.Desktop.Tests.Settings;
 
@@ -28,7 +28,7 @@ public sealed class GameSessionTests : IDisposable
                 var first = session.Scene;
                 first.RunFrames(30, Program.FrameSeconds);
                 first.Store.SetInt("CurrentLevelIndex", 2);
-                GameManager.instance!.stackControl.GoldCount = 40;
+                first.Store.SetInt(StackControl.GoldCountKey, 40);
                 var replaced = 0;
                 session.SceneReplaced += _ => replaced++;
 
@@ -41,7 +41,7 @@ public sealed class GameSessionTests : IDisposable
                 Assert.NotSame(first, fresh);
                 Assert.False(fresh.Store.HasKey("CurrentLevelIndex"));
                 fresh.RunFrames(30, Program.FrameSeconds);
-                Assert.Equal(0, GameManager.instance!.stackControl.GoldCount);
+                Assert.Equal(0, fresh.Store.GetInt(StackControl.GoldCountKey));
                 Assert.Equal(0, fresh.Store.GetInt("CurrentLevelIndex"));
                 fresh.Store.SetInt("CurrentLevelIndex", 1);
             }
@@ -49,7 +49,9 @@ public sealed class GameSessionTests : IDisposable
 
         // The fresh save is the one on disk now; the old one is kept aside with what it had.
         Assert.Equal(1, ReadInt(SaveFolder.DatabaseFileName, "CurrentLevelIndex"));
-        Assert.Equal(2, ReadInt(Path.GetFileName(Directory.GetFiles(_folder, SaveFolder.DatabaseFileName + ".reset-*")[0]), "CurrentLevelIndex"));
+        var aside = Path.GetFileName(Directory.GetFiles(_folder, SaveFolder.DatabaseFileName + ".reset-*")[0]);
+        Assert.Equal(2, ReadInt(aside, "CurrentLevelIndex"));
+        Assert.Equal(40, ReadInt(aside, StackControl.GoldCountKey));
     }
 
     private int ReadInt(string file, string key)
