@@ -83,6 +83,36 @@ public static class DesktopApp
         Raylib.SetWindowPosition((mw - w) / 2, (mh - h) / 2);
     }
 
+    /// <summary>What draws one scene: its pictures, its world and its screen interface.</summary>
+    private sealed class SceneDrawing : IDisposable
+    {
+        private readonly TextureLibrary _textures;
+
+        public SceneDrawing(GameScene scene, TextPainter text)
+        {
+            _textures = new TextureLibrary(scene.Log, SpriteRecipes.Of(scene));
+            try
+            {
+                Renderer = new SceneRenderer(scene.Log, _textures);
+            }
+            catch
+            {
+                _textures.Dispose();
+                throw;
+            }
+            Ui = new UiRenderer(text, _textures);
+        }
+
+        public SceneRenderer Renderer { get; }
+        public UiRenderer Ui { get; }
+
+        public void Dispose()
+        {
+            Renderer.Dispose();
+            _textures.Dispose();
+        }
+    }
+
     /// <summary>What the window was last, for the settings kept at exit.</summary>
     private sealed class WindowState(int width, int height)
     {
@@ -104,23 +134,21 @@ public static class DesktopApp
             window.Settings = _menu.Settings;
             using var audio = AudioPlayer.Start(session.Scene.Log);
             audio.SetMasterVolume(_menu.Settings.EffectiveVolume);
-            using var textures = new TextureLibrary(session.Scene.Log);
             using var fonts = new FontLibrary(session.Scene.Log);
-            var renderer = new SceneRenderer(session.Scene.Log, textures);
+            var text = new TextPainter(fonts);
+            var drawing = new SceneDrawing(session.Scene, text);
             try
             {
-                return Play(audio, textures, fonts, ref renderer);
+                return Play(audio, text, ref drawing);
             }
             finally
             {
-                renderer.Dispose();
+                drawing.Dispose();
             }
         }
 
-        private int Play(AudioPlayer audio, TextureLibrary textures, FontLibrary fonts, ref SceneRenderer renderer)
+        private int Play(AudioPlayer audio, TextPainter text, ref SceneDrawing drawing)
         {
-            var text = new TextPainter(fonts);
-            var ui = new UiRenderer(text, textures);
             var labels = new WorldLabelRenderer(text);
             var pause = new PauseOverlay(text);
             var scene = Adopt(session.Scene);
@@ -150,10 +178,10 @@ public static class DesktopApp
 
                 var drawStart = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
-                renderer.Draw(scene, width, height);
-                var hud = ui.Build(scene, screen);
+                drawing.Renderer.Draw(scene, width, height);
+                var hud = drawing.Ui.Build(scene, screen);
                 labels.Draw(scene, screen, hud);
-                ui.Draw();
+                drawing.Ui.Draw();
                 JoystickRenderer.Draw(scene.Input.Joystick);
                 if (_paused && pending == MenuResult.None) pending = pause.Draw(_menu, screen);
                 if ((options.Stats || _menu.Settings.ShowFrameStats) && _stats.Line.Length > 0)
@@ -170,7 +198,7 @@ public static class DesktopApp
                     return ExitCodes.Failure;
                 }
                 Raylib.EndDrawing();
-                _stats.Add(updateMs, Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds, renderer.Counts);
+                _stats.Add(updateMs, Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds, drawing.Renderer.Counts);
 
                 switch (Apply(pending, audio))
                 {
@@ -179,9 +207,9 @@ public static class DesktopApp
                     case Outcome.Failed:
                         return ExitCodes.Failure;
                     case Outcome.NewScene:
-                        // The old scene's meshes and merged chunks go with the old renderer.
-                        renderer.Dispose();
-                        renderer = new SceneRenderer(session.Scene.Log, textures);
+                        // The old scene's meshes, merged chunks and pictures go with its drawing.
+                        drawing.Dispose();
+                        drawing = new SceneDrawing(session.Scene, text);
                         scene = Adopt(session.Scene);
                         break;
                 }

@@ -35,10 +35,10 @@ internal static class CommandLineDefinition
     public static readonly Option<bool> Autoplay = Flag("--autoplay", "Let the game play itself.");
     public static readonly Option<bool> Verbose = Flag("--verbose", "Print the debug lines on the terminal too.");
     public static readonly Option<bool> OpenSettings = Flag("--open-settings", "Start with the settings open (for screenshots).");
-    public static readonly Option<int?> DemoBoxes = Valued<int?>("--demo-boxes", "N", "Play the demonstration scene with N bricks.", v =>
+    public static readonly Option<int?> DemoBoxes = Valued<int?>("--demo-boxes", "N", "Play the demonstration scene with N boxes.", v =>
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var boxes) && boxes <= 100_000
             ? (boxes, null)
-            : (null, $"--demo-boxes needs a count of bricks (0 to 100000), not '{v}'"));
+            : (null, $"--demo-boxes needs a count of boxes (0 to 100000), not '{v}'"));
 
     /// <summary>Every option, in the order their problems are reported.</summary>
     public static readonly Option[] All =

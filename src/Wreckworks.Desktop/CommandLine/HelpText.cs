@@ -24,7 +24,7 @@ public static class HelpText
           --autoplay          Let the game play itself.
           --verbose           Print the game's debug lines on the terminal too (they always go to the log file).
           --open-settings     Start paused with the settings open (for screenshots of them).
-          --demo-boxes N      Play the demonstration scene with N bricks instead of the game, for measuring the renderer.
+          --demo-boxes N      Play the demonstration scene with N boxes instead of the game, for measuring the renderer.
 
         Options take their value as the next argument or after '=' (--seed=7).
         Exit codes: 0 done, 1 the game could not run (the message says why), 2 bad command line.

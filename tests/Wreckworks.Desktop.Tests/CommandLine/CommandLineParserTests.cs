@@ -64,7 +64,7 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--verbose", "--verbose" }, "--verbose is given twice")]
     [InlineData(new[] { "--verbose=1" }, "--verbose takes no value")]
     [InlineData(new[] { "--stats", "true" }, "unexpected argument 'true'")]
-    [InlineData(new[] { "--demo-boxes", "100001" }, "--demo-boxes needs a count of bricks (0 to 100000), not '100001'")]
+    [InlineData(new[] { "--demo-boxes", "100001" }, "--demo-boxes needs a count of boxes (0 to 100000), not '100001'")]
     public void Parse_GivesOneLineError_ForBadCommandLines(string[] args, string error)
     {
         var result = CommandLineParser.Parse(args);
