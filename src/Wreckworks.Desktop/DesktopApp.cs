@@ -43,9 +43,9 @@ public static class DesktopApp
             Raylib.SetWindowMinSize(320, 240);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(0);
-            if (options.Fullscreen || settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            // The windowed size is taken before going full screen, which reports the monitor's size instead.
             var window = new WindowState(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (!IsFullscreen) window.Windowed = new WindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (options.Fullscreen || settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
             var code = new Loop(session, settingsFile, settings with { Fullscreen = IsFullscreen }, options, output, errors, window).Run();
             settingsFile.Save(window.Settings with { Window = window.Windowed ?? window.Settings.Window, Fullscreen = IsFullscreen });
             return code;

@@ -31,7 +31,7 @@ internal sealed class PauseOverlay(TextPainter text)
     {
         var ppu = new Vector2(UiScaler.ScaleFactor(screen, UiCanvas.DefaultReferenceResolution, UiScaleMode.ShorterSide, 0f));
         var whole = UiScreenRect.FromScreen(screen);
-        Raylib.DrawRectangle(0, 0, (int)screen.X, (int)screen.Y, new Color(10, 14, 24, 185));
+        Raylib.DrawRectangle(0, 0, (int)screen.X, (int)screen.Y, new Color(10, 14, 24, 212));
 
         var items = menu.Items;
         var body = Body(menu);
