@@ -67,7 +67,9 @@ internal sealed class PauseOverlay(TextPainter text)
         if (volumeRow >= 0)
         {
             var slider = Slider(_rows[volumeRow], ppu);
-            if (Raylib.IsMouseButtonPressed(MouseButton.Left) && _rows[volumeRow].Contains(mouse)) _draggingVolume = true;
+            // Grabbed on the bar or its knob only: a press on the word "Volume" must not drop it to nothing.
+            var grab = slider with { X = slider.X - 30f * ppu, Width = slider.Width + 60f * ppu };
+            if (Raylib.IsMouseButtonPressed(MouseButton.Left) && grab.Contains(mouse)) _draggingVolume = true;
             if (!Raylib.IsMouseButtonDown(MouseButton.Left)) _draggingVolume = false;
             if (_draggingVolume) result = menu.SetVolume((mouse.X - slider.X) / slider.Width);
         }
