@@ -206,12 +206,14 @@ public static class DesktopApp
                         return ExitCodes.Success;
                     case Outcome.Failed:
                         return ExitCodes.Failure;
-                    case Outcome.NewScene:
-                        // The old scene's meshes, merged chunks and pictures go with its drawing.
-                        drawing.Dispose();
-                        drawing = new SceneDrawing(session.Scene, text);
-                        scene = Adopt(session.Scene);
-                        break;
+                }
+                // A reset, or a move between the game and the yard: the old scene's meshes, merged chunks and
+                // pictures go with its drawing.
+                if (!ReferenceEquals(session.Scene, scene))
+                {
+                    drawing.Dispose();
+                    drawing = new SceneDrawing(session.Scene, text);
+                    scene = Adopt(session.Scene);
                 }
                 if (last) break;
                 _pacer.WaitForNextFrame(scene.Time.TargetFrameRate);
@@ -223,6 +225,8 @@ public static class DesktopApp
         /// <summary>The autoplay pilot, when it drives, stays the input; the screen's buttons still answer the mouse otherwise.</summary>
         private GameScene Adopt(GameScene scene)
         {
+            // The game's scene comes back from the yard already wired.
+            if (scene.InputSource is UiInputRouter) return scene;
             scene.InputSource = new UiInputRouter(scene, scene.InputSource ?? new RaylibInput(_keyboard));
             return scene;
         }
@@ -241,6 +245,12 @@ public static class DesktopApp
             {
                 if (_keyboard.Pressed(KeyboardKey.Escape) || (pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight)))
                 {
+                    // In the yard, Esc is the way back to the game; the game's own Esc pauses.
+                    if (session.InYard)
+                    {
+                        session.LeaveYard();
+                        return MenuResult.None;
+                    }
                     _paused = true;
                     _menu.Open();
                 }
@@ -294,6 +304,10 @@ public static class DesktopApp
                         errors.WriteLine($"wreckworks: {error}");
                         return Outcome.Failed;
                     }
+                    _paused = false;
+                    return Outcome.NewScene;
+                case MenuResult.EnterYard:
+                    session.EnterYard();
                     _paused = false;
                     return Outcome.NewScene;
                 default:

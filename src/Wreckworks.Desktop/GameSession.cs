@@ -5,7 +5,9 @@ using Wreckworks.Engine.Diagnostics;
 using Wreckworks.Engine.Resources;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Storage;
+using Wreckworks.Engine.UI;
 using Wreckworks.Game.Autoplay;
+using Wreckworks.Game.Yard;
 using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Desktop;
@@ -13,7 +15,10 @@ namespace Wreckworks.Desktop;
 /// <summary>
 /// The game being played: its store in the claimed data folder and the scene built on it. Resetting progress
 /// from the settings closes the store, moves the save aside as --reset-progress does, opens a fresh one and
-/// builds a new scene, without restarting the program.
+/// builds a new scene, without restarting the program. The bulldozer yard is a scene of its own on the same save,
+/// seen through <see cref="YardBuilder.StoreFor"/> so that it keeps to its own keys: entering it keeps the game's
+/// scene as it is (paused), and leaving it goes back to that scene, built from the save first when the program
+/// started in the yard.
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
@@ -21,6 +26,7 @@ internal sealed class GameSession : IDisposable
     private readonly GameLog _log;
     private readonly CommandLineOptions _options;
     private SqliteSettingsStore? _store;
+    private GameScene? _game;
 
     private GameSession(SaveFolder folder, GameLog log, CommandLineOptions options, SqliteSettingsStore store)
     {
@@ -28,13 +34,36 @@ internal sealed class GameSession : IDisposable
         _log = log;
         _options = options;
         _store = store;
-        Scene = Build(store);
+        if (options.Yard && options.DemoBoxes is null) Scene = BuildYard(store);
+        else Scene = _game = Build(store);
     }
 
+    /// <summary>The scene being played: the game's or the yard's.</summary>
     public GameScene Scene { get; private set; }
 
-    /// <summary>Raised after a reset has put a new scene in place.</summary>
+    /// <summary>The bulldozer yard is being played.</summary>
+    public bool InYard => Scene != _game;
+
+    /// <summary>Raised after a reset or a move between the game and the yard has put another scene in place.</summary>
     public event Action<GameScene>? SceneReplaced;
+
+    /// <summary>Plays a freshly built yard (at the stage it saved) in place of the game, which waits as it is.</summary>
+    public void EnterYard()
+    {
+        if (InYard || _store is null) return;
+        Scene = BuildYard(_store);
+        _log.Info("Entered the bulldozer yard");
+        SceneReplaced?.Invoke(Scene);
+    }
+
+    /// <summary>Back to the game's scene as it was left, or built from the save when the program began in the yard.</summary>
+    public void LeaveYard()
+    {
+        if (!InYard || _store is null) return;
+        Scene = _game ??= Build(_store);
+        _log.Info("Left the bulldozer yard");
+        SceneReplaced?.Invoke(Scene);
+    }
 
     public static bool TryStart(SaveFolder folder, GameLog log, CommandLineOptions options, [NotNullWhen(true)] out GameSession? session, out string error)
     {
@@ -68,7 +97,7 @@ internal sealed class GameSession : IDisposable
             return false;
         }
         _store = store;
-        Scene = Build(store);
+        Scene = _game = Build(store);
         SceneReplaced?.Invoke(Scene);
         error = "";
         return true;
@@ -93,6 +122,21 @@ internal sealed class GameSession : IDisposable
         // The demonstration scene stays for measuring drawing (--demo-boxes); otherwise the game's world.
         if (_options.DemoBoxes is { } boxes) Demo.DemoScene.Build(scene, boxes);
         else if (WorldBuilder.Build(scene) is var world && _options.Autoplay) AutoplayPilot.Attach(world);
+        return scene;
+    }
+
+    private GameScene BuildYard(SqliteSettingsStore store)
+    {
+        var scene = new GameScene(new SceneOptions
+        {
+            Seed = _options.Seed,
+            Store = YardBuilder.StoreFor(store),
+            Log = _log,
+            Resources = new ResourceLoader(ResourceLoader.DefaultAssetsRoot),
+            Analytics = new MemoryAnalytics(),
+        });
+        var yard = YardBuilder.Build(scene);
+        if (_options.HoldReverse) scene.InputSource = new ButtonHoldInput(yard.ReverseButton.GameObject.GetComponent<UiRect>()!);
         return scene;
     }
 }

@@ -35,6 +35,8 @@ internal static class CommandLineDefinition
     public static readonly Option<bool> Autoplay = Flag("--autoplay", "Let the game play itself.");
     public static readonly Option<bool> Verbose = Flag("--verbose", "Print the debug lines on the terminal too.");
     public static readonly Option<bool> OpenSettings = Flag("--open-settings", "Start with the settings open (for screenshots).");
+    public static readonly Option<bool> Yard = Flag("--yard", "Start in the bulldozer yard; Esc goes to the game.");
+    public static readonly Option<bool> HoldReverse = Flag("--hold-reverse", "In the yard, hold the reverse button down (for screenshots).");
     public static readonly Option<int?> DemoBoxes = Valued<int?>("--demo-boxes", "N", "Play the demonstration scene with N boxes.", v =>
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var boxes) && boxes <= 100_000
             ? (boxes, null)
@@ -42,7 +44,7 @@ internal static class CommandLineDefinition
 
     /// <summary>Every option, in the order their problems are reported.</summary>
     public static readonly Option[] All =
-        [Help, DataDir, Seed, Frames, Headless, ResetProgress, Screenshot, Window, Fullscreen, Stats, Autoplay, Verbose, OpenSettings, DemoBoxes];
+        [Help, DataDir, Seed, Frames, Headless, ResetProgress, Screenshot, Window, Fullscreen, Stats, Autoplay, Verbose, OpenSettings, Yard, HoldReverse, DemoBoxes];
 
     /// <summary>Options that only make sense with a window.</summary>
     public static readonly Option[] WindowOnly = [Screenshot, Window, Fullscreen, OpenSettings];

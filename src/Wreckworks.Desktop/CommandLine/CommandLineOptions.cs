@@ -40,4 +40,10 @@ public sealed record CommandLineOptions
 
     /// <summary>Start with the pause overlay's settings page open (for screenshots of it).</summary>
     public bool OpenSettings { get; init; }
+
+    /// <summary>Start in the bulldozer yard instead of the game (Esc goes to the game).</summary>
+    public bool Yard { get; init; }
+
+    /// <summary>In the yard, hold the on-screen reverse button down from the start (for screenshots of it).</summary>
+    public bool HoldReverse { get; init; }
 }

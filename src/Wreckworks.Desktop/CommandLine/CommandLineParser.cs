@@ -33,6 +33,8 @@ public static class CommandLineParser
         Autoplay = r.GetValue(CommandLineDefinition.Autoplay),
         Verbose = r.GetValue(CommandLineDefinition.Verbose),
         OpenSettings = r.GetValue(CommandLineDefinition.OpenSettings),
+        Yard = r.GetValue(CommandLineDefinition.Yard),
+        HoldReverse = r.GetValue(CommandLineDefinition.HoldReverse),
         DemoBoxes = r.GetValue(CommandLineDefinition.DemoBoxes),
     };
 
@@ -63,6 +65,10 @@ public static class CommandLineParser
             {
                 if (result.GetResult(option) is { Implicit: false }) return $"{option.Name} needs a window and cannot be used with --headless";
             }
+        }
+        if (result.GetValue(CommandLineDefinition.HoldReverse) && !result.GetValue(CommandLineDefinition.Yard))
+        {
+            return "--hold-reverse holds the yard's reverse button and needs --yard";
         }
         // Anything else the library found (none is known to reach here) still stops the run.
         return result.Errors.Count > 0 ? result.Errors[0].Message : null;

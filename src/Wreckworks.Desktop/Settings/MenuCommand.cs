@@ -23,4 +23,7 @@ public enum MenuResult
 
     /// <summary>The player confirmed the reset: move the save aside and start afresh.</summary>
     ResetProgress,
+
+    /// <summary>The player chose the bulldozer yard: play it in place of the game until Esc.</summary>
+    EnterYard,
 }

@@ -5,6 +5,7 @@ public enum MenuItemId
 {
     Resume,
     OpenSettings,
+    BulldozerYard,
     Quit,
     Sound,
     Volume,

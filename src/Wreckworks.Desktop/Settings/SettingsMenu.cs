@@ -4,13 +4,13 @@ namespace Wreckworks.Desktop.Settings;
 
 /// <summary>
 /// The pause overlay's model, apart from drawing: which page shows, which row is selected, and what keys,
-/// gamepad buttons and the mouse do to it. The pause page offers resume, settings and quit; the settings page
+/// gamepad buttons and the mouse do to it. The pause page offers resume, settings, the bulldozer yard and quit; the settings page
 /// sound, volume, full screen, the statistics line, the controls and resetting progress, which asks once more
 /// on a page of its own whose first choice is to keep the progress.
 /// </summary>
 public sealed class SettingsMenu(PlayerSettings settings)
 {
-    private static readonly MenuItemId[] PauseRows = [MenuItemId.Resume, MenuItemId.OpenSettings, MenuItemId.Quit];
+    private static readonly MenuItemId[] PauseRows = [MenuItemId.Resume, MenuItemId.OpenSettings, MenuItemId.BulldozerYard, MenuItemId.Quit];
     private static readonly MenuItemId[] SettingsRows =
         [MenuItemId.Sound, MenuItemId.Volume, MenuItemId.Fullscreen, MenuItemId.FrameStats, MenuItemId.Controls, MenuItemId.ResetProgress, MenuItemId.Back];
     private static readonly MenuItemId[] ControlsRows = [MenuItemId.Back];
@@ -111,6 +111,8 @@ public sealed class SettingsMenu(PlayerSettings settings)
                 return MenuResult.Resume;
             case MenuItemId.Quit:
                 return MenuResult.Quit;
+            case MenuItemId.BulldozerYard:
+                return MenuResult.EnterYard;
             case MenuItemId.OpenSettings:
                 Show(MenuPage.Settings);
                 return MenuResult.None;
@@ -179,6 +181,7 @@ public sealed class SettingsMenu(PlayerSettings settings)
     {
         MenuItemId.Resume => new(row, "Resume", null),
         MenuItemId.OpenSettings => new(row, "Settings", null),
+        MenuItemId.BulldozerYard => new(row, "Bulldozer yard", null),
         MenuItemId.Quit => new(row, "Quit", null),
         MenuItemId.Sound => new(row, "Sound", OnOff(Settings.SoundOn)),
         MenuItemId.Volume => new(row, "Volume", string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(Settings.Volume * 100f):0} %")),

@@ -24,6 +24,9 @@ public sealed class CommandLineParserTests
         { ["--headless", "--verbose"], new CommandLineOptions { Headless = true, Verbose = true } },
         { ["--open-settings", "--frames=30", "--demo-boxes", "10"], new CommandLineOptions { OpenSettings = true, Frames = 30, DemoBoxes = 10 } },
         { ["--data-dir", "@saves"], new CommandLineOptions { DataDir = "@saves" } },
+        { ["--yard"], new CommandLineOptions { Yard = true } },
+        { ["--headless", "--yard", "--frames", "60"], new CommandLineOptions { Headless = true, Yard = true, Frames = 60 } },
+        { ["--hold-reverse", "--yard", "--frames=40"], new CommandLineOptions { Yard = true, HoldReverse = true, Frames = 40 } },
     };
 
     [Theory]
@@ -64,6 +67,9 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--verbose", "--verbose" }, "--verbose is given twice")]
     [InlineData(new[] { "--verbose=1" }, "--verbose takes no value")]
     [InlineData(new[] { "--stats", "true" }, "unexpected argument 'true'")]
+    [InlineData(new[] { "--hold-reverse" }, "--hold-reverse holds the yard's reverse button and needs --yard")]
+    [InlineData(new[] { "--yard", "--yard" }, "--yard is given twice")]
+    [InlineData(new[] { "--yard=1" }, "--yard takes no value")]
     [InlineData(new[] { "--demo-boxes", "100001" }, "--demo-boxes needs a count of boxes (0 to 100000), not '100001'")]
     public void Parse_GivesOneLineError_ForBadCommandLines(string[] args, string error)
     {

@@ -24,7 +24,7 @@ public sealed class ProgramTests : IDisposable
     public void Help_PrintsEveryOption_AndSucceeds()
     {
         Assert.Equal(ExitCodes.Success, Run("--help"));
-        foreach (var option in new[] { "--help", "--data-dir DIR", "--seed N", "--frames N", "--headless", "--reset-progress", "--screenshot FILE", "--window WxH", "--fullscreen", "--stats", "--autoplay", "--verbose", "--open-settings", "wreckworks.log", "settings.json" })
+        foreach (var option in new[] { "--help", "--data-dir DIR", "--seed N", "--frames N", "--headless", "--reset-progress", "--screenshot FILE", "--window WxH", "--fullscreen", "--stats", "--autoplay", "--verbose", "--open-settings", "--yard", "--hold-reverse", "wreckworks.log", "settings.json" })
         {
             Assert.Contains(option, _output.ToString());
         }
@@ -49,6 +49,14 @@ public sealed class ProgramTests : IDisposable
     public void Headless_RunsTheFrames_AndCreatesTheSave()
     {
         Assert.Equal(ExitCodes.Success, Run("--headless", "--frames", "5", "--seed", "1", "--data-dir", _dataDir));
+        Assert.True(File.Exists(Path.Combine(_dataDir, SaveFolder.DatabaseFileName)));
+        Assert.Empty(_errors.ToString());
+    }
+
+    [Fact]
+    public void HeadlessYard_RunsTheYard_AndCreatesTheSave()
+    {
+        Assert.Equal(ExitCodes.Success, Run("--headless", "--yard", "--frames", "30", "--data-dir", _dataDir));
         Assert.True(File.Exists(Path.Combine(_dataDir, SaveFolder.DatabaseFileName)));
         Assert.Empty(_errors.ToString());
     }

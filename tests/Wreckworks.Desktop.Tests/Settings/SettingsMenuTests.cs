@@ -97,14 +97,18 @@ public sealed class SettingsMenuTests
     }
 
     [Fact]
-    public void PausePage_ResumesAndQuits()
+    public void PausePage_ResumesEntersTheYardAndQuits()
     {
         var menu = new SettingsMenu(new PlayerSettings());
         menu.Open();
 
         Assert.Equal(MenuResult.Resume, menu.Press(MenuCommand.Activate));
-        Assert.Equal(MenuResult.Quit, menu.Click(2));
+        Assert.Equal(MenuResult.EnterYard, menu.Click(2));
+        Assert.Equal("Bulldozer yard", menu.Items[2].Label);
+        Assert.Equal(MenuResult.Quit, menu.Click(3));
         Assert.Equal(MenuResult.None, menu.Press(MenuCommand.Up));
+        Assert.Equal(MenuItemId.BulldozerYard, menu.Items[menu.Selected].Id);
+        menu.Press(MenuCommand.Up);
         Assert.Equal(MenuItemId.OpenSettings, menu.Items[menu.Selected].Id);
         // Up from the first row wraps to the last.
         menu.Press(MenuCommand.Up);
@@ -195,8 +199,8 @@ public sealed class SettingsMenuTests
         menu.Hover(2);
         Assert.Equal(2, menu.Selected);
         menu.Hover(-1);
-        menu.Hover(3);
+        menu.Hover(menu.Items.Count);
         Assert.Equal(2, menu.Selected);
-        Assert.Equal(MenuResult.None, menu.Click(3));
+        Assert.Equal(MenuResult.None, menu.Click(menu.Items.Count));
     }
 }
