@@ -233,7 +233,7 @@ public static class YardBuilder
         yard.BackPedal = reverse.GameObject.AddComponent<BackPedal>();
 
         var swap = UiBuild.Button(canvas, "SwitchMachine", "", Balance.BulldozerYard.SwitchButtonColor, UiAnchor.BottomLeft,
-            Balance.BulldozerYard.SwitchButtonAt, Balance.BulldozerYard.ButtonSize, 40f);
+            Balance.BulldozerYard.SwitchButtonAt, Balance.BulldozerYard.ButtonSize, 34f);
         swap.GameObject.GetComponent<UiImage>()!.RaycastTarget = true;
         yard.SwitchButton = swap;
         var machines = scene.CreateObject("MachineSwitch").AddComponent<MachineSwitch>();
@@ -246,7 +246,8 @@ public static class YardBuilder
         yard.MachineSwitch = machines;
 
         UiBuild.Label(canvas, "YardHint", Balance.BulldozerYard.HintText, UiAnchor.Top, new Vector2(0f, -40f), new Vector2(1040f, 60f), 30f);
-        var stage = UiBuild.Label(canvas, "YardStage", "", UiAnchor.Top, new Vector2(0f, -110f), new Vector2(1000f, 70f), 44f);
+        // Low on the screen, between the buttons, so that it never hides the far line ahead.
+        var stage = UiBuild.Label(canvas, "YardStage", "", UiAnchor.Bottom, new Vector2(0f, 60f), new Vector2(900f, 70f), 40f);
         stage.Color = Balance.BulldozerYard.FarEdgeColor;
     }
 
