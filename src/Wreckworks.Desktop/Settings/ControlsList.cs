@@ -12,6 +12,8 @@ public static class ControlsList
         ("Pause, settings", "Esc; gamepad Start"),
         ("In menus", "arrows or D-pad, Enter or A, Esc or B"),
         ("Full screen", "F11"),
+        ("Yard: back up the bulldozer", "S, or hold REVERSE"),
+        ("Yard: back to the game", "Esc; gamepad Start"),
         ("Testing: add 35 gold", "G"),
         ("Testing: next level at once", "L"),
         ("Testing: a +1 pop-up", "W"),
