@@ -105,6 +105,21 @@ public sealed class YardStageTests
     }
 
     [Fact]
+    public void AClearedYardStartedAgain_StaysCleared_WithNoHeapLeft()
+    {
+        var save = new MemorySettingsStore();
+        save.SetInt("YardStage", 3);
+        save.SetInt("YardCleared", 1);
+        var yard = new YardFixture(save);
+        yard.Frames(5);
+
+        Assert.True(yard.Yard.Stages.Cleared);
+        Assert.All(yard.Yard.Piles, pile => Assert.False(pile.GameObject.ActiveSelf));
+        Assert.Equal("Yard cleared!", yard.Yard.Stages.stageLabel!.Text);
+        Assert.Equal(Balance.BulldozerYard.FirstMaxZ * 9f, yard.Bulldozer.MaxZ);
+    }
+
+    [Fact]
     public void AFarEdgeAtOrBehindTheOrigin_DoesNotAdvance()
     {
         var yard = new YardFixture();
