@@ -8,6 +8,7 @@ using Wreckworks.Desktop.Rendering;
 using Wreckworks.Desktop.Ui;
 using Wreckworks.Desktop.Window;
 using Wreckworks.Engine.Drawing;
+using Wreckworks.Engine.Input;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.UI;
 
@@ -74,7 +75,7 @@ public static class DesktopApp
         {
             var dt = pacer.BeginFrame();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) paused = !paused;
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape) && (paused || !PanelTakesEscape(scene))) paused = !paused;
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
             var screen = new Vector2(width, height);
@@ -115,6 +116,11 @@ public static class DesktopApp
         if (options.Frames is 0 && options.Screenshot is not null) errors.WriteLine("wreckworks: --frames 0 draws nothing; no screenshot written");
         return ExitCodes.Success;
     }
+
+    /// <summary>
+    /// A panel of the game that closes on Esc (the reward panel) answers the key while it is open; the pause waits.
+    /// </summary>
+    internal static bool PanelTakesEscape(GameScene scene) => EscapeClaims.Of(scene).IsClaimed;
 
     /// <summary>Shrinks the default window to fit a small screen, keeping its shape, and centres it.</summary>
     private static void FitToMonitor()

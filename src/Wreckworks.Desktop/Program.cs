@@ -14,6 +14,9 @@ public static class Program
 {
     public const float FrameSeconds = 1f / 60f;
 
+    /// <summary>The increase --show-reward opens the reward panel with: half a reward.</summary>
+    public const float ShownRewardIncrease = 50f;
+
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
     /// <summary>The whole program: options, the data folder, the store, then the headless loop or the window.</summary>
@@ -55,7 +58,12 @@ public static class Program
                 });
                 // The demonstration scene stays for measuring drawing (--demo-boxes); otherwise the game's world.
                 if (options.DemoBoxes is { } boxes) Demo.DemoScene.Build(scene, boxes);
-                else if (WorldBuilder.Build(scene) is var world && options.Autoplay) AutoplayPilot.Attach(world);
+                else
+                {
+                    var world = WorldBuilder.Build(scene);
+                    if (options.Autoplay) AutoplayPilot.Attach(world);
+                    if (options.ShowReward) world.RewardPanel.showOnStart = ShownRewardIncrease;
+                }
                 return options.Headless ? RunHeadless(scene, options.Frames) : DesktopApp.Run(scene, options, output, errors);
             }
         }

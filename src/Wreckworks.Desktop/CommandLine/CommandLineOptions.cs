@@ -33,4 +33,7 @@ public sealed record CommandLineOptions
 
     /// <summary>The game plays itself.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Open the progress-reward panel at the first frame with a 50 % increase (to look at it).</summary>
+    public bool ShowReward { get; init; }
 }

@@ -38,7 +38,7 @@ public static class CommandLineParser
         return CheckCombination(options) is { } conflict ? Fail(conflict) : new CommandLineParseResult(options, null);
     }
 
-    private static readonly string[] Flags = ["--help", "--headless", "--reset-progress", "--fullscreen", "--stats", "--autoplay"];
+    private static readonly string[] Flags = ["--help", "--headless", "--reset-progress", "--fullscreen", "--stats", "--autoplay", "--show-reward"];
     private static readonly string[] Valued = ["--data-dir", "--seed", "--frames", "--screenshot", "--window", "--demo-boxes"];
     private static readonly string[] WindowOnly = ["--screenshot", "--window", "--fullscreen"];
 
@@ -52,6 +52,7 @@ public static class CommandLineParser
         "--reset-progress" => options with { ResetProgress = true },
         "--fullscreen" => options with { Fullscreen = true },
         "--stats" => options with { Stats = true },
+        "--show-reward" => options with { ShowReward = true },
         _ => options with { Autoplay = true },
     };
 

@@ -21,6 +21,8 @@ public static class HelpText
           --fullscreen        Start in full screen.
           --stats             Show frames per second and draw time.
           --autoplay          Let the game play itself.
+          --show-reward       Open the progress-reward panel at start with a 50 % increase; the increase counts
+                              like a level's when a button of the panel is pressed.
           --demo-boxes N      Play the demonstration scene with N boxes instead of the game, for measuring the renderer.
 
         Options take their value as the next argument or after '=' (--seed=7).

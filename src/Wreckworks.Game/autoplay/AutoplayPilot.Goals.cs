@@ -17,6 +17,7 @@ public sealed partial class AutoplayPilot
 
     private void Think()
     {
+        if (HandleRewardPanel()) return;
         _goal = ChooseGoal();
         if (_goal.Kind == AutoplayGoal.Wait)
         {
