@@ -88,7 +88,8 @@ public static partial class LevelFileReader
     {
         if (!fields.Float("progressReward", false, 0f, out var reward, Level.DefaultProgressReward)) return Level.DefaultProgressReward;
         if (reward <= MaxProgressReward) return reward;
-        fields.Error("progressReward", $"must be at most {MaxProgressReward.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        fields.Error("progressReward", $"must be at most {MaxProgressReward.ToString(culture)}, found {reward.ToString(culture)}");
         return Level.DefaultProgressReward;
     }
 

@@ -23,7 +23,7 @@ public sealed class ProgramTests : IDisposable
     public void Help_PrintsEveryOption_AndSucceeds()
     {
         Assert.Equal(ExitCodes.Success, Run("--help"));
-        foreach (var option in new[] { "--help", "--data-dir DIR", "--seed N", "--frames N", "--headless", "--reset-progress", "--screenshot FILE", "--window WxH", "--fullscreen", "--stats", "--autoplay" })
+        foreach (var option in new[] { "--help", "--data-dir DIR", "--seed N", "--frames N", "--headless", "--reset-progress", "--screenshot FILE", "--window WxH", "--fullscreen", "--stats", "--autoplay", "--show-reward" })
         {
             Assert.Contains(option, _output.ToString());
         }
