@@ -67,9 +67,9 @@ public static class VehiclePaints
             const float half = MathF.PI / count / 2f;
             var left = new Vector2(MathF.Sin(a - half), MathF.Cos(a - half)) * 0.98f;
             var right = new Vector2(MathF.Sin(a + half), MathF.Cos(a + half)) * 0.98f;
-            layers.Add(new(Polygon(Vector2.Zero, right, left), new Color(1f, 0.92f, 0.55f, 0.55f)));
+            layers.Add(new(Polygon(Vector2.Zero, right, left), new Color(1f, 0.84f, 0.32f, 0.9f)));
         }
-        layers.Add(new(Circle(Vector2.Zero, 0.3f), new Color(1f, 0.96f, 0.75f, 0.7f)));
+        layers.Add(new(Circle(Vector2.Zero, 0.3f), new Color(1f, 0.93f, 0.6f, 0.9f)));
         return new SpriteRecipe(RaysPicture, layers);
     }
 }

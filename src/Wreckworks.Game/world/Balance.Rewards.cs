@@ -22,9 +22,9 @@ public static partial class Balance
         public const float TitleFontSize = 84f;
         public static readonly Color TitleColor = new(1f, 0.86f, 0.22f);
 
-        public static readonly Vector2 PicturePosition = new(0f, 110f);
+        public static readonly Vector2 PicturePosition = new(0f, 95f);
         public static readonly Vector2 PictureSize = new(520f, 520f);
-        public static readonly Vector2 RaysSize = new(760f, 760f);
+        public static readonly Vector2 RaysSize = new(660f, 660f);
 
         /// <summary>The tint that turns the coloured picture into its dark silhouette.</summary>
         public static readonly Color SilhouetteTint = new(0.06f, 0.07f, 0.11f);
