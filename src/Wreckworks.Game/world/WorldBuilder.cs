@@ -33,6 +33,7 @@ public static class WorldBuilder
             ProgressRewardBuilder.Build(world);
             ExchangeBuilder.Build(world);
             LevelSequenceBuilder.Build(world);
+            BaseBuilder.Build(world);
             SoundBuilder.Build(world);
             DebugBuilder.Build(world);
         }
