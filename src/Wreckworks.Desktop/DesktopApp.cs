@@ -61,6 +61,11 @@ public static class DesktopApp
         }
     }
 
+    /// <summary>
+    /// A panel of the game that closes on Esc (the reward panel) answers the key while it is open; the pause waits.
+    /// </summary>
+    internal static bool PanelTakesEscape(GameScene scene) => Engine.Input.EscapeClaims.Of(scene).IsClaimed;
+
     internal static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>
@@ -243,7 +248,8 @@ public static class DesktopApp
             var pad = Raylib.IsGamepadAvailable(0);
             if (!_paused)
             {
-                if (_keyboard.Pressed(KeyboardKey.Escape) || (pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight)))
+                var escPauses = _keyboard.Pressed(KeyboardKey.Escape) && !PanelTakesEscape(session.Scene);
+                if (escPauses || (pad && Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight)))
                 {
                     // In the yard, Esc is the way back to the game; the game's own Esc pauses.
                     if (session.InYard)

@@ -22,6 +22,9 @@ namespace Wreckworks.Desktop;
 /// </summary>
 internal sealed class GameSession : IDisposable
 {
+    /// <summary>The increase --show-reward opens the reward panel with: half a reward.</summary>
+    public const float ShownRewardIncrease = 50f;
+
     private readonly SaveFolder _folder;
     private readonly GameLog _log;
     private readonly CommandLineOptions _options;
@@ -121,7 +124,12 @@ internal sealed class GameSession : IDisposable
         });
         // The demonstration scene stays for measuring drawing (--demo-boxes); otherwise the game's world.
         if (_options.DemoBoxes is { } boxes) Demo.DemoScene.Build(scene, boxes);
-        else if (WorldBuilder.Build(scene) is var world && _options.Autoplay) AutoplayPilot.Attach(world);
+        else
+        {
+            var world = WorldBuilder.Build(scene);
+            if (_options.Autoplay) AutoplayPilot.Attach(world);
+            if (_options.ShowReward) world.RewardPanel.showOnStart = ShownRewardIncrease;
+        }
         return scene;
     }
 

@@ -41,6 +41,9 @@ public sealed record CommandLineOptions
     /// <summary>Start with the pause overlay's settings page open (for screenshots of it).</summary>
     public bool OpenSettings { get; init; }
 
+    /// <summary>Open the progress-reward panel at the first frame with a 50 % increase (to look at it).</summary>
+    public bool ShowReward { get; init; }
+
     /// <summary>Start in the bulldozer yard instead of the game (Esc goes to the game).</summary>
     public bool Yard { get; init; }
 

@@ -33,6 +33,7 @@ public static class CommandLineParser
         Autoplay = r.GetValue(CommandLineDefinition.Autoplay),
         Verbose = r.GetValue(CommandLineDefinition.Verbose),
         OpenSettings = r.GetValue(CommandLineDefinition.OpenSettings),
+        ShowReward = r.GetValue(CommandLineDefinition.ShowReward),
         Yard = r.GetValue(CommandLineDefinition.Yard),
         HoldReverse = r.GetValue(CommandLineDefinition.HoldReverse),
         DemoBoxes = r.GetValue(CommandLineDefinition.DemoBoxes),

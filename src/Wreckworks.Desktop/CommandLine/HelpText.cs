@@ -24,6 +24,8 @@ public static class HelpText
           --autoplay          Let the game play itself.
           --verbose           Print the game's debug lines on the terminal too (they always go to the log file).
           --open-settings     Start paused with the settings open (for screenshots of them).
+          --show-reward       Open the progress-reward panel at start with a 50 % increase; the increase counts
+                              like a level's when a button of the panel is pressed.
           --yard              Start in the bulldozer yard (also in the pause overlay, Esc); Esc goes to the game.
           --hold-reverse      With --yard: hold the yard's reverse button down (for screenshots of it).
           --demo-boxes N      Play the demonstration scene with N boxes instead of the game, for measuring the renderer.

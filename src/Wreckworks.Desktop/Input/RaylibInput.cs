@@ -8,7 +8,7 @@ namespace Wreckworks.Desktop.Input;
 /// The player's input from raylib: the left mouse button (or the first touch) is the pointer; the arrow keys and
 /// a gamepad's left stick are a stick that drives the joystick as if the pointer were dragged; keys pass through
 /// by name (G, L, W and S among them) from the frame's <see cref="KeyboardFrame"/>, which the program samples
-/// once per frame.
+/// once per frame. The gamepad's B and A buttons pass as Esc and Enter.
 /// </summary>
 internal sealed class RaylibInput(KeyboardFrame keyboard) : IInputSource
 {
@@ -21,6 +21,15 @@ internal sealed class RaylibInput(KeyboardFrame keyboard) : IInputSource
         frame.PointerPosition = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         frame.Stick = ReadStick();
         keyboard.CopyTo(frame);
+        ReadPadButtons(frame);
+    }
+
+    // A gamepad's back button (B) is Esc and its confirm button (A) is Enter, so screen panels close and confirm on it.
+    private static void ReadPadButtons(InputSnapshot frame)
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        if (Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight)) frame.SetKey(Key.Escape, true);
+        if (Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown)) frame.SetKey(Key.Enter, true);
     }
 
     private Vector2? ReadStick()

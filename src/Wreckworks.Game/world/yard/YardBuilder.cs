@@ -141,6 +141,9 @@ public static class YardBuilder
         movement.LightRenderer = lights;
         movement.LightMaterials.AddRange([forward, reverse]);
         movement.cameraRig = yard.CameraRig;
+        // The yard has none of the game's places to introduce; should anything ask for one, the camera stays on the bulldozer.
+        var rig = yard.CameraRig;
+        rig.drillTarget = rig.grassTarget = rig.cementTarget = rig.woodTarget = rig.sellTarget = rig.upgradeTarget = dozer;
 
         yard.Bulldozer = movement;
         yard.BulldozerEngine = engine;
