@@ -179,17 +179,7 @@ public static class YardBuilder
         agent.Speed = 0f;
         agent.UpdateRotation = false;
 
-        var hum = scene.CreateObject("LoaderEngine", loader.Transform).AddComponent<SoundSource>();
-        hum.Clip = GameSounds.EngineHum;
-        hum.Loop = true;
-        hum.PlayOnAwake = true;
-        var engine = loader.AddComponent<EngineSound>();
-        engine.source = hum;
-        engine.topSpeed = Balance.BulldozerYard.LoaderRunSpeed;
-        engine.idlePitch = Balance.Sound.EngineIdlePitch;
-        engine.topPitch = Balance.Sound.EngineTopPitch;
-        engine.idleVolume = Balance.Sound.EngineIdleVolume;
-        engine.topVolume = Balance.Sound.EngineTopVolume;
+        SoundBuilder.AddMotorHum(loader, "LoaderEngine", Balance.BulldozerYard.LoaderRunSpeed);
 
         var movement = loader.AddComponent<NavmeshMovement>();
         movement.agent = agent;
