@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Game.Frame;
 
 namespace Wreckworks.Game.Demolition;
 
@@ -32,6 +33,9 @@ public sealed partial class BuildingPartedCollision : Behaviour
     public int indexInParcel;
     public int demolishDifficulty = 1;
 
+    /// <summary>The debris budget and cheap path of the building's freed parts; made at Start.</summary>
+    public CollapseDebris? Debris { get; private set; }
+
     protected override void Start()
     {
         if (demolishDifficulty <= 0) demolishDifficulty = 1;
@@ -44,6 +48,8 @@ public sealed partial class BuildingPartedCollision : Behaviour
         resourceGiven = 0;
         if (brickResourceCount <= 0) brickResourceCount = 1;
         brickGiveInterval = BuildingParts.Count / brickResourceCount;
+        Debris = GameObject.GetComponent<CollapseDebris>() ?? GameObject.AddComponent<CollapseDebris>();
+        Debris.Prepare(this);
     }
 
     /// <summary>One more part has been freed: pays a brick every <see cref="brickGiveInterval"/> parts and decides the collapse.</summary>
@@ -72,6 +78,7 @@ public sealed partial class BuildingPartedCollision : Behaviour
         IsBuildingCollapsed = true;
         OnBuildingDestroyed?.Invoke(indexInParcel);
 
+        Debris?.PlanCollapse(BuildingParts, BudgetCentre());
         for (var i = 0; i < BuildingParts.Count; i++)
         {
             BuildingParts[i].GameObject.GetComponent<Bricks>()?.EnableBrickPhysics();
@@ -81,6 +88,9 @@ public sealed partial class BuildingPartedCollision : Behaviour
     }
 
     private Vector3 BrickGivePoint() => (brickGivePosition ?? Transform).Position;
+
+    // The parts a player tells apart are those around the vehicle; without one, those around the give point.
+    private Vector3 BudgetCentre() => (Scene.FindWithTag(GameTags.Player)?.Transform ?? brickGivePosition ?? Transform).Position;
 
     // Stable, so that parts of one course keep the order the scene gave them.
     private void SortLowestFirst()
