@@ -16,7 +16,7 @@ public sealed class CollapseDebris : Behaviour
     /// <summary>How many of the building's freed parts may be full rigid bodies at once.</summary>
     public int fullBodyBudget = DefaultFullBodyBudget;
 
-    public const int DefaultFullBodyBudget = 64;
+    public const int DefaultFullBodyBudget = 48;
 
     // The pile grid reaches this far beyond the building's footprint: a pushed part does not fly farther.
     private const float GridMargin = 6f;
@@ -29,10 +29,10 @@ public sealed class CollapseDebris : Behaviour
     /// Taking a volume out of the physics engine costs some microseconds, so the parts of a collapse leave the
     /// physics world and start to fall over a few frames, lowest parts first: at least this many per frame...
     /// </summary>
-    public const int MinDropsPerFrame = 64;
+    public const int MinDropsPerFrame = 48;
 
     /// <summary>...and all of those waiting within this many frames, however many there are.</summary>
-    public const int DropFrames = 30;
+    public const int DropFrames = 45;
 
     private Falling[] _falling = [];
     private int _fallingCount;
