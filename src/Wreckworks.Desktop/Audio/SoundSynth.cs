@@ -3,12 +3,17 @@ using Wreckworks.Engine.Audio;
 namespace Wreckworks.Desktop.Audio;
 
 /// <summary>
-/// Makes the game's clips from sine waves and noise, so the program needs no sound files. The looping clips use
-/// whole numbers of cycles per second and last whole seconds, so they loop without a click.
+/// Makes the clips the program knows by name from sine waves and noise, so it needs no sound files; any other
+/// name gets silence of the clip's length. The looping clips use whole numbers of cycles per second and last whole
+/// seconds, so they loop without a click.
 /// </summary>
 internal static class SoundSynth
 {
     public const int SampleRate = 22050;
+
+    private static readonly HashSet<string> Known = new(StringComparer.Ordinal) { "EngineHum", "EngineReverse", "Crunch", "Pop", "Coin", "Whoosh" };
+
+    public static bool Knows(string name) => Known.Contains(name);
 
     public static float[] Make(SoundClip clip) => clip.Name switch
     {

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Game.Ads;
+using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Frame;
+using Wreckworks.Game.Levels;
 
 namespace Wreckworks.Game.Demolition;
 
@@ -11,7 +14,7 @@ namespace Wreckworks.Game.Demolition;
 /// of the parts are free the building collapses: it pays the rest of its bricks, moves its box volume away (which
 /// ends the vehicle's demolition), reports <see cref="OnBuildingDestroyed"/> and lets every part fall.
 /// </summary>
-public sealed partial class BuildingPartedCollision : Behaviour
+public sealed class BuildingPartedCollision : Behaviour
 {
     public const string BuildingTag = "Building";
 
@@ -41,7 +44,6 @@ public sealed partial class BuildingPartedCollision : Behaviour
         if (demolishDifficulty <= 0) demolishDifficulty = 1;
         DropMissingParts();
         SortLowestFirst();
-        BuildShake();
         collapseCount = 0;
         boxCollider = GameObject.GetComponent<BoxCollider>();
         if (boxCollider is null) Log.Error($"Building {GameObject.Name} has no box volume; the vehicle cannot find it.");
@@ -83,8 +85,8 @@ public sealed partial class BuildingPartedCollision : Behaviour
         {
             BuildingParts[i].GameObject.GetComponent<Bricks>()?.EnableBrickPhysics();
         }
-        StopShake();
         RequestCollapseAdvert();
+        GameObject.GetComponent<TutorialTracker>()?.CompleteTutorialStep();
     }
 
     private Vector3 BrickGivePoint() => (brickGivePosition ?? Transform).Position;
@@ -108,4 +110,30 @@ public sealed partial class BuildingPartedCollision : Behaviour
         var removed = BuildingParts.RemoveAll(static part => part is null);
         if (removed > 0) Log.Error($"Building {GameObject.Name} lists {removed} missing part(s); they are left out.");
     }
+
+    private bool _reportedMissingServices;
+
+    // A full stack leaves the brick active where it was placed, as a loose item.
+    private void PayBrick(Vector3 at)
+    {
+        var pools = Scene.Services.Get<PoolManager>();
+        var stack = Scene.Services.Get<GameManager>()?.stackControl;
+        if (pools is null || stack is null)
+        {
+            if (!_reportedMissingServices) Log.Error($"Building {GameObject.Name} cannot pay bricks: no game manager with pools and a stack.");
+            _reportedMissingServices = true;
+            return;
+        }
+        var brick = pools.GetBrickFromPool();
+        brick.Transform.Position = at;
+        var collectible = brick.GetComponent<Collectible>();
+        if (collectible is null)
+        {
+            Log.Error($"Pooled brick {brick.Name} has no Collectible; it stays where it was placed.");
+            return;
+        }
+        stack.CollectFromBuilding(collectible);
+    }
+
+    private void RequestCollapseAdvert() => Scene.Services.Get<AdManager>()?.ShowInterstitialAd();
 }

@@ -15,7 +15,8 @@ public static partial class LevelFileReader
             errors.Add(path, "expected an object");
             return empty;
         }
-        var fields = new JsonFields(element, path, errors, "name", "position", "size", "needs", "pieces");
+        var fields = new JsonFields(element, path, errors, "name", "position", "size", "needs", "pieces", "tutorialStep",
+            "tutorialEarlyCompleter");
         fields.String("name", out var name);
         fields.Vector3("position", true, out var position);
         fields.Float("size", false, 2f, out var size, 6f);
@@ -34,7 +35,7 @@ public static partial class LevelFileReader
             }
             if (index == 0) errors.Add(fields.FieldPath("pieces"), "a site needs at least one piece to build");
         }
-        return new BuildAreaData(name, position, size, needs, pieces);
+        return new BuildAreaData(name, position, size, needs, pieces, ReadTutorialMark(fields));
     }
 
     private static MaterialNeeds ReadNeeds(JsonElement element, string path, LevelFileErrors errors)

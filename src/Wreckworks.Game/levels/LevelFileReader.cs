@@ -132,7 +132,8 @@ public static partial class LevelFileReader
             errors.Add(path, "expected an object");
             return null;
         }
-        var fields = new JsonFields(element, path, errors, "design", "position", "rotation", "bricks", "difficulty");
+        var fields = new JsonFields(element, path, errors, "design", "position", "rotation", "bricks", "difficulty",
+            "tutorialStep", "tutorialEarlyCompleter");
         if (fields.String("design", out var design) && isKnownDesign is not null && !isKnownDesign(design))
         {
             errors.Add(fields.FieldPath("design"), $"no building design is called \"{design}\"");
@@ -142,6 +143,18 @@ public static partial class LevelFileReader
         int? bricks = null, difficulty = null;
         if (fields.Has("bricks") && fields.Int("bricks", false, 0, out var b)) bricks = b;
         if (fields.Has("difficulty") && fields.Int("difficulty", false, 1, out var d)) difficulty = d;
-        return new BuildingPlacement(design, position, rotation, bricks, difficulty);
+        return new BuildingPlacement(design, position, rotation, bricks, difficulty, ReadTutorialMark(fields));
+    }
+
+    private static TutorialMark? ReadTutorialMark(JsonFields fields)
+    {
+        if (!fields.Has("tutorialStep"))
+        {
+            if (fields.Has("tutorialEarlyCompleter")) fields.Error("tutorialEarlyCompleter", "needs a tutorialStep beside it");
+            return null;
+        }
+        if (!fields.Int("tutorialStep", false, 0, out var step)) return null;
+        fields.Bool("tutorialEarlyCompleter", out var early);
+        return new TutorialMark(step, early);
     }
 }

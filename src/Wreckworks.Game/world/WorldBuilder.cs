@@ -1,4 +1,5 @@
 using Wreckworks.Engine.Scene;
+using Wreckworks.Game.Presentation;
 
 namespace Wreckworks.Game.WorldBuilding;
 
@@ -11,11 +12,13 @@ public static class WorldBuilder
     public static World Build(GameScene scene)
     {
         var world = new World(scene);
+        MaterialIcons.Register(scene);
         using (scene.Construct())
         {
             // One line per area. An area may use what the lines above it built.
             FrameBuilder.Build(world);
             BaseGroundBuilder.Build(world);
+            SurroundingsBuilder.Build(world);
             VehicleBodyBuilder.Build(world);
             VehicleDemolitionBuilder.Build(world);
             HudBuilder.Build(world);
@@ -24,6 +27,7 @@ public static class WorldBuilder
             GateBuilder.Build(world);
             LetsGoBuilder.Build(world);
             LevelHudBuilder.Build(world);
+            TutorialBuilder.Build(world);
             ExchangeBuilder.Build(world);
             LevelSequenceBuilder.Build(world);
             DebugBuilder.Build(world);
