@@ -8,7 +8,8 @@ namespace Wreckworks.Game.Demolition;
 /// and the vehicle pushes through it) while fewer than <see cref="fullBodyBudget"/> of the building's freed parts
 /// are; at the collapse the budget goes to the standing parts nearest the vehicle. Every other freed part falls on a
 /// cheap path with no physics body: gravity, its push and its spin, and a pile kept as the height of each cell of a
-/// grid around the building, so parts land on the ones below, slide off a steep side and come to rest in a heap.
+/// grid around the building, so parts land on the ones below, slide off a side steeper than a part's height per
+/// cell and come to rest in a heap.
 /// Thousands of parts freed in one frame would otherwise all start as bodies touching their neighbours.
 /// </summary>
 public sealed class CollapseDebris : Behaviour
@@ -24,6 +25,9 @@ public sealed class CollapseDebris : Behaviour
     private const float BounceSpeed = 2.5f;
     private const float SlideSpeed = 1.6f;
     private const int MaxSlides = 8;
+
+    // A part moving sideways onto a higher cell climbs it only by this share of its half height.
+    private const float StepUp = 0.5f;
 
     /// <summary>
     /// Taking a volume out of the physics engine costs some microseconds, so the parts of a collapse leave the
@@ -230,24 +234,37 @@ public sealed class CollapseDebris : Behaviour
     /// <summary>Moves a falling part by one frame; false once it has come to rest on the pile.</summary>
     private bool Advance(ref Falling part, float dt)
     {
+        var before = part.Position;
+        var previousCell = CellOf(before);
         part.Velocity += _gravity * dt;
         part.Position += part.Velocity * dt;
         part.Rotation = Spin(part.Rotation, part.AngularVelocity, dt);
         var extent = VerticalHalfExtent(part.Rotation, part.HalfExtents);
         var cell = CellOf(part.Position);
         var floor = cell >= 0 ? _heights[cell] : _ground;
+        if (cell != previousCell && floor - (part.Position.Y - extent) > extent * StepUp)
+        {
+            // The pile beside it stands higher than the part can climb: it meets its side and drops where it is.
+            part.Position.X = before.X;
+            part.Position.Z = before.Z;
+            part.Velocity.X = 0f;
+            part.Velocity.Z = 0f;
+            part.Sliding = false;
+            cell = previousCell;
+            floor = cell >= 0 ? _heights[cell] : _ground;
+        }
         var moving = true;
         if (part.Position.Y - extent <= floor)
         {
             part.Position.Y = floor + extent;
-            moving = Land(ref part, cell, floor);
+            moving = Land(ref part, cell, floor, 2f * extent);
         }
         part.Part.Transform.SetPositionAndRotation(part.Position, part.Rotation);
         return moving;
     }
 
     /// <summary>A part reached the pile or the ground: it bounces, slides down a steep side or stops (false).</summary>
-    private bool Land(ref Falling part, int cell, float floor)
+    private bool Land(ref Falling part, int cell, float floor, float height)
     {
         if (part.Velocity.Y < -BounceSpeed)
         {
@@ -261,7 +278,7 @@ public sealed class CollapseDebris : Behaviour
             part.Velocity.Y = 0f;
             return true;
         }
-        if (part.Slides < MaxSlides && LowerNeighbour(cell, floor) is { } downhill)
+        if (part.Slides < MaxSlides && LowerNeighbour(cell, floor - height) is { } downhill)
         {
             part.Slides++;
             part.Sliding = true;
@@ -322,13 +339,13 @@ public sealed class CollapseDebris : Behaviour
         return row * _columns + column;
     }
 
-    /// <summary>The direction to the lowest of the four neighbouring cells, when it lies more than half a part lower.</summary>
-    private Vector2? LowerNeighbour(int cell, float floor)
+    /// <summary>The direction to the lowest of the four neighbouring cells, when it lies below <paramref name="below"/>.</summary>
+    private Vector2? LowerNeighbour(int cell, float below)
     {
         if (cell < 0) return null;
         var column = cell % _columns;
         var row = cell / _columns;
-        var best = floor - _cell * 0.5f;
+        var best = below;
         Vector2? direction = null;
         Consider(column - 1, row, new Vector2(-1f, 0f));
         Consider(column + 1, row, new Vector2(1f, 0f));
