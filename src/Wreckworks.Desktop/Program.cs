@@ -56,6 +56,7 @@ public static class Program
                 // The demonstration scene stays for measuring drawing (--demo-boxes); otherwise the game's world.
                 if (options.DemoBoxes is { } boxes) Demo.DemoScene.Build(scene, boxes);
                 else if (WorldBuilder.Build(scene) is var world && options.Autoplay) AutoplayPilot.Attach(world);
+                else if (options.DemoCollapse is { } parts) Demo.CollapseDemo.Build(world, parts);
                 return options.Headless ? RunHeadless(scene, options.Frames) : DesktopApp.Run(scene, options, output, errors);
             }
         }

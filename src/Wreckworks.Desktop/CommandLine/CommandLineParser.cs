@@ -39,7 +39,7 @@ public static class CommandLineParser
     }
 
     private static readonly string[] Flags = ["--help", "--headless", "--reset-progress", "--fullscreen", "--stats", "--autoplay"];
-    private static readonly string[] Valued = ["--data-dir", "--seed", "--frames", "--screenshot", "--window", "--demo-boxes"];
+    private static readonly string[] Valued = ["--data-dir", "--seed", "--frames", "--screenshot", "--window", "--demo-boxes", "--demo-collapse"];
     private static readonly string[] WindowOnly = ["--screenshot", "--window", "--fullscreen"];
 
     private static bool IsFlag(string name) => Array.IndexOf(Flags, name) >= 0;
@@ -83,6 +83,13 @@ public static class CommandLineParser
                     return $"--demo-boxes needs a count of boxes (0 to 100000), not '{value}'";
                 }
                 options = options with { DemoBoxes = boxes };
+                return null;
+            case "--demo-collapse":
+                if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var parts) || parts < 1 || parts > 100_000)
+                {
+                    return $"--demo-collapse needs a count of parts (1 to 100000), not '{value}'";
+                }
+                options = options with { DemoCollapse = parts };
                 return null;
             case "--screenshot":
                 if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
