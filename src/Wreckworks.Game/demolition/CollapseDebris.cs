@@ -55,6 +55,9 @@ public sealed class CollapseDebris : Behaviour
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private bool _pileChanged;
     private float[] _distances = [];
+    private BuildingPartedCollision? _building;
+    private Vector3 _gridCorner;
+    private bool _gridLaid;
 
     /// <summary>Freed parts that are full rigid bodies now.</summary>
     public int FullBodies { get; private set; }
@@ -69,31 +72,47 @@ public sealed class CollapseDebris : Behaviour
     public void Prepare(BuildingPartedCollision building)
     {
         var parts = building.BuildingParts;
+        var root = building.Transform.Position;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         var smallest = float.MaxValue;
         for (var i = 0; i < parts.Count; i++)
         {
             var transform = parts[i].Transform;
-            min = Vector3.Min(min, transform.Position);
-            max = Vector3.Max(max, transform.Position);
+            min = Vector3.Min(min, transform.Position - root);
+            max = Vector3.Max(max, transform.Position - root);
             var scale = transform.LossyScale;
             smallest = MathF.Min(smallest, MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Z)));
         }
-        if (parts.Count == 0 || !(smallest > 0.05f)) smallest = 0.5f;
+        if (parts.Count == 0)
+        {
+            min = max = Vector3.Zero;
+        }
+        if (!(smallest > 0.05f)) smallest = 0.5f;
+        _building = building;
         _cell = smallest;
-        _ground = building.Transform.Position.Y;
-        _origin = new Vector3(min.X - GridMargin, 0f, min.Z - GridMargin);
+        _gridCorner = new Vector3(min.X - GridMargin, 0f, min.Z - GridMargin);
         _columns = Math.Max(1, (int)MathF.Ceiling((max.X - min.X + 2f * GridMargin) / _cell) + 1);
         _rows = Math.Max(1, (int)MathF.Ceiling((max.Z - min.Z + 2f * GridMargin) / _cell) + 1);
         _heights = new float[_columns * _rows];
-        Array.Fill(_heights, _ground);
         _falling = new Falling[parts.Count];
         _waiting = new Falling[parts.Count];
         _resting = new Resting[parts.Count];
         _distances = new float[parts.Count];
         _gravity = Scene.Physics.Gravity;
         Enabled = false;
+    }
+
+    // The grid is laid where the building stands when its first part falls: a level slides into place after its
+    // buildings have started.
+    private void LayGrid()
+    {
+        if (_gridLaid) return;
+        _gridLaid = true;
+        var root = _building is not null ? _building.Transform.Position : Transform.Position;
+        _ground = root.Y;
+        _origin = root + _gridCorner;
+        Array.Fill(_heights, _ground);
     }
 
     /// <summary>
@@ -149,6 +168,7 @@ public sealed class CollapseDebris : Behaviour
     /// </summary>
     public void Drop(Bricks part, Vector3 velocity, Vector3 angularVelocity)
     {
+        LayGrid();
         if (_waitingHead + _waitingCount == _waiting.Length) CompactWaiting();
         _waiting[_waitingHead + _waitingCount++] = new Falling { Part = part, Velocity = velocity, AngularVelocity = angularVelocity };
         _dropsPerFrame = Math.Max(_dropsPerFrame, (_waitingCount + DropFrames - 1) / DropFrames);
