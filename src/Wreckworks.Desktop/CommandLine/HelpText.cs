@@ -22,7 +22,7 @@ public static class HelpText
           --stats             Show frames per second and draw time.
           --autoplay          Let the game play itself.
           --demo-boxes N      Play the demonstration scene with N boxes instead of the game, for measuring the renderer.
-          --demo-collapse N   Play the game with a building of N parts in view that collapses after two seconds.
+          --demo-collapse N   Play the game with a building of N parts in view that collapses after 120 frames.
 
         Options take their value as the next argument or after '=' (--seed=7).
         Exit codes: 0 done, 1 the game could not run (the message says why), 2 bad command line.

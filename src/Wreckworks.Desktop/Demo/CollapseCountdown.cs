@@ -3,15 +3,18 @@ using Wreckworks.Game.Demolition;
 
 namespace Wreckworks.Desktop.Demo;
 
-/// <summary>Frees its building's parts from the bottom up once <see cref="seconds"/> have passed, until the building collapses.</summary>
+/// <summary>
+/// Frees its building's parts from the bottom up after <see cref="frames"/> frames, until the building collapses.
+/// Frames rather than seconds: the first frames of a window can be slow, and a screenshot taken at a frame count
+/// should find the collapse at the same point every time.
+/// </summary>
 public sealed class CollapseCountdown : Behaviour
 {
-    public float seconds = 2f;
+    public int frames = 120;
 
     protected override void Update()
     {
-        seconds -= Time.DeltaTime;
-        if (seconds > 0f) return;
+        if (--frames > 0) return;
         var building = GameObject.GetComponent<BuildingPartedCollision>();
         if (building is not null)
         {

@@ -9,12 +9,13 @@ namespace Wreckworks.Desktop.Demo;
 
 /// <summary>
 /// The game's world with one solid building of many parts on a yard of its own, watched by the camera (started
-/// with --demo-collapse N): after two seconds its parts are freed from the bottom up, as the breaker would, until
-/// it comes down, so that a big collapse can be watched and its frame rate read with --stats.
+/// with --demo-collapse N): after 120 frames (two seconds at 60 frames a second) its parts are freed from the bottom
+/// up, as the breaker would, until it comes down, so that a big collapse can be watched and its frame rate read with
+/// --stats.
 /// </summary>
 public static class CollapseDemo
 {
-    public const float SecondsBeforeCollapse = 2f;
+    public const int FramesBeforeCollapse = 120;
 
     // Far from the base and the levels, so nothing else stands in the pile's way or the camera's view.
     private static readonly Vector3 Yard = new(0f, 0f, -400f);
@@ -38,7 +39,7 @@ public static class CollapseDemo
             BuildGround(scene);
             var building = BuildingBuilder.Build(scene, design, null, Yard);
             var countdown = building.GameObject.AddComponent<CollapseCountdown>();
-            countdown.seconds = SecondsBeforeCollapse;
+            countdown.frames = FramesBeforeCollapse;
 
             var size = design.BlockSize;
             var look = Yard + new Vector3(0f, size.Y * 0.4f, 0f);

@@ -106,6 +106,11 @@ public sealed partial class Bricks : Behaviour
         if (GameObject.GetComponent<Collider>() is { } volume) volume.Enabled = false;
     }
 
+    internal void SetCastsShadow(bool casts)
+    {
+        if (GameObject.GetComponent<Engine.Drawing.MeshRenderer>() is { } renderer) renderer.CastShadows = casts;
+    }
+
     private Vector3 RandomSpin()
     {
         var spin = freedPush * 2.5f;

@@ -10,7 +10,8 @@ namespace Wreckworks.Game.Demolition;
 /// cheap path with no physics body: gravity, its push and its spin, and a pile kept as the height of each cell of a
 /// grid around the building, so parts land on the ones below, slide off a side steeper than a part's height per
 /// cell and come to rest in a heap.
-/// Thousands of parts freed in one frame would otherwise all start as bodies touching their neighbours.
+/// Thousands of parts freed in one frame would otherwise all start as bodies touching their neighbours. While they
+/// fall, cheap parts cast no shadow: the renderer would draw each moving one a second time for it.
 /// </summary>
 public sealed class CollapseDebris : Behaviour
 {
@@ -33,10 +34,10 @@ public sealed class CollapseDebris : Behaviour
     /// Taking a volume out of the physics engine costs some microseconds, so the parts of a collapse leave the
     /// physics world and start to fall over a few frames, lowest parts first: at least this many per frame...
     /// </summary>
-    public const int MinDropsPerFrame = 48;
+    public const int MinDropsPerFrame = 96;
 
     /// <summary>...and all of those waiting within this many frames, however many there are.</summary>
-    public const int DropFrames = 45;
+    public const int DropFrames = 24;
 
     private Falling[] _falling = [];
     private int _fallingCount;
@@ -193,6 +194,7 @@ public sealed class CollapseDebris : Behaviour
             // Frozen while it waited: it shrinks where it stands, as a still part.
             if (part.Part.FrozenDebris) continue;
             part.Part.LeavePhysicsWorld();
+            part.Part.SetCastsShadow(false);
             StartFalling(part.Part, part.Velocity, part.AngularVelocity);
         }
         if (_waitingCount > 0) return;
@@ -312,6 +314,7 @@ public sealed class CollapseDebris : Behaviour
 
     private void Rest(in Falling part)
     {
+        part.Part.SetCastsShadow(true);
         var extent = VerticalHalfExtent(part.Rotation, part.HalfExtents);
         var cell = CellOf(part.Position);
         if (cell >= 0) _heights[cell] = MathF.Max(_heights[cell], part.Position.Y + extent);

@@ -112,9 +112,13 @@ public sealed class CollapseDebrisTests
         }
 
         foreach (var part in Parts(building)) part.EnableBrickPhysics();
+        scene.RunFrame(FrameSeconds);
+        // Falling debris casts no shadow (the renderer would draw each one twice); at rest it does again.
+        Assert.Contains(Parts(building), p => !Renderer(p).CastShadows);
         scene.RunSeconds(2.5f, FrameSeconds);
 
         Assert.Equal(0, building.Debris.FallingParts);
+        Assert.All(Parts(building), p => Assert.True(Renderer(p).CastShadows));
         var heights = Parts(building).Select(p => p.Transform.Position.Y).Order().ToArray();
         Assert.Equal(Half, heights[0], 3);
         // Slid off the column's top or laid on it: every part rests on the ground or on another part.
@@ -244,6 +248,8 @@ public sealed class CollapseDebrisTests
             .Where(p => MathF.Abs(p.Transform.Position.Y - height) < 0.01f)
             .MinBy(p => Vector2.Distance(new Vector2(p.Transform.Position.X, p.Transform.Position.Z), new Vector2(centre.X, centre.Z)))!;
     }
+
+    private static Engine.Drawing.MeshRenderer Renderer(Bricks part) => part.GameObject.GetComponent<Engine.Drawing.MeshRenderer>()!;
 
     private static IEnumerable<Bricks> Parts(BuildingPartedCollision building) =>
         building.BuildingParts.Select(p => p.GameObject.GetComponent<Bricks>()!);
