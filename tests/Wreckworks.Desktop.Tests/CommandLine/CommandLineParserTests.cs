@@ -21,6 +21,8 @@ public sealed class CommandLineParserTests
         { ["--window=720X1280", "--fullscreen"], new CommandLineOptions { Window = new WindowSize(720, 1280), Fullscreen = true } },
         { ["--stats", "--autoplay"], new CommandLineOptions { Stats = true, Autoplay = true } },
         { ["--headless", "--stats", "--autoplay"], new CommandLineOptions { Headless = true, Stats = true, Autoplay = true } },
+        { ["--demo-collapse", "2000", "--stats"], new CommandLineOptions { DemoCollapse = 2000, Stats = true } },
+        { ["--demo-collapse=1"], new CommandLineOptions { DemoCollapse = 1 } },
     };
 
     [Theory]
@@ -57,6 +59,8 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window and cannot be used with --headless")]
     [InlineData(new[] { "--window", "800x600", "--headless" }, "--window needs a window and cannot be used with --headless")]
     [InlineData(new[] { "--headless", "--fullscreen" }, "--fullscreen needs a window and cannot be used with --headless")]
+    [InlineData(new[] { "--demo-collapse", "0" }, "--demo-collapse needs a count of parts (1 to 100000), not '0'")]
+    [InlineData(new[] { "--demo-collapse", "many" }, "--demo-collapse needs a count of parts (1 to 100000), not 'many'")]
     public void Parse_GivesOneLineError_ForBadCommandLines(string[] args, string error)
     {
         var result = CommandLineParser.Parse(args);
