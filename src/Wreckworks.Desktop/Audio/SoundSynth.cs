@@ -11,7 +11,7 @@ internal static class SoundSynth
 {
     public const int SampleRate = 22050;
 
-    private static readonly HashSet<string> Known = new(StringComparer.Ordinal) { "EngineHum", "EngineReverse", "Crunch", "Pop", "Coin", "Whoosh" };
+    private static readonly HashSet<string> Known = new(StringComparer.Ordinal) { "EngineHum", "EngineReverse", "YardEngine", "YardReverse", "Crunch", "Pop", "Coin", "Whoosh", "Chime" };
 
     public static bool Knows(string name) => Known.Contains(name);
 
@@ -19,10 +19,13 @@ internal static class SoundSynth
     {
         "EngineHum" => Engine(clip.Length, baseHz: 55f, beep: false),
         "EngineReverse" => Engine(clip.Length, baseHz: 46f, beep: true),
+        "YardEngine" => Diesel(clip.Length, baseHz: 38f, beeper: false),
+        "YardReverse" => Diesel(clip.Length, baseHz: 32f, beeper: true),
         "Crunch" => Crunch(clip.Length),
         "Pop" => Pop(clip.Length),
         "Coin" => Coin(clip.Length),
         "Whoosh" => Whoosh(clip.Length),
+        "Chime" => Chime(clip.Length),
         _ => new float[(int)(clip.Length * SampleRate)],
     };
 
@@ -65,6 +68,28 @@ internal static class SoundSynth
             smoothed += (noise.Next() - smoothed) * 0.05f;
             var s = saw * 0.32f * throb + smoothed * 0.25f;
             if (beep && t % 0.5f < 0.12f) s += 0.22f * MathF.Sign(MathF.Sin(2f * MathF.PI * 1000f * t));
+            samples[i] = s;
+        }
+        return samples;
+    }
+
+    // Lower than the vehicle's hum, with a harder knock per firing and a little rattle of the tracks; the beeper
+    // sounds twice a second, as a machine backing up does.
+    private static float[] Diesel(float seconds, float baseHz, bool beeper)
+    {
+        var samples = new float[(int)(seconds * SampleRate)];
+        var noise = new Noise(4);
+        var rattle = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = (float)i / SampleRate;
+            var tone = 0f;
+            for (var h = 1; h <= 7; h++) tone += MathF.Sin(2f * MathF.PI * baseHz * h * t) / (h * 0.8f + 0.2f);
+            var phase = t * 12f % 1f;
+            var knock = MathF.Exp(-phase * 9f);
+            rattle += (noise.Next() - rattle) * 0.3f;
+            var s = tone * 0.2f * (0.55f + 0.45f * knock) + rattle * 0.12f * knock;
+            if (beeper && t % 0.5f < 0.25f) s += 0.25f * MathF.Sin(2f * MathF.PI * 1200f * t);
             samples[i] = s;
         }
         return samples;
@@ -128,6 +153,25 @@ internal static class SoundSynth
             low += (noise.Next() - low) * cutoff;
             band += (low - band) * 0.5f;
             samples[i] = (low - band * 0.5f) * MathF.Sin(MathF.PI * t) * 1.4f;
+        }
+        return samples;
+    }
+
+    /// <summary>A bell struck once: a soft-attacked tone with a few partials, the higher ones dying sooner.</summary>
+    private static float[] Chime(float seconds)
+    {
+        var samples = new float[(int)(seconds * SampleRate)];
+        (float Ratio, float Level, float Decay)[] partials = [(1f, 0.5f, 3f), (2f, 0.22f, 4.5f), (3f, 0.1f, 6f), (4.2f, 0.06f, 9f)];
+        const float hz = 1046.5f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = (float)i / SampleRate;
+            var attack = Math.Min(1f, t / 0.004f);
+            var s = 0f;
+            foreach (var (ratio, level, decay) in partials) s += MathF.Sin(2f * MathF.PI * hz * ratio * t) * level * MathF.Exp(-t * decay);
+            // The last 50 ms fade to nothing, so the end of the clip does not click.
+            var tail = Math.Clamp((seconds - t) / 0.05f, 0f, 1f);
+            samples[i] = s * attack * tail;
         }
         return samples;
     }
