@@ -159,9 +159,12 @@ internal sealed class PauseOverlay(TextPainter text)
     private static MenuBody Body(SettingsMenu menu) => menu.Page switch
     {
         MenuPage.Controls => new MenuBody(ControlsList.Rows),
-        MenuPage.ConfirmReset => new MenuBody(WrapWarning()),
+        MenuPage.ConfirmReset => new MenuBody(WarningLines),
         _ => new MenuBody([]),
     };
+
+    // The warning never changes: wrapped once, not again for every frame the page is shown.
+    private static readonly (string, string)[] WarningLines = WrapWarning();
 
     private static (string, string)[] WrapWarning()
     {
