@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Wreckworks.Engine.Scene;
 
 namespace Wreckworks.Engine.Drawing;
@@ -9,11 +8,10 @@ namespace Wreckworks.Engine.Drawing;
 /// </summary>
 public sealed class SpriteRecipes
 {
-    private static readonly ConditionalWeakTable<GameScene, SpriteRecipes> ByScene = new();
     private readonly Dictionary<string, SpriteRecipe> _recipes = new(StringComparer.Ordinal);
 
     /// <summary>The scene's recipes, made on first ask and kept for as long as the scene lives.</summary>
-    public static SpriteRecipes Of(GameScene scene) => ByScene.GetValue(scene, static _ => new SpriteRecipes());
+    public static SpriteRecipes Of(GameScene scene) => scene.Services.GetOrAdd(static () => new SpriteRecipes());
 
     public IReadOnlyCollection<SpriteRecipe> All => _recipes.Values;
 

@@ -19,6 +19,12 @@ public sealed partial class Collectible : Behaviour
     /// <summary>The construction site a spent item flies to.</summary>
     public BuildArea? targetBuildArea;
 
+    /// <summary>
+    /// The drill that made the item and lists it in its depot; empty if none. The item never clears it, and a pooled
+    /// item keeps it when it is handed out again.
+    /// </summary>
+    public DrillControl? linkedDrill;
+
     /// <summary>The item's volume; set by the template and read again at start.</summary>
     public Collider? _collider;
 
@@ -79,6 +85,8 @@ public sealed partial class Collectible : Behaviour
             _rigidbody.Interpolate = false;
         }
         StartFlight(GoUpOnCollect());
+        ReleaseFromFactory();
+        linkedDrill?.RemoveFromList(this);
     }
 
     public void OnCollectedFromBuilding()
@@ -98,6 +106,15 @@ public sealed partial class Collectible : Behaviour
             _rigidbody.Interpolate = true;
         }
         EnableCollider();
+    }
+
+    /// <summary>
+    /// Makes the item a still, kinematic body, whatever its last use left it as (a dropped item is a falling body):
+    /// a producer places it and it must stay where it is put.
+    /// </summary>
+    public void HoldStill()
+    {
+        if (_rigidbody is not null) _rigidbody.IsKinematic = true;
     }
 
     public void DisableCollider()

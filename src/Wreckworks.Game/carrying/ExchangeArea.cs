@@ -46,6 +46,7 @@ public sealed class ExchangeArea : Behaviour, ISpendTarget
         var stack = Scene.Services.Get<GameManager>()?.stackControl;
         if (stack is not null) stack.GoldCount += 1;
         receivedAmount += 1;
+        Sound.SoundBoard.Of(Scene)?.Sold();
         if (collectedText is not null) collectedText.Text = NumberTexts.WithPlus(receivedAmount);
         StopRoutine(DisableTextRoutine);
         StartRoutine(DisableTextRoutine, DisableText());

@@ -161,6 +161,7 @@ public sealed partial class StackControl : Behaviour
         Ledger.Add(collectible.type, 1);
         CalculateLastIndex();
         UpdateInventoryTexts();
+        Sound.SoundBoard.Of(Scene)?.PickedUp();
     }
 
     private void CalculateLastIndex() => _currentStackIndex = Ledger.CarriedItems;

@@ -52,6 +52,9 @@ public sealed class Level : Behaviour
         AnalyticsReports.ReportLevelStart(Scene, LevelNumber());
     }
 
+    /// <summary>Every site of the level is built.</summary>
+    public bool IsComplete => completedBuildAreaCount == buildAreaList.Count;
+
     public void IncreaseCompletedBuildAreaCount()
     {
         completedBuildAreaCount++;

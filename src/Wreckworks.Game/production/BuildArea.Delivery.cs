@@ -41,7 +41,9 @@ public sealed partial class BuildArea
         // A landing after completion (an item sent just before another one completed the site) builds nothing twice.
         if (IsCompleted) return;
         BuildAreaCompleteOperations();
-        if (!calledFromLoad) Scene.Services.Get<Ads.AdManager>()?.ShowInterstitialAd();
+        if (calledFromLoad) return;
+        Scene.Services.Get<Ads.AdManager>()?.ShowInterstitialAd();
+        Sound.SoundBoard.Of(Scene)?.SiteCompleted(finishedLevel: linkedLevel?.IsComplete == true);
     }
 
     public void UpdateTexts()

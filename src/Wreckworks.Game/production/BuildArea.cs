@@ -5,7 +5,6 @@ using Wreckworks.Engine.UI;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Levels;
 using Wreckworks.Game.Frame;
-using Wreckworks.Game.Presentation;
 
 namespace Wreckworks.Game.Production;
 

@@ -16,5 +16,8 @@ public static class GameSounds
     public static readonly SoundClip Coin = new("Coin", 0.3f);
     public static readonly SoundClip Whoosh = new("Whoosh", 0.4f);
 
-    public static readonly IReadOnlyList<SoundClip> All = [EngineHum, EngineReverse, Crunch, Pop, Coin, Whoosh];
+    /// <summary>A bright bell struck once: something is finished.</summary>
+    public static readonly SoundClip Chime = new("Chime", 1.2f);
+
+    public static readonly IReadOnlyList<SoundClip> All = [EngineHum, EngineReverse, Crunch, Pop, Coin, Whoosh, Chime];
 }

@@ -30,6 +30,7 @@ public static class WorldBuilder
             TutorialBuilder.Build(world);
             ExchangeBuilder.Build(world);
             LevelSequenceBuilder.Build(world);
+            SoundBuilder.Build(world);
             DebugBuilder.Build(world);
         }
         return world;

@@ -22,6 +22,20 @@ public class SoundSynthTests
     }
 
     [Fact]
+    public void TheChime_IsLoudestAtItsStrike_AndDiesAwayToNothingBeforeItEnds()
+    {
+        var samples = SoundSynth.Make(GameSounds.Chime);
+        var tenth = SoundSynth.SampleRate / 10;
+
+        var strike = samples[..tenth].Max(MathF.Abs);
+        var lastHundredth = samples[^(SoundSynth.SampleRate / 100)..].Max(MathF.Abs);
+
+        Assert.Equal(samples.Max(MathF.Abs), strike);
+        Assert.True(samples[^tenth..].Max(MathF.Abs) < strike / 4f);
+        Assert.True(lastHundredth < 0.01f, $"ends at {lastHundredth}");
+    }
+
+    [Fact]
     public void AnUnknownClip_IsSilence_OfItsLength()
     {
         var clip = new SoundClip("NoSuchSound", 0.5f);

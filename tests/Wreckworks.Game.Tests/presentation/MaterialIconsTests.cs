@@ -3,8 +3,8 @@ using Wreckworks.Engine.Resources;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Storage;
 using Wreckworks.Engine.UI;
-using Wreckworks.Game.Levels;
 using Wreckworks.Game.Frame;
+using Wreckworks.Game.Levels;
 using Wreckworks.Game.Presentation;
 using Wreckworks.Game.Production;
 using Wreckworks.Game.WorldBuilding;
@@ -43,16 +43,16 @@ public sealed class MaterialIconsTests
                 if (picture is not null) named.Add(picture);
                 if (component is BuildArea site && site.IsLive)
                 {
-                    foreach (var material in Materials.All) named.Add(material.Icon);
                     named.UnionWith(site.iconList.Where(i => i.GameObject.ActiveSelf).Select(i => i.Sprite!));
                 }
             }
         }
 
         var recipes = SpriteRecipes.Of(scene);
-        var unknown = named.Where(name => !Textures.All.Contains(name) && recipes.Find(name) is null).ToList();
-        Assert.Empty(unknown);
+        bool Painted(string name) => Textures.All.Contains(name) || recipes.Find(name) is not null;
+        Assert.DoesNotContain(named, name => !Painted(name));
         Assert.All(MaterialIcons.All, icon => Assert.Contains(icon.Name, named));
+        foreach (var material in Materials.All) Assert.True(Painted(material.Icon), $"{material.Label}'s icon {material.Icon} is not painted");
     }
 
     [Fact]
