@@ -9,10 +9,16 @@ namespace Wreckworks.Game.Demolition;
 /// building it eases to its hit target, its rope's middle point with it, while the small figure on it faces the
 /// building and swings its axe. Each move covers a fixed share of what is left, so it slows and never overshoots.
 /// </summary>
+/// <remarks>
+/// Its two log lines are written when the arm starts towards its goal, not on every frame it moves: every arm of a
+/// level writing one each frame would flood the log and push every other line out of it.
+/// </remarks>
 public sealed class RobotArmScript : Behaviour
 {
     public const string SwingAxeTrigger = "SwingAxe";
     public const string StopTrigger = "Stop";
+    public const string MoveLog = "SHOULD MOVE TO POS";
+    public const string ReturnLog = "SHOULD RETURN!!";
 
     public float ActivatedSpeed;
     public Transform? hitTargetTransform;
@@ -25,6 +31,9 @@ public sealed class RobotArmScript : Behaviour
     public Transform? targetBuilding;
     public Animator? chibiAnimator;
     public Vector3 FirstPos;
+
+    // The way the last log line told; null before the first frame, so that the first frame tells either way.
+    private bool? _toldHitState;
 
     public void Activate(Transform leftMidPoint, Transform rightMidPoint)
     {
@@ -51,7 +60,7 @@ public sealed class RobotArmScript : Behaviour
         var f = Math.Clamp(ActivatedSpeed * Time.DeltaTime, 0f, 1f);
         if (hitState)
         {
-            Log.Info("SHOULD MOVE TO POS");
+            TellWay(MoveLog);
             if (hasMidPoint && ropeMidPointTransform is not null && midPointTargetTransform is not null)
             {
                 ropeMidPointTransform.Position = Vector3.Lerp(ropeMidPointTransform.Position, midPointTargetTransform.Position, f);
@@ -65,8 +74,15 @@ public sealed class RobotArmScript : Behaviour
         {
             ropeMidPointTransform.LocalPosition = Vector3.Lerp(ropeMidPointTransform.LocalPosition, FirstPos, f);
         }
-        Log.Info("SHOULD RETURN!!");
+        TellWay(ReturnLog);
         Transform.LocalPosition = Vector3.Lerp(Transform.LocalPosition, FirstPos, f);
+    }
+
+    private void TellWay(string line)
+    {
+        if (_toldHitState == hitState) return;
+        _toldHitState = hitState;
+        Log.Info(line);
     }
 
     // Only the turn about the vertical: the figure stays upright whatever the heights.

@@ -15,6 +15,9 @@ public sealed class RockSpawner : Behaviour
     public float SpawnTime;
     public ParticleEffect? SpawnEffect;
 
+    /// <summary>The rock made last: hidden once demolished, and removed when the next one comes.</summary>
+    public GameObject? currentRock;
+
     protected override void Start() => SpawnTimer = SpawnTime;
 
     protected override void Update()
@@ -34,12 +37,16 @@ public sealed class RockSpawner : Behaviour
             return;
         }
         IsSpawned = true;
+        // A demolished rock is only hidden; without this every rock of a long play would stay in the scene.
+        if (currentRock is not null && !currentRock.ActiveSelf) Scene.Destroy(currentRock);
         var template = RockObject[Random.Range(0, RockObject.Count)];
         var rock = Scene.Instantiate(template, Transform);
         rock.Transform.Position = Transform.Position;
         rock.Transform.Rotation = System.Numerics.Quaternion.Identity;
         var marker = rock.GetComponentInChildren<SpawnedRock>(includeInactive: true);
         if (marker is not null) marker.rockSpawner = this;
+        else Log.Error($"Rock template {template.Name} has no SpawnedRock; the spawner never hears of its collapse.");
+        currentRock = rock;
         SpawnEffect?.Play();
     }
 }

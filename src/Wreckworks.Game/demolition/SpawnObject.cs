@@ -9,6 +9,10 @@ namespace Wreckworks.Game.Demolition;
 /// Travels in a straight line to its target at <see cref="Speed"/>, puffs dust on arrival and is gone 0.2 s later.
 /// Without a target it stays where it is.
 /// </summary>
+/// <remarks>
+/// The arrival counts once: puffing and scheduling the disappearance again on every frame it stays there would
+/// restart the dust each frame and leave stale disappearances due after it was sent out again.
+/// </remarks>
 public sealed class SpawnObject : Behaviour
 {
     public const string BuildingColliderTag = "BuildingCollider";
@@ -36,7 +40,7 @@ public sealed class SpawnObject : Behaviour
 
     protected override void Update()
     {
-        if (target is null) return;
+        if (target is null || targetReached) return;
         var to = target.Position - Transform.Position;
         var step = Speed * Time.DeltaTime;
         Transform.Position = to.Length() <= step ? target.Position : Transform.Position + Vector3.Normalize(to) * step;

@@ -29,6 +29,7 @@ public static class WorldBuilder
             LevelHudBuilder.Build(world);
             TutorialBuilder.Build(world);
             ExchangeBuilder.Build(world);
+            QuarryBuilder.Build(world);
             LevelSequenceBuilder.Build(world);
             SoundBuilder.Build(world);
             DebugBuilder.Build(world);
