@@ -13,6 +13,9 @@ public static partial class Balance
     public static class RobotArms
     {
         public const float Gap = 2.4f;
+
+        /// <summary>Easing rate of an arm that has not been activated yet (activation sets its own).</summary>
+        public const float RestSpeed = 4f;
         public static readonly Vector3 BaseSize = new(1.1f, 0.3f, 1.1f);
         public static readonly Vector3 ColumnSize = new(0.45f, 2.2f, 0.45f);
 

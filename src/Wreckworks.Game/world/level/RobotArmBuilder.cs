@@ -76,6 +76,7 @@ public static class RobotArmBuilder
         hit.Transform.LocalPosition = new Vector3(Balance.RobotArms.Gap - Balance.RobotArms.HitReach, Balance.RobotArms.HitHeight, 0f);
 
         var script = end.AddComponent<RobotArmScript>();
+        script.ActivatedSpeed = Balance.RobotArms.RestSpeed;
         script.hitTargetTransform = hit.Transform;
         script.ropeMidPointTransform = elbow.Transform;
         script.hasMidPoint = true;
