@@ -152,18 +152,18 @@ public sealed class LevelPropsTests
     }
 
     [Fact]
-    public void TruckWay_TakesTheFirstClearSide_GateSideFirst()
+    public void TruckWay_TakesTheFirstClearSide_TheFarSideFirst()
     {
         var ground = new GroundData(40f, 60f, Engine.Drawing.Color.White);
         var site = new Vector3(0f, 0f, 30f);
         TruckBuilder.Footprint Block(float x, float z) => new(new Vector2(x, z), 2f);
 
-        Assert.Equal(new Vector2(0f, -1f), TruckBuilder.WayIn(site, 6f, ground, []));
-        Assert.Equal(new Vector2(-1f, 0f), TruckBuilder.WayIn(site, 6f, ground, [Block(0f, 20f)]));
-        Assert.Equal(new Vector2(1f, 0f), TruckBuilder.WayIn(site, 6f, ground, [Block(0f, 20f), Block(-9f, 30f)]));
-        Assert.Equal(new Vector2(0f, 1f), TruckBuilder.WayIn(site, 6f, ground, [Block(0f, 20f), Block(-9f, 30f), Block(9f, 30f)]));
-        Assert.Null(TruckBuilder.WayIn(site, 6f, ground, [Block(0f, 20f), Block(-9f, 30f), Block(9f, 30f), Block(0f, 40f)]));
-        // Near the gate the gate side would start off the ground.
-        Assert.Equal(new Vector2(-1f, 0f), TruckBuilder.WayIn(new Vector3(0f, 0f, 5f), 6f, ground, []));
+        Assert.Equal(new Vector2(0f, 1f), TruckBuilder.WayIn(site, 6f, ground, []));
+        Assert.Equal(new Vector2(-1f, 0f), TruckBuilder.WayIn(site, 6f, ground, [Block(0f, 40f)]));
+        Assert.Equal(new Vector2(1f, 0f), TruckBuilder.WayIn(site, 6f, ground, [Block(0f, 40f), Block(-9f, 30f)]));
+        Assert.Equal(new Vector2(0f, -1f), TruckBuilder.WayIn(site, 6f, ground, [Block(0f, 40f), Block(-9f, 30f), Block(9f, 30f)]));
+        Assert.Null(TruckBuilder.WayIn(site, 6f, ground, [Block(0f, 40f), Block(-9f, 30f), Block(9f, 30f), Block(0f, 20f)]));
+        // Near the far edge the far side would start off the ground.
+        Assert.Equal(new Vector2(-1f, 0f), TruckBuilder.WayIn(new Vector3(0f, 0f, 55f), 6f, ground, []));
     }
 }

@@ -9,7 +9,7 @@ public static partial class Balance
     public static class Quarry
     {
         /// <summary>Behind the vehicle's start on its left, off the ways to the gate and the sell point.</summary>
-        public static readonly Vector3 Position = new(-5f, 0f, Ground.GateLineZ - 19f);
+        public static readonly Vector3 Position = new(-4.5f, 0f, Ground.GateLineZ - 18.5f);
 
         /// <summary>Seconds from a rock's collapse to the next rock.</summary>
         public const float SpawnTime = 8f;
@@ -27,7 +27,7 @@ public static partial class Balance
         ];
 
         public const string Sign = "QUARRY";
-        public static readonly Vector3 SignOnQuarry = new(0f, 3.9f, -2.6f);
+        public static readonly Vector3 SignOnQuarry = new(0f, 3.6f, 1.8f);
         public static readonly Color SignColor = new(0.95f, 0.95f, 0.92f);
     }
 }

@@ -15,9 +15,9 @@ public static class RockDesigns
     // A third of a grown part: grown, a part is about the size of a house's brick part.
     private static readonly Vector3 StonePart = new(0.2f, 0.16f, 0.2f);
 
-    private static readonly Color Stone = Color.FromBytes(0x8e, 0x8e, 0x8a);
-    private static readonly Color StoneSeam = Color.FromBytes(0x78, 0x78, 0x75);
-    private static readonly Color StoneTop = Color.FromBytes(0xa8, 0xa7, 0xa2);
+    private static readonly Color Stone = Color.FromBytes(0x74, 0x73, 0x70);
+    private static readonly Color StoneSeam = Color.FromBytes(0x62, 0x61, 0x5e);
+    private static readonly Color StoneTop = Color.FromBytes(0x86, 0x85, 0x80);
 
     public static readonly BuildingDesign Boulder = new(
         "boulder", Width: 5, Depth: 4, Height: 3, StonePart,

@@ -37,7 +37,7 @@ public static partial class Balance
         public static readonly Vector3 PlatformSize = new(0.8f, 0.12f, 0.7f);
         public const float UpperSegment = 0.26f;
         public const float LowerSegment = 0.2f;
-        public const float FigureScale = 0.9f;
+        public const float FigureScale = 1.3f;
 
         public static readonly Color BaseColor = Color.FromBytes(0x45, 0x4a, 0x52);
         public static readonly Color ArmColor = Color.FromBytes(0xf9, 0xa8, 0x25);

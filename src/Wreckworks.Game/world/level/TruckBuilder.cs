@@ -12,7 +12,7 @@ namespace Wreckworks.Game.WorldBuilding;
 /// <summary>
 /// The truck that brings a site its last load: made with the level, inactive, and sent by the site when it is built
 /// in play (<see cref="BuildArea.SendDeliveryTruck"/>). It comes in a straight line from the first side of the
-/// site (the gate's side first, then left, right and the far side) whose way is clear of every other parcel's
+/// site (the far side first, then left, right and the gate's side) whose way is clear of every other parcel's
 /// buildings and arms and of the other sites, and starts on the level's ground; a site with no such side gets no
 /// truck. At the square's edge it puffs dust and is gone.
 /// </summary>
@@ -21,7 +21,8 @@ public static class TruckBuilder
     /// <summary>A round footprint in the level's space (X across, Y along), to keep a truck's way clear of.</summary>
     public readonly record struct Footprint(Vector2 Centre, float Radius);
 
-    private static readonly Vector2[] Sides = [new(0f, -1f), new(-1f, 0f), new(1f, 0f), new(0f, 1f)];
+    // The far side first: the camera looks along +Z from behind the vehicle, so a truck coming towards it is seen.
+    private static readonly Vector2[] Sides = [new(0f, 1f), new(-1f, 0f), new(1f, 0f), new(0f, -1f)];
 
     /// <summary>Gives every site of the level its truck, where one can come in clear.</summary>
     public static void Build(GameScene scene, Transform level, LevelFile file, IReadOnlyDictionary<string, BuildArea> sites,
