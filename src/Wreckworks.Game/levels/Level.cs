@@ -16,6 +16,9 @@ public sealed class Level : Behaviour
 {
     public const string CompletedLog = "LEVEL COMPLETED, SHOULD ACTIVATE LEVEL END BUTTONS";
 
+    /// <summary>The percentage a completed level adds to the progress reward when its file sets none.</summary>
+    public const float DefaultProgressReward = 25f;
+
     public string levelName = "";
     public List<DemolishParcel> parcelList = new();
     public List<BuildArea> buildAreaList = new();
@@ -24,6 +27,11 @@ public sealed class Level : Behaviour
     public Transform? centerPosition;
     public Transform? leavePosition;
     public int completedBuildAreaCount;
+
+    /// <summary>What completing this level adds to the progress reward, in percent.</summary>
+    public float progressReward = DefaultProgressReward;
+
+    private bool _restoring;
 
     /// <summary>True once <see cref="LeaveScene"/> has run; the level is sliding out or gone.</summary>
     public bool IsLeaving { get; private set; }
@@ -42,8 +50,10 @@ public sealed class Level : Behaviour
     /// <summary>Every build area first, then every parcel, so sites restored as complete count before parcels show them.</summary>
     public void LevelLoaded()
     {
+        _restoring = true;
         foreach (var area in buildAreaList) area?.InitializeBuildArea(this);
         foreach (var parcel in parcelList) parcel?.Initialize(levelName);
+        _restoring = false;
     }
 
     public void EnterScene()
@@ -61,7 +71,12 @@ public sealed class Level : Behaviour
         if (completedBuildAreaCount != buildAreaList.Count) return;
         Log.Info(CompletedLog);
         if (levelManager is null) Log.Error($"Level {levelName} found no level manager; the next level cannot be offered.");
-        else levelManager.LevelCompletedOperations();
+        else
+        {
+            levelManager.LevelCompletedOperations();
+            // A level restored complete from the save had its reward when it was completed in play.
+            if (!_restoring) levelManager.OfferProgressReward(progressReward);
+        }
     }
 
     /// <summary>Slides out and is destroyed 1 s later; the level's saved progress is deleted at once.</summary>

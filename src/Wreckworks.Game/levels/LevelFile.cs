@@ -12,7 +12,8 @@ public sealed record LevelFile(
     string levelName,
     GroundData Ground,
     IReadOnlyList<ParcelData> Parcels,
-    IReadOnlyList<BuildAreaData> BuildAreas);
+    IReadOnlyList<BuildAreaData> BuildAreas,
+    float ProgressReward = Level.DefaultProgressReward);
 
 /// <summary>The level's ground: a rectangle of <see cref="Width"/> across and <see cref="Length"/> from the gate.</summary>
 public sealed record GroundData(float Width, float Length, Color Color);

@@ -51,8 +51,9 @@ public static partial class LevelFileReader
 
     private static LevelFile ReadLevel(string fileName, JsonElement root, LevelFileErrors errors, Func<string, bool>? isKnownDesign)
     {
-        var fields = new JsonFields(root, "", errors, "levelName", "ground", "parcels", "buildAreas");
+        var fields = new JsonFields(root, "", errors, "levelName", "ground", "parcels", "buildAreas", "progressReward");
         fields.String("levelName", out var levelName);
+        var progressReward = ReadProgressReward(fields);
         var ground = fields.Object("ground", true, out var groundElement)
             ? ReadGround(groundElement, errors)
             : new GroundData(30f, 40f, DefaultGround);
@@ -79,8 +80,20 @@ public static partial class LevelFileReader
         }
 
         CheckNames(parcels, buildAreas, parcelsElement, errors);
-        return new LevelFile(fileName, levelName, ground, parcels, buildAreas);
+        return new LevelFile(fileName, levelName, ground, parcels, buildAreas, progressReward);
     }
+
+    /// <summary>Percent added to the progress reward at completion: 0 (none) to 100 (a whole reward).</summary>
+    private static float ReadProgressReward(JsonFields fields)
+    {
+        if (!fields.Float("progressReward", false, 0f, out var reward, Level.DefaultProgressReward)) return Level.DefaultProgressReward;
+        if (reward <= MaxProgressReward) return reward;
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        fields.Error("progressReward", $"must be at most {MaxProgressReward.ToString(culture)}, found {reward.ToString(culture)}");
+        return Level.DefaultProgressReward;
+    }
+
+    public const float MaxProgressReward = 100f;
 
     private static GroundData ReadGround(JsonElement element, LevelFileErrors errors)
     {

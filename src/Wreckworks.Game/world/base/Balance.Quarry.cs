@@ -8,14 +8,14 @@ public static partial class Balance
 {
     public static class Quarry
     {
-        /// <summary>Behind the vehicle's start on its left, off the ways to the gate and the sell point.</summary>
-        public static readonly Vector3 Position = new(-4.5f, 0f, Ground.GateLineZ - 18.5f);
+        /// <summary>Behind the vehicle's start, between the upgrade centre and the drill, in view of the base camera.</summary>
+        public static readonly Vector3 Position = new(2f, 0f, Ground.GateLineZ - 20.5f);
 
         /// <summary>Seconds from a rock's collapse to the next rock.</summary>
         public const float SpawnTime = 8f;
 
         public const float PadSize = 6.5f;
-        public static readonly Color PadColor = new(0.62f, 0.6f, 0.56f, 0.95f);
+        public static readonly Color PadColor = new(0.7f, 0.63f, 0.5f, 0.95f);
         public static readonly Color StoneColor = Color.FromBytes(0x84, 0x84, 0x80);
 
         /// <summary>Loose stones on the pad's corners that face the base camera, in the quarry's local space, with their sizes.</summary>

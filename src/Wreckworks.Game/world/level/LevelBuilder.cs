@@ -21,6 +21,7 @@ public static class LevelBuilder
         var root = scene.CreateObject(name, parent);
         var level = root.AddComponent<Level>();
         level.levelName = file.levelName;
+        level.progressReward = file.ProgressReward;
         AddGround(scene, root.Transform, file.Ground);
 
         var sites = new Dictionary<string, BuildArea>(StringComparer.Ordinal);
