@@ -35,6 +35,7 @@ public static class WorldBuilder
             QuarryBuilder.Build(world);
             LevelSequenceBuilder.Build(world);
             BaseBuilder.Build(world);
+            BaseTouchesBuilder.Build(world);
             SoundBuilder.Build(world);
             DebugBuilder.Build(world);
         }
