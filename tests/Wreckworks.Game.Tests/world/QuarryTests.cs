@@ -1,7 +1,9 @@
 using System.Numerics;
+using Wreckworks.Engine.Input;
 using Wreckworks.Engine.Navigation;
 using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Engine.Storage;
 using Wreckworks.Game.Demolition;
 using Wreckworks.Game.WorldBuilding;
 
@@ -63,6 +65,38 @@ public sealed class QuarryTests
         Assert.True(reached >= 3, $"only {reached} sides of the rock can be driven up to");
         // The rock itself stands on open ground: no obstacle under it keeps the vehicle off.
         Assert.True(navigation.IsWalkable(rock, RoomyRadius));
+    }
+
+    [Fact]
+    public void DrivingIntoTheQuarryRock_BreaksIt_CarriesItsBricks_AndANewRockComes()
+    {
+        var store = new MemorySettingsStore();
+        var input = new ScriptedInput();
+        var world = WorldBuilder.Build(new GameScene(new SceneOptions { Store = store, InputSource = input }));
+        var scene = world.Scene;
+        scene.RunSeconds(1f, Frame);
+        var rock = world.Quarry.currentRock!;
+        var building = rock.GetComponent<BuildingPartedCollision>()!;
+        var vehicle = world.Vehicle.Transform;
+
+        var elapsed = 0f;
+        while (!building.IsBuildingCollapsed && elapsed < 40f)
+        {
+            var towards = rock.Transform.Position - vehicle.Position;
+            input.Steer(Vector2.Normalize(new Vector2(towards.X, towards.Z)));
+            scene.RunFrame(Frame);
+            elapsed += Frame;
+        }
+        input.ReleasePointer();
+        scene.RunSeconds(1f, Frame);
+
+        Assert.True(building.IsBuildingCollapsed, $"the rock still stands after {elapsed} s; the vehicle is at {vehicle.Position}");
+        Assert.Equal(building.brickResourceCount, world.StackControl.BrickCount);
+        Assert.False(rock.ActiveSelf);
+
+        scene.RunSeconds(Balance.Quarry.SpawnTime, Frame);
+        Assert.NotSame(rock, world.Quarry.currentRock);
+        Assert.True(world.Quarry.currentRock!.ActiveInHierarchy);
     }
 
     [Fact]
