@@ -129,6 +129,7 @@ internal sealed class GameSession : IDisposable
             var world = WorldBuilder.Build(scene);
             if (_options.Autoplay) AutoplayPilot.Attach(world);
             if (_options.ShowReward) world.RewardPanel.showOnStart = ShownRewardIncrease;
+            if (_options.DemoCollapse is { } parts) Demo.CollapseDemo.Build(world, parts);
         }
         return scene;
     }

@@ -42,10 +42,14 @@ internal static class CommandLineDefinition
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var boxes) && boxes <= 100_000
             ? (boxes, null)
             : (null, $"--demo-boxes needs a count of boxes (0 to 100000), not '{v}'"));
+    public static readonly Option<int?> DemoCollapse = Valued<int?>("--demo-collapse", "N", "Play the game with a building of N parts that collapses after 120 frames.", v =>
+        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var parts) && parts is >= 1 and <= 100_000
+            ? (parts, null)
+            : (null, $"--demo-collapse needs a count of parts (1 to 100000), not '{v}'"));
 
     /// <summary>Every option, in the order their problems are reported.</summary>
     public static readonly Option[] All =
-        [Help, DataDir, Seed, Frames, Headless, ResetProgress, Screenshot, Window, Fullscreen, Stats, Autoplay, Verbose, OpenSettings, ShowReward, Yard, HoldReverse, DemoBoxes];
+        [Help, DataDir, Seed, Frames, Headless, ResetProgress, Screenshot, Window, Fullscreen, Stats, Autoplay, Verbose, OpenSettings, ShowReward, Yard, HoldReverse, DemoBoxes, DemoCollapse];
 
     /// <summary>Options that only make sense with a window.</summary>
     public static readonly Option[] WindowOnly = [Screenshot, Window, Fullscreen, OpenSettings];

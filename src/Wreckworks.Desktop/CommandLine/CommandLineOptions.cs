@@ -32,6 +32,9 @@ public sealed record CommandLineOptions
     /// <summary>Boxes in the demonstration scene (for measuring the renderer); none: its usual few hundred.</summary>
     public int? DemoBoxes { get; init; }
 
+    /// <summary>The game's world with a building of this many parts that collapses after a moment, to watch a big collapse.</summary>
+    public int? DemoCollapse { get; init; }
+
     /// <summary>The game plays itself.</summary>
     public bool Autoplay { get; init; }
 

@@ -37,6 +37,7 @@ public static class CommandLineParser
         Yard = r.GetValue(CommandLineDefinition.Yard),
         HoldReverse = r.GetValue(CommandLineDefinition.HoldReverse),
         DemoBoxes = r.GetValue(CommandLineDefinition.DemoBoxes),
+        DemoCollapse = r.GetValue(CommandLineDefinition.DemoCollapse),
     };
 
     private static string? FirstProblem(IReadOnlyList<string> args, ParseResult result)

@@ -19,7 +19,8 @@ public sealed partial class AutoplayPilot
     {
         if (HandleRewardPanel()) return;
         _goal = ChooseGoal();
-        if (_goal.Kind == AutoplayGoal.Wait)
+        // A level still sliding in lies behind the shut gate: a way to it would be looked for over the whole ground.
+        if (_goal.Kind == AutoplayGoal.Wait || _world.LevelManager.LoadedLevelComponent is { IsInPlace: false })
         {
             Release();
             return;

@@ -43,6 +43,9 @@ public sealed class BuildingPartedCollision : Behaviour
     public Transform? leftMidPoint;
     public Transform? rightMidPoint;
 
+    /// <summary>The debris budget and cheap path of the building's freed parts; made at Start.</summary>
+    public CollapseDebris? Debris { get; private set; }
+
     protected override void Start()
     {
         if (demolishDifficulty <= 0) demolishDifficulty = 1;
@@ -54,6 +57,8 @@ public sealed class BuildingPartedCollision : Behaviour
         resourceGiven = 0;
         if (brickResourceCount <= 0) brickResourceCount = 1;
         brickGiveInterval = BuildingParts.Count / brickResourceCount;
+        Debris = GameObject.GetComponent<CollapseDebris>() ?? GameObject.AddComponent<CollapseDebris>();
+        Debris.Prepare(this);
     }
 
     /// <summary>One more part has been freed: pays a brick every <see cref="brickGiveInterval"/> parts and decides the collapse.</summary>
@@ -82,6 +87,7 @@ public sealed class BuildingPartedCollision : Behaviour
         IsBuildingCollapsed = true;
         OnBuildingDestroyed?.Invoke(indexInParcel);
 
+        Debris?.PlanCollapse(BuildingParts, BudgetCentre());
         for (var i = 0; i < BuildingParts.Count; i++)
         {
             BuildingParts[i].GameObject.GetComponent<Bricks>()?.EnableBrickPhysics();
@@ -120,6 +126,9 @@ public sealed class BuildingPartedCollision : Behaviour
     }
 
     private Vector3 BrickGivePoint() => (brickGivePosition ?? Transform).Position;
+
+    // The parts a player tells apart are those around the vehicle; without one, those around the give point.
+    private Vector3 BudgetCentre() => (Scene.FindWithTag(GameTags.Player)?.Transform ?? brickGivePosition ?? Transform).Position;
 
     // Stable, so that parts of one course keep the order the scene gave them.
     private void SortLowestFirst()

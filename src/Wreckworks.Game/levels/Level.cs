@@ -36,6 +36,9 @@ public sealed class Level : Behaviour
     /// <summary>True once <see cref="LeaveScene"/> has run; the level is sliding out or gone.</summary>
     public bool IsLeaving { get; private set; }
 
+    /// <summary>True once the level has slid into place; its parts join the physics world from then on.</summary>
+    public bool IsInPlace { get; private set; }
+
     /// <summary>Called once by the level manager right after the level was instantiated at its load position.</summary>
     public void InitializeLevel(Transform centerPos, Transform leavePos)
     {
@@ -44,8 +47,17 @@ public sealed class Level : Behaviour
         leavePosition = leavePos;
         LevelLoaded();
         Scene.Services.Get<TutorialController>()?.OnLevelLoaded();
+        SlidePhysics.HoldNewLevel();
         EnterScene();
     }
+
+    private void Arrive()
+    {
+        IsInPlace = true;
+        SlidePhysics.Release();
+    }
+
+    private LevelSlidePhysics SlidePhysics => GameObject.GetComponent<LevelSlidePhysics>() ?? GameObject.AddComponent<LevelSlidePhysics>();
 
     /// <summary>Every build area first, then every parcel, so sites restored as complete count before parcels show them.</summary>
     public void LevelLoaded()
@@ -58,7 +70,8 @@ public sealed class Level : Behaviour
 
     public void EnterScene()
     {
-        if (centerPosition is not null) Transform.TweenPosition(centerPosition.Position, 2f);
+        if (centerPosition is not null) Transform.TweenPosition(centerPosition.Position, 2f).WhenDone(Arrive);
+        else Arrive();
         AnalyticsReports.ReportLevelStart(Scene, LevelNumber());
     }
 
@@ -79,12 +92,15 @@ public sealed class Level : Behaviour
         }
     }
 
-    /// <summary>Slides out and is destroyed 1 s later; the level's saved progress is deleted at once.</summary>
+    /// <summary>
+    /// Slides out, once its parts have left the physics world, and is destroyed 1 s later; the level's saved progress
+    /// is deleted at once.
+    /// </summary>
     public void LeaveScene()
     {
         IsLeaving = true;
         var target = leavePosition is not null ? leavePosition.Position : Transform.Position;
-        Transform.TweenPosition(target, 1f).WhenDone(DisposeLevel);
+        SlidePhysics.Leave(() => Transform.TweenPosition(target, 1f).WhenDone(DisposeLevel));
         AnalyticsReports.ReportLevelEnd(Scene, true, 0f);
         foreach (var area in buildAreaList) area?.DeleteSavedData();
         foreach (var parcel in parcelList) parcel?.DeleteSavedData();

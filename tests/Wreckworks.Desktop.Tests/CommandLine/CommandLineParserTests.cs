@@ -28,6 +28,8 @@ public sealed class CommandLineParserTests
         { ["--yard"], new CommandLineOptions { Yard = true } },
         { ["--headless", "--yard", "--frames", "60"], new CommandLineOptions { Headless = true, Yard = true, Frames = 60 } },
         { ["--hold-reverse", "--yard", "--frames=40"], new CommandLineOptions { Yard = true, HoldReverse = true, Frames = 40 } },
+        { ["--demo-collapse", "2000", "--stats"], new CommandLineOptions { DemoCollapse = 2000, Stats = true } },
+        { ["--demo-collapse=1"], new CommandLineOptions { DemoCollapse = 1 } },
     };
 
     [Theory]
@@ -72,6 +74,8 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--yard", "--yard" }, "--yard is given twice")]
     [InlineData(new[] { "--yard=1" }, "--yard takes no value")]
     [InlineData(new[] { "--demo-boxes", "100001" }, "--demo-boxes needs a count of boxes (0 to 100000), not '100001'")]
+    [InlineData(new[] { "--demo-collapse", "0" }, "--demo-collapse needs a count of parts (1 to 100000), not '0'")]
+    [InlineData(new[] { "--demo-collapse", "many" }, "--demo-collapse needs a count of parts (1 to 100000), not 'many'")]
     public void Parse_GivesOneLineError_ForBadCommandLines(string[] args, string error)
     {
         var result = CommandLineParser.Parse(args);
