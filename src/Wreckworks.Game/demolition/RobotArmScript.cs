@@ -72,10 +72,13 @@ public sealed class RobotArmScript : Behaviour
         chibiAnimator?.SetTrigger(StopTrigger);
         if (hasMidPoint && ropeMidPointTransform is not null)
         {
-            ropeMidPointTransform.LocalPosition = Vector3.Lerp(ropeMidPointTransform.LocalPosition, FirstPos, f);
+            var midRest = Vector3.Lerp(ropeMidPointTransform.LocalPosition, FirstPos, f);
+            if (midRest != ropeMidPointTransform.LocalPosition) ropeMidPointTransform.LocalPosition = midRest;
         }
         TellWay(ReturnLog);
-        Transform.LocalPosition = Vector3.Lerp(Transform.LocalPosition, FirstPos, f);
+        var rest = Vector3.Lerp(Transform.LocalPosition, FirstPos, f);
+        // At rest nothing is written: the arm's placement stays untouched while it waits.
+        if (rest != Transform.LocalPosition) Transform.LocalPosition = rest;
     }
 
     private void TellWay(string line)

@@ -15,14 +15,26 @@ public sealed class ArmLink : Behaviour
     /// <summary>Side of the segment's square cross section.</summary>
     public float thickness = 0.25f;
 
+    private Vector3 _laidFrom;
+    private Vector3 _laidTo;
+    private bool _laid;
+
     protected override void Start() => Lay();
 
-    protected override void LateUpdate() => Lay();
+    // Laid again only when a joint has moved: an arm at rest leaves its segments' placement alone.
+    protected override void LateUpdate()
+    {
+        if (_laid && from.Position == _laidFrom && to.Position == _laidTo) return;
+        Lay();
+    }
 
     public void Lay()
     {
         var a = from.Position;
         var b = to.Position;
+        _laidFrom = a;
+        _laidTo = b;
+        _laid = true;
         var along = b - a;
         var length = along.Length();
         Transform.Position = (a + b) / 2f;

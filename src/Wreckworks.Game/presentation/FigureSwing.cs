@@ -21,10 +21,18 @@ public sealed class FigureSwing : Behaviour
     public float swingAngle = 80f;
 
     private Quaternion _rest;
+    private float _shown;
 
     protected override void Awake() => _rest = pivot.LocalRotation;
 
-    protected override void LateUpdate() => pivot.LocalRotation = _rest * SceneMath.Euler(AngleNow(), 0f, 0f);
+    // Written only when it changes: a figure at rest leaves its tool's placement alone, so the drawing can keep it.
+    protected override void LateUpdate()
+    {
+        var angle = AngleNow();
+        if (angle == _shown) return;
+        _shown = angle;
+        pivot.LocalRotation = _rest * SceneMath.Euler(angle, 0f, 0f);
+    }
 
     /// <summary>The tip of the tool now: 0 at rest, <see cref="swingAngle"/> at the bottom of a stroke.</summary>
     public float AngleNow()
@@ -35,5 +43,9 @@ public sealed class FigureSwing : Behaviour
         return swingAngle * (0.5f - 0.5f * MathF.Cos(2f * MathF.PI * pass));
     }
 
-    protected override void OnDisable() => pivot.LocalRotation = _rest;
+    protected override void OnDisable()
+    {
+        _shown = 0f;
+        pivot.LocalRotation = _rest;
+    }
 }
