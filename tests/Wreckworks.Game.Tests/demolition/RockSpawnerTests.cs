@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Demolition;
 using Wreckworks.Game.WorldBuilding;
@@ -17,6 +18,11 @@ public sealed class RockSpawnerTests
             var spawner = spot.AddComponent<RockSpawner>();
             spawner.SpawnTime = spawnTime;
             spawner.RockObject.AddRange(templates);
+            var dust = scene.CreateObject("Dust", spot.Transform).AddComponent<ParticleEffect>();
+            dust.PlayOnAwake = false;
+            dust.Looping = false;
+            dust.Duration = 0.1f;
+            spawner.SpawnEffect = dust;
             return spawner;
         }
     }
@@ -48,8 +54,10 @@ public sealed class RockSpawnerTests
         Assert.Same(spawner.Transform, first.Transform.Parent);
         Assert.Equal(spawner.Transform.Position, first.Transform.Position);
         Assert.Same(spawner, first.GetComponent<SpawnedRock>()!.rockSpawner);
+        Assert.True(spawner.SpawnEffect!.IsEmitting, "no dust as the rock comes");
 
         scene.RunSeconds(3f, FrameSeconds);
+        Assert.False(spawner.SpawnEffect.IsEmitting);
         Assert.Same(first, spawner.currentRock);
 
         Collapse(first);
@@ -64,6 +72,7 @@ public sealed class RockSpawnerTests
         Assert.NotSame(first, spawner.currentRock);
         Assert.True(spawner.IsSpawned);
         Assert.True(spawner.currentRock!.ActiveInHierarchy);
+        Assert.True(spawner.SpawnEffect.IsPlaying);
         Assert.True(first.IsDestroyed, "the spent rock stays in the scene");
     }
 
