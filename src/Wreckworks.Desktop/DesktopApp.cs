@@ -1,32 +1,27 @@
-using System.Diagnostics;
-using System.Numerics;
 using Raylib_cs;
-using Wreckworks.Desktop.Audio;
 using Wreckworks.Desktop.CommandLine;
-using Wreckworks.Desktop.Input;
-using Wreckworks.Desktop.Rendering;
-using Wreckworks.Desktop.Ui;
-using Wreckworks.Desktop.Window;
-using Wreckworks.Engine.Drawing;
+using Wreckworks.Desktop.Settings;
 using Wreckworks.Engine.Scene;
-using Wreckworks.Engine.UI;
 
 namespace Wreckworks.Desktop;
 
 /// <summary>
-/// The program's window: plays the scene frame by frame (the same <see cref="GameScene.RunFrame"/> as the
-/// headless loop), draws it and its interface, feeds it the player's input and plays its sounds. F11 toggles
-/// full screen, Esc pauses. Closing the window ends the loop; the caller then closes the store.
+/// The program's window: plays the session's scene frame by frame (the same <see cref="GameScene.RunFrame"/> as
+/// the headless loop), draws it and its interface, feeds it the player's input and plays its sounds. F11 toggles
+/// full screen, Esc (or a gamepad's Start) pauses and opens the overlay with the settings. The window's size and
+/// full-screen state are kept in the player's settings when the window closes; closing it ends the loop and the
+/// caller then closes the store.
 /// </summary>
-public static class DesktopApp
+public static partial class DesktopApp
 {
     public static readonly WindowSize DefaultWindow = new(1280, 720);
 
-    public static int Run(GameScene scene, CommandLineOptions options, TextWriter output, TextWriter errors)
+    internal static int Run(GameSession session, PlayerSettingsFile settingsFile, CommandLineOptions options, TextWriter output, TextWriter errors)
     {
+        var settings = settingsFile.Load();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        var size = options.Window ?? DefaultWindow;
+        var size = options.Window ?? settings.Window ?? DefaultWindow;
         Raylib.InitWindow(size.Width, size.Height, "Wreckworks");
         if (!Raylib.IsWindowReady())
         {
@@ -35,12 +30,16 @@ public static class DesktopApp
         }
         try
         {
-            if (options.Window is null) FitToMonitor();
+            if (options.Window is null) FitToMonitor(size, shrinkDefault: settings.Window is null);
             Raylib.SetWindowMinSize(320, 240);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(0);
-            if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-            return Loop(scene, options, output, errors);
+            // The windowed size is taken before going full screen, which reports the monitor's size instead.
+            var window = new WindowState(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (options.Fullscreen || settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            var code = new Loop(session, settingsFile, settings with { Fullscreen = IsFullscreen }, options, output, errors, window).Run();
+            settingsFile.Save(window.Settings with { Window = window.Windowed ?? window.Settings.Window, Fullscreen = IsFullscreen });
+            return code;
         }
         catch (InvalidOperationException e)
         {
@@ -53,81 +52,37 @@ public static class DesktopApp
         }
     }
 
-    private static int Loop(GameScene scene, CommandLineOptions options, TextWriter output, TextWriter errors)
-    {
-        using var audio = AudioPlayer.Start(output);
-        using var textures = new TextureLibrary(scene.Log, SpriteRecipes.Of(scene));
-        using var fonts = new FontLibrary(scene.Log);
-        using var renderer = new SceneRenderer(scene.Log, textures);
-        var text = new TextPainter(fonts);
-        var ui = new UiRenderer(text, textures);
-        var labels = new WorldLabelRenderer(text);
-        var pause = new PauseOverlay(text);
-        var stats = new FrameStats(output, options.Stats);
-        var pacer = new FramePacer();
-        // The autoplay pilot, when it drives, stays the input; the screen's buttons still answer the mouse otherwise.
-        scene.InputSource = new UiInputRouter(scene, scene.InputSource ?? new RaylibInput());
+    /// <summary>
+    /// A panel of the game that closes on Esc (the reward panel) answers the key while it is open; the pause waits.
+    /// </summary>
+    internal static bool PanelTakesEscape(GameScene scene) => Engine.Input.EscapeClaims.Of(scene).IsClaimed;
 
-        var paused = false;
-        var frames = 0;
-        while (!Raylib.WindowShouldClose())
-        {
-            var dt = pacer.BeginFrame();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) paused = !paused;
-            var width = Raylib.GetScreenWidth();
-            var height = Raylib.GetScreenHeight();
-            var screen = new Vector2(width, height);
-            Screen.Of(scene).Resize(width, height);
+    internal static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-            var updateStart = Stopwatch.GetTimestamp();
-            if (!paused) scene.RunFrame(dt);
-            audio.Update(scene);
-            var updateMs = Stopwatch.GetElapsedTime(updateStart).TotalMilliseconds;
-
-            var drawStart = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            renderer.Draw(scene, width, height);
-            labels.Draw(scene, screen);
-            ui.Draw(scene, screen);
-            JoystickRenderer.Draw(scene.Input.Joystick);
-            if (paused)
-            {
-                var choice = pause.Draw(screen);
-                if (choice == PauseChoice.Resume) paused = false;
-                if (choice == PauseChoice.Quit) break;
-            }
-            if (options.Stats && stats.Line.Length > 0) text.Draw(stats.Line, new Vector2(8f, 6f), 16f, Engine.Drawing.Color.White, Engine.Drawing.Color.Black);
-
-            frames++;
-            var last = options.Frames is { } limit && frames >= limit;
-            if (last && options.Screenshot is { } path && !Screenshot.TryWrite(path, out var error))
-            {
-                Raylib.EndDrawing();
-                errors.WriteLine($"wreckworks: {error}");
-                return ExitCodes.Failure;
-            }
-            Raylib.EndDrawing();
-            stats.Add(updateMs, Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds, renderer.Counts);
-            if (last) break;
-            pacer.WaitForNextFrame(scene.Time.TargetFrameRate);
-        }
-        if (options.Frames is 0 && options.Screenshot is not null) errors.WriteLine("wreckworks: --frames 0 draws nothing; no screenshot written");
-        return ExitCodes.Success;
-    }
-
-    /// <summary>Shrinks the default window to fit a small screen, keeping its shape, and centres it.</summary>
-    private static void FitToMonitor()
+    /// <summary>
+    /// Keeps the window on a small screen: the default window shrinks to fit it (keeping its shape); a remembered
+    /// size only when it is larger than the screen (it may come from a larger monitor). Centres a shrunk window.
+    /// </summary>
+    private static void FitToMonitor(WindowSize size, bool shrinkDefault)
     {
         var monitor = Raylib.GetCurrentMonitor();
         var mw = Raylib.GetMonitorWidth(monitor);
         var mh = Raylib.GetMonitorHeight(monitor);
         if (mw <= 0 || mh <= 0) return;
-        var scale = MathF.Min(1f, MathF.Min(mw * 0.9f / DefaultWindow.Width, mh * 0.85f / DefaultWindow.Height));
+        var scale = shrinkDefault
+            ? MathF.Min(1f, MathF.Min(mw * 0.9f / size.Width, mh * 0.85f / size.Height))
+            : MathF.Min(1f, MathF.Min((float)mw / size.Width, (float)mh / size.Height));
         if (scale >= 1f) return;
-        var w = (int)(DefaultWindow.Width * scale);
-        var h = (int)(DefaultWindow.Height * scale);
+        var w = (int)(size.Width * scale);
+        var h = (int)(size.Height * scale);
         Raylib.SetWindowSize(w, h);
         Raylib.SetWindowPosition((mw - w) / 2, (mh - h) / 2);
+    }
+
+    /// <summary>What the window was last, for the settings kept at exit.</summary>
+    private sealed class WindowState(int width, int height)
+    {
+        public WindowSize? Windowed { get; set; } = width > 0 && height > 0 ? new WindowSize(width, height) : null;
+        public PlayerSettings Settings { get; set; } = new();
     }
 }

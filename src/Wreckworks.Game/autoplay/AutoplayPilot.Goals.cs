@@ -17,9 +17,11 @@ public sealed partial class AutoplayPilot
 
     private void Think()
     {
+        if (HandleRewardPanel()) return;
         _goal = ChooseGoal();
         GiveUpOnUntakenItem();
-        if (_goal.Kind == AutoplayGoal.Wait)
+        // A level still sliding in lies behind the shut gate: a way to it would be looked for over the whole ground.
+        if (_goal.Kind == AutoplayGoal.Wait || _world.LevelManager.LoadedLevelComponent is { IsInPlace: false })
         {
             Release();
             return;

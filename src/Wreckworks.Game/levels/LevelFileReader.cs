@@ -51,8 +51,9 @@ public static partial class LevelFileReader
 
     private static LevelFile ReadLevel(string fileName, JsonElement root, LevelFileErrors errors, Func<string, bool>? isKnownDesign)
     {
-        var fields = new JsonFields(root, "", errors, "levelName", "ground", "parcels", "buildAreas");
+        var fields = new JsonFields(root, "", errors, "levelName", "ground", "parcels", "buildAreas", "progressReward");
         fields.String("levelName", out var levelName);
+        var progressReward = ReadProgressReward(fields);
         var ground = fields.Object("ground", true, out var groundElement)
             ? ReadGround(groundElement, errors)
             : new GroundData(30f, 40f, DefaultGround);
@@ -79,8 +80,20 @@ public static partial class LevelFileReader
         }
 
         CheckNames(parcels, buildAreas, parcelsElement, errors);
-        return new LevelFile(fileName, levelName, ground, parcels, buildAreas);
+        return new LevelFile(fileName, levelName, ground, parcels, buildAreas, progressReward);
     }
+
+    /// <summary>Percent added to the progress reward at completion: 0 (none) to 100 (a whole reward).</summary>
+    private static float ReadProgressReward(JsonFields fields)
+    {
+        if (!fields.Float("progressReward", false, 0f, out var reward, Level.DefaultProgressReward)) return Level.DefaultProgressReward;
+        if (reward <= MaxProgressReward) return reward;
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        fields.Error("progressReward", $"must be at most {MaxProgressReward.ToString(culture)}, found {reward.ToString(culture)}");
+        return Level.DefaultProgressReward;
+    }
+
+    public const float MaxProgressReward = 100f;
 
     private static GroundData ReadGround(JsonElement element, LevelFileErrors errors)
     {
@@ -133,7 +146,7 @@ public static partial class LevelFileReader
             return null;
         }
         var fields = new JsonFields(element, path, errors, "design", "position", "rotation", "bricks", "difficulty",
-            "tutorialStep", "tutorialEarlyCompleter");
+            "tutorialStep", "tutorialEarlyCompleter", "robotArm");
         if (fields.String("design", out var design) && isKnownDesign is not null && !isKnownDesign(design))
         {
             errors.Add(fields.FieldPath("design"), $"no building design is called \"{design}\"");
@@ -143,7 +156,21 @@ public static partial class LevelFileReader
         int? bricks = null, difficulty = null;
         if (fields.Has("bricks") && fields.Int("bricks", false, 0, out var b)) bricks = b;
         if (fields.Has("difficulty") && fields.Int("difficulty", false, 1, out var d)) difficulty = d;
-        return new BuildingPlacement(design, position, rotation, bricks, difficulty, ReadTutorialMark(fields));
+        return new BuildingPlacement(design, position, rotation, bricks, difficulty, ReadTutorialMark(fields), ReadRobotArms(fields));
+    }
+
+    private static RobotArmSides ReadRobotArms(JsonFields fields)
+    {
+        if (!fields.Has("robotArm") || !fields.String("robotArm", out var sides)) return RobotArmSides.None;
+        switch (sides)
+        {
+            case "left": return RobotArmSides.Left;
+            case "right": return RobotArmSides.Right;
+            case "both": return RobotArmSides.Both;
+            default:
+                fields.Error("robotArm", $"expected \"left\", \"right\" or \"both\", found \"{sides}\"");
+                return RobotArmSides.None;
+        }
     }
 
     private static TutorialMark? ReadTutorialMark(JsonFields fields)

@@ -59,6 +59,9 @@ public sealed class CameraFollow : Behaviour
         }
     }
 
+    /// <summary>Follows <paramref name="followed"/> from now on; null goes back to the vehicle.</summary>
+    public void Follow(GameObject? followed) => target = followed;
+
     protected override void LateUpdate()
     {
         var followed = Target;
