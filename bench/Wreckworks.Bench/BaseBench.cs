@@ -12,7 +12,7 @@ namespace Wreckworks.Bench;
 /// <summary>
 /// The frame cost and allocations of the whole world with the base at work: all three factories bought and fed, the
 /// drill producing, and the vehicle going round the depots collecting and selling at the exchange. The save it starts
-/// from has every site paid and a level of the middle of the list in play.
+/// from has every site paid and the first level in play, as the game figures have.
 /// </summary>
 public sealed class BaseBench : IBenchmark
 {
@@ -26,8 +26,10 @@ public sealed class BaseBench : IBenchmark
     public void Run(BenchReport report)
     {
         var store = new MemorySettingsStore();
-        store.SetInt("CurrentLevelIndex", 4);
-        store.SetInt("LoopingLevelIndex", 4);
+        // The first level stands in the field, as in the game figures; the base counts the levels played, so every
+        // site is offered.
+        store.SetInt("CurrentLevelIndex", 0);
+        store.SetInt("LoopingLevelIndex", Balance.Base.GrassLevel);
         store.SetInt(Balance.Base.SawmillSiteName + BaseBuildArea.CurrentGoldSuffix, Balance.Base.SawmillGold);
         store.SetInt(Balance.Base.CementSiteName + BaseBuildArea.CurrentGoldSuffix, Balance.Base.CementGold);
         store.SetInt(Balance.Base.GrassSiteName + BaseBuildArea.CurrentGoldSuffix, Balance.Base.GrassGold);

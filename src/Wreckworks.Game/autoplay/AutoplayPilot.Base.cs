@@ -104,6 +104,14 @@ public sealed partial class AutoplayPilot
         return bricks;
     }
 
+    private int UnwantedProducts(Level level)
+    {
+        var stack = _world.StackControl;
+        var unwanted = 0;
+        foreach (var type in Products) unwanted += Math.Max(0, stack.Ledger.Count(type) - StillNeeded(level, type));
+        return unwanted;
+    }
+
     // Products in the depot, on the belt or still in the stash.
     private static int Coming(FactoryScript factory) =>
         factory.generatedMaterials.Count + factory.BricksOnBelt + factory.currentStashCount;

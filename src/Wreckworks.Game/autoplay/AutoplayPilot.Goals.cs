@@ -46,7 +46,9 @@ public sealed partial class AutoplayPilot
         var full = stack.collectedItems.Count >= stack.currentStackCapacity;
         var building = NextBuilding(level);
         if (StashGoal(level, nothingElse: full || building is null) is { } stash) return stash;
-        if (full && SellingIsSafe(level)) return Sell();
+        // Products picked up in passing (a depot beside the way) that no site within reach asks for only take the room
+        // that demolition needs for its bricks.
+        if ((full || UnwantedProducts(level) * 3 > stack.currentStackCapacity) && SellingIsSafe(level)) return Sell();
         if (building is not null)
         {
             return DemolishGoal(building);
