@@ -18,8 +18,8 @@ public sealed partial class AutoplayPilot
     private BasePlot[] Plots => _plots ??= [_world.SawmillPlot, _world.CementPlot, _world.GrassPlot];
 
     // Gold is spent as soon as a whole price (or what is left of it) is carried, so each trip completes something:
-    // first the offered sites, then the vehicle when it cannot break what stands, then, with gold to spare, the drill
-    // and the factories.
+    // first the offered sites, then the vehicle's next upgrade (before the sites are paid only when it cannot break
+    // what stands), then, with gold to spare beyond that upgrade, the drill and the factories.
     private Target? PayGoal(Level level)
     {
         var gold = _world.StackControl.GoldCount;
@@ -30,15 +30,17 @@ public sealed partial class AutoplayPilot
             if (!site.GameObject.ActiveInHierarchy || !site.needGold) continue;
             if (gold >= site.goldNeeded - site.currentGold) return new(AutoplayGoal.Pay, site.Transform.Position, 0.8f, site);
         }
-        if (VehicleTooWeak(level))
-        {
-            return Affordable(_world.UpgradeCentre.UpgradePoint.Point, gold);
-        }
+        if (VehicleTooWeak(level)) return Affordable(_world.UpgradeCentre.UpgradePoint.Point, gold);
         if (GoldForSitesStillWanted() > 0) return null;
-        if (Affordable(_world.Drill.UpgradePoint.Point, gold) is { } drill) return drill;
+        // A stronger vehicle with a taller stack helps in every level after.
+        if (Affordable(_world.UpgradeCentre.UpgradePoint.Point, gold) is { } vehicle) return vehicle;
+        // The later levels' buildings are harder: the vehicle's next upgrade is kept in hand before anything else.
+        var centre = _world.UpgradeCentre.UpgradePoint.Point;
+        var spare = gold - (centre.TakesGold ? centre.currentUpgradeCost - centre.goldReceived : 0);
+        if (Affordable(_world.Drill.UpgradePoint.Point, spare) is { } drill) return drill;
         foreach (var plot in Plots)
         {
-            if (plot.Factory.GameObject.ActiveInHierarchy && Affordable(plot.UpgradePoint.Point, gold) is { } factory) return factory;
+            if (plot.Factory.GameObject.ActiveInHierarchy && Affordable(plot.UpgradePoint.Point, spare) is { } factory) return factory;
         }
         return null;
     }

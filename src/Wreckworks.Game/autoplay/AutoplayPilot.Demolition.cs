@@ -12,7 +12,7 @@ public sealed partial class AutoplayPilot
     private const float DemolishStallSeconds = 3f;
 
     // Inside, the growing breaker needs a few seconds to reach the upper courses before it frees anything more.
-    private const float InsideStallSeconds = 7f;
+    private const float InsideStallSeconds = 15f;
 
     private const float OutSeconds = 2f;
     private const float InSeconds = 2.5f;

@@ -55,9 +55,19 @@ public sealed partial class AutoplayPilot
             // No way from a vehicle pressed against an obstacle (one that rose round it, a factory bought while it
             // stood on its plot): it may still move away from the obstacle, so it heads for the target and the
             // stuck check backs it off if that goes nowhere. Otherwise the target is out of reach (the gate shut).
-            if (_world.Scene.Navigation.IsWalkable(position, Balance.Driving.AgentRadius)) Release();
-            else _input.Steer(Heading(target - position));
-            return;
+            if (!_world.Scene.Navigation.IsWalkable(position, Balance.Driving.AgentRadius))
+            {
+                _input.Steer(Heading(target - position));
+                return;
+            }
+            // A long way round may run out of search before it reaches the target; the part found still leads nearer,
+            // and the way is planned again from there.
+            var nearer = _corners.Count > 0 && FlatDistance(_corners[^1], target) < FlatDistance(position, target) - 2f;
+            if (!nearer)
+            {
+                Release();
+                return;
+            }
         }
 
         while (_corner < _corners.Count - 1 && FlatDistance(position, _corners[_corner]) < CornerReached) _corner++;
