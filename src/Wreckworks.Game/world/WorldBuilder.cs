@@ -24,6 +24,7 @@ public static class WorldBuilder
             GateBuilder.Build(world);
             LetsGoBuilder.Build(world);
             LevelHudBuilder.Build(world);
+            SaveBannerBuilder.Build(world);
             ExchangeBuilder.Build(world);
             LevelSequenceBuilder.Build(world);
             DebugBuilder.Build(world);
