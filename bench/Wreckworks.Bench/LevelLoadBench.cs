@@ -96,7 +96,7 @@ public sealed class LevelLoadBench : IBenchmark
     }
 
     // The bench runs from its build folder, which has no copy of the assets; they are found in the checkout above it.
-    private static string FindAssetsRoot()
+    internal static string FindAssetsRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -1,0 +1,127 @@
+using System.Diagnostics;
+using Wreckworks.Engine.Diagnostics;
+using Wreckworks.Engine.Input;
+using Wreckworks.Engine.Resources;
+using Wreckworks.Engine.Scene;
+using Wreckworks.Game.Autoplay;
+using Wreckworks.Game.WorldBuilding;
+
+namespace Wreckworks.Bench;
+
+/// <summary>
+/// An hour of game time of headless autoplay. The bot plays every level it can; a level it has not passed after
+/// <see cref="StuckSeconds"/> (one that needs what the bot cannot get yet) is left with the debug key L, as a
+/// tester would, so that the hour goes through level changes all the same. Figures: the exceptions the scene
+/// logged, the managed memory at the start and end of the steady part (after the warm-up, in which every level of
+/// the list has been built once), and the frame p99 over the first and the last minute of the steady part.
+/// </summary>
+public sealed class SoakBench : IBenchmark
+{
+    private const float Frame = 1f / 60f;
+    private const float TotalSeconds = 3600f;
+    private const float WarmUpSeconds = 900f;
+    private const float WindowSeconds = 60f;
+    private const float StuckSeconds = 100f;
+
+    public string Name => "soak";
+
+    public void Run(BenchReport report)
+    {
+        var log = new GameLog();
+        var exceptions = 0;
+        log.Written += entry =>
+        {
+            // Every place where the scene catches a throwing behaviour, routine, call or callback logs "... failed: ".
+            if (entry.Level == LogLevel.Error && entry.Text.Contains(" failed: ", StringComparison.Ordinal)) exceptions++;
+        };
+        var scene = new GameScene(new SceneOptions
+        {
+            Seed = 11,
+            DeterministicPhysics = false,
+            Log = log,
+            Resources = new ResourceLoader(LevelLoadBench.FindAssetsRoot(), ResourceLoadMode.Immediate),
+        });
+        var world = WorldBuilder.Build(scene);
+        var pilot = new AutoplayPilot(world);
+        var input = new SkipWhenStuck(pilot, world, (int)(StuckSeconds / Frame));
+        scene.InputSource = input;
+
+        var totalFrames = (int)(TotalSeconds / Frame);
+        var warmUpFrames = (int)(WarmUpSeconds / Frame);
+        var windowFrames = (int)(WindowSeconds / Frame);
+        var startWindow = new double[windowFrames];
+        var endWindow = new double[windowFrames];
+        long memoryStart = 0;
+        var thrown = 0;
+        for (var i = 0; i < totalFrames; i++)
+        {
+            if (i == warmUpFrames) memoryStart = SettledMemory();
+            var start = Stopwatch.GetTimestamp();
+            try
+            {
+                scene.RunFrame(Frame);
+            }
+            catch (Exception e)
+            {
+                thrown++;
+                Console.Error.WriteLine($"soak: frame {i} threw: {e}");
+            }
+            var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (i >= warmUpFrames && i < warmUpFrames + windowFrames) startWindow[i - warmUpFrames] = ms;
+            if (i >= totalFrames - windowFrames) endWindow[i - (totalFrames - windowFrames)] = ms;
+        }
+        var memoryEnd = SettledMemory();
+        GC.KeepAlive(world);
+
+        report.Add("soak.exceptions", exceptions + thrown, "");
+        report.Add("soak.memory_start_mb", memoryStart / 1048576.0, "MB");
+        report.Add("soak.memory_end_mb", memoryEnd / 1048576.0, "MB");
+        report.Add("soak.memory_growth_percent", 100.0 * (memoryEnd - memoryStart) / memoryStart, "%");
+        report.Add("soak.frame_p99_start_ms", BenchReport.Percentile(startWindow, 99), "ms");
+        report.Add("soak.frame_p99_end_ms", BenchReport.Percentile(endWindow, 99), "ms");
+        report.Add("soak.levels_passed", pilot.LevelsPassed, "");
+        report.Add("soak.levels_skipped", input.Skipped, "");
+        report.Add("soak.game_seconds", totalFrames * Frame, "s");
+    }
+
+    private static long SettledMemory()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    /// <summary>The bot's input, plus one press of L when no level change has come for a while.</summary>
+    private sealed class SkipWhenStuck(AutoplayPilot pilot, World world, int stuckFrames) : IInputSource
+    {
+        private int _framesOnLevel;
+        private int _lastLevelIndex = -1;
+        private bool _pressed;
+
+        public int Skipped { get; private set; }
+
+        public void Read(InputSnapshot frame)
+        {
+            pilot.Read(frame);
+            var index = world.LevelManager.currentLevelIndex;
+            if (index != _lastLevelIndex)
+            {
+                _lastLevelIndex = index;
+                _framesOnLevel = 0;
+            }
+            if (_pressed)
+            {
+                frame.SetKey(Key.L, false);
+                _pressed = false;
+            }
+            else if (++_framesOnLevel >= stuckFrames)
+            {
+                frame.SetKey(Key.L, true);
+                _pressed = true;
+                _framesOnLevel = 0;
+                Skipped++;
+            }
+        }
+    }
+}
