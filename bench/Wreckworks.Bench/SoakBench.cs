@@ -56,6 +56,11 @@ public sealed class SoakBench : IBenchmark
         for (var i = 0; i < totalFrames; i++)
         {
             if (i == warmUpFrames) memoryStart = SettledMemory();
+            if (Environment.GetEnvironmentVariable("SOAK_TRACE") is not null && i % (int)(300 / Frame) == 0)
+            {
+                var pools = world.PoolManager;
+                Console.Error.WriteLine($"t={i * Frame:0} mem={SettledMemory() / 1048576.0:0.0}MB objects={scene.Objects.Count} bodies={scene.Physics.BodyCount} log={log.Entries.Count} bricks={pools.brickPool.Count} gold={pools.goldPool.Count} level={world.LevelManager.currentLevelIndex}");
+            }
             var start = Stopwatch.GetTimestamp();
             try
             {

@@ -18,6 +18,15 @@ public static partial class LevelFileReader
     /// </summary>
     public const int MaxListLength = 1024;
 
+    /// <summary>The most buildings a level holds, over all its parcels: a shipped level has at most 15.</summary>
+    public const int MaxBuildings = 64;
+
+    private static void CheckBuildingCount(List<ParcelData> parcels, LevelFileErrors errors)
+    {
+        var count = parcels.Sum(p => p.Buildings.Count);
+        if (count > MaxBuildings) errors.Add("parcels", $"hold {count} buildings; a level holds at most {MaxBuildings}");
+    }
+
     /// <summary>Reports fields given twice; false, with a line, for a list too long to look at.</summary>
     private static bool CheckLimits(JsonElement element, string path, LevelFileErrors errors)
     {

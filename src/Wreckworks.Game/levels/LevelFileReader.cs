@@ -94,6 +94,7 @@ public static partial class LevelFileReader
         }
 
         CheckNames(parcels, buildAreas, parcelsElement, errors);
+        CheckBuildingCount(parcels, errors);
         return new LevelFile(fileName, levelName, ground, parcels, buildAreas);
     }
 

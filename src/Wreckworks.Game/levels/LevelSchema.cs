@@ -99,7 +99,7 @@ internal static class LevelSchema
                 yield return (instance, $"must be at most {Limit(node, keyword)}, found {Raw(value)}");
                 yield break;
             case "minItems":
-                yield return (instance, $"needs at least {Limit(node, keyword)} entries");
+                yield return (instance, $"must hold at least {Limit(node, keyword)}");
                 yield break;
             case "maxItems":
                 yield return (instance, $"holds {value?.GetArrayLength()} entries; at most {Limit(node, keyword)} are allowed");
