@@ -18,7 +18,7 @@ namespace Wreckworks.Bench;
 public sealed class SoakBench : IBenchmark
 {
     private const float Frame = 1f / 60f;
-    private const float TotalSeconds = 3600f;
+    private static readonly float TotalSeconds = float.Parse(Environment.GetEnvironmentVariable("SOAK_SECONDS") ?? "3600", System.Globalization.CultureInfo.InvariantCulture);
     private const float WarmUpSeconds = 900f;
     private const float WindowSeconds = 60f;
     private const float StuckSeconds = 100f;
@@ -59,7 +59,8 @@ public sealed class SoakBench : IBenchmark
             if (Environment.GetEnvironmentVariable("SOAK_TRACE") is not null && i % (int)(300 / Frame) == 0)
             {
                 var pools = world.PoolManager;
-                Console.Error.WriteLine($"t={i * Frame:0} mem={SettledMemory() / 1048576.0:0.0}MB objects={scene.Objects.Count} bodies={scene.Physics.BodyCount} log={log.Entries.Count} bricks={pools.brickPool.Count} gold={pools.goldPool.Count} level={world.LevelManager.currentLevelIndex}");
+                Console.Error.WriteLine($"t={i * Frame:0} mem={SettledMemory() / 1048576.0:0.0}MB objects={scene.Objects.Count} bodies={scene.Physics.BodyCount} log={log.Entries.Count} bricks={pools.brickPool.Count} gold={pools.goldPool.Count} level={world.LevelManager.currentLevelIndex} " +
+                    string.Join(",", pools.brickPool.Where(b => b.ActiveInHierarchy).GroupBy(b => b.Transform.Parent?.GameObject.Name ?? "-").Select(g => g.Key + ":" + g.Count())));
             }
             var start = Stopwatch.GetTimestamp();
             try

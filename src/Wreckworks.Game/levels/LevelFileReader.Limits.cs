@@ -2,8 +2,8 @@ using System.Text.Json;
 
 namespace Wreckworks.Game.Levels;
 
-// What a hostile level file may cost, and the one check of a file's shape that a schema cannot make: a field given
-// twice (a schema sees only one of the two).
+// What a hostile level file may cost, and the checks of a file's shape that a schema cannot make: a field given
+// twice (a schema sees only one of the two), and escaped text that is no Unicode text at all.
 public static partial class LevelFileReader
 {
     /// <summary>The largest file read: a shipped level is under 5 000 characters.</summary>
@@ -37,6 +37,11 @@ public static partial class LevelFileReader
                 var sound = true;
                 foreach (var property in element.EnumerateObject())
                 {
+                    if (!IsUnicode(() => property.Name))
+                    {
+                        errors.Add(path.Length == 0 ? "(file)" : path, "holds a field name that is not valid Unicode text");
+                        return false;
+                    }
                     var field = path.Length == 0 ? property.Name : path + "." + property.Name;
                     if (!seen.Add(property.Name)) errors.Add(field, "field given twice");
                     sound &= CheckLimits(property.Value, field, errors);
@@ -53,8 +58,25 @@ public static partial class LevelFileReader
                 var allSound = true;
                 foreach (var item in element.EnumerateArray()) allSound &= CheckLimits(item, $"{path}[{index++}]", errors);
                 return allSound;
+            case JsonValueKind.String when !IsUnicode(() => element.GetString()):
+                errors.Add(path.Length == 0 ? "(file)" : path, "is not valid Unicode text");
+                return false;
             default:
                 return true;
+        }
+    }
+
+    // An escaped half of a surrogate pair ("\ud800") is valid JSON, but no text: reading it throws.
+    private static bool IsUnicode(Func<string?> read)
+    {
+        try
+        {
+            read();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
         }
     }
 }

@@ -32,6 +32,8 @@ public sealed class LevelFileCorruptionTests
         { "name with a backslash", "hostile.json: buildAreas[0].name: expected a name of visible characters without / or \\" },
         { "field given twice", "hostile.json: levelName: field given twice" },
         { "huge file", "hostile.json: (file): holds " },
+        { "half a surrogate pair in a text", "hostile.json: levelName: is not valid Unicode text" },
+        { "half a surrogate pair in a field name", "hostile.json: ground: holds a field name that is not valid Unicode text" },
         { "not an object", "hostile.json: (file): expected an object holding the level" },
         { "empty file", "hostile.json: line " },
     };
@@ -80,6 +82,8 @@ public sealed class LevelFileCorruptionTests
             "name with a backslash" => Text(Replace(Replace(Sound, "\"name\": \"Kiosk\"", "\"name\": \"Kio\\\\sk\""), "[\"Kiosk\"]", "[\"Kio\\\\sk\"]")),
             "field given twice" => Text(Replace(Sound, "\"levelName\": \"MeadowLane\",", "\"levelName\": \"MeadowLane\", \"levelName\": \"Other\",")),
             "huge file" => Text(Sound + new string(' ', LevelFileReader.MaxTextLength)),
+            "half a surrogate pair in a text" => Text(Replace(Sound, "\"MeadowLane\"", "\"Meadow\\ud800Lane\"")),
+            "half a surrogate pair in a field name" => Text(Replace(Sound, "\"color\": \"#9ccc65\"", "\"col\\udc00or\": \"#9ccc65\"")),
             "not an object" => Text("[1, 2, 3]"),
             "empty file" => [],
             _ => throw new ArgumentException(kind),
