@@ -12,16 +12,19 @@ namespace Wreckworks.Bench;
 /// An hour of game time of headless autoplay. The bot plays every level it can; a level it has not passed after
 /// <see cref="StuckSeconds"/> (one that needs what the bot cannot get yet) is left with the debug key L, as a
 /// tester would, so that the hour goes through level changes all the same. Figures: the exceptions the scene
-/// logged, the managed memory at the start and end of the steady part (after the warm-up, in which every level of
-/// the list has been built once), and the frame p99 over the first and the last minute of the steady part.
+/// logged; the managed memory at the start and the end of the steady part (after the warm-up, in which every level of
+/// the list has been built once), each taken a few seconds into a load of the same level, since a standing level's
+/// objects are most of the memory and the levels differ in size; and the frame p99 over the first and the last minute
+/// of the steady part.
 /// </summary>
 public sealed class SoakBench : IBenchmark
 {
     private const float Frame = 1f / 60f;
-    private static readonly float TotalSeconds = float.Parse(Environment.GetEnvironmentVariable("SOAK_SECONDS") ?? "3600", System.Globalization.CultureInfo.InvariantCulture);
+    private const float TotalSeconds = 3600f;
     private const float WarmUpSeconds = 900f;
     private const float WindowSeconds = 60f;
     private const float StuckSeconds = 100f;
+    private const float SettleAfterLoadSeconds = 5f;
 
     public string Name => "soak";
 
@@ -49,19 +52,15 @@ public sealed class SoakBench : IBenchmark
         var totalFrames = (int)(TotalSeconds / Frame);
         var warmUpFrames = (int)(WarmUpSeconds / Frame);
         var windowFrames = (int)(WindowSeconds / Frame);
+        var settleFrames = (int)(SettleAfterLoadSeconds / Frame);
         var startWindow = new double[windowFrames];
         var endWindow = new double[windowFrames];
-        long memoryStart = 0;
+        var loads = new List<(int Level, long Bytes)>();
+        var lastLevel = -1;
+        var measureAt = -1;
         var thrown = 0;
         for (var i = 0; i < totalFrames; i++)
         {
-            if (i == warmUpFrames) memoryStart = SettledMemory();
-            if (Environment.GetEnvironmentVariable("SOAK_TRACE") is not null && i % (int)(300 / Frame) == 0)
-            {
-                var pools = world.PoolManager;
-                Console.Error.WriteLine($"t={i * Frame:0} mem={SettledMemory() / 1048576.0:0.0}MB objects={scene.Objects.Count} bodies={scene.Physics.BodyCount} log={log.Entries.Count} bricks={pools.brickPool.Count} gold={pools.goldPool.Count} level={world.LevelManager.currentLevelIndex} " +
-                    string.Join(",", pools.brickPool.Where(b => b.ActiveInHierarchy).GroupBy(b => b.Transform.Parent?.GameObject.Name ?? "-").Select(g => g.Key + ":" + g.Count())));
-            }
             var start = Stopwatch.GetTimestamp();
             try
             {
@@ -75,14 +74,24 @@ public sealed class SoakBench : IBenchmark
             var ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (i >= warmUpFrames && i < warmUpFrames + windowFrames) startWindow[i - warmUpFrames] = ms;
             if (i >= totalFrames - windowFrames) endWindow[i - (totalFrames - windowFrames)] = ms;
+
+            var level = world.LevelManager.currentLevelIndex;
+            if (level != lastLevel)
+            {
+                lastLevel = level;
+                measureAt = i + settleFrames;
+            }
+            if (i == measureAt && i >= warmUpFrames) loads.Add((level, SettledMemory()));
         }
-        var memoryEnd = SettledMemory();
         GC.KeepAlive(world);
 
+        var first = loads.Count > 0 ? loads[0] : (Level: -1, Bytes: 0L);
+        var last = loads.FindLast(l => l.Level == first.Level);
         report.Add("soak.exceptions", exceptions + thrown, "");
-        report.Add("soak.memory_start_mb", memoryStart / 1048576.0, "MB");
-        report.Add("soak.memory_end_mb", memoryEnd / 1048576.0, "MB");
-        report.Add("soak.memory_growth_percent", 100.0 * (memoryEnd - memoryStart) / memoryStart, "%");
+        report.Add("soak.memory_start_mb", first.Bytes / 1048576.0, "MB");
+        report.Add("soak.memory_end_mb", last.Bytes / 1048576.0, "MB");
+        report.Add("soak.memory_growth_percent", first.Bytes == 0 ? double.NaN : 100.0 * (last.Bytes - first.Bytes) / first.Bytes, "%");
+        report.Add("soak.memory_compared_level", first.Level + 1, "");
         report.Add("soak.frame_p99_start_ms", BenchReport.Percentile(startWindow, 99), "ms");
         report.Add("soak.frame_p99_end_ms", BenchReport.Percentile(endWindow, 99), "ms");
         report.Add("soak.levels_passed", pilot.LevelsPassed, "");
@@ -103,7 +112,6 @@ public sealed class SoakBench : IBenchmark
     {
         private int _framesOnLevel;
         private int _lastLevelIndex = -1;
-        private bool _pressed;
 
         public int Skipped { get; private set; }
 
@@ -116,18 +124,11 @@ public sealed class SoakBench : IBenchmark
                 _lastLevelIndex = index;
                 _framesOnLevel = 0;
             }
-            if (_pressed)
-            {
-                frame.SetKey(Key.L, false);
-                _pressed = false;
-            }
-            else if (++_framesOnLevel >= stuckFrames)
-            {
-                frame.SetKey(Key.L, true);
-                _pressed = true;
-                _framesOnLevel = 0;
-                Skipped++;
-            }
+            if (++_framesOnLevel < stuckFrames) return;
+            // The pilot's scripted input lets go of every key at its next read, so this is one press.
+            frame.SetKey(Key.L, true);
+            _framesOnLevel = 0;
+            Skipped++;
         }
     }
 }
