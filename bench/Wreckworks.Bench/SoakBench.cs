@@ -13,7 +13,7 @@ namespace Wreckworks.Bench;
 /// <see cref="StuckSeconds"/> (one that needs what the bot cannot get yet) is left with the debug key L, as a
 /// tester would, so that the hour goes through level changes all the same. Figures: the exceptions the scene
 /// logged; the managed memory at the start and the end of the steady part (after the warm-up, in which every level of
-/// the list has been built once), each taken a few seconds into a load of the same level, since a standing level's
+/// the list has been built twice), each taken a few seconds into a load of the same level, since a standing level's
 /// objects are most of the memory and the levels differ in size; and the frame p99 over the first and the last minute
 /// of the steady part.
 /// </summary>
@@ -21,7 +21,9 @@ public sealed class SoakBench : IBenchmark
 {
     private const float Frame = 1f / 60f;
     private const float TotalSeconds = 3600f;
-    private const float WarmUpSeconds = 900f;
+    // Two rounds of the level list: the memory that the engine's buffers keep at their largest use still climbs
+    // through the second round.
+    private const float WarmUpSeconds = 1500f;
     private const float WindowSeconds = 60f;
     private const float StuckSeconds = 100f;
     private const float SettleAfterLoadSeconds = 5f;

@@ -56,10 +56,10 @@ public sealed class ResourceLoader
         string text;
         try
         {
-            var length = new FileInfo(file).Length;
-            if (length > MaxFileBytes)
+            var info = new FileInfo(file);
+            if (info.Exists && info.Length > MaxFileBytes)
             {
-                request.Finish(null, $"{name}: the file is {length} bytes; at most {MaxFileBytes} are read");
+                request.Finish(null, $"{name}: the file is {info.Length} bytes; at most {MaxFileBytes} are read");
                 return;
             }
             text = File.ReadAllText(file, StrictUtf8);
