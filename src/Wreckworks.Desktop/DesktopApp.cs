@@ -56,7 +56,7 @@ public static class DesktopApp
     private static int Loop(GameScene scene, CommandLineOptions options, TextWriter output, TextWriter errors)
     {
         using var audio = AudioPlayer.Start(output);
-        using var textures = new TextureLibrary(scene.Log);
+        using var textures = new TextureLibrary(scene.Log, SpriteRecipes.Of(scene));
         using var fonts = new FontLibrary(scene.Log);
         using var renderer = new SceneRenderer(scene.Log, textures);
         var text = new TextPainter(fonts);

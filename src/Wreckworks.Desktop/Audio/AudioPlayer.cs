@@ -6,7 +6,9 @@ namespace Wreckworks.Desktop.Audio;
 
 /// <summary>
 /// Plays the scene's sound sources through raylib: looping clips as streams, others as sounds, one-shots from a
-/// few copies per clip so they overlap. Without an audio device it does nothing, after saying so once.
+/// few copies per clip so they overlap. A clip is made by <see cref="SoundSynth"/> the first time its name is
+/// played; a name the synthesiser does not know plays as silence, after saying so once. Without an audio device it
+/// does nothing, after saying so once.
 /// </summary>
 internal sealed class AudioPlayer : IDisposable
 {
@@ -20,7 +22,13 @@ internal sealed class AudioPlayer : IDisposable
     private readonly HashSet<SoundSource> _live = new(ReferenceEqualityComparer.Instance);
     private readonly List<SoundSource> _gone = new();
 
-    private AudioPlayer(bool ready) => IsReady = ready;
+    private readonly TextWriter _output;
+
+    private AudioPlayer(bool ready, TextWriter output)
+    {
+        IsReady = ready;
+        _output = output;
+    }
 
     /// <summary>False when the machine has no audio device: the game runs silent.</summary>
     public bool IsReady { get; }
@@ -34,11 +42,9 @@ internal sealed class AudioPlayer : IDisposable
         if (!Raylib.IsAudioDeviceReady())
         {
             output.WriteLine("wreckworks: no audio device; running silent");
-            return new AudioPlayer(ready: false);
+            return new AudioPlayer(ready: false, output);
         }
-        var player = new AudioPlayer(ready: true);
-        player.LoadClips();
-        return player;
+        return new AudioPlayer(ready: true, output);
     }
 
     /// <summary>Brings what plays in line with the scene's sources; call once per frame after the frame step.</summary>
@@ -87,23 +93,22 @@ internal sealed class AudioPlayer : IDisposable
         Raylib.CloseAudioDevice();
     }
 
-    private unsafe void LoadClips()
+    private unsafe void EnsureLoaded(SoundClip clip)
     {
-        foreach (var clip in SoundClip.All)
-        {
-            var samples = SoundSynth.Make(clip);
-            _wavs[clip.Name] = SoundSynth.ToWav(samples);
-            var data = (short*)Raylib.MemAlloc((uint)(samples.Length * sizeof(short)));
-            for (var i = 0; i < samples.Length; i++) data[i] = SoundSynth.ToPcm(samples[i]);
-            var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = SoundSynth.SampleRate, SampleSize = 16, Channels = 1, Data = data };
-            var sound = Raylib.LoadSoundFromWave(wave);
-            Raylib.UnloadWave(wave);
-            _sounds[clip.Name] = sound;
-            var copies = new Sound[OneShotVoices];
-            for (var i = 0; i < copies.Length; i++) copies[i] = Raylib.LoadSoundAlias(sound);
-            _oneShots[clip.Name] = copies;
-            _nextOneShot[clip.Name] = 0;
-        }
+        if (_sounds.ContainsKey(clip.Name)) return;
+        if (!SoundSynth.Knows(clip.Name)) _output.WriteLine($"wreckworks: no sound made for the clip {clip.Name}; it plays silent");
+        var samples = SoundSynth.Make(clip);
+        _wavs[clip.Name] = SoundSynth.ToWav(samples);
+        var data = (short*)Raylib.MemAlloc((uint)(samples.Length * sizeof(short)));
+        for (var i = 0; i < samples.Length; i++) data[i] = SoundSynth.ToPcm(samples[i]);
+        var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = SoundSynth.SampleRate, SampleSize = 16, Channels = 1, Data = data };
+        var sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        _sounds[clip.Name] = sound;
+        var copies = new Sound[OneShotVoices];
+        for (var i = 0; i < copies.Length; i++) copies[i] = Raylib.LoadSoundAlias(sound);
+        _oneShots[clip.Name] = copies;
+        _nextOneShot[clip.Name] = 0;
     }
 
     private void Follow(SoundSource source, Voice voice)
@@ -132,6 +137,7 @@ internal sealed class AudioPlayer : IDisposable
 
     private void Start(Voice voice, SoundClip clip, bool loop)
     {
+        EnsureLoaded(clip);
         if (!_sounds.TryGetValue(clip.Name, out var sound)) return;
         if (voice.Clip != clip.Name || voice.Looping != loop)
         {
@@ -155,6 +161,7 @@ internal sealed class AudioPlayer : IDisposable
 
     private void PlayOneShot(SoundClip clip, float volume)
     {
+        EnsureLoaded(clip);
         if (!_oneShots.TryGetValue(clip.Name, out var copies)) return;
         var index = _nextOneShot[clip.Name];
         _nextOneShot[clip.Name] = (index + 1) % copies.Length;

@@ -3,12 +3,17 @@ using Wreckworks.Engine.Audio;
 namespace Wreckworks.Desktop.Audio;
 
 /// <summary>
-/// Makes the game's clips from sine waves and noise, so the program needs no sound files. The looping clips use
-/// whole numbers of cycles per second and last whole seconds, so they loop without a click.
+/// Makes the clips the program knows by name from sine waves and noise, so it needs no sound files; any other
+/// name gets silence of the clip's length. The looping clips use whole numbers of cycles per second and last whole
+/// seconds, so they loop without a click.
 /// </summary>
 internal static class SoundSynth
 {
     public const int SampleRate = 22050;
+
+    private static readonly HashSet<string> Known = new(StringComparer.Ordinal) { "EngineHum", "EngineReverse", "Crunch", "Pop", "Coin", "Whoosh", "Chime" };
+
+    public static bool Knows(string name) => Known.Contains(name);
 
     public static float[] Make(SoundClip clip) => clip.Name switch
     {
@@ -18,6 +23,7 @@ internal static class SoundSynth
         "Pop" => Pop(clip.Length),
         "Coin" => Coin(clip.Length),
         "Whoosh" => Whoosh(clip.Length),
+        "Chime" => Chime(clip.Length),
         _ => new float[(int)(clip.Length * SampleRate)],
     };
 
@@ -123,6 +129,25 @@ internal static class SoundSynth
             low += (noise.Next() - low) * cutoff;
             band += (low - band) * 0.5f;
             samples[i] = (low - band * 0.5f) * MathF.Sin(MathF.PI * t) * 1.4f;
+        }
+        return samples;
+    }
+
+    /// <summary>A bell struck once: a soft-attacked tone with a few partials, the higher ones dying sooner.</summary>
+    private static float[] Chime(float seconds)
+    {
+        var samples = new float[(int)(seconds * SampleRate)];
+        (float Ratio, float Level, float Decay)[] partials = [(1f, 0.5f, 3f), (2f, 0.22f, 4.5f), (3f, 0.1f, 6f), (4.2f, 0.06f, 9f)];
+        const float hz = 1046.5f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = (float)i / SampleRate;
+            var attack = Math.Min(1f, t / 0.004f);
+            var s = 0f;
+            foreach (var (ratio, level, decay) in partials) s += MathF.Sin(2f * MathF.PI * hz * ratio * t) * level * MathF.Exp(-t * decay);
+            // The last 50 ms fade to nothing, so the end of the clip does not click.
+            var tail = Math.Clamp((seconds - t) / 0.05f, 0f, 1f);
+            samples[i] = s * attack * tail;
         }
         return samples;
     }

@@ -28,7 +28,7 @@ public sealed record CommandLineOptions
     /// <summary>Show frames per second and draw time.</summary>
     public bool Stats { get; init; }
 
-    /// <summary>Bricks in the demonstration scene (for measuring the renderer); none: its usual few hundred.</summary>
+    /// <summary>Boxes in the demonstration scene (for measuring the renderer); none: its usual few hundred.</summary>
     public int? DemoBoxes { get; init; }
 
     /// <summary>The game plays itself.</summary>

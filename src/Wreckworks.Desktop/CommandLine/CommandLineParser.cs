@@ -80,7 +80,7 @@ public static class CommandLineParser
             case "--demo-boxes":
                 if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var boxes) || boxes > 100_000)
                 {
-                    return $"--demo-boxes needs a count of bricks (0 to 100000), not '{value}'";
+                    return $"--demo-boxes needs a count of boxes (0 to 100000), not '{value}'";
                 }
                 options = options with { DemoBoxes = boxes };
                 return null;

@@ -21,7 +21,7 @@ public static class HelpText
           --fullscreen        Start in full screen.
           --stats             Show frames per second and draw time.
           --autoplay          Let the game play itself.
-          --demo-boxes N      Play the demonstration scene with N bricks instead of the game, for measuring the renderer.
+          --demo-boxes N      Play the demonstration scene with N boxes instead of the game, for measuring the renderer.
 
         Options take their value as the next argument or after '=' (--seed=7).
         Exit codes: 0 done, 1 the game could not run (the message says why), 2 bad command line.

@@ -4,6 +4,7 @@ using Wreckworks.Engine.Audio;
 using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.UI;
+using Wreckworks.Game.Sound;
 
 namespace Wreckworks.Desktop.Demo;
 
@@ -64,6 +65,6 @@ internal sealed class DemoHud : Behaviour
             Confetti.Stop();
             Confetti.Play();
         }
-        Sound?.PlayOneShot(SoundClip.Coin);
+        Sound?.PlayOneShot(GameSounds.Coin);
     }
 }

@@ -4,11 +4,13 @@ using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.UI;
+using Wreckworks.Game.Presentation;
+using Wreckworks.Game.Sound;
 
 namespace Wreckworks.Desktop.Demo;
 
 /// <summary>
-/// A small world built in code that shows what the renderer draws (started with --demo-boxes): ground, bricks
+/// A small world built in code that shows what the renderer draws (started with --demo-boxes): ground, boxes
 /// raining onto a pile under physics (drawn at interpolated poses, merged into still chunks once they rest), further
 /// piles laid still, a turning cylinder throwing sparks, a running belt, a crate whose lid swings open, one of each
 /// mesh kind, a pulsing build square, world labels and a screen interface with a button.
@@ -16,9 +18,9 @@ namespace Wreckworks.Desktop.Demo;
 public static class DemoScene
 {
     public const int DefaultBoxes = 300;
-    private const float Brick = 0.5f;
+    private const float BoxSide = 0.5f;
 
-    private static readonly Color[] BrickShades =
+    private static readonly Color[] BoxShades =
     [
         new(0.82f, 0.33f, 0.22f), new(0.76f, 0.28f, 0.2f), new(0.88f, 0.4f, 0.26f), new(0.7f, 0.3f, 0.24f),
     ];
@@ -26,6 +28,7 @@ public static class DemoScene
     public static void Build(GameScene scene, int boxes = DefaultBoxes)
     {
         scene.Time.TargetFrameRate = 60;
+        MaterialIcons.Register(scene);
         using (scene.Construct())
         {
             BuildCameraAndLight(scene);
@@ -69,8 +72,8 @@ public static class DemoScene
     }
 
     /// <summary>
-    /// Heaps of bricks, each a stepped pyramid of squares 9, 7, 5, 3 and 1 bricks wide, two layers each, laid on one
-    /// grid so that touching bricks meet face to face; filled in pile by pile until the count is reached.
+    /// Heaps of boxes, each a stepped pyramid of squares 9, 7, 5, 3 and 1 boxes wide, two layers each, laid on one
+    /// grid so that touching boxes meet face to face; filled in pile by pile until the count is reached.
     /// </summary>
     private static void BuildPiles(GameScene scene, int boxes)
     {
@@ -84,25 +87,25 @@ public static class DemoScene
                 var side = 9 - layer / 2 * 2;
                 for (var i = 0; i < side * side && placed < boxes; i++, placed++)
                 {
-                    var x = (i % side - (side - 1) / 2f) * Brick;
-                    var z = (i / side - (side - 1) / 2f) * Brick;
-                    var position = centre + new Vector3(x, Brick * (layer + 0.5f), z);
-                    var brick = Box(scene, "Brick", MeshKind.Cube, position, new Vector3(Brick), BrickShades[random.Next(BrickShades.Length)]);
-                    if (pile == 0) Drop(brick, random);
+                    var x = (i % side - (side - 1) / 2f) * BoxSide;
+                    var z = (i / side - (side - 1) / 2f) * BoxSide;
+                    var position = centre + new Vector3(x, BoxSide * (layer + 0.5f), z);
+                    var box = Box(scene, "Box", MeshKind.Cube, position, new Vector3(BoxSide), BoxShades[random.Next(BoxShades.Length)]);
+                    if (pile == 0) Drop(box, random);
                 }
             }
         }
     }
 
-    /// <summary>Lifts a brick of the first pile into the sky, turned a little, to fall and tumble onto the heap.</summary>
-    private static void Drop(MeshRenderer brick, Random random)
+    /// <summary>Lifts a box of the first pile into the sky, turned a little, to fall and tumble onto the heap.</summary>
+    private static void Drop(MeshRenderer box, Random random)
     {
-        var t = brick.Transform;
+        var t = box.Transform;
         float Jitter() => (float)random.NextDouble() - 0.5f;
         t.Position += new Vector3(Jitter() * 1.5f, 5f + t.Position.Y * 1.5f + (float)random.NextDouble() * 3f, Jitter() * 1.5f);
         t.EulerAngles = new Vector3(Jitter() * 60f, Jitter() * 180f, Jitter() * 60f);
-        brick.GameObject.AddComponent<BoxCollider>();
-        brick.GameObject.AddComponent<Rigidbody>().Interpolate = true;
+        box.GameObject.AddComponent<BoxCollider>();
+        box.GameObject.AddComponent<Rigidbody>().Interpolate = true;
     }
 
     /// <summary>The first pile in the middle, then outward in rings, all within the camera's view.</summary>
@@ -123,7 +126,7 @@ public static class DemoScene
         tool.Transform.EulerAngles = new Vector3(0f, 0f, 90f);
         tool.GameObject.AddComponent<Spin>().Axis = Vector3.UnitY;
         var hum = tool.GameObject.AddComponent<SoundSource>();
-        hum.Clip = SoundClip.EngineHum;
+        hum.Clip = GameSounds.EngineHum;
         hum.Loop = true;
         hum.Volume = 0.35f;
         hum.PlayOnAwake = true;
@@ -138,7 +141,7 @@ public static class DemoScene
         var belt = Box(scene, "Belt", MeshKind.Cube, new Vector3(-2.8f, 0.6f, 2.5f), new Vector3(1.4f, 0.1f, 4f), Color.White);
         belt.SharedMaterial = new Material(new Color(0.35f, 0.36f, 0.38f), Textures.Stripes) { TextureScale = new Vector2(1f, 4f) };
         belt.GameObject.AddComponent<BeltScroll>();
-        Box(scene, "On The Belt", MeshKind.Cube, new Vector3(-2.8f, 0.9f, 3.2f), new Vector3(0.5f), BrickShades[0]);
+        Box(scene, "On The Belt", MeshKind.Cube, new Vector3(-2.8f, 0.9f, 3.2f), new Vector3(0.5f), BoxShades[0]);
 
         // The crate: its lid is blend shape 0 of a skinned mesh, swinging from 0 to 100.
         var crate = scene.CreateObject("Crate");
@@ -171,7 +174,7 @@ public static class DemoScene
         var icon = scene.CreateObject("Need Icon");
         icon.Transform.Position = new Vector3(5f, 1.6f, 6.5f);
         var iconSprite = icon.AddComponent<SpriteRenderer>();
-        iconSprite.Sprite = Textures.Brick;
+        iconSprite.Sprite = MaterialIcons.All[0].Name;
         iconSprite.Size = new Vector2(0.9f, 0.9f);
         iconSprite.FaceCamera = true;
         Label(scene, "Need Label", "12/20", new Vector3(6.2f, 1.6f, 6.5f), Color.White);
@@ -188,8 +191,8 @@ public static class DemoScene
         var root = canvas.Transform;
         UiBuild.Label(root, "Title", "Wreckworks", UiAnchor.Top, new Vector2(0f, -30f), new Vector2(700f, 110f), 84f);
 
-        // The inventory row at the top left: an icon and a count per material.
-        string[] icons = [Textures.Brick, Textures.Cement, Textures.Grass, Textures.Wood, Textures.Gold];
+        // The inventory row at the top left: the game's material icons, each with a count.
+        var icons = MaterialIcons.All.Select(recipe => recipe.Name).ToArray();
         string[] counts = ["24", "6", "11", "3", "57"];
         for (var i = 0; i < icons.Length; i++)
         {
@@ -203,7 +206,7 @@ public static class DemoScene
         UiBuild.Image(root, "Fill Back", Textures.Circle, new Color(0f, 0f, 0f, 0.25f), UiAnchor.TopRight, new Vector2(-30f, -30f), new Vector2(170f, 170f));
         var radial = UiBuild.Image(root, "Fill Circle", Textures.Circle, new Color(1f, 0.82f, 0.2f), UiAnchor.TopRight, new Vector2(-30f, -30f), new Vector2(170f, 170f));
         radial.FillMethod = UiFillMethod.Radial;
-        var radialLabel = UiBuild.Label(radial.Transform, "Bricks Left", "20", UiAnchor.Center, Vector2.Zero, new Vector2(170f, 170f), 64f);
+        var radialLabel = UiBuild.Label(radial.Transform, "Boxes Left", "20", UiAnchor.Center, Vector2.Zero, new Vector2(170f, 170f), 64f);
 
         // A progress bar at the bottom left: a dark track and a horizontal fill.
         UiBuild.Image(root, "Progress Track", null, new Color(0f, 0f, 0f, 0.35f), UiAnchor.BottomLeft, new Vector2(30f, 60f), new Vector2(300f, 56f)).Roundness = 0.5f;

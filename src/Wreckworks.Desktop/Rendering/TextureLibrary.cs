@@ -7,9 +7,9 @@ using static Wreckworks.Desktop.Rendering.TexturePainter;
 namespace Wreckworks.Desktop.Rendering;
 
 /// <summary>
-/// The textures and sprites the game names (<see cref="Textures"/>), painted at start. Pictures are white or in
-/// their own colours, to be tinted by the material or image colour. An unknown name gets the rounded square and
-/// a warning, once.
+/// The program's own textures and sprites (<see cref="Textures"/>), painted at start, and the scene's
+/// <see cref="SpriteRecipes"/>, each painted when first asked for. Pictures are white or in their own colours,
+/// to be tinted by the material or image colour. An unknown name gets the rounded square and a warning, once.
 /// </summary>
 internal sealed class TextureLibrary : IDisposable
 {
@@ -17,14 +17,17 @@ internal sealed class TextureLibrary : IDisposable
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private readonly GameLog _log;
+    private readonly SpriteRecipes _recipes;
 
-    public TextureLibrary(GameLog log)
+    public TextureLibrary(GameLog log, SpriteRecipes recipes)
     {
         _log = log;
+        _recipes = recipes;
         foreach (var name in Textures.All)
         {
             _textures[name] = Load(Paint(name), repeat: name is Textures.Stripes or Textures.Checker);
         }
+        foreach (var recipe in recipes.All) _textures[recipe.Name] = Load(Paint(recipe), repeat: false);
         White = _textures[Textures.Square];
     }
 
@@ -34,6 +37,7 @@ internal sealed class TextureLibrary : IDisposable
     {
         if (name is null) return White;
         if (_textures.TryGetValue(name, out var texture)) return texture;
+        if (_recipes.Find(name) is { } recipe) return _textures[name] = Load(Paint(recipe), repeat: false);
         if (_reported.Add(name)) _log.Warning($"no picture named {name}; drawn as {Textures.RoundedSquare}");
         return _textures[Textures.RoundedSquare];
     }
@@ -66,6 +70,17 @@ internal sealed class TextureLibrary : IDisposable
 
     private static Vector4 Rgb(float r, float g, float b, float a = 1f) => new(r, g, b, a);
 
+    internal static TexturePainter Paint(SpriteRecipe recipe)
+    {
+        var p = new TexturePainter(Size);
+        foreach (var layer in recipe.Layers)
+        {
+            var c = layer.Color;
+            p.Fill(layer.Shape.Distance, Rgb(c.R, c.G, c.B, c.A));
+        }
+        return p;
+    }
+
     private static TexturePainter Paint(string name)
     {
         var white = Rgb(1f, 1f, 1f);
@@ -97,35 +112,6 @@ internal sealed class TextureLibrary : IDisposable
                 return p.Fill(q => Polygon(q, [new(0f, 0.95f), new(0.8f, 0.1f), new(0.3f, 0.1f), new(0.3f, -0.9f), new(-0.3f, -0.9f), new(-0.3f, 0.1f), new(-0.8f, 0.1f)]), white);
             case Textures.Star:
                 return p.Fill(q => Polygon(q, StarCorners), white);
-            case Textures.Brick:
-                p.Fill(q => Box(q, Vector2.Zero, new Vector2(0.92f, 0.6f), 0.12f), Rgb(0.82f, 0.3f, 0.2f));
-                var mortar = Rgb(0.96f, 0.78f, 0.62f);
-                p.Fill(q => MathF.Max(MathF.Abs(q.Y) - 0.035f, Box(q, Vector2.Zero, new Vector2(0.86f, 0.55f))), mortar);
-                foreach (var x in new[] { -0.3f, 0.4f }) p.Fill(q => MathF.Max(MathF.Abs(q.X - x) - 0.035f, Box(q, new Vector2(0f, 0.3f), new Vector2(0.86f, 0.28f))), mortar);
-                p.Fill(q => MathF.Max(MathF.Abs(q.X - 0.05f) - 0.035f, Box(q, new Vector2(0f, -0.3f), new Vector2(0.86f, 0.28f))), mortar);
-                return p;
-            case Textures.Cement:
-                p.Fill(q => Box(q, new Vector2(0f, -0.1f), new Vector2(0.7f, 0.75f), 0.3f), Rgb(0.72f, 0.72f, 0.74f));
-                p.Fill(q => Box(q, new Vector2(0f, 0.72f), new Vector2(0.22f, 0.14f), 0.08f), Rgb(0.55f, 0.55f, 0.58f));
-                p.Fill(q => Box(q, new Vector2(0f, -0.1f), new Vector2(0.7f, 0.12f)), Rgb(0.5f, 0.5f, 0.54f));
-                return p;
-            case Textures.Grass:
-                foreach (var x in new[] { -0.5f, -0.25f, 0f, 0.25f, 0.5f })
-                {
-                    p.Fill(q => Box(q, new Vector2(x, 0.05f), new Vector2(0.1f, 0.85f), 0.1f), Rgb(0.3f + x * 0.1f, 0.7f, 0.25f));
-                }
-                p.Fill(q => Box(q, new Vector2(0f, -0.1f), new Vector2(0.68f, 0.12f), 0.05f), Rgb(0.75f, 0.55f, 0.25f));
-                return p;
-            case Textures.Wood:
-                p.Fill(q => Box(q, Vector2.Zero, new Vector2(0.95f, 0.38f), 0.08f), Rgb(0.62f, 0.4f, 0.22f));
-                p.Fill(q => MathF.Max(MathF.Abs(q.Y - 0.12f) - 0.03f, MathF.Abs(q.X) - 0.75f), Rgb(0.48f, 0.3f, 0.16f));
-                p.Fill(q => MathF.Max(MathF.Abs(q.Y + 0.14f) - 0.03f, MathF.Abs(q.X + 0.1f) - 0.6f), Rgb(0.48f, 0.3f, 0.16f));
-                return p;
-            case Textures.Gold:
-                p.Fill(q => Circle(q, Vector2.Zero, 0.92f), Rgb(0.85f, 0.62f, 0.08f));
-                p.Fill(q => Circle(q, Vector2.Zero, 0.76f), Rgb(1f, 0.84f, 0.2f));
-                p.Fill(q => Polygon(q * 1.8f, StarCorners) / 1.8f, Rgb(0.9f, 0.68f, 0.1f));
-                return p;
             default:
                 return p.Shade(_ => white);
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wreckworks.Engine.Drawing;
 
 namespace Wreckworks.Desktop.Rendering;
 
@@ -56,30 +57,10 @@ internal sealed class TexturePainter
     /// <summary>The middle of pixel (x, y) in picture coordinates.</summary>
     private Vector2 PointAt(int x, int y) => new((x + 0.5f) / Size * 2f - 1f, 1f - (y + 0.5f) / Size * 2f);
 
-    public static float Circle(Vector2 p, Vector2 centre, float radius) => Vector2.Distance(p, centre) - radius;
+    public static float Circle(Vector2 p, Vector2 centre, float radius) => SpriteShape.CircleDistance(p, centre, radius);
 
-    public static float Box(Vector2 p, Vector2 centre, Vector2 half, float round = 0f)
-    {
-        var q = Vector2.Abs(p - centre) - half + new Vector2(round);
-        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - round;
-    }
+    public static float Box(Vector2 p, Vector2 centre, Vector2 half, float round = 0f) => SpriteShape.BoxDistance(p, centre, half, round);
 
     /// <summary>Distance to a convex or star-shaped polygon given by its corners in order (negative inside).</summary>
-    public static float Polygon(Vector2 p, ReadOnlySpan<Vector2> corners)
-    {
-        var d = Vector2.DistanceSquared(p, corners[0]);
-        var sign = 1f;
-        for (int i = 0, j = corners.Length - 1; i < corners.Length; j = i, i++)
-        {
-            var e = corners[j] - corners[i];
-            var w = p - corners[i];
-            var b = w - e * Math.Clamp(Vector2.Dot(w, e) / Vector2.Dot(e, e), 0f, 1f);
-            d = MathF.Min(d, Vector2.Dot(b, b));
-            var c1 = p.Y >= corners[i].Y;
-            var c2 = p.Y < corners[j].Y;
-            var c3 = e.X * w.Y > e.Y * w.X;
-            if ((c1 && c2 && c3) || (!c1 && !c2 && !c3)) sign = -sign;
-        }
-        return sign * MathF.Sqrt(d);
-    }
+    public static float Polygon(Vector2 p, ReadOnlySpan<Vector2> corners) => SpriteShape.PolygonDistance(p, corners);
 }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Wreckworks.Engine.Scene;
 
 namespace Wreckworks.Engine.Audio;
@@ -6,11 +5,10 @@ namespace Wreckworks.Engine.Audio;
 /// <summary>The live sound sources of a scene, which the desktop program plays; in no fixed order.</summary>
 public sealed class AudioSources
 {
-    private static readonly ConditionalWeakTable<GameScene, AudioSources> ByScene = new();
     private readonly List<SoundSource> _sources = new();
 
     /// <summary>The scene's sources, made on first ask and kept for as long as the scene lives.</summary>
-    public static AudioSources Of(GameScene scene) => ByScene.GetValue(scene, static _ => new AudioSources());
+    public static AudioSources Of(GameScene scene) => scene.Services.GetOrAdd(static () => new AudioSources());
 
     public IReadOnlyList<SoundSource> Sources => _sources;
 

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.UI;
 
@@ -12,7 +11,6 @@ namespace Wreckworks.Engine.Drawing;
 /// </summary>
 public sealed class Drawables
 {
-    private static readonly ConditionalWeakTable<GameScene, Drawables> ByScene = new();
 
     private readonly RegisteredList<MeshRenderer> _meshRenderers = new();
     private readonly RegisteredList<SpriteRenderer> _spriteRenderers = new();
@@ -22,7 +20,7 @@ public sealed class Drawables
     private readonly RegisteredList<Light> _lights = new();
 
     /// <summary>The scene's drawables, made on first ask and kept for as long as the scene lives.</summary>
-    public static Drawables Of(GameScene scene) => ByScene.GetValue(scene, static _ => new Drawables());
+    public static Drawables Of(GameScene scene) => scene.Services.GetOrAdd(static () => new Drawables());
 
     public Screen Screen { get; } = new();
 

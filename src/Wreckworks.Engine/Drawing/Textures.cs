@@ -1,6 +1,9 @@
 namespace Wreckworks.Engine.Drawing;
 
-/// <summary>Names of the textures and sprites the desktop program draws; it makes them itself at start.</summary>
+/// <summary>
+/// Names of the textures and sprites the desktop program makes itself at start. The game's own pictures are
+/// <see cref="SpriteRecipe"/>s in <see cref="SpriteRecipes"/>.
+/// </summary>
 public static class Textures
 {
     /// <summary>Bands across the texture's length: a conveyor belt.</summary>
@@ -16,16 +19,9 @@ public static class Textures
     public const string Arrow = "Arrow";
     public const string Star = "Star";
 
-    /// <summary>Material icons.</summary>
-    public const string Brick = "Brick";
-    public const string Cement = "Cement";
-    public const string Grass = "Grass";
-    public const string Wood = "Wood";
-    public const string Gold = "Gold";
-
-    /// <summary>Every name above; any other name is drawn as <see cref="RoundedSquare"/> and reported once.</summary>
+    /// <summary>Every name above; a name neither here nor in the scene's recipes is drawn as <see cref="RoundedSquare"/> and reported once.</summary>
     public static readonly IReadOnlyList<string> All =
     [
-        Stripes, Checker, Square, RoundedSquare, Circle, Ring, SoftCircle, Arrow, Star, Brick, Cement, Grass, Wood, Gold,
+        Stripes, Checker, Square, RoundedSquare, Circle, Ring, SoftCircle, Arrow, Star,
     ];
 }

@@ -6,37 +6,25 @@ namespace Wreckworks.Engine.Physics;
 // the next step (or query) carries it out, so the order of OnEnable calls within an object does not matter.
 public sealed partial class PhysicsWorld
 {
-    private readonly List<Collider> _pendingColliders = new();
-    private readonly List<Rigidbody> _pendingBodies = new();
-    private readonly List<Collider> _scratchColliders = new();
-    private readonly List<Collider> _triggers = new();
-    private readonly Dictionary<ulong, ColliderShape> _shapesById = new();
-    private int _nextColliderId;
-
-    internal void OnColliderEnabled(Collider collider) => Queue(collider);
+    internal void OnColliderEnabled(Collider collider) => _queue.Add(collider);
 
     internal void OnColliderDisabled(Collider collider)
     {
-        EndPairsOf(collider);
+        _triggers.EndPairsOf(collider);
         // Its ended pairs must be tested afresh should it come back before the next step.
         collider.Registration.PoseChangedStep = _visibleStep;
-        Queue(collider);
+        _queue.Add(collider);
     }
 
-    internal void OnColliderDestroyed(Collider collider) => Queue(collider);
+    internal void OnColliderDestroyed(Collider collider) => _queue.Add(collider);
 
     internal void RequestRebuild(Collider collider)
     {
         collider.Registration.RebuildRequested = true;
-        Queue(collider);
+        _queue.Add(collider);
     }
 
-    internal void OnRigidbodyChanged(Rigidbody body)
-    {
-        if (body.Pending) return;
-        body.Pending = true;
-        _pendingBodies.Add(body);
-    }
+    internal void OnRigidbodyChanged(Rigidbody body) => _queue.Add(body);
 
     /// <summary>Called by the scene when <paramref name="obj"/> moved under another parent: its volumes may change body.</summary>
     internal void OnHierarchyChanged(GameObject obj)
@@ -45,7 +33,7 @@ public sealed partial class PhysicsWorld
         obj.GetComponentsInChildren(_scratchColliders, includeInactive: true);
         foreach (var collider in _scratchColliders)
         {
-            if (collider.Registration.Shape is not null) Queue(collider);
+            if (collider.Registration.Shape is not null) _queue.Add(collider);
         }
         _scratchColliders.Clear();
     }
@@ -64,62 +52,41 @@ public sealed partial class PhysicsWorld
         return null;
     }
 
-    private void Queue(Collider collider)
-    {
-        var registration = collider.Registration;
-        if (registration.Pending) return;
-        registration.Pending = true;
-        _pendingColliders.Add(collider);
-    }
-
     private void FlushRegistrations()
     {
-        if (_pendingBodies.Count == 0 && _pendingColliders.Count == 0) return;
+        if (_queue.IsEmpty) return;
         _ = JitterWorld;
-
-        // Bodies first: a body that comes or goes queues the volumes it takes or gives up.
-        for (var i = 0; i < _pendingBodies.Count; i++)
-        {
-            var body = _pendingBodies[i];
-            body.Pending = false;
-            var live = body.IsLive && !body.Destroyed;
-            if (live && body.Body is null) CreateBody(body);
-            else if (!live && body.Body is not null) DestroyBody(body);
-            if (body.Destroyed && body.SpareBody is { } spare)
-            {
-                Release(spare);
-                body.SpareBody = null;
-            }
-        }
-        _pendingBodies.Clear();
-
-        for (var i = 0; i < _pendingColliders.Count; i++)
-        {
-            var collider = _pendingColliders[i];
-            var registration = collider.Registration;
-            registration.Pending = false;
-            if (!collider.IsLive || collider.Destroyed)
-            {
-                Detach(collider);
-                if (collider.Destroyed) ReleaseSpares(registration);
-                continue;
-            }
-            var target = FindLiveBody(collider.Transform)?.Body;
-            var current = registration.Body;
-            var settled = current is not null && !registration.RebuildRequested
-                && (target is null ? current.Component is null : current == target);
-            if (settled) continue;
-            Detach(collider);
-            Attach(collider, target);
-        }
-        _pendingColliders.Clear();
-        ForgetContactsOfTakenShapes();
+        _queue.Flush(this);
+        _contacts.ForgetTakenShapes();
     }
 
-    private void WarnBadPose(PhysicsBody body)
+    void IRegistrationSettler.Settle(Rigidbody body)
     {
-        if (body.WarnedBadPose) return;
-        body.WarnedBadPose = true;
-        Scene.Log.Warning($"Physics: {body.Anchor.GameObject.Name} has a position or rotation that is not a number; its body keeps its last pose.");
+        var live = body.IsLive && !body.Destroyed;
+        if (live && body.Body is null) CreateBody(body);
+        else if (!live && body.Body is not null) DestroyBody(body);
+        if (body.Destroyed && body.SpareBody is { } spare)
+        {
+            Release(spare);
+            body.SpareBody = null;
+        }
+    }
+
+    void IRegistrationSettler.Settle(Collider collider)
+    {
+        var registration = collider.Registration;
+        if (!collider.IsLive || collider.Destroyed)
+        {
+            Detach(collider);
+            if (collider.Destroyed) ReleaseSpares(registration);
+            return;
+        }
+        var target = FindLiveBody(collider.Transform)?.Body;
+        var current = registration.Body;
+        var settled = current is not null && !registration.RebuildRequested
+            && (target is null ? current.Component is null : current == target);
+        if (settled) return;
+        Detach(collider);
+        Attach(collider, target);
     }
 }

@@ -16,15 +16,16 @@ public sealed partial class PhysicsWorld
 
     private void SyncBodiesFromScene(float dt)
     {
-        for (var i = 0; i < _bodies.Count; i++)
+        var bodies = _bodies.All;
+        for (var i = 0; i < bodies.Count; i++)
         {
-            var body = _bodies[i];
+            var body = bodies[i];
             if (!body.NeedsSync) continue;
             body.Dirty = false;
             var component = body.Component;
             if (component is not null) ApplySwitches(body, component);
             var shapesChanged = SyncShapes(body);
-            if (body.IsDynamic && (body.MassDirty || shapesChanged)) UpdateMass(body, component!);
+            if (body.IsDynamic && (body.MassDirty || shapesChanged)) BodyMass.Update(body, component!);
 
             if (WillMove(body, component))
             {

@@ -9,9 +9,10 @@ public sealed partial class PhysicsWorld
 {
     private void WriteBodiesToScene()
     {
-        for (var i = 0; i < _movingBodies.Count; i++)
+        var moving = _bodies.Moving;
+        for (var i = 0; i < moving.Count; i++)
         {
-            var body = _movingBodies[i];
+            var body = moving[i];
             if (body.Motion == MotionType.Kinematic)
             {
                 if (body.HasDriveTarget) FinishDrive(body);

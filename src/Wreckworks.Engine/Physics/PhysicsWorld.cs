@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Dynamics;
 using Wreckworks.Engine.Scene;
 
@@ -12,16 +13,23 @@ namespace Wreckworks.Engine.Physics;
 /// dynamic bodies take the bodies' poses; trigger overlaps are found; then the callbacks arrive: trigger exits,
 /// enters and stays (<see cref="Behaviour.OnTriggerEnter"/>...), then <see cref="Behaviour.OnCollisionEnter"/>.
 /// A pair's enter comes in the step its overlap begins and its stays in every later step while it lasts.
+/// The phases live in their own files; what each keeps between steps lives in its collaborator: the
+/// <see cref="RegistrationQueue"/>, the <see cref="BodyList"/>, the <see cref="ContactTracker"/>, the
+/// <see cref="TriggerTracker"/>, the <see cref="ContactDispatcher"/> and the <see cref="PhysicsQueries"/>.
 /// </summary>
-public sealed partial class PhysicsWorld
+public sealed partial class PhysicsWorld : IRegistrationSettler
 {
-    private readonly List<PhysicsBody> _bodies = new();
-
-    // The bodies that are not static: the only ones whose objects a step can move.
-    private readonly List<PhysicsBody> _movingBodies = new();
+    private readonly RegistrationQueue _queue = new();
+    private readonly BodyList _bodies = new();
+    private readonly ContactTracker _contacts = new();
+    private readonly TriggerTracker _triggers = new();
+    private readonly ContactDispatcher _dispatcher;
+    private readonly PhysicsQueries _queries;
+    private readonly List<Collider> _scratchColliders = new();
     private World? _world;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
     private int _step;
+    private int _nextColliderId;
 
     // The step whose trigger pass sees a change made now: this one until its pass has run, then the next.
     private int _visibleStep = 1;
@@ -31,10 +39,8 @@ public sealed partial class PhysicsWorld
     {
         Scene = scene;
         Deterministic = deterministic;
-        _onBeginCollide = OnBeginCollide;
-        _onEndCollide = OnEndCollide;
-        _involvesTakenShape = InvolvesTakenShape;
-        _rayFilter = AcceptsRayTarget;
+        _dispatcher = new ContactDispatcher(scene);
+        _queries = new PhysicsQueries(this);
     }
 
     public GameScene Scene { get; }
@@ -56,7 +62,7 @@ public sealed partial class PhysicsWorld
     public int StepCount => _step;
 
     /// <summary>Jitter bodies in use: one per <see cref="Rigidbody"/> and one per volume without a body.</summary>
-    public int BodyCount => _bodies.Count;
+    public int BodyCount => _bodies.All.Count;
 
     internal World JitterWorld => _world ??= CreateWorld();
 
@@ -79,19 +85,42 @@ public sealed partial class PhysicsWorld
             if (_world is not null)
             {
                 SyncBodiesFromScene(dt);
-                BeginContactStep();
+                _contacts.BeginStep(_step);
                 _world.Step(dt, multiThread: !Deterministic);
                 WriteBodiesToScene();
-                FindTriggerOverlaps();
+                _triggers.FindOverlaps(_world.DynamicTree, _step);
             }
             _visibleStep = _step + 1;
-            CollectTriggerEvents();
+            _triggers.CollectEvents(looked: _world is not null);
         }
         finally
         {
             _inStep = false;
         }
-        DispatchEvents();
+        _dispatcher.Dispatch(_triggers.Events, _contacts.Collisions);
+    }
+
+    /// <summary>
+    /// The first volume along the ray from <paramref name="origin"/> within <paramref name="maxDistance"/>.
+    /// Triggers are passed through unless <paramref name="hitTriggers"/>; a ray that starts inside a volume hits it
+    /// at distance 0.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, bool hitTriggers = false) =>
+        _queries.Raycast(origin, direction, out hit, maxDistance, hitTriggers);
+
+    /// <summary>Adds to <paramref name="results"/> every live volume that touches the ball; returns how many it added.</summary>
+    public int OverlapSphere(Vector3 centre, float radius, List<Collider> results, bool includeTriggers = true) =>
+        _queries.OverlapSphere(centre, radius, results, includeTriggers);
+
+    /// <summary>Adds to <paramref name="results"/> every live volume that touches the box; returns how many it added.</summary>
+    public int OverlapBox(Vector3 centre, Vector3 halfExtents, Quaternion rotation, List<Collider> results, bool includeTriggers = true) =>
+        _queries.OverlapBox(centre, halfExtents, rotation, results, includeTriggers);
+
+    /// <summary>Brings in volumes that joined since the last step; the broad phase to ask, or null while there is nothing.</summary>
+    internal DynamicTree? PrepareQuery()
+    {
+        if (!_inStep) FlushRegistrations();
+        return _world?.DynamicTree;
     }
 
     private World CreateWorld()
@@ -103,73 +132,6 @@ public sealed partial class PhysicsWorld
             BroadPhaseFilter = new SolidPairFilter(),
         };
         return world;
-    }
-
-    private PhysicsBody NewBody(Transform anchor, Rigidbody? component)
-    {
-        var jitter = _world!.CreateRigidBody();
-        var body = new PhysicsBody(jitter, anchor, component);
-        jitter.Tag = body;
-        jitter.BeginCollide += _onBeginCollide;
-        jitter.EndCollide += _onEndCollide;
-        return body;
-    }
-
-    private void ListBody(PhysicsBody body)
-    {
-        body.Index = _bodies.Count;
-        _bodies.Add(body);
-        UpdateMovingList(body);
-    }
-
-    private void SetMotion(PhysicsBody body, MotionType motion)
-    {
-        body.Motion = motion;
-        body.Jitter.MotionType = motion;
-        UpdateMovingList(body);
-    }
-
-    private void UpdateMovingList(PhysicsBody body)
-    {
-        var moving = body.Index >= 0 && body.Motion != MotionType.Static;
-        if (moving == body.MovingIndex >= 0) return;
-        if (moving)
-        {
-            body.MovingIndex = _movingBodies.Count;
-            _movingBodies.Add(body);
-            return;
-        }
-        var last = _movingBodies[^1];
-        _movingBodies[body.MovingIndex] = last;
-        last.MovingIndex = body.MovingIndex;
-        _movingBodies.RemoveAt(_movingBodies.Count - 1);
-        body.MovingIndex = -1;
-    }
-
-    private void UnlistBody(PhysicsBody body)
-    {
-        var last = _bodies[^1];
-        _bodies[body.Index] = last;
-        last.Index = body.Index;
-        _bodies.RemoveAt(_bodies.Count - 1);
-        body.Index = -1;
-        UpdateMovingList(body);
-    }
-
-    /// <summary>Keeps an unlisted body for later: static, asleep and without shapes it costs Jitter nothing.</summary>
-    private void Park(PhysicsBody body)
-    {
-        if (body.Motion != MotionType.Static) MakeStatic(body);
-        else _world!.ForceSleepIsland(body.Jitter.Island);
-        body.HasDriveTarget = false;
-        body.WritesDriveTarget = false;
-    }
-
-    private void Release(PhysicsBody body)
-    {
-        body.Jitter.BeginCollide -= _onBeginCollide;
-        body.Jitter.EndCollide -= _onEndCollide;
-        _world!.Remove(body.Jitter);
     }
 
     internal static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

@@ -4,7 +4,7 @@ using Jitter2.DataStructures;
 namespace Wreckworks.Engine.Physics;
 
 /// <summary>Hands each proxy that the broad phase finds near a trigger straight to the trigger pass, with no list.</summary>
-internal readonly struct TriggerCandidateSink(PhysicsWorld world) : ISink<IDynamicTreeProxy>
+internal readonly struct TriggerCandidateSink(TriggerTracker tracker) : ISink<IDynamicTreeProxy>
 {
-    public void Add(in IDynamicTreeProxy item) => world.ConsiderTriggerCandidate(item);
+    public void Add(in IDynamicTreeProxy item) => tracker.Consider(item);
 }

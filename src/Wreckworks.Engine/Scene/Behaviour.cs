@@ -44,6 +44,9 @@ public abstract class Behaviour : Component
     internal bool Destroyed { get; set; }
     internal Routine? NewestRoutine { get; set; }
 
+    /// <summary>The contact callbacks this behaviour's type overrides, once worked out.</summary>
+    internal ContactCallback HeardContacts { get; set; }
+
     protected GameTime Time => Scene.Time;
     protected GameLog Log => Scene.Log;
     protected GameRandom Random => Scene.Random;

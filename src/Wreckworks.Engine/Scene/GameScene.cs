@@ -14,7 +14,8 @@ namespace Wreckworks.Engine.Scene;
 
 /// <summary>
 /// The one scene of a run: every object, the services that behaviours reach (time, log, random numbers, input,
-/// physics, navigation, tweens, the saved-progress store) and the frame loop (<see cref="RunFrame"/>).
+/// physics, navigation, tweens, the saved-progress store, and the registry of further services by type) and the frame
+/// loop (<see cref="RunFrame"/>).
 /// </summary>
 public sealed partial class GameScene
 {
@@ -56,6 +57,9 @@ public sealed partial class GameScene
     public TweenRunner Tweens { get; }
     public PhysicsWorld Physics { get; }
     public NavigationWorld Navigation { get; }
+
+    /// <summary>The scene's registry of services by type: managers register themselves, engine registries are made on first ask.</summary>
+    public SceneServices Services { get; } = new();
 
     /// <summary>When set, an exception thrown by a behaviour stops the frame; otherwise it is logged and the frame goes on.</summary>
     public bool RethrowExceptions { get; set; }

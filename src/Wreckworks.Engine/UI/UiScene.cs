@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Scene;
 
@@ -12,7 +11,6 @@ namespace Wreckworks.Engine.UI;
 /// </summary>
 public sealed class UiScene
 {
-    private static readonly ConditionalWeakTable<GameScene, UiScene> ByScene = new();
     private static readonly Comparison<UiRect> ByCanvasOrder = CompareRoots;
 
     private readonly RegisteredList<UiRect> _rects = new();
@@ -20,7 +18,7 @@ public sealed class UiScene
     private readonly List<UiDrawItem> _scratch = new();
 
     /// <summary>The scene's interface, made on first ask and kept for as long as the scene lives.</summary>
-    public static UiScene Of(GameScene scene) => ByScene.GetValue(scene, static _ => new UiScene());
+    public static UiScene Of(GameScene scene) => scene.Services.GetOrAdd(static () => new UiScene());
 
     public IReadOnlyList<UiRect> Rects => _rects.Items;
 

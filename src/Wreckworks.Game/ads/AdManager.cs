@@ -6,12 +6,15 @@ using Wreckworks.Game.Frame;
 namespace Wreckworks.Game.Ads;
 
 /// <summary>
-/// The game's advert layer, reached through <see cref="instance"/>. Gameplay asks for an interstitial at its
+/// The game's advert layer, found as its scene's service. Gameplay asks for an interstitial at its
 /// milestones; in this game every request returns at once and changes nothing, and gameplay never waits for one.
 /// </summary>
 public sealed class AdManager : Behaviour
 {
-    /// <summary>The single ad manager, or null before the scene has created one.</summary>
+    /// <summary>
+    /// The ad manager of the scene started last, for callers outside any scene (a debugger, a tool). Game code
+    /// asks its own scene (<c>Scene.Services.Get&lt;AdManager&gt;()</c>) and never reads this.
+    /// </summary>
     public static AdManager? instance;
 
     public string rewardedAdID = "";
@@ -22,16 +25,12 @@ public sealed class AdManager : Behaviour
 
     protected override void Awake()
     {
-        if (SceneSingleton.IsHeldByAnother(instance, this))
-        {
-            Scene.Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (SceneSingleton.Claim(this)) instance = this;
     }
 
     protected override void OnDestroy()
     {
+        SceneSingleton.Release(this);
         if (instance == this) instance = null;
     }
 

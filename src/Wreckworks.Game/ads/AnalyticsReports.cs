@@ -4,26 +4,25 @@ using Wreckworks.Game.Frame;
 namespace Wreckworks.Game.Ads;
 
 /// <summary>
-/// The two reports that leave the game, reached through <see cref="instance"/>: a level starts, a level ends. They go
-/// to the scene's analytics kit (a local file on the desktop) and return at once; nothing in the game depends on them.
+/// The two reports that leave the game, found as the scene's service: a level starts, a level ends. They go to the
+/// scene's analytics kit (a local file on the desktop) and return at once; nothing in the game depends on them.
 /// </summary>
 public sealed class AnalyticsReports : Behaviour
 {
-    /// <summary>The single reporter, or null before the scene has created one.</summary>
+    /// <summary>
+    /// The reporter of the scene started last, for callers outside any scene (a debugger, a tool). Game code asks
+    /// its own scene (<c>Scene.Services.Get&lt;AnalyticsReports&gt;()</c>) and never reads this.
+    /// </summary>
     public static AnalyticsReports? instance;
 
     protected override void Awake()
     {
-        if (SceneSingleton.IsHeldByAnother(instance, this))
-        {
-            Scene.Destroy(GameObject);
-            return;
-        }
-        instance = this;
+        if (SceneSingleton.Claim(this)) instance = this;
     }
 
     protected override void OnDestroy()
     {
+        SceneSingleton.Release(this);
         if (instance == this) instance = null;
     }
 
@@ -36,14 +35,14 @@ public sealed class AnalyticsReports : Behaviour
     /// <summary>Reports a level start through the single reporter, or straight to the kit of a scene built without one.</summary>
     public static void ReportLevelStart(GameScene scene, int levelNumber)
     {
-        if (instance is { } reports) reports.LevelStart(levelNumber);
+        if (scene.Services.Get<AnalyticsReports>() is { } reports) reports.LevelStart(levelNumber);
         else scene.Analytics.LevelStart(levelNumber);
     }
 
     /// <summary>Reports a level end through the single reporter, or straight to the kit of a scene built without one.</summary>
     public static void ReportLevelEnd(GameScene scene, bool won, float score)
     {
-        if (instance is { } reports) reports.LevelEnd(won, score);
+        if (scene.Services.Get<AnalyticsReports>() is { } reports) reports.LevelEnd(won, score);
         else scene.Analytics.LevelEnd(won, score);
     }
 }

@@ -1,6 +1,7 @@
 using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Frame;
+using Wreckworks.Game.Production;
 
 namespace Wreckworks.Game.Carrying;
 
@@ -10,16 +11,19 @@ namespace Wreckworks.Game.Carrying;
 /// vehicle end on a stack point; flights away from it end at a target, where the item is deactivated and so returns
 /// to its pool.
 /// </summary>
-/// <remarks>
-/// Partial. The construction sites and the exchange add, in their own file of this class, the entries that name their
-/// types: <c>targetBuildArea</c> with <c>GoToBuildPosition(BuildArea)</c> (calling <see cref="FlyToBuildArea"/>) and an
-/// implementation of <see cref="OnBuildPositionReached"/>, and <c>GoToExchangePosition(ExchangeArea)</c> (calling
-/// <see cref="FlyToExchange"/>). The factory and the drill add <c>linkedFactory</c> / <c>linkedDrill</c> and implement
-/// <see cref="ReleaseFromFactory"/> / <see cref="ReleaseFromDrill"/>.
-/// </remarks>
+/// <remarks>Partial: the legs of the flights live in their own file.</remarks>
 public sealed partial class Collectible : Behaviour
 {
     public CollectibleType type;
+
+    /// <summary>The construction site a spent item flies to.</summary>
+    public BuildArea? targetBuildArea;
+
+    /// <summary>
+    /// The drill that made the item and lists it in its depot; empty if none. The item never clears it, and a pooled
+    /// item keeps it when it is handed out again.
+    /// </summary>
+    public DrillControl? linkedDrill;
 
     /// <summary>The item's volume; set by the template and read again at start.</summary>
     public Collider? _collider;
@@ -82,7 +86,7 @@ public sealed partial class Collectible : Behaviour
         }
         StartFlight(GoUpOnCollect());
         ReleaseFromFactory();
-        ReleaseFromDrill();
+        linkedDrill?.RemoveFromList(this);
     }
 
     public void OnCollectedFromBuilding()
@@ -104,6 +108,15 @@ public sealed partial class Collectible : Behaviour
         EnableCollider();
     }
 
+    /// <summary>
+    /// Makes the item a still, kinematic body, whatever its last use left it as (a dropped item is a falling body):
+    /// a producer places it and it must stay where it is put.
+    /// </summary>
+    public void HoldStill()
+    {
+        if (_rigidbody is not null) _rigidbody.IsKinematic = true;
+    }
+
     public void DisableCollider()
     {
         if (_collider is not null) _collider.Enabled = false;
@@ -114,20 +127,24 @@ public sealed partial class Collectible : Behaviour
         if (_collider is not null) _collider.Enabled = true;
     }
 
-    /// <summary>A spent material item's flight to a construction site whose own transform is <paramref name="site"/>.</summary>
-    internal void FlyToBuildArea(Transform? site) => StartFlight(GoUp(site, fromBuilding: false, toStash: false, toUpgradePoint: false));
+    /// <summary>A lift of 2 units while doubling in size, then an arc to the site, which counts the landing.</summary>
+    public void GoToBuildPosition(BuildArea buildArea)
+    {
+        targetBuildArea = buildArea;
+        StartFlight(GoUp(buildArea?.Transform, fromBuilding: false, toStash: false, toUpgradePoint: false));
+    }
+
+    /// <summary>A lift of 5 units while doubling in size, then an arc to the exchange's target while shrinking.</summary>
+    public void GoToExchangePosition(ExchangeArea exchangeArea) => FlyToExchange(exchangeArea?.spendTargetTransform);
 
     /// <summary>A sold item's flight to the exchange's target point.</summary>
     internal void FlyToExchange(Transform? spendTarget) => StartFlight(GoUpForExchange(spendTarget));
 
     /// <summary>The landing of a build flight, before the item is deactivated: the site counts one arrived item.</summary>
-    partial void OnBuildPositionReached();
-
-    /// <summary>A picked-up item tells the factory that made it that it left the factory's output.</summary>
-    partial void ReleaseFromFactory();
-
-    /// <summary>The same for the drill.</summary>
-    partial void ReleaseFromDrill();
+    private void OnBuildPositionReached()
+    {
+        if (targetBuildArea is not null && !targetBuildArea.GameObject.IsDestroyed) targetBuildArea.UpdateVisualCounts(type);
+    }
 
     private void ReadComponents()
     {

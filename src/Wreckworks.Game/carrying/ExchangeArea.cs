@@ -10,9 +10,12 @@ namespace Wreckworks.Game.Carrying;
 /// Where carried materials are sold: one item, one gold, credited the moment the item leaves the stack. A counter of
 /// the items sold ("+1", "+2", ...) shows while sales go on and fades out 3 s after the last one.
 /// </summary>
-public sealed class ExchangeArea : Behaviour
+public sealed class ExchangeArea : Behaviour, ISpendTarget
 {
     public const string ExchangeAreaTag = GameTags.ExchangeArea;
+
+    /// <summary>Items sold per physics step while the vehicle stands in the exchange.</summary>
+    public const int SalesPerStep = 5;
     public const string DisableTextRoutine = "DisableText";
 
     public CanvasGroup? textGroup;
@@ -25,13 +28,25 @@ public sealed class ExchangeArea : Behaviour
         if (textGroup is not null) textGroup.Alpha = 0f;
     }
 
+    public void OnSpenderEnter(StackControl stack) => stack.interactedExchangeArea = this;
+
+    public void OnSpenderStay(StackControl stack)
+    {
+        for (var i = 0; i < SalesPerStep; i++) stack.SpendCollectableOnExchange();
+    }
+
+    public void OnSpenderExit(StackControl stack)
+    {
+    }
+
     /// <summary>One item sold: a gold credited at once and the counter raised.</summary>
     public void ReceiveCollectible()
     {
         if (textGroup is not null) textGroup.Alpha = 1f;
-        var stack = GameManager.instance?.stackControl;
+        var stack = Scene.Services.Get<GameManager>()?.stackControl;
         if (stack is not null) stack.GoldCount += 1;
         receivedAmount += 1;
+        Sound.SoundBoard.Of(Scene)?.Sold();
         if (collectedText is not null) collectedText.Text = NumberTexts.WithPlus(receivedAmount);
         StopRoutine(DisableTextRoutine);
         StartRoutine(DisableTextRoutine, DisableText());

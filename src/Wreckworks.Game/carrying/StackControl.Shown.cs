@@ -13,17 +13,17 @@ public sealed partial class StackControl
     /// <summary>An item of the material that is counted but not on show, taken from the pools at the top of the stack.</summary>
     private Collectible? TakeUnshown(CollectibleType type)
     {
-        if (CountOf(type) <= ShownCountOf(type)) return null;
-        var pools = GameManager.instance?.poolManager;
+        if (Ledger.Count(type) <= ShownCountOf(type)) return null;
+        var pools = Scene.Services.Get<PoolManager>();
         return pools is null ? null : PlaceOnTop(pools, type, collectedItems.Count);
     }
 
     /// <summary>Fills places freed on the stack with counted items that were not on show.</summary>
     private void ShowMoreOfTheCount()
     {
-        var carried = BrickCount + CementCount + GrassCount + WoodCount;
+        var carried = Ledger.CarriedItems;
         if (carried <= collectedItems.Count) return;
-        var pools = GameManager.instance?.poolManager;
+        var pools = Scene.Services.Get<PoolManager>();
         if (pools is null) return;
         while (collectedItems.Count < Math.Min(carried, ShownItemLimit))
         {
@@ -37,9 +37,9 @@ public sealed partial class StackControl
 
     private CollectibleType? FirstUnshownMaterial()
     {
-        foreach (var type in (ReadOnlySpan<CollectibleType>)[CollectibleType.Brick, CollectibleType.Cement, CollectibleType.Grass, CollectibleType.Wood])
+        foreach (var type in Materials.StackOrder)
         {
-            if (CountOf(type) > ShownCountOf(type)) return type;
+            if (Ledger.Count(type) > ShownCountOf(type)) return type;
         }
         return null;
     }

@@ -18,10 +18,10 @@ public sealed partial class StackControl
     {
         var site = interactedBuildArea;
         if (site is null) return;
-        if (site.needBrick) SpendBrick();
-        if (site.needGrass) SpendGrass();
-        if (site.needCement) SpendCement();
-        if (site.needWood) SpendWood();
+        foreach (var type in Materials.SpendOrder)
+        {
+            if (site.Material(type).Need) SpendOnSite(type);
+        }
         CalculateLastIndex();
         UpdateInventoryTexts();
     }
@@ -56,7 +56,7 @@ public sealed partial class StackControl
     {
         var site = interactedBuildArea;
         if (site is null) return;
-        if (CountOf(type) <= 0)
+        if (Ledger.Count(type) <= 0)
         {
             AskCameraToShowSource(type);
             UpdateInventoryTexts();
@@ -67,7 +67,7 @@ public sealed partial class StackControl
         {
             var item = collectedItems[index];
             TakeOne(type);
-            BookOnSite(site, type);
+            site.Receive(type);
             item.Transform.SetParent(spentParent, worldPositionStays: true);
             item.GoToBuildPosition(site);
             collectedItems.RemoveAt(index);
@@ -75,7 +75,7 @@ public sealed partial class StackControl
         else if (TakeUnshown(type) is { } unshown)
         {
             TakeOne(type);
-            BookOnSite(site, type);
+            site.Receive(type);
             unshown.Transform.SetParent(spentParent, worldPositionStays: true);
             unshown.GoToBuildPosition(site);
         }
@@ -93,49 +93,16 @@ public sealed partial class StackControl
         return -1;
     }
 
-    private int CountOf(CollectibleType type) => type switch
-    {
-        CollectibleType.Brick => BrickCount,
-        CollectibleType.Cement => CementCount,
-        CollectibleType.Grass => GrassCount,
-        CollectibleType.Wood => WoodCount,
-        _ => GoldCount,
-    };
-
     /// <summary>One material item less in its count; gold is not carried as items and is left alone.</summary>
     private void TakeOne(CollectibleType type)
     {
-        switch (type)
-        {
-            case CollectibleType.Brick: BrickCount--; break;
-            case CollectibleType.Cement: CementCount--; break;
-            case CollectibleType.Grass: GrassCount--; break;
-            case CollectibleType.Wood: WoodCount--; break;
-        }
+        if (Materials.Of(type).Carried) Ledger.Add(type, -1);
     }
 
-    private static void BookOnSite(BuildArea site, CollectibleType type)
+    // Each material's camera turn happens only the first time in the game's life.
+    private void AskCameraToShowSource(CollectibleType type)
     {
-        switch (type)
-        {
-            case CollectibleType.Brick: site.ReceiveBrick(); break;
-            case CollectibleType.Cement: site.ReceiveCement(); break;
-            case CollectibleType.Grass: site.ReceiveGrass(); break;
-            case CollectibleType.Wood: site.ReceiveWood(); break;
-        }
-    }
-
-    // Each of these turns the camera only the first time in the game's life.
-    private static void AskCameraToShowSource(CollectibleType type)
-    {
-        var rig = GameManager.instance?.cameraFollow;
-        if (rig is null) return;
-        switch (type)
-        {
-            case CollectibleType.Brick: rig.SetTargetToDrill(); break;
-            case CollectibleType.Cement: rig.SetTargetToCementBuildPoint(); break;
-            case CollectibleType.Grass: rig.SetTargetToGrassBuildPoint(); break;
-            case CollectibleType.Wood: rig.SetTargetToWoodBuildPoint(); break;
-        }
+        var rig = Scene.Services.Get<GameManager>()?.cameraFollow;
+        if (rig is not null) Materials.Of(type).ShowSource?.Invoke(rig);
     }
 }

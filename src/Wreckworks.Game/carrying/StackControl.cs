@@ -6,19 +6,17 @@ using Wreckworks.Game.Frame;
 namespace Wreckworks.Game.Carrying;
 
 /// <summary>
-/// The vehicle's carried stack and purse: five saved counts, the carried items in stacking order on a column of
-/// stack points, the capacity that grows with vehicle upgrades, and the five inventory labels. Items come in from
-/// loose pick-ups and from demolished buildings; a full stack refuses them.
+/// The vehicle's carried stack and purse: the saved count of every material (<see cref="Ledger"/>), the carried items
+/// in stacking order on a column of stack points, the capacity that grows with vehicle upgrades, and one inventory
+/// label per material. Items come in from loose pick-ups and from demolished buildings; a full stack refuses them.
 /// </summary>
 /// <remarks>Partial: the spend family that takes items out again lives in its own file.</remarks>
 public sealed partial class StackControl : Behaviour
 {
     public Transform stackParent = null!;
-    public UiText goldText = null!;
-    public UiText brickText = null!;
-    public UiText cementText = null!;
-    public UiText grassText = null!;
-    public UiText woodText = null!;
+
+    /// <summary>The inventory label of each material, by material number.</summary>
+    public UiText?[] inventoryTexts = new UiText?[Materials.Count];
 
     /// <summary>Slot k of the stack is entry k, bottom first; must cover the largest capacity upgrades reach.</summary>
     public List<Transform?> stackPoints = new();
@@ -26,11 +24,7 @@ public sealed partial class StackControl : Behaviour
     /// <summary>The carried items, index 0 lowest; an item flying onto the stack already counts.</summary>
     public List<Collectible> collectedItems = new();
 
-    private int brickCount;
-    private int cementCount;
-    private int goldCount;
-    private int grassCount;
-    private int woodCount;
+    private MaterialLedger? _ledger;
     private int _currentStackIndex;
 
     public int defaultStackCapacity;
@@ -43,19 +37,29 @@ public sealed partial class StackControl : Behaviour
     /// <summary>Where a spent gold item is placed on the vehicle.</summary>
     public Transform goldSpawnPoint = null!;
 
-    public const string BrickCountKey = "PlayerBrickCount";
-    public const string CementCountKey = "PlayerCementCount";
-    public const string GoldCountKey = "PlayerGoldCount";
-    public const string GrassCountKey = "PlayerGrassCount";
-    public const string WoodCountKey = "PlayerWoodCount";
     public const string VehicleLevelKey = "UpgradeCenterLevel";
 
-    // Writing a count saves it at once and does nothing else: labels change only in UpdateInventoryTexts.
-    public int BrickCount { get => brickCount; set { brickCount = value; Scene.Store.SetInt(BrickCountKey, value); } }
-    public int CementCount { get => cementCount; set { cementCount = value; Scene.Store.SetInt(CementCountKey, value); } }
-    public int GoldCount { get => goldCount; set { goldCount = value; Scene.Store.SetInt(GoldCountKey, value); } }
-    public int GrassCount { get => grassCount; set { grassCount = value; Scene.Store.SetInt(GrassCountKey, value); } }
-    public int WoodCount { get => woodCount; set { woodCount = value; Scene.Store.SetInt(WoodCountKey, value); } }
+    public static string BrickCountKey => Materials.Brick.CountKey;
+    public static string CementCountKey => Materials.Cement.CountKey;
+    public static string GoldCountKey => Materials.Gold.CountKey;
+    public static string GrassCountKey => Materials.Grass.CountKey;
+    public static string WoodCountKey => Materials.Wood.CountKey;
+
+    /// <summary>The saved counts; writing one saves it at once and does nothing else (labels change only in UpdateInventoryTexts).</summary>
+    public MaterialLedger Ledger => _ledger ??= new MaterialLedger(Scene.Store);
+
+    public int BrickCount { get => Ledger.Count(CollectibleType.Brick); set => Ledger.Set(CollectibleType.Brick, value); }
+    public int CementCount { get => Ledger.Count(CollectibleType.Cement); set => Ledger.Set(CollectibleType.Cement, value); }
+    public int GoldCount { get => Ledger.Count(CollectibleType.Gold); set => Ledger.Set(CollectibleType.Gold, value); }
+    public int GrassCount { get => Ledger.Count(CollectibleType.Grass); set => Ledger.Set(CollectibleType.Grass, value); }
+    public int WoodCount { get => Ledger.Count(CollectibleType.Wood); set => Ledger.Set(CollectibleType.Wood, value); }
+
+    // The game's names for the labels; a label not set yet reads null.
+    public UiText goldText { get => inventoryTexts[(int)CollectibleType.Gold]!; set => inventoryTexts[(int)CollectibleType.Gold] = value; }
+    public UiText brickText { get => inventoryTexts[(int)CollectibleType.Brick]!; set => inventoryTexts[(int)CollectibleType.Brick] = value; }
+    public UiText cementText { get => inventoryTexts[(int)CollectibleType.Cement]!; set => inventoryTexts[(int)CollectibleType.Cement] = value; }
+    public UiText grassText { get => inventoryTexts[(int)CollectibleType.Grass]!; set => inventoryTexts[(int)CollectibleType.Grass] = value; }
+    public UiText woodText { get => inventoryTexts[(int)CollectibleType.Wood]!; set => inventoryTexts[(int)CollectibleType.Wood] = value; }
 
     /// <summary>The number of carried material items, which is also the slot the next item goes to.</summary>
     public int CurrentStackIndex => _currentStackIndex;
@@ -99,11 +103,7 @@ public sealed partial class StackControl : Behaviour
 
     public void UpdateInventoryTexts()
     {
-        SetLabel(goldText, GoldCount);
-        SetLabel(brickText, BrickCount);
-        SetLabel(cementText, CementCount);
-        SetLabel(grassText, GrassCount);
-        SetLabel(woodText, WoodCount);
+        foreach (var material in Materials.All) SetLabel(inventoryTexts[(int)material.Type], Ledger.Count(material.Type));
     }
 
     /// <summary>The stack point the next item will take (the last one once the stack index passes the column).</summary>
@@ -117,21 +117,14 @@ public sealed partial class StackControl : Behaviour
 
     private void LoadMaterials()
     {
-        BrickCount = Scene.Store.GetInt(BrickCountKey);
-        CementCount = Scene.Store.GetInt(CementCountKey);
-        GoldCount = Scene.Store.GetInt(GoldCountKey);
-        GrassCount = Scene.Store.GetInt(GrassCountKey);
-        WoodCount = Scene.Store.GetInt(WoodCountKey);
+        Ledger.Load();
 
         // Rebuilt grouped by material, bricks lowest, whatever order they were gathered in. Play never carries more
         // than the stack can show, but a damaged or edited save can hold any count: only what the stack can show is
         // rebuilt, and the counts stay as saved (see StackControl.Shown).
         _currentStackIndex = 0;
         var room = ShownItemLimit;
-        room -= RebuildMaterial(CollectibleType.Brick, BrickCount, room);
-        room -= RebuildMaterial(CollectibleType.Cement, CementCount, room);
-        room -= RebuildMaterial(CollectibleType.Grass, GrassCount, room);
-        RebuildMaterial(CollectibleType.Wood, WoodCount, room);
+        foreach (var type in Materials.StackOrder) room -= RebuildMaterial(type, Ledger.Count(type), room);
 
         CalculateLastIndex();
         if (_currentStackIndex > collectedItems.Count)
@@ -146,7 +139,7 @@ public sealed partial class StackControl : Behaviour
     {
         var placing = Math.Min(count, room);
         if (placing <= 0) return 0;
-        var pools = GameManager.instance?.poolManager;
+        var pools = Scene.Services.Get<PoolManager>();
         if (pools is null)
         {
             Log.Error($"StackControl cannot rebuild {count} {type}: there are no pools.");
@@ -181,19 +174,13 @@ public sealed partial class StackControl : Behaviour
     private void TakeIn(Collectible collectible)
     {
         collectedItems.Add(collectible);
-        switch (collectible.type)
-        {
-            case CollectibleType.Brick: BrickCount++; break;
-            case CollectibleType.Cement: CementCount++; break;
-            case CollectibleType.Grass: GrassCount++; break;
-            case CollectibleType.Gold: GoldCount++; break;
-            case CollectibleType.Wood: WoodCount++; break;
-        }
+        Ledger.Add(collectible.type, 1);
         CalculateLastIndex();
         UpdateInventoryTexts();
+        Sound.SoundBoard.Of(Scene)?.PickedUp();
     }
 
-    private void CalculateLastIndex() => _currentStackIndex = BrickCount + CementCount + GrassCount + WoodCount;
+    private void CalculateLastIndex() => _currentStackIndex = Ledger.CarriedItems;
 
     /// <summary>Puts every carried item from list index <paramref name="index"/> up back on its stack point.</summary>
     private void SortStack(int index)

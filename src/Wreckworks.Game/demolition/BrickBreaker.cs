@@ -7,7 +7,7 @@ namespace Wreckworks.Game.Demolition;
 /// <summary>
 /// The growing trigger at the front of the demolition tool. While a building is being demolished it grows (its
 /// <see cref="parentToScale"/> gains <see cref="buildingRelatedGrowSpeed"/> scale units per second on each axis) and
-/// frees every building part it reaches, provided the tool is strong enough for that part's building. When the
+/// frees every building part it reaches, provided the tool is strong enough for the building last entered. When the
 /// building is lost it snaps back to its resting size.
 /// </summary>
 public sealed class BrickBreaker : Behaviour
@@ -68,14 +68,8 @@ public sealed class BrickBreaker : Behaviour
         if (!other.GameObject.CompareTag(Bricks.BrickTag)) return;
         var part = other.GameObject.GetComponent<Bricks>();
         if (part is null) return;
-        if (breakerLevel >= DifficultyOf(part)) part.EnableBrickPhysics();
-    }
-
-    // The part's own building decides, so that a breaker grown inside an easy building cannot chip a hard one
-    // standing next to it; a part without a building falls back on the building last entered.
-    private int DifficultyOf(Bricks part)
-    {
-        var building = part.parentBuilding ?? part.GameObject.GetComponentInParent<BuildingPartedCollision>();
-        return building is null ? interactedBuildingDifficulty : Math.Max(1, building.demolishDifficulty);
+        // The building last entered decides, also for a part of a neighbour the grown breaker reaches, and for
+        // parts reached while no building is being demolished (0 before any building was entered).
+        if (breakerLevel >= interactedBuildingDifficulty) part.EnableBrickPhysics();
     }
 }

@@ -41,6 +41,7 @@ public sealed partial class Bricks : Behaviour
     {
         if (interacted) return;
         interacted = true;
+        Sound.SoundBoard.Of(Scene)?.PartFreed();
         FindLinks();
         if (brickRB is not null)
         {

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Game.Ads;
+using Wreckworks.Game.Carrying;
+using Wreckworks.Game.Frame;
+using Wreckworks.Game.Levels;
 
 namespace Wreckworks.Game.Demolition;
 
@@ -37,7 +41,6 @@ public sealed partial class BuildingPartedCollision : Behaviour
         if (demolishDifficulty <= 0) demolishDifficulty = 1;
         DropMissingParts();
         SortLowestFirst();
-        BuildShake();
         collapseCount = 0;
         boxCollider = GameObject.GetComponent<BoxCollider>();
         if (boxCollider is null) Log.Error($"Building {GameObject.Name} has no box volume; the vehicle cannot find it.");
@@ -76,8 +79,8 @@ public sealed partial class BuildingPartedCollision : Behaviour
         {
             BuildingParts[i].GameObject.GetComponent<Bricks>()?.EnableBrickPhysics();
         }
-        StopShake();
         RequestCollapseAdvert();
+        GameObject.GetComponent<TutorialTracker>()?.CompleteTutorialStep();
     }
 
     private Vector3 BrickGivePoint() => (brickGivePosition ?? Transform).Position;
@@ -98,4 +101,32 @@ public sealed partial class BuildingPartedCollision : Behaviour
         var removed = BuildingParts.RemoveAll(static part => part is null);
         if (removed > 0) Log.Error($"Building {GameObject.Name} lists {removed} missing part(s); they are left out.");
     }
+
+    private bool _reportedMissingServices;
+
+    // A full stack leaves the brick active where it was placed, as a loose item.
+    private void PayBrick(Vector3 at)
+    {
+        var pools = Scene.Services.Get<PoolManager>();
+        var stack = Scene.Services.Get<GameManager>()?.stackControl;
+        if (pools is null || stack is null)
+        {
+            if (!_reportedMissingServices) Log.Error($"Building {GameObject.Name} cannot pay bricks: no game manager with pools and a stack.");
+            _reportedMissingServices = true;
+            return;
+        }
+        var brick = pools.GetBrickFromPool();
+        brick.Transform.Position = at;
+        var collectible = brick.GetComponent<Collectible>();
+        if (collectible is null)
+        {
+            Log.Error($"Pooled brick {brick.Name} has no Collectible; it stays where it was placed.");
+            return;
+        }
+        var carriedBefore = stack.collectedItems.Count;
+        stack.CollectFromBuilding(collectible);
+        if (stack.collectedItems.Count == carriedBefore) RememberRefused(collectible);
+    }
+
+    private void RequestCollapseAdvert() => Scene.Services.Get<AdManager>()?.ShowInterstitialAd();
 }

@@ -58,7 +58,7 @@ public sealed class DemolishControl : Behaviour
             return;
         }
         StartRoutine(nameof(LateCallUpgradeVisualOperations), LateCallUpgradeVisualOperations(upgradeLevel));
-        AdManager.instance?.ShowInterstitialAd();
+        Scene.Services.Get<AdManager>()?.ShowInterstitialAd();
     }
 
     public void DemolishStarted(BuildingPartedCollision interactedBuilding)

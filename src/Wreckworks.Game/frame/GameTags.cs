@@ -17,4 +17,12 @@ public static class GameTags
 
     /// <summary>The exchange's volume.</summary>
     public const string ExchangeArea = "ExchangeArea";
+
+    /// <summary>The volumes of the three kinds of upgrade point at the base.</summary>
+    public const string FactoryUpgradePoint = "FactoryUpgradePoint";
+    public const string DrillUpgradePoint = "DrillUpgradePoint";
+    public const string UpgradeCenterUpgradePoint = "UpgradeCenterUpgradePoint";
+
+    /// <summary>A factory's brick stash volume.</summary>
+    public const string StashArea = "StashArea";
 }

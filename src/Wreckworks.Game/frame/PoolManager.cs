@@ -4,77 +4,79 @@ using Wreckworks.Game.Carrying;
 namespace Wreckworks.Game.Frame;
 
 /// <summary>
-/// One pool of ready-made items per material. A getter hands out the first free item (not active in the hierarchy)
+/// One pool of ready-made items per material, each made from its material's item template. A getter hands out the first free item (not active in the hierarchy)
 /// in list order, growing the pool by one when every item is in use; an item is given back by deactivating it.
 /// Pools never shrink.
 /// </summary>
 public sealed class PoolManager : Behaviour
 {
-    public Template grassInstance = null!;
-    public Template goldInstance = null!;
-    public Template brickInstance = null!;
-    public Template cementInstance = null!;
-    public Template woodInstance = null!;
-    public List<GameObject> grassPool = new();
-    public List<GameObject> goldPool = new();
-    public List<GameObject> brickPool = new();
-    public List<GameObject> cementPool = new();
-    public List<GameObject> woodPool = new();
+    /// <summary>The item template of each material, by material number.</summary>
+    public Template?[] itemTemplates = new Template?[Materials.Count];
+
+    /// <summary>The pool of each material, by material number.</summary>
+    public List<GameObject>[] pools = NewPools();
+
     public int poolCount;
     public Transform poolParent = null!;
 
-    /// <summary>Fills the five pools, grass, gold, brick, cement and wood in this order. Called once by the game manager.</summary>
+    public Template? brickInstance { get => itemTemplates[(int)CollectibleType.Brick]; set => itemTemplates[(int)CollectibleType.Brick] = value; }
+    public Template? cementInstance { get => itemTemplates[(int)CollectibleType.Cement]; set => itemTemplates[(int)CollectibleType.Cement] = value; }
+    public Template? grassInstance { get => itemTemplates[(int)CollectibleType.Grass]; set => itemTemplates[(int)CollectibleType.Grass] = value; }
+    public Template? goldInstance { get => itemTemplates[(int)CollectibleType.Gold]; set => itemTemplates[(int)CollectibleType.Gold] = value; }
+    public Template? woodInstance { get => itemTemplates[(int)CollectibleType.Wood]; set => itemTemplates[(int)CollectibleType.Wood] = value; }
+
+    public List<GameObject> brickPool => pools[(int)CollectibleType.Brick];
+    public List<GameObject> cementPool => pools[(int)CollectibleType.Cement];
+    public List<GameObject> grassPool => pools[(int)CollectibleType.Grass];
+    public List<GameObject> goldPool => pools[(int)CollectibleType.Gold];
+    public List<GameObject> woodPool => pools[(int)CollectibleType.Wood];
+
+    protected override void Awake() => Scene.Services.Register(this);
+
+    protected override void OnDestroy() => Scene.Services.Unregister(this);
+
+    /// <summary>Fills every pool, grass, gold, brick, cement and wood in this order. Called once by the game manager.</summary>
     public void Initialize()
     {
-        PoolGrass();
-        PoolGold();
-        PoolBrick();
-        PoolCement();
-        PoolWood();
+        foreach (var type in Materials.PoolOrder) pools[(int)type] = Fill(type);
     }
 
-    public GameObject GetGrassFromPool() => Take(grassPool, grassInstance, CollectibleType.Grass);
-
-    /// <summary>A gold item comes out with its collision volume off: gold only ever flies from the vehicle to a sink.</summary>
-    public GameObject GetGoldFromPool()
+    /// <summary>
+    /// A free item of the material. A gold item comes out with its collision volume off: gold only ever flies from
+    /// the vehicle to a sink.
+    /// </summary>
+    public GameObject GetFromPool(CollectibleType type)
     {
-        var item = Take(goldPool, goldInstance, CollectibleType.Gold);
-        item.GetComponent<Collectible>()?.DisableCollider();
+        var item = Take(pools[(int)type], itemTemplates[(int)type], type);
+        if (!Materials.Of(type).Carried) item.GetComponent<Collectible>()?.DisableCollider();
         return item;
     }
 
-    public GameObject GetBrickFromPool() => Take(brickPool, brickInstance, CollectibleType.Brick);
+    public GameObject GetGrassFromPool() => GetFromPool(CollectibleType.Grass);
 
-    public GameObject GetCementFromPool() => Take(cementPool, cementInstance, CollectibleType.Cement);
+    public GameObject GetGoldFromPool() => GetFromPool(CollectibleType.Gold);
 
-    public GameObject GetWoodFromPool() => Take(woodPool, woodInstance, CollectibleType.Wood);
+    public GameObject GetBrickFromPool() => GetFromPool(CollectibleType.Brick);
 
-    /// <summary>The getter of a material, for code that works by type.</summary>
-    public GameObject GetFromPool(CollectibleType type) => type switch
+    public GameObject GetCementFromPool() => GetFromPool(CollectibleType.Cement);
+
+    public GameObject GetWoodFromPool() => GetFromPool(CollectibleType.Wood);
+
+    private static List<GameObject>[] NewPools()
     {
-        CollectibleType.Brick => GetBrickFromPool(),
-        CollectibleType.Cement => GetCementFromPool(),
-        CollectibleType.Grass => GetGrassFromPool(),
-        CollectibleType.Gold => GetGoldFromPool(),
-        _ => GetWoodFromPool(),
-    };
+        var pools = new List<GameObject>[Materials.Count];
+        for (var i = 0; i < pools.Length; i++) pools[i] = new List<GameObject>();
+        return pools;
+    }
 
-    private void PoolGrass() => grassPool = Fill(grassInstance, nameof(grassInstance));
-
-    private void PoolGold() => goldPool = Fill(goldInstance, nameof(goldInstance));
-
-    private void PoolBrick() => brickPool = Fill(brickInstance, nameof(brickInstance));
-
-    private void PoolCement() => cementPool = Fill(cementInstance, nameof(cementInstance));
-
-    private void PoolWood() => woodPool = Fill(woodInstance, nameof(woodInstance));
-
-    private List<GameObject> Fill(Template? template, string field)
+    private List<GameObject> Fill(CollectibleType type)
     {
+        var template = itemTemplates[(int)type];
         var pool = new List<GameObject>(Math.Max(0, poolCount));
         if (template is null)
         {
-            Log.Error($"PoolManager has no {field}; its pool starts empty.");
+            var label = Materials.Of(type).Label;
+            Log.Error($"PoolManager has no {char.ToLowerInvariant(label[0])}{label[1..]}Instance; its pool starts empty.");
             return pool;
         }
         for (var i = 0; i < poolCount; i++)

@@ -94,6 +94,19 @@ internal readonly struct JsonFields
         return true;
     }
 
+    /// <summary>An optional true or false, false when left out.</summary>
+    public bool Bool(string name, out bool value)
+    {
+        value = false;
+        if (!Find(name, false, out var element)) return true;
+        if (element.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) return WrongType(name, "true or false", element);
+        value = element.GetBoolean();
+        return true;
+    }
+
+    /// <summary>Reports a check the field itself passes but its object does not.</summary>
+    public void Error(string name, string message) => _errors.Add(FieldPath(name), message);
+
     public bool Object(string name, bool required, out JsonElement value)
     {
         value = default;

@@ -15,7 +15,7 @@ public sealed class LetsGoAreaCollisionControl : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.GameObject.CompareTag(PlayerTag)) return;
-        var manager = GameManager.instance?.levelManager;
+        var manager = Scene.Services.Get<LevelManager>();
         if (manager is null) Log.Error("The lets-go area found no level manager.");
         else manager.LetsGoAreaEntered();
     }

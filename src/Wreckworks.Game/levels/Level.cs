@@ -31,10 +31,11 @@ public sealed class Level : Behaviour
     /// <summary>Called once by the level manager right after the level was instantiated at its load position.</summary>
     public void InitializeLevel(Transform centerPos, Transform leavePos)
     {
-        levelManager = Scene.FindFirst<LevelManager>();
+        levelManager = Scene.Services.Get<LevelManager>();
         centerPosition = centerPos;
         leavePosition = leavePos;
         LevelLoaded();
+        Scene.Services.Get<TutorialController>()?.OnLevelLoaded();
         EnterScene();
     }
 
@@ -50,6 +51,9 @@ public sealed class Level : Behaviour
         if (centerPosition is not null) Transform.TweenPosition(centerPosition.Position, 2f);
         AnalyticsReports.ReportLevelStart(Scene, LevelNumber());
     }
+
+    /// <summary>Every site of the level is built.</summary>
+    public bool IsComplete => completedBuildAreaCount == buildAreaList.Count;
 
     public void IncreaseCompletedBuildAreaCount()
     {
@@ -75,7 +79,7 @@ public sealed class Level : Behaviour
 
     private int LevelNumber()
     {
-        var manager = GameManager.instance?.levelManager ?? levelManager;
+        var manager = Scene.Services.Get<LevelManager>() ?? levelManager;
         return manager?.loopingLevelIndex ?? 0;
     }
 }

@@ -23,14 +23,22 @@ public sealed record ParcelData(string Name, IReadOnlyList<BuildingPlacement> Bu
 /// A demolishable building: a named design placed in the level, optionally with its payout and difficulty set here
 /// instead of the design's own.
 /// </summary>
-public sealed record BuildingPlacement(string Design, Vector3 Position, float Rotation, int? Bricks, int? Difficulty);
+public sealed record BuildingPlacement(string Design, Vector3 Position, float Rotation, int? Bricks, int? Difficulty,
+    TutorialMark? Tutorial = null);
+
+/// <summary>
+/// The first-play hint a building or site stands for: the step its collapse or completion moves on, and whether it
+/// ends the whole chain.
+/// </summary>
+public sealed record TutorialMark(int Step, bool EarlyCompleter);
 
 public sealed record BuildAreaData(
     string Name,
     Vector3 Position,
     float Size,
     MaterialNeeds Needs,
-    IReadOnlyList<PieceData> Pieces);
+    IReadOnlyList<PieceData> Pieces,
+    TutorialMark? Tutorial = null);
 
 /// <summary>Amounts a site needs; 0 means not needed. Gold is never accepted by the reader.</summary>
 public sealed record MaterialNeeds(int Brick, int Cement, int Grass, int Wood)

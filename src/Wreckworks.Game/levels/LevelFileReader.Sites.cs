@@ -33,7 +33,7 @@ public static partial class LevelFileReader
                 if (piece is not null) pieces.Add(piece);
             }
         }
-        return new BuildAreaData(name, position, size, needs, pieces);
+        return new BuildAreaData(name, position, size, needs, pieces, ReadTutorialMark(fields));
     }
 
     private static MaterialNeeds ReadNeeds(JsonElement element, string path, LevelFileErrors errors)

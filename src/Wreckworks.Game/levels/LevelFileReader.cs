@@ -158,6 +158,18 @@ public static partial class LevelFileReader
         int? bricks = null, difficulty = null;
         if (fields.Has("bricks") && fields.Int("bricks", false, out var b)) bricks = b;
         if (fields.Has("difficulty") && fields.Int("difficulty", false, out var d)) difficulty = d;
-        return new BuildingPlacement(design, position, rotation, bricks, difficulty);
+        return new BuildingPlacement(design, position, rotation, bricks, difficulty, ReadTutorialMark(fields));
+    }
+
+    private static TutorialMark? ReadTutorialMark(JsonFields fields)
+    {
+        if (!fields.Has("tutorialStep"))
+        {
+            if (fields.Has("tutorialEarlyCompleter")) fields.Error("tutorialEarlyCompleter", "needs a tutorialStep beside it");
+            return null;
+        }
+        if (!fields.Int("tutorialStep", false, out var step)) return null;
+        fields.Bool("tutorialEarlyCompleter", out var early);
+        return new TutorialMark(step, early);
     }
 }

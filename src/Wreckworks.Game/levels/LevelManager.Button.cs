@@ -99,8 +99,8 @@ public sealed partial class LevelManager
 
     private void RequestLevelChange()
     {
-        AdManager.instance?.ShowInterstitialAd();
-        GameManager.instance?.ChangeCameraOnLevelPassed();
+        Scene.Services.Get<AdManager>()?.ShowInterstitialAd();
+        Scene.Services.Get<GameManager>()?.ChangeCameraOnLevelPassed();
         HideNextLevelButton();
         Invoke(nameof(LateCallLoadNextLevel), LevelChangeDelay);
     }

@@ -45,7 +45,7 @@ public sealed partial class LevelManager
         gateController?.CloseGate();
         RaiseAttempt(currentLevelIndex);
         HideNextLevelButton();
-        GameManager.instance?.OnLevelPassed();
+        Scene.Services.Get<GameManager>()?.OnLevelPassed();
         // Started last: a load that is done at once instantiates the level inside this call, and a level that is
         // complete at load must keep the indicator and the button that its completion has just shown.
         StopRoutine(nameof(LoadLevelAsync));
@@ -131,7 +131,7 @@ public sealed partial class LevelManager
         currentLevelIndex = Wrap(currentLevelIndex + 1);
         Scene.Store.SetInt(CurrentLevelIndexKey, currentLevelIndex);
         RaiseAttempt(currentLevelIndex);
-        GameManager.instance?.OnLevelPassed();
+        Scene.Services.Get<GameManager>()?.OnLevelPassed();
         return currentLevelIndex;
     }
 

@@ -62,6 +62,8 @@ public sealed partial class LevelManager : Behaviour
     /// <summary>The level instance in play, or null while none stands.</summary>
     public Level? LoadedLevelComponent => loadedLevel is { IsDestroyed: false } ? loadedLevel.GetComponent<Level>() : null;
 
+    protected override void Awake() => Scene.Services.Register(this);
+
     protected override void Start() => Initialize();
 
     public void Initialize()
@@ -94,6 +96,7 @@ public sealed partial class LevelManager : Behaviour
 
     protected override void OnDestroy()
     {
+        Scene.Services.Unregister(this);
         nextLevelButton?.OnClick.RemoveAllListeners();
     }
 
@@ -102,7 +105,7 @@ public sealed partial class LevelManager : Behaviour
         if (insideBaseReferenceObject is null || playerTransform is null) return;
         var zr = insideBaseReferenceObject.Position.Z;
         var zp = playerTransform.Position.Z;
-        var cameraRig = GameManager.instance?.cameraFollow;
+        var cameraRig = Scene.Services.Get<GameManager>()?.cameraFollow;
         if (zr > zp && !_insideBase)
         {
             _insideBase = true;

@@ -214,6 +214,7 @@ internal static class LevelSchema
             "string" => "a text",
             "integer" => "a whole number",
             "number" => "a number",
+            "boolean" => "true or false",
             var other => other ?? "something else",
         } : "something else";
 

@@ -5,27 +5,19 @@ namespace Wreckworks.Game.Production;
 // Taking items (real counts, saved at once) and their landing (visual counts, labels and completion).
 public sealed partial class BuildArea
 {
-    public void ReceiveBrick() => Receive(ref currentBricks, currentBricksPrefs);
+    /// <summary>One item of <paramref name="type"/> taken from the stack: the real count rises and is saved at once.</summary>
+    public void Receive(CollectibleType type)
+    {
+        var material = Material(type);
+        material.Current++;
+        Scene.Store.SetInt(material.Key, material.Current);
+        CheckNeeds();
+    }
 
-    public void ReceiveCement() => Receive(ref currentCement, currentCementPrefs);
-
-    public void ReceiveGrass() => Receive(ref currentGrass, currentGrassPrefs);
-
-    public void ReceiveWood() => Receive(ref currentWood, currentWoodPrefs);
-
-    /// <summary>Nothing delivers gold to a site; kept so that a saved gold count is honoured.</summary>
-    public void ReceiveGold() => Receive(ref currentGold, currentGoldPrefs);
-
-    /// <summary>A spent item has landed on the site.</summary>
+    /// <summary>A spent item has landed on the site; landed gold is not counted.</summary>
     public void UpdateVisualCounts(CollectibleType type)
     {
-        switch (type)
-        {
-            case CollectibleType.Brick: _visualCurrentBricks++; break;
-            case CollectibleType.Cement: _visualCurrentCement++; break;
-            case CollectibleType.Grass: _visualCurrentGrass++; break;
-            case CollectibleType.Wood: _visualCurrentWood++; break;
-        }
+        if (Materials.Of(type).Carried) Material(type).Visual++;
         receiveParticle?.Play();
         UpdateTexts();
         CheckVisualNeeds(false);
@@ -33,41 +25,34 @@ public sealed partial class BuildArea
 
     public void CheckNeeds()
     {
-        needBrick = currentBricks < brickNeeded;
-        needGrass = currentGrass < grassNeeded;
-        needGold = currentGold < goldNeeded;
-        needCement = currentCement < cementNeeded;
-        needWood = currentWood < woodNeeded;
+        foreach (var material in _materials) material.Need = material.Current < material.Needed;
     }
 
     /// <summary>Completes the site once every landed amount meets its need; at load without the advert.</summary>
     public void CheckVisualNeeds(bool calledFromLoad)
     {
-        _visualNeedBrick = _visualCurrentBricks < brickNeeded;
-        _visualNeedGrass = _visualCurrentGrass < grassNeeded;
-        _visualNeedGold = _visualCurrentGold < goldNeeded;
-        _visualNeedCement = _visualCurrentCement < cementNeeded;
-        _visualNeedWood = _visualCurrentWood < woodNeeded;
-        if (_visualNeedBrick || _visualNeedGrass || _visualNeedGold || _visualNeedCement || _visualNeedWood) return;
+        var anyShort = false;
+        foreach (var material in _materials)
+        {
+            material.VisualNeed = material.Visual < material.Needed;
+            anyShort |= material.VisualNeed;
+        }
+        if (anyShort) return;
         // A landing after completion (an item sent just before another one completed the site) builds nothing twice.
         if (IsCompleted) return;
         BuildAreaCompleteOperations();
-        if (!calledFromLoad) Ads.AdManager.instance?.ShowInterstitialAd();
+        if (calledFromLoad) return;
+        Scene.Services.Get<Ads.AdManager>()?.ShowInterstitialAd();
+        Sound.SoundBoard.Of(Scene)?.SiteCompleted(finishedLevel: linkedLevel?.IsComplete == true);
     }
 
     public void UpdateTexts()
     {
-        if (cementNeeded > 0) SetLabel(cementTextIndex, _visualCurrentCement, cementNeeded);
-        if (grassNeeded > 0) SetLabel(grassTextIndex, _visualCurrentGrass, grassNeeded);
-        if (woodNeeded > 0) SetLabel(woodTextIndex, _visualCurrentWood, woodNeeded);
-        if (brickNeeded > 0) SetLabel(brickTextIndex, _visualCurrentBricks, brickNeeded);
-    }
-
-    private void Receive(ref int count, string key)
-    {
-        count++;
-        Scene.Store.SetInt(key, count);
-        CheckNeeds();
+        foreach (var type in Materials.SiteLabelOrder)
+        {
+            var material = Material(type);
+            if (material.Needed > 0) SetLabel(material.TextIndex, material.Visual, material.Needed);
+        }
     }
 
     private void SetLabel(int slot, int count, int needed)

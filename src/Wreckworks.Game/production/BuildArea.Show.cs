@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wreckworks.Engine.Tweening;
+using Wreckworks.Game.Levels;
 
 namespace Wreckworks.Game.Production;
 
@@ -49,6 +50,7 @@ public sealed partial class BuildArea
         else linkedLevel.IncreaseCompletedBuildAreaCount();
         completedParticle?.Play();
         DisableAllTexts();
+        GameObject.GetComponent<TutorialTracker>()?.CompleteTutorialStep();
     }
 
     public void DisableAllTexts()

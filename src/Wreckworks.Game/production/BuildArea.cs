@@ -2,6 +2,7 @@ using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.UI;
+using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Levels;
 using Wreckworks.Game.Frame;
 
@@ -13,7 +14,7 @@ namespace Wreckworks.Game.Production;
 /// saved) the moment an item leaves the stack, which is what stops the spending; the visual counts rise when an
 /// item lands, which drives the labels and the completion, so the site builds only once the last item has arrived.
 /// </summary>
-public sealed partial class BuildArea : Behaviour
+public sealed partial class BuildArea : Behaviour, ISpendTarget
 {
     public const string BuildAreaTag = GameTags.BuildArea;
 
@@ -25,115 +26,80 @@ public sealed partial class BuildArea : Behaviour
     public Color glowColor = Color.White;
     public List<WorldText> textList = new();
     public List<SpriteRenderer> iconList = new();
-    public string cementIcon = Textures.Cement;
-    public string grassIcon = Textures.Grass;
-    public string woodIcon = Textures.Wood;
-    public string brickIcon = Textures.Brick;
     public List<GameObject> buildingList = new();
     public ParticleEffect? receiveParticle;
     public ParticleEffect? completedParticle;
 
-    public int brickNeeded;
-    public int grassNeeded;
-    public int goldNeeded;
-    public int cementNeeded;
-    public int woodNeeded;
-
     public Level? linkedLevel;
     public string buildAreaPrefsKey = "";
-    public string currentBricksPrefs = "current_bricks";
-    public string currentGrassPrefs = "current_grass";
-    public string currentCementPrefs = "current_cement";
-    public string currentGoldPrefs = "current_gold";
-    public string currentWoodPrefs = "current_wood";
-
-    public int currentBricks;
-    public int currentCement;
-    public int currentGrass;
-    public int currentGold;
-    public int currentWood;
-
-    private int _visualCurrentBricks;
-    private int _visualCurrentCement;
-    private int _visualCurrentGrass;
-    private int _visualCurrentGold;
-    private int _visualCurrentWood;
-
-    public bool needBrick;
-    public bool needGrass;
-    public bool needGold;
-    public bool needCement;
-    public bool needWood;
-
-    private bool _visualNeedBrick;
-    private bool _visualNeedGrass;
-    private bool _visualNeedGold;
-    private bool _visualNeedCement;
-    private bool _visualNeedWood;
-
-    public int cementTextIndex;
-    public int woodTextIndex;
-    public int grassTextIndex;
-    public int brickTextIndex;
     public int currentTextIndex;
 
     public System.Numerics.Vector3 textGroupDefaultScale;
     public System.Numerics.Vector3 interactionSquareDefaultScale;
 
-    /// <summary>The counts shown on the labels: items that have landed, not those still in the air.</summary>
-    public int VisualBricks => _visualCurrentBricks;
-    public int VisualCement => _visualCurrentCement;
-    public int VisualGrass => _visualCurrentGrass;
-    public int VisualWood => _visualCurrentWood;
+    // By material number; each key starts as its material's bare site key until the level names the site.
+    private readonly SiteMaterial[] _materials = MakeMaterials();
 
     /// <summary>True once every landed amount meets its need; the site is then built.</summary>
     public bool IsCompleted { get; private set; }
+
+    public void OnSpenderEnter(StackControl stack) => stack.interactedBuildArea = this;
+
+    /// <summary>Spends on the site entered last, which need not be this one (the vehicle may stand in two).</summary>
+    public void OnSpenderStay(StackControl stack) => stack.SpendingMaterial();
+
+    public void OnSpenderExit(StackControl stack)
+    {
+    }
+
+    /// <summary>The site's state of one material.</summary>
+    public SiteMaterial Material(CollectibleType type) => _materials[(int)type];
 
     /// <summary>Builds the saved keys from the level object's name and restores the site; called by the level at load.</summary>
     public void InitializeBuildArea(Level lvl)
     {
         linkedLevel = lvl;
         buildAreaPrefsKey = lvl.GameObject.Name + "_" + BUILDAREANAME;
-        currentBricksPrefs = buildAreaPrefsKey + "current_bricks";
-        currentGrassPrefs = buildAreaPrefsKey + "current_grass";
-        currentCementPrefs = buildAreaPrefsKey + "current_cement";
-        currentGoldPrefs = buildAreaPrefsKey + "current_gold";
-        currentWoodPrefs = buildAreaPrefsKey + "current_wood";
+        foreach (var material in Materials.All) Material(material.Type).Key = buildAreaPrefsKey + material.SiteCountKey;
         LoadBuildArea();
     }
 
     /// <summary>Restores both sets of counts from the saved real counts and hands out the label slots.</summary>
     public void LoadBuildArea()
     {
-        if (cementNeeded > 0) Restore(currentCementPrefs, cementIcon, out currentCement, out _visualCurrentCement, out cementTextIndex);
-        if (woodNeeded > 0) Restore(currentWoodPrefs, woodIcon, out currentWood, out _visualCurrentWood, out woodTextIndex);
-        if (grassNeeded > 0) Restore(currentGrassPrefs, grassIcon, out currentGrass, out _visualCurrentGrass, out grassTextIndex);
-        if (brickNeeded > 0) Restore(currentBricksPrefs, brickIcon, out currentBricks, out _visualCurrentBricks, out brickTextIndex);
+        // A needed material's real and visual counts both start from its saved count; it takes the next label slot.
+        foreach (var type in Materials.SiteLabelOrder)
+        {
+            var material = Material(type);
+            if (material.Needed <= 0) continue;
+            material.Current = material.Visual = Scene.Store.GetInt(material.Key);
+            material.TextIndex = TakeSlot(Materials.Of(type).Icon);
+        }
         // Landed gold is never counted, so the visual gold count stays 0 and a gold need is never met.
-        _visualCurrentGold = 0;
-        if (goldNeeded > 0) currentGold = Scene.Store.GetInt(currentGoldPrefs);
+        foreach (var info in Materials.All)
+        {
+            if (info.Carried) continue;
+            var material = Material(info.Type);
+            material.Visual = 0;
+            if (material.Needed > 0) material.Current = Scene.Store.GetInt(material.Key);
+        }
 
         CheckNeeds();
         CheckVisualNeeds(true);
         UpdateTexts();
     }
 
-    /// <summary>Deletes the five saved counts; the level calls it when the player leaves for the next level.</summary>
+    /// <summary>Deletes the saved counts; the level calls it when the player leaves for the next level.</summary>
     public void DeleteSavedData()
     {
-        var store = Scene.Store;
-        store.DeleteKey(currentBricksPrefs);
-        store.DeleteKey(currentGrassPrefs);
-        store.DeleteKey(currentCementPrefs);
-        store.DeleteKey(currentGoldPrefs);
-        store.DeleteKey(currentWoodPrefs);
+        foreach (var material in _materials) Scene.Store.DeleteKey(material.Key);
     }
 
-    // A needed material's real and visual counts both start from its saved count; it takes the next label slot.
-    private void Restore(string key, string icon, out int real, out int visual, out int slot)
+    private static SiteMaterial[] MakeMaterials()
     {
-        real = visual = Scene.Store.GetInt(key);
-        slot = TakeSlot(icon);
+        var materials = new SiteMaterial[Materials.Count];
+        foreach (var info in Materials.All) materials[(int)info.Type] = new SiteMaterial { Key = info.SiteCountKey };
+        return materials;
     }
 
     private int TakeSlot(string icon)

@@ -2,6 +2,7 @@ using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.UI;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Levels;
+using Wreckworks.Game.Presentation;
 
 namespace Wreckworks.Game.WorldBuilding;
 
@@ -18,4 +19,8 @@ public sealed partial class World
     public ExchangeArea Exchange { get; set; } = null!;
     public Spender Spender { get; set; } = null!;
     public GameObject LevelChangeTarget { get; set; } = null!;
+    public TutorialController Tutorial { get; set; } = null!;
+
+    /// <summary>The screen arrow towards the lets-go area while it shows.</summary>
+    public ArrowObject LetsGoArrow { get; set; } = null!;
 }

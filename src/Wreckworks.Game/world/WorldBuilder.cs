@@ -1,4 +1,5 @@
 using Wreckworks.Engine.Scene;
+using Wreckworks.Game.Presentation;
 
 namespace Wreckworks.Game.WorldBuilding;
 
@@ -11,11 +12,13 @@ public static class WorldBuilder
     public static World Build(GameScene scene)
     {
         var world = new World(scene);
+        MaterialIcons.Register(scene);
         using (scene.Construct())
         {
             // One line per area. An area may use what the lines above it built.
             FrameBuilder.Build(world);
             BaseGroundBuilder.Build(world);
+            SurroundingsBuilder.Build(world);
             VehicleBodyBuilder.Build(world);
             VehicleDemolitionBuilder.Build(world);
             HudBuilder.Build(world);
@@ -25,8 +28,10 @@ public static class WorldBuilder
             LetsGoBuilder.Build(world);
             LevelHudBuilder.Build(world);
             SaveBannerBuilder.Build(world);
+            TutorialBuilder.Build(world);
             ExchangeBuilder.Build(world);
             LevelSequenceBuilder.Build(world);
+            SoundBuilder.Build(world);
             DebugBuilder.Build(world);
         }
         return world;

@@ -5,12 +5,16 @@ namespace Wreckworks.Engine.Tests.Audio;
 
 public class SoundSourceTests
 {
+    private static readonly SoundClip Chirp = new("Chirp", 0.3f);
+    private static readonly SoundClip Drone = new("Drone", 1f);
+    private static readonly SoundClip LowDrone = new("LowDrone", 1f);
+
     [Fact]
     public void Play_EndsByItself_AfterClipLengthOverPitch()
     {
         var scene = new GameScene();
         var source = scene.CreateObject("Pop").AddComponent<SoundSource>();
-        source.Clip = SoundClip.Coin;
+        source.Clip = Chirp;
         source.Pitch = 2f;
 
         source.Play();
@@ -26,7 +30,7 @@ public class SoundSourceTests
     {
         var scene = new GameScene();
         var source = scene.CreateObject("Engine").AddComponent<SoundSource>();
-        source.Clip = SoundClip.EngineHum;
+        source.Clip = Drone;
         source.Loop = true;
 
         source.Play();
@@ -43,11 +47,11 @@ public class SoundSourceTests
     {
         var scene = new GameScene();
         var source = scene.CreateObject("Engine").AddComponent<SoundSource>();
-        source.Clip = SoundClip.EngineHum;
+        source.Clip = Drone;
 
         source.Play();
         var first = source.PlayVersion;
-        source.Clip = SoundClip.EngineReverse;
+        source.Clip = LowDrone;
         source.Play();
 
         Assert.Equal(first + 1, source.PlayVersion);

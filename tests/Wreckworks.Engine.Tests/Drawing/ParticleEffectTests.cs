@@ -115,7 +115,19 @@ public class ParticleEffectTests
         static Vector3[] Run(int seed)
         {
             var scene = new GameScene(new SceneOptions { Seed = seed });
-            var effect = MakeEffect(scene, e => ParticlePresets.Sparks(e), playOnAwake: true);
+            // A steady spray with every start value drawn from a range, so each particle takes random numbers.
+            var effect = MakeEffect(scene, e =>
+            {
+                e.Looping = true;
+                e.RateOverTime = 60f;
+                e.Shape = ParticleShape.Cone;
+                e.ConeAngle = 35f;
+                e.ShapeRadius = 0.15f;
+                e.Lifetime = new Vector2(0.25f, 0.55f);
+                e.StartSpeed = new Vector2(4f, 8f);
+                e.StartSize = new Vector2(0.05f, 0.1f);
+                e.GravityModifier = 1.2f;
+            }, playOnAwake: true);
             scene.RunFrames(20, 0.02f);
             return effect.Particles.ToArray().Select(p => p.Position).ToArray();
         }

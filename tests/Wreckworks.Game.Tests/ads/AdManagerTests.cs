@@ -19,7 +19,7 @@ public sealed class AdManagerTests
         scene.RunFrame(1f / 60f);
 
         Assert.True(second.IsDestroyed);
-        Assert.Same(first, kind == typeof(AdManager) ? AdManager.instance : AnalyticsReports.instance);
+        Assert.Same(first, InstanceOf(scene, kind));
     }
 
     [Theory]
@@ -39,7 +39,7 @@ public sealed class AdManagerTests
 
         Assert.True(first.IsDestroyed);
         Assert.False(second.GameObject.IsDestroyed);
-        Assert.Same(second, InstanceOf(kind));
+        Assert.Same(second, InstanceOf(scene, kind));
     }
 
     [Fact]
@@ -54,15 +54,16 @@ public sealed class AdManagerTests
         var keys = store.Keys.ToDictionary(k => k, k => store.GetInt(k));
         var rewarded = new List<bool>();
 
-        AdManager.instance!.ShowInterstitialAd();
-        AdManager.instance.ShowRewardedVideo(rewarded.Add);
-        AdManager.instance.LateCallInterAd();
+        var ads = scene.Services.Get<AdManager>()!;
+        ads.ShowInterstitialAd();
+        ads.ShowRewardedVideo(rewarded.Add);
+        ads.LateCallInterAd();
         scene.RunFrames(5);
 
         Assert.Equal(keys, store.Keys.ToDictionary(k => k, k => store.GetInt(k)));
         Assert.Equal(3, world.StackControl.collectedItems.Count);
         Assert.Empty(rewarded);
-        Assert.Null(AdManager.instance.rewardCallbackAction);
+        Assert.Null(ads.rewardCallbackAction);
     }
 
     [Theory]
@@ -89,8 +90,8 @@ public sealed class AdManagerTests
         : kind == typeof(GameManager) ? obj.AddComponent<GameManager>()
         : obj.AddComponent<AnalyticsReports>();
 
-    private static Behaviour? InstanceOf(Type kind) =>
-        kind == typeof(AdManager) ? AdManager.instance
-        : kind == typeof(GameManager) ? GameManager.instance
-        : AnalyticsReports.instance;
+    private static Behaviour? InstanceOf(GameScene scene, Type kind) =>
+        kind == typeof(AdManager) ? scene.Services.Get<AdManager>()
+        : kind == typeof(GameManager) ? scene.Services.Get<GameManager>()
+        : scene.Services.Get<AnalyticsReports>();
 }

@@ -17,8 +17,9 @@ public sealed class AnalyticsReportsTests
         // The first level's own start report comes first.
         var before = kit.Reports.Count;
 
-        AnalyticsReports.instance!.LevelStart(7);
-        AnalyticsReports.instance.LevelEnd(true, 0f);
+        var reports = scene.Services.Get<AnalyticsReports>()!;
+        reports.LevelStart(7);
+        reports.LevelEnd(true, 0f);
 
         Assert.Equal([AnalyticsReport.Start(7), AnalyticsReport.End(true, 0f)], kit.Reports.Skip(before));
     }

@@ -88,6 +88,51 @@ public sealed class SpendingRoutingTests
     }
 
     [Fact]
+    public void AnyTargetOnAVolume_HearsEnterEveryStayAndExit_WhateverItsTag()
+    {
+        var game = WithSpender(TwoSites);
+        ProbeTarget probe;
+        using (game.Scene.Construct())
+        {
+            var obj = game.Scene.CreateObject("Probe");
+            obj.Transform.Position = new Vector3(-10f, 0f, -10f);
+            var volume = obj.AddComponent<BoxCollider>();
+            volume.IsTrigger = true;
+            volume.Size = new Vector3(2f, 2f, 2f);
+            probe = obj.AddComponent<ProbeTarget>();
+        }
+
+        game.Vehicle.Transform.Position = new Vector3(-10f, 0f, -10f);
+        game.Scene.RunFrames(4, PlayFixture.Frame);
+        game.Vehicle.Transform.Position = new Vector3(10f, 0f, -10f);
+        game.Scene.RunFrames(3, PlayFixture.Frame);
+
+        Assert.Equal("enter", probe.Heard[0]);
+        Assert.Equal("exit", probe.Heard[^1]);
+        Assert.InRange(probe.Heard.Count(h => h == "stay"), 2, 4);
+        Assert.Equal(1, probe.Heard.Count(h => h == "exit"));
+        Assert.All(probe.Stacks, s => Assert.Same(game.Stack, s));
+    }
+
+    private sealed class ProbeTarget : Engine.Scene.Behaviour, ISpendTarget
+    {
+        public readonly List<string> Heard = new();
+        public readonly List<StackControl> Stacks = new();
+
+        public void OnSpenderEnter(StackControl stack) => Hear("enter", stack);
+
+        public void OnSpenderStay(StackControl stack) => Hear("stay", stack);
+
+        public void OnSpenderExit(StackControl stack) => Hear("exit", stack);
+
+        private void Hear(string what, StackControl stack)
+        {
+            Heard.Add(what);
+            Stacks.Add(stack);
+        }
+    }
+
+    [Fact]
     public void LetsGoArea_AnswersOnlyTheVehicle()
     {
         var game = WithSpender(TwoSites);

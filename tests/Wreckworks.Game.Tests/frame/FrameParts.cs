@@ -9,7 +9,7 @@ namespace Wreckworks.Game.Tests.Frame;
 
 /// <summary>
 /// The pieces every game test scene starts from: a game manager with pools of the real item templates, and a
-/// vehicle tagged "Player" carrying a stack on a column of points with its five labels. Call inside a construction
+/// vehicle tagged "Player" carrying a stack on a column of points with one label per material. Call inside a construction
 /// scope, so that the fields are set before Awake.
 /// </summary>
 internal static class FrameParts
@@ -20,11 +20,7 @@ internal static class FrameParts
         var manager = scene.CreateObject("GameManager").AddComponent<GameManager>();
         var poolParent = scene.CreateObject("Pools");
         var pools = poolParent.AddComponent<PoolManager>();
-        pools.brickInstance = items.Brick;
-        pools.cementInstance = items.Cement;
-        pools.grassInstance = items.Grass;
-        pools.goldInstance = items.Gold;
-        pools.woodInstance = items.Wood;
+        foreach (var material in Materials.All) pools.itemTemplates[(int)material.Type] = items.For(material.Type);
         pools.poolCount = poolCount;
         pools.poolParent = poolParent.Transform;
         manager.poolManager = pools;
@@ -56,11 +52,7 @@ internal static class FrameParts
             }
             stack.stackPoints.Add(point.Transform);
         }
-        stack.goldText = Label(scene, "Gold");
-        stack.brickText = Label(scene, "Brick");
-        stack.cementText = Label(scene, "Cement");
-        stack.grassText = Label(scene, "Grass");
-        stack.woodText = Label(scene, "Wood");
+        foreach (var type in Materials.HudOrder) stack.inventoryTexts[(int)type] = Label(scene, Materials.Of(type).Label);
         manager.stackControl = stack;
         return stack;
     }

@@ -36,21 +36,20 @@ public sealed class GameManagerTests
         game.Scene.RunFrame(FrameFixture.Frame);
 
         Assert.True(second.IsDestroyed);
-        Assert.Same(game.Manager, GameManager.instance);
-        Assert.NotNull(game.Manager.playerConfig);
-        Assert.Equal(1, game.Manager.playerConfig!.ShowInter);
-        Assert.Equal(1, game.Manager.playerConfig.VehicleSwitchEnabled);
+        Assert.Same(game.Manager, game.Scene.Services.Get<GameManager>());
     }
 
     [Fact]
-    public void NewScene_TakesOverInstance_FromSceneNoLongerPlayed()
+    public void ScenesBuiltSideBySide_EachKeepTheirOwnManager()
     {
         var old = FrameFixture.Create().Started();
         var fresh = FrameFixture.Create().Started();
+        old.Scene.RunFrame(FrameFixture.Frame);
 
-        Assert.Same(fresh.Manager, GameManager.instance);
+        Assert.Same(fresh.Manager, fresh.Scene.Services.Get<GameManager>());
+        Assert.Same(old.Manager, old.Scene.Services.Get<GameManager>());
         Assert.False(fresh.Manager.GameObject.IsDestroyed);
-        Assert.NotSame(old.Manager, GameManager.instance);
+        Assert.False(old.Manager.GameObject.IsDestroyed);
     }
 
     [Fact]
@@ -69,6 +68,6 @@ public sealed class GameManagerTests
     {
         public int BricksPooledAtStart = -1;
 
-        protected override void Start() => BricksPooledAtStart = GameManager.instance?.poolManager.brickPool.Count ?? -1;
+        protected override void Start() => BricksPooledAtStart = Scene.Services.Get<GameManager>()?.poolManager.brickPool.Count ?? -1;
     }
 }

@@ -4,12 +4,37 @@ using Wreckworks.Game.Levels;
 namespace Wreckworks.Game.Tests.Levels;
 
 /// <summary>
-/// Damaged level files, one kind of damage per row, made from the first shipped level: each is refused with a line
-/// that names the fault (and the next level plays), or, where the damage leaves a sound level, plays.
+/// Damaged level files, one kind of damage per row, made from a small sound level: each is refused with a line that
+/// names the fault (and the next level plays), or, where the damage leaves a sound level, plays. The random damage
+/// to the shipped files is <see cref="LevelFileMutationTests"/>.
 /// </summary>
 public sealed class LevelFileCorruptionTests
 {
-    private static readonly string Sound = HostileLevelFile.ShippedText("level_01.json");
+    private const string Sound = """
+        {
+          "levelName": "MeadowLane",
+          "ground": {"size": [34, 36], "color": "#9ccc65"},
+          "parcels": [
+            {"name": "Row", "buildings": [
+                {"design": "cottage", "position": [-7, 0, 10]},
+                {"design": "cottage", "position": [-7, 0, 17]}
+              ], "buildAreas": ["Kiosk"]},
+            {"name": "Yard", "buildings": [
+                {"design": "shed", "position": [6, 0, 9]},
+                {"design": "shed", "position": [6, 0, 15]}
+              ], "buildAreas": ["Bakery"]},
+            {"name": "Corner", "buildings": [
+                {"design": "cottage", "position": [-7, 0, 28]},
+                {"design": "shed", "position": [6, 0, 28]}
+              ], "buildAreas": ["Cafe"]}
+          ],
+          "buildAreas": [
+            {"name": "Kiosk", "position": [-7, 0, 13.5], "needs": {"brick": 12}, "pieces": [{"position": [0, 1, 0], "size": [3, 2, 3]}]},
+            {"name": "Bakery", "position": [6, 0, 12], "needs": {"brick": 8}, "pieces": [{"position": [0, 1, 0], "size": [3, 2, 3]}]},
+            {"name": "Cafe", "position": [0, 0, 32], "needs": {"brick": 6}, "pieces": [{"shape": "cone", "position": [0, 1, 0], "size": [3, 2, 3]}]}
+          ]
+        }
+        """;
 
     public static TheoryData<string, string> Kinds => new()
     {
@@ -24,7 +49,7 @@ public sealed class LevelFileCorruptionTests
         { "empty arrays", "hostile.json: parcels: must hold at least 1" },
         { "array past the schema's cap", "hostile.json: parcels[0].buildings: holds 40 entries; at most 32 are allowed" },
         { "huge array", "hostile.json: parcels[0].buildings: holds 5000 entries; no list of a level is longer than 1024" },
-        { "too many buildings", "hostile.json: parcels: hold 67 buildings; a level holds at most 64" },
+        { "too many buildings", "hostile.json: parcels: hold 66 buildings; a level holds at most 64" },
         { "deep nesting", "hostile.json: line " },
         { "duplicate names", "hostile.json: parcels[1].name: duplicate name \"Row\"" },
         { "missing name", "hostile.json: parcels[0].name: missing required field" },
@@ -47,6 +72,9 @@ public sealed class LevelFileCorruptionTests
         Assert.True(errors.Exists(line => line.StartsWith(expectedLine, StringComparison.Ordinal)),
             $"no line starts with {expectedLine}:\n" + string.Join("\n", errors));
     }
+
+    [Fact]
+    public void SoundFile_Plays() => Assert.Empty(HostileLevelFile.Play(Sound));
 
     [Fact]
     public void SoundFileWithOddButLegalValues_Plays()
@@ -111,7 +139,7 @@ public sealed class LevelFileCorruptionTests
     private static string Replace(string text, string find, string replace)
     {
         var at = text.IndexOf(find, StringComparison.Ordinal);
-        Assert.True(at >= 0, $"the shipped level lacks {find}");
+        Assert.True(at >= 0, $"the sound level lacks {find}");
         return text[..at] + replace + text[(at + find.Length)..];
     }
 }

@@ -37,6 +37,22 @@ public class LevelFileReaderTests
         Assert.Equal(new MaterialNeeds(5, 0, 0, 3), level.BuildAreas[1].Needs);
         Assert.Equal(6f, level.BuildAreas[0].Size);
         Assert.Equal(Engine.Drawing.MeshKind.Cylinder, level.BuildAreas[1].Pieces[0].Shape);
+        Assert.Null(level.Parcels[0].Buildings[0].Tutorial);
+    }
+
+    [Fact]
+    public void Read_GivesTheTutorialMarks_OfBuildingsAndSites()
+    {
+        var text = ReplaceFirst(Valid, "\"bricks\": 6", "\"bricks\": 6, \"tutorialStep\": 0");
+        text = ReplaceFirst(text, "\"name\": \"B\", \"position\"", "\"name\": \"B\", \"tutorialStep\": 2, \"tutorialEarlyCompleter\": true, \"position\"");
+        var errors = new LevelFileErrors("test.json");
+
+        var level = LevelFileReader.Read("test.json", text, errors)!;
+
+        Assert.Empty(errors.Lines);
+        Assert.Equal(new TutorialMark(0, false), level.Parcels[0].Buildings[0].Tutorial);
+        Assert.Null(level.BuildAreas[0].Tutorial);
+        Assert.Equal(new TutorialMark(2, true), level.BuildAreas[1].Tutorial);
     }
 
     public static TheoryData<string, string, string> Faults => new()
@@ -49,6 +65,9 @@ public class LevelFileReaderTests
         { "gold", "\"brick\": 20", "\"brick\": 20, \"gold\": 5" },
         { "unknown design", "\"design\": \"cottage\"", "\"design\": \"castle\"" },
         { "negative need", "\"brick\": 20", "\"brick\": -1" },
+        { "negative tutorial step", "\"bricks\": 6", "\"bricks\": 6, \"tutorialStep\": -1" },
+        { "early completer without a step", "\"bricks\": 6", "\"bricks\": 6, \"tutorialEarlyCompleter\": true" },
+        { "early completer not a flag", "\"bricks\": 6", "\"bricks\": 6, \"tutorialStep\": 0, \"tutorialEarlyCompleter\": 1" },
     };
 
     [Theory]
@@ -65,6 +84,9 @@ public class LevelFileReaderTests
             "gold" => "test.json: buildAreas[0].needs.gold: a site cannot need gold: nothing delivers gold to a site",
             "unknown design" => "test.json: parcels[0].buildings[0].design: no building design is called \"castle\"",
             "negative need" => "test.json: buildAreas[0].needs.brick: must be at least 0, found -1",
+            "negative tutorial step" => "test.json: parcels[0].buildings[0].tutorialStep: must be at least 0, found -1",
+            "early completer without a step" => "test.json: parcels[0].buildings[0].tutorialEarlyCompleter: needs a tutorialStep beside it",
+            "early completer not a flag" => "test.json: parcels[0].buildings[0].tutorialEarlyCompleter: expected true or false, found a number",
             _ => throw new ArgumentException(fault),
         };
         var text = ReplaceFirst(Valid, find, replace);

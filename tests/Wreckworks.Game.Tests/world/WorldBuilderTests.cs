@@ -44,7 +44,7 @@ public sealed class WorldBuilderTests
         scene.RunFrames(10);
 
         Assert.DoesNotContain(scene.Log.Entries, e => e.Level == LogLevel.Error);
-        Assert.Same(world.GameManager, GameManager.instance);
+        Assert.Same(world.GameManager, scene.Services.Get<GameManager>());
         Assert.Equal(60, scene.Time.TargetFrameRate);
         Assert.Equal(Balance.Stack.DefaultCapacity, world.StackControl.currentStackCapacity);
     }

@@ -53,7 +53,7 @@ public sealed class WorldContentTests
             var shape = item.GetComponentInChildren<MeshRenderer>()!;
             looks.Add((shape.Mesh, shape.Transform.LocalScale, shape.SharedMaterial.Color));
         }
-        Assert.Equal(5, looks.Count);
+        Assert.Equal(Enum.GetValues<CollectibleType>().Length, looks.Count);
     }
 
     [Fact]

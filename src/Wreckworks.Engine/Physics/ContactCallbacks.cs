@@ -1,0 +1,82 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using Wreckworks.Engine.Scene;
+
+namespace Wreckworks.Engine.Physics;
+
+/// <summary>The contact callbacks a behaviour's type overrides.</summary>
+[Flags]
+internal enum ContactCallback : byte
+{
+    None = 0,
+    TriggerEnter = 1,
+    TriggerStay = 2,
+    TriggerExit = 4,
+    CollisionEnter = 8,
+
+    /// <summary>Set once the others have been worked out for the behaviour.</summary>
+    Known = 128,
+}
+
+/// <summary>
+/// Who hears contacts: a behaviour hears a callback when its type overrides it, so the engine's own components
+/// (volumes, bodies) and behaviours that care only about frames are skipped without naming them. A pile of thousands
+/// of freed parts begins tens of thousands of solid contacts in one step, and none of them is worth following when
+/// nobody on either volume's object or its body's hears it. A listener is looked for when a contact begins: one added
+/// while two volumes touch hears them from their next contact.
+/// </summary>
+internal static class ContactCallbacks
+{
+    private static readonly ConcurrentDictionary<Type, ContactCallback> ByType = new();
+    private static readonly Func<Type, ContactCallback> Find = FindOverrides;
+
+    public static ContactCallback Of(Behaviour behaviour)
+    {
+        var known = behaviour.HeardContacts;
+        if (known != ContactCallback.None) return known;
+        known = ByType.GetOrAdd(behaviour.GetType(), Find);
+        behaviour.HeardContacts = known;
+        return known;
+    }
+
+    public static bool Hears(Behaviour behaviour, ContactCallback callback) => (Of(behaviour) & callback) != 0;
+
+    public static ContactCallback For(ContactEventKind kind) => kind switch
+    {
+        ContactEventKind.TriggerEnter => ContactCallback.TriggerEnter,
+        ContactEventKind.TriggerStay => ContactCallback.TriggerStay,
+        _ => ContactCallback.TriggerExit,
+    };
+
+    /// <summary>A behaviour on the volume's object, or on its body's, hears solid contacts.</summary>
+    public static bool AnyoneHearsCollisions(Collider collider)
+    {
+        var obj = collider.GameObject;
+        if (AnyOn(obj)) return true;
+        var bodyObject = collider.AttachedBody?.GameObject;
+        return bodyObject is not null && bodyObject != obj && AnyOn(bodyObject);
+    }
+
+    private static bool AnyOn(GameObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour behaviour && Hears(behaviour, ContactCallback.CollisionEnter)) return true;
+        }
+        return false;
+    }
+
+    private static ContactCallback FindOverrides(Type type)
+    {
+        var found = ContactCallback.Known;
+        if (Overrides(type, nameof(Behaviour.OnTriggerEnter), typeof(Collider))) found |= ContactCallback.TriggerEnter;
+        if (Overrides(type, nameof(Behaviour.OnTriggerStay), typeof(Collider))) found |= ContactCallback.TriggerStay;
+        if (Overrides(type, nameof(Behaviour.OnTriggerExit), typeof(Collider))) found |= ContactCallback.TriggerExit;
+        if (Overrides(type, nameof(Behaviour.OnCollisionEnter), typeof(Collision))) found |= ContactCallback.CollisionEnter;
+        return found;
+    }
+
+    private static bool Overrides(Type type, string name, Type parameter) =>
+        type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, [parameter])?.DeclaringType != typeof(Behaviour);
+}

@@ -1,0 +1,114 @@
+using Wreckworks.Engine.Scene;
+using Wreckworks.Game.Frame;
+using Wreckworks.Game.Presentation;
+
+namespace Wreckworks.Game.Levels;
+
+/// <summary>
+/// The first-play hints: one hint shown at a time, pulsing, its step saved so a player who quits resumes at the same
+/// hint. Trackers on buildings and sites move the chain on; once completed it never shows again.
+/// </summary>
+public sealed class TutorialController : Behaviour
+{
+    public List<GameObject> tutorialItems = new();
+    public int currentTutorialStep;
+
+    private readonly List<TutorialTracker> _trackers = new();
+    private readonly List<TutorialTracker> _scratch = new();
+
+    private bool IsCompleted => Scene.Store.GetInt(PlayerPrefKeys.TutorialCompleted) != 0;
+
+    protected override void Awake() => Scene.Services.Register(this);
+
+    protected override void OnDestroy() => Scene.Services.Unregister(this);
+
+    protected override void Start()
+    {
+        HideAll();
+        if (IsCompleted) return;
+        var step = Scene.Store.GetInt(PlayerPrefKeys.TutorialStep);
+        ShowTutorialItem(step);
+        currentTutorialStep = step;
+    }
+
+    public void ShowTutorialItem(int step)
+    {
+        HideAll();
+        if (step >= 0 && step < tutorialItems.Count)
+        {
+            var hint = tutorialItems[step];
+            hint.SetActive(true);
+            hint.GetComponentInChildren<ScaleObject>()?.StartScaleSequence();
+            PointArrow(hint, step);
+        }
+        Scene.Store.SetInt(PlayerPrefKeys.TutorialStep, step);
+    }
+
+    public void ShowNextItem()
+    {
+        if (IsCompleted) return;
+        currentTutorialStep++;
+        if (currentTutorialStep < tutorialItems.Count)
+        {
+            ShowTutorialItem(currentTutorialStep);
+            return;
+        }
+        HideAll();
+        Scene.Store.SetInt(PlayerPrefKeys.TutorialCompleted, 1);
+    }
+
+    public void EarlyCompleteTutorial()
+    {
+        HideAll();
+        Scene.Store.SetInt(PlayerPrefKeys.TutorialCompleted, 1);
+    }
+
+    /// <summary>
+    /// A level finished loading. A player whose save reaches a level that has nothing for the current hint to point
+    /// at (a save from before the hints existed, or a later level) would wait on it for ever: the chain ends instead.
+    /// </summary>
+    public void OnLevelLoaded()
+    {
+        if (IsCompleted) return;
+        // Trackers of a level just made have not started yet, and a site's waits hidden: look at every one.
+        _scratch.Clear();
+        Scene.FindAll(_scratch, includeInactive: true);
+        if (_scratch.Exists(t => t.stepCount == currentTutorialStep)) return;
+        Log.Info($"TUTORIAL ENDED: nothing in this level for step {currentTutorialStep}");
+        EarlyCompleteTutorial();
+    }
+
+    /// <summary>Trackers sign in when they start, so a hint can point at the thing its step asks for.</summary>
+    public void Register(TutorialTracker tracker)
+    {
+        if (!_trackers.Contains(tracker)) _trackers.Add(tracker);
+        if (tracker.stepCount == currentTutorialStep && !IsCompleted && currentTutorialStep < tutorialItems.Count)
+        {
+            PointArrow(tutorialItems[currentTutorialStep], currentTutorialStep);
+        }
+    }
+
+    public void Unregister(TutorialTracker tracker) => _trackers.Remove(tracker);
+
+    private TutorialTracker? TrackerFor(int step)
+    {
+        foreach (var tracker in _trackers)
+        {
+            if (tracker.stepCount == step && !tracker.GameObject.IsDestroyed) return tracker;
+        }
+        return null;
+    }
+
+    private void PointArrow(GameObject hint, int step)
+    {
+        var arrow = hint.GetComponentInChildren<ArrowObject>(includeInactive: true);
+        if (arrow is null) return;
+        arrow.targetObject = TrackerFor(step)?.Transform;
+        arrow.arrow?.GameObject.SetActive(arrow.targetObject is not null);
+    }
+
+    private void HideAll()
+    {
+        foreach (var item in tutorialItems) item?.SetActive(false);
+    }
+}
