@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Wreckworks.Engine.Diagnostics;
 using Wreckworks.Engine.Input;
 using Wreckworks.Engine.Resources;
@@ -13,8 +14,9 @@ namespace Wreckworks.Bench;
 /// <see cref="StuckSeconds"/> (one that needs what the bot cannot get yet) is left with the debug key L, as a
 /// tester would, so that the hour goes through level changes all the same. Figures: the exceptions the scene
 /// logged; the managed memory at the start and the end of the steady part (after the warm-up, in which every level of
-/// the list has been built twice), each taken a few seconds into a load of the same level, since a standing level's
-/// objects are most of the memory and the levels differ in size; and the frame p99 over the first and the last minute
+/// the list has been built twice), each the mean over one load of every level of the list, taken just after the load
+/// while the level stands untouched, since a standing level's objects are most of the memory and the levels differ
+/// in size; and the frame p99 over the first and the last minute
 /// of the steady part.
 /// </summary>
 public sealed class SoakBench : IBenchmark
@@ -26,7 +28,9 @@ public sealed class SoakBench : IBenchmark
     private const float WarmUpSeconds = 1500f;
     private const float WindowSeconds = 60f;
     private const float StuckSeconds = 100f;
-    private const float SettleAfterLoadSeconds = 5f;
+    // The level left is gone after 1 s of sliding out, and the gate lets nobody into the new one before 2 s: in
+    // between, the new level stands as it was built, so that the same level costs the same memory each time.
+    private const float SettleAfterLoadSeconds = 1.5f;
 
     public string Name => "soak";
 
@@ -83,23 +87,33 @@ public sealed class SoakBench : IBenchmark
                 lastLevel = level;
                 measureAt = i + settleFrames;
             }
-            if (i == measureAt && i >= warmUpFrames) loads.Add((level, SettledMemory()));
+            if (i == measureAt && i >= warmUpFrames)
+            {
+                loads.Add((level, SettledMemory()));
+                Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"soak: level {level + 1} loaded at {i * Frame:0} s: {loads[^1].Bytes / 1048576.0:0.00} MB"));
+            }
         }
         GC.KeepAlive(world);
 
-        var first = loads.Count > 0 ? loads[0] : (Level: -1, Bytes: 0L);
-        var last = loads.FindLast(l => l.Level == first.Level);
+        // One load of every level of the list at the start of the steady part against one of every level at its end:
+        // a single load moves by a few per cent with what the physics engine's pools happen to hold.
+        var round = Math.Max(1, world.LevelManager.levelTemplateNameList.Count);
+        var memoryStart = MeanMegabytes(loads.Take(round));
+        var memoryEnd = MeanMegabytes(loads.Skip(Math.Max(0, loads.Count - round)));
         report.Add("soak.exceptions", exceptions + thrown, "");
-        report.Add("soak.memory_start_mb", first.Bytes / 1048576.0, "MB");
-        report.Add("soak.memory_end_mb", last.Bytes / 1048576.0, "MB");
-        report.Add("soak.memory_growth_percent", first.Bytes == 0 ? double.NaN : 100.0 * (last.Bytes - first.Bytes) / first.Bytes, "%");
-        report.Add("soak.memory_compared_level", first.Level + 1, "");
+        report.Add("soak.memory_start_mb", memoryStart, "MB");
+        report.Add("soak.memory_end_mb", memoryEnd, "MB");
+        report.Add("soak.memory_growth_percent", loads.Count < 2 * round ? double.NaN : 100.0 * (memoryEnd - memoryStart) / memoryStart, "%");
         report.Add("soak.frame_p99_start_ms", BenchReport.Percentile(startWindow, 99), "ms");
         report.Add("soak.frame_p99_end_ms", BenchReport.Percentile(endWindow, 99), "ms");
         report.Add("soak.levels_passed", pilot.LevelsPassed, "");
         report.Add("soak.levels_skipped", input.Skipped, "");
         report.Add("soak.game_seconds", totalFrames * Frame, "s");
     }
+
+    private static double MeanMegabytes(IEnumerable<(int Level, long Bytes)> loads) =>
+        loads.Select(l => l.Bytes / 1048576.0).DefaultIfEmpty(double.NaN).Average();
 
     private static long SettledMemory()
     {
