@@ -9,15 +9,18 @@ namespace Wreckworks.Bench;
 
 /// <summary>
 /// How long the largest shipped level file takes from text on disk to a standing level (read, validated, built into
-/// a scene), and the frame cost and allocations of the whole world in steady play: the autoplay bot drives, demolishes,
-/// carries and builds for some seconds after a warm-up in which the first level has loaded and every path has run.
+/// a scene), and the frame cost and allocations of the whole world in play: the autoplay bot drives, demolishes,
+/// carries, builds and moves on to the next level for 150 s after a warm-up in which the first level has loaded and
+/// every path has run. Allocations are told apart for steady play, level changes and collapses.
 /// </summary>
 public sealed class LevelLoadBench : IBenchmark
 {
     private const float Frame = 1f / 60f;
     private const int LoadRuns = 30;
     private const float WarmUpSeconds = 12f;
-    private const float MeasuredSeconds = 20f;
+    private const float MeasuredSeconds = 150f;
+    private const float LevelChangeSeconds = 5f;
+    private const float CollapseSeconds = 4f;
 
     public string Name => "levels";
 
@@ -31,11 +34,19 @@ public sealed class LevelLoadBench : IBenchmark
         report.Add("levels.load_ms", BenchReport.Median(loads), "ms");
         report.Add("levels.load_p99_ms", BenchReport.Percentile(loads, 99), "ms");
 
-        var frames = MeasureSteadyPlay(assets, out var allocatedPerFrame);
+        var play = MeasurePlay(assets);
+        var frames = play.Frames;
         report.Add("game.frame_median_ms", BenchReport.Median(frames), "ms");
         report.Add("game.frame_p99_ms", BenchReport.Percentile(frames, 99), "ms");
-        report.Add("game.alloc_bytes_per_frame", allocatedPerFrame, "bytes");
+        report.Add("game.frame_max_ms", frames.Max(), "ms");
+        report.Add("game.alloc_bytes_per_frame", play.Allocated.Sum() / (double)frames.Length, "bytes");
+        report.Add("game.steady_alloc_bytes_per_frame", play.AllocatedPerFrame(FrameKind.Steady), "bytes");
+        report.Add("game.level_change_alloc_bytes_per_frame", play.AllocatedPerFrame(FrameKind.LevelChange), "bytes");
+        report.Add("game.collapse_alloc_bytes_per_frame", play.AllocatedPerFrame(FrameKind.Collapse), "bytes");
         report.Add("game.frames", frames.Length, "frames");
+        report.Add("game.steady_frames", play.Count(FrameKind.Steady), "frames");
+        report.Add("game.level_change_frames", play.Count(FrameKind.LevelChange), "frames");
+        report.Add("game.level_changes", play.LevelChanges, "changes");
     }
 
     // Each run starts from the file's text on disk and ends with the level's objects in a fresh scene; the scene is
@@ -63,7 +74,36 @@ public sealed class LevelLoadBench : IBenchmark
         if (level.GetComponent<Level>() is null) throw new InvalidOperationException(name + " built no level");
     }
 
-    private static double[] MeasureSteadyPlay(string assets, out double allocatedPerFrame)
+    /// <summary>
+    /// What a measured frame of play was: steady play, or within <see cref="LevelChangeSeconds"/> of the start of a
+    /// level change (the old level leaving, the next one built, the gate opening and the walkable area rebuilt), or
+    /// within <see cref="CollapseSeconds"/> of a building's collapse.
+    /// </summary>
+    private enum FrameKind
+    {
+        Steady,
+        LevelChange,
+        Collapse,
+    }
+
+    private sealed record Play(double[] Frames, long[] Allocated, FrameKind[] Kinds, int LevelChanges)
+    {
+        public int Count(FrameKind kind) => Kinds.Count(k => k == kind);
+
+        public double AllocatedPerFrame(FrameKind kind)
+        {
+            var count = Count(kind);
+            if (count == 0) return 0;
+            var sum = 0L;
+            for (var i = 0; i < Kinds.Length; i++)
+            {
+                if (Kinds[i] == kind) sum += Allocated[i];
+            }
+            return sum / (double)count;
+        }
+    }
+
+    private static Play MeasurePlay(string assets)
     {
         var scene = new GameScene(new SceneOptions
         {
@@ -78,21 +118,57 @@ public sealed class LevelLoadBench : IBenchmark
 
         var count = (int)MathF.Ceiling(MeasuredSeconds / Frame);
         var samples = new double[count];
+        var allocated = new long[count];
+        var kinds = new FrameKind[count];
+        var levelIndex = world.LevelManager.currentLevelIndex;
+        var collapsed = CollapsedBuildings(world);
+        var levelChangeUntil = -1;
+        var collapseUntil = -1;
+        var levelChanges = 0;
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        var before = GC.GetTotalAllocatedBytes(precise: true);
         for (var i = 0; i < count; i++)
         {
+            var before = GC.GetTotalAllocatedBytes(precise: true);
             var start = Stopwatch.GetTimestamp();
             scene.RunFrame(Frame);
             samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            allocated[i] = GC.GetTotalAllocatedBytes(precise: true) - before;
+
+            // Told apart after the frame, off the clock: a change that began in this frame counts from this frame.
+            if (world.LevelManager.currentLevelIndex != levelIndex)
+            {
+                levelIndex = world.LevelManager.currentLevelIndex;
+                levelChangeUntil = i + (int)(LevelChangeSeconds / Frame);
+                levelChanges++;
+                collapsed = CollapsedBuildings(world);
+            }
+            var nowCollapsed = CollapsedBuildings(world);
+            if (nowCollapsed > collapsed) collapseUntil = i + (int)(CollapseSeconds / Frame);
+            collapsed = nowCollapsed;
+            kinds[i] = i <= levelChangeUntil ? FrameKind.LevelChange : i <= collapseUntil ? FrameKind.Collapse : FrameKind.Steady;
         }
-        allocatedPerFrame = (GC.GetTotalAllocatedBytes(precise: true) - before) / (double)count;
+        if (levelChanges == 0) Console.Error.WriteLine("levels: the pilot passed no level in the measured seconds; no level change was measured");
         if (pilot.Goal == AutoplayGoal.Wait && pilot.LevelsPassed == 0 && world.StackControl.collectedItems.Count == 0)
         {
             Console.Error.WriteLine("levels: the pilot did nothing in the measured seconds; the frame figures are of an idle world");
         }
-        return samples;
+        return new Play(samples, allocated, kinds, levelChanges);
+    }
+
+    private static int CollapsedBuildings(World world)
+    {
+        var level = world.LevelManager.LoadedLevelComponent;
+        if (level is null) return 0;
+        var collapsed = 0;
+        foreach (var parcel in level.parcelList)
+        {
+            foreach (var building in parcel.buildingList)
+            {
+                if (building is { IsBuildingCollapsed: true }) collapsed++;
+            }
+        }
+        return collapsed;
     }
 
     // The bench runs from its build folder, which has no copy of the assets; they are found in the checkout above it.

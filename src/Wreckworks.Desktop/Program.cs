@@ -1,12 +1,11 @@
+using System.CommandLine;
 using System.Runtime.InteropServices;
 using Wreckworks.Desktop.CommandLine;
-using Wreckworks.Engine.Analytics;
+using Wreckworks.Desktop.Logging;
+using Wreckworks.Desktop.Settings;
 using Wreckworks.Engine.Diagnostics;
-using Wreckworks.Engine.Resources;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Storage;
-using Wreckworks.Game.Autoplay;
-using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Desktop;
 
@@ -16,10 +15,11 @@ public static class Program
 
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
 
-    /// <summary>The whole program: options, the data folder, the store, then the headless loop or the window.</summary>
+    /// <summary>The whole program: options, the data folder, the log, the store, then the headless loop or the window.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
     {
         var parsed = CommandLineParser.Parse(args);
+        if (parsed.Completions is { } completions) return completions.Invoke(new InvocationConfiguration { Output = output, Error = errors });
         if (!parsed.Succeeded) return Fail(errors, $"{parsed.Error} (see --help)", ExitCodes.Usage);
         var options = parsed.Options;
         if (options.Help)
@@ -33,30 +33,27 @@ public static class Program
         if (!SaveFolder.TryClaim(dataDir, out var folder, out var error)) return Fail(errors, error);
         using (folder)
         {
+            var log = new GameLog();
+            // The file is opened inside the claimed folder, so two copies never rotate each other's log.
+            using var logFile = RotatingLogFile.Open(folder.Path, problem => errors.WriteLine($"wreckworks: {problem}"));
+            logFile.Attach(log);
+            TerminalLog.Attach(log, output, errors, options.Verbose);
+            log.Info($"Wreckworks started: {string.Join(' ', args)}");
             if (options.ResetProgress)
             {
                 if (!folder.TryResetProgress(out var movedTo, out error)) return Fail(errors, error);
-                output.WriteLine(movedTo is null
+                var moved = movedTo is null
                     ? $"No saved progress in {folder.Path}; starting from the beginning"
-                    : $"Moved the saved progress to {movedTo}; starting from the beginning");
+                    : $"Moved the saved progress to {movedTo}; starting from the beginning";
+                output.WriteLine(moved);
+                logFile.Write(new LogEntry(LogLevel.Info, moved));
             }
-            var log = new GameLog();
-            log.Written += entry => (entry.Level == LogLevel.Error ? errors : output).WriteLine(entry.Text);
-            if (!folder.TryOpenStore(log, out var store, out error)) return Fail(errors, error);
-            using (store)
+            if (!GameSession.TryStart(folder, log, options, out var session, out error)) return Fail(errors, error);
+            using (session)
             {
-                var scene = new GameScene(new SceneOptions
-                {
-                    Seed = options.Seed,
-                    Store = store,
-                    Log = log,
-                    Resources = new ResourceLoader(ResourceLoader.DefaultAssetsRoot),
-                    Analytics = new JsonLinesAnalytics(Path.Combine(folder.Path, JsonLinesAnalytics.FileName), log),
-                });
-                // The demonstration scene stays for measuring drawing (--demo-boxes); otherwise the game's world.
-                if (options.DemoBoxes is { } boxes) Demo.DemoScene.Build(scene, boxes);
-                else if (WorldBuilder.Build(scene) is var world && options.Autoplay) AutoplayPilot.Attach(world);
-                return options.Headless ? RunHeadless(scene, options.Frames) : DesktopApp.Run(scene, options, output, errors);
+                return options.Headless
+                    ? RunHeadless(session.Scene, options.Frames)
+                    : DesktopApp.Run(session, PlayerSettingsFile.In(folder.Path, log), options, output, errors);
             }
         }
     }

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Wreckworks.Engine.Audio;
+using Wreckworks.Engine.Diagnostics;
 using Wreckworks.Engine.Scene;
 
 namespace Wreckworks.Desktop.Audio;
@@ -22,18 +23,18 @@ internal sealed class AudioPlayer : IDisposable
     private readonly HashSet<SoundSource> _live = new(ReferenceEqualityComparer.Instance);
     private readonly List<SoundSource> _gone = new();
 
-    private readonly TextWriter _output;
+    private readonly GameLog _log;
 
-    private AudioPlayer(bool ready, TextWriter output)
+    private AudioPlayer(bool ready, GameLog log)
     {
         IsReady = ready;
-        _output = output;
+        _log = log;
     }
 
     /// <summary>False when the machine has no audio device: the game runs silent.</summary>
     public bool IsReady { get; }
 
-    public static AudioPlayer Start(TextWriter output)
+    public static AudioPlayer Start(GameLog log)
     {
         // raylib's own warning would say the same as the line below; the sound library may still print its own.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -41,10 +42,16 @@ internal sealed class AudioPlayer : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
-            output.WriteLine("wreckworks: no audio device; running silent");
-            return new AudioPlayer(ready: false, output);
+            log.Warning("no audio device; running silent");
+            return new AudioPlayer(ready: false, log);
         }
-        return new AudioPlayer(ready: true, output);
+        return new AudioPlayer(ready: true, log);
+    }
+
+    /// <summary>The volume of everything played, in [0, 1] (0 is silence).</summary>
+    public void SetMasterVolume(float volume)
+    {
+        if (IsReady) Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
     }
 
     /// <summary>Brings what plays in line with the scene's sources; call once per frame after the frame step.</summary>
@@ -96,7 +103,7 @@ internal sealed class AudioPlayer : IDisposable
     private unsafe void EnsureLoaded(SoundClip clip)
     {
         if (_sounds.ContainsKey(clip.Name)) return;
-        if (!SoundSynth.Knows(clip.Name)) _output.WriteLine($"wreckworks: no sound made for the clip {clip.Name}; it plays silent");
+        if (!SoundSynth.Knows(clip.Name)) _log.Warning($"no sound made for the clip {clip.Name}; it plays silent");
         var samples = SoundSynth.Make(clip);
         _wavs[clip.Name] = SoundSynth.ToWav(samples);
         var data = (short*)Raylib.MemAlloc((uint)(samples.Length * sizeof(short)));

@@ -11,7 +11,7 @@ internal static class SoundSynth
 {
     public const int SampleRate = 22050;
 
-    private static readonly HashSet<string> Known = new(StringComparer.Ordinal) { "EngineHum", "EngineReverse", "Crunch", "Pop", "Coin", "Whoosh", "Chime" };
+    private static readonly HashSet<string> Known = new(StringComparer.Ordinal) { "EngineHum", "EngineReverse", "YardEngine", "YardReverse", "Crunch", "Pop", "Coin", "Whoosh", "Chime" };
 
     public static bool Knows(string name) => Known.Contains(name);
 
@@ -19,6 +19,8 @@ internal static class SoundSynth
     {
         "EngineHum" => Engine(clip.Length, baseHz: 55f, beep: false),
         "EngineReverse" => Engine(clip.Length, baseHz: 46f, beep: true),
+        "YardEngine" => Diesel(clip.Length, baseHz: 38f, beeper: false),
+        "YardReverse" => Diesel(clip.Length, baseHz: 32f, beeper: true),
         "Crunch" => Crunch(clip.Length),
         "Pop" => Pop(clip.Length),
         "Coin" => Coin(clip.Length),
@@ -66,6 +68,28 @@ internal static class SoundSynth
             smoothed += (noise.Next() - smoothed) * 0.05f;
             var s = saw * 0.32f * throb + smoothed * 0.25f;
             if (beep && t % 0.5f < 0.12f) s += 0.22f * MathF.Sign(MathF.Sin(2f * MathF.PI * 1000f * t));
+            samples[i] = s;
+        }
+        return samples;
+    }
+
+    // Lower than the vehicle's hum, with a harder knock per firing and a little rattle of the tracks; the beeper
+    // sounds twice a second, as a machine backing up does.
+    private static float[] Diesel(float seconds, float baseHz, bool beeper)
+    {
+        var samples = new float[(int)(seconds * SampleRate)];
+        var noise = new Noise(4);
+        var rattle = 0f;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = (float)i / SampleRate;
+            var tone = 0f;
+            for (var h = 1; h <= 7; h++) tone += MathF.Sin(2f * MathF.PI * baseHz * h * t) / (h * 0.8f + 0.2f);
+            var phase = t * 12f % 1f;
+            var knock = MathF.Exp(-phase * 9f);
+            rattle += (noise.Next() - rattle) * 0.3f;
+            var s = tone * 0.2f * (0.55f + 0.45f * knock) + rattle * 0.12f * knock;
+            if (beeper && t % 0.5f < 0.25f) s += 0.25f * MathF.Sin(2f * MathF.PI * 1200f * t);
             samples[i] = s;
         }
         return samples;

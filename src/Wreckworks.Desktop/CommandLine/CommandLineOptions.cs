@@ -22,6 +22,7 @@ public sealed record CommandLineOptions
     /// <summary>A PNG file to write the last frame to.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>The window's size for this run; none: the size remembered from the last run, else the default.</summary>
     public WindowSize? Window { get; init; }
     public bool Fullscreen { get; init; }
 
@@ -31,6 +32,24 @@ public sealed record CommandLineOptions
     /// <summary>Boxes in the demonstration scene (for measuring the renderer); none: its usual few hundred.</summary>
     public int? DemoBoxes { get; init; }
 
+    /// <summary>The game's world with a building of this many parts that collapses after a moment, to watch a big collapse.</summary>
+    public int? DemoCollapse { get; init; }
+
     /// <summary>The game plays itself.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Print the game's debug lines on the terminal too, not only to the log file.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>Start with the pause overlay's settings page open (for screenshots of it).</summary>
+    public bool OpenSettings { get; init; }
+
+    /// <summary>Open the progress-reward panel at the first frame with a 50 % increase (to look at it).</summary>
+    public bool ShowReward { get; init; }
+
+    /// <summary>Start in the bulldozer yard instead of the game (Esc goes to the game).</summary>
+    public bool Yard { get; init; }
+
+    /// <summary>In the yard, hold the on-screen reverse button down from the start (for screenshots of it).</summary>
+    public bool HoldReverse { get; init; }
 }

@@ -7,13 +7,12 @@ namespace Wreckworks.Desktop.Input;
 /// <summary>
 /// The player's input from raylib: the left mouse button (or the first touch) is the pointer; the arrow keys and
 /// a gamepad's left stick are a stick that drives the joystick as if the pointer were dragged; keys pass through
-/// by name (G, L, W and S among them).
+/// by name (G, L, W and S among them) from the frame's <see cref="KeyboardFrame"/>, which the program samples
+/// once per frame. The gamepad's B and A buttons pass as Esc and Enter.
 /// </summary>
-internal sealed class RaylibInput : IInputSource
+internal sealed class RaylibInput(KeyboardFrame keyboard) : IInputSource
 {
     private const float StickDeadZone = 0.2f;
-
-    private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
 
     public void Read(InputSnapshot frame)
     {
@@ -21,14 +20,23 @@ internal sealed class RaylibInput : IInputSource
         frame.PointerHeld = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
         frame.PointerPosition = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         frame.Stick = ReadStick();
-        foreach (var (key, raylibKey) in KeyMap) frame.SetKey(key, Raylib.IsKeyDown(raylibKey));
+        keyboard.CopyTo(frame);
+        ReadPadButtons(frame);
     }
 
-    private static Vector2? ReadStick()
+    // A gamepad's back button (B) is Esc and its confirm button (A) is Enter, so screen panels close and confirm on it.
+    private static void ReadPadButtons(InputSnapshot frame)
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        if (Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight)) frame.SetKey(Key.Escape, true);
+        if (Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown)) frame.SetKey(Key.Enter, true);
+    }
+
+    private Vector2? ReadStick()
     {
         var keys = new Vector2(
-            (Raylib.IsKeyDown(KeyboardKey.Right) ? 1f : 0f) - (Raylib.IsKeyDown(KeyboardKey.Left) ? 1f : 0f),
-            (Raylib.IsKeyDown(KeyboardKey.Up) ? 1f : 0f) - (Raylib.IsKeyDown(KeyboardKey.Down) ? 1f : 0f));
+            (keyboard.Held(KeyboardKey.Right) ? 1f : 0f) - (keyboard.Held(KeyboardKey.Left) ? 1f : 0f),
+            (keyboard.Held(KeyboardKey.Up) ? 1f : 0f) - (keyboard.Held(KeyboardKey.Down) ? 1f : 0f));
         if (keys != Vector2.Zero) return Vector2.Normalize(keys);
         if (!Raylib.IsGamepadAvailable(0)) return null;
         // Gamepads report up as negative.
@@ -37,22 +45,5 @@ internal sealed class RaylibInput : IInputSource
         if (length < StickDeadZone) return null;
         // Rescale past the dead zone so the stick still reaches full tilt.
         return pad / length * MathF.Min(1f, (length - StickDeadZone) / (1f - StickDeadZone));
-    }
-
-    private static (Key, KeyboardKey)[] BuildKeyMap()
-    {
-        var map = new List<(Key, KeyboardKey)>();
-        for (var k = Key.A; k <= Key.Z; k++) map.Add((k, KeyboardKey.A + (k - Key.A)));
-        for (var k = Key.F1; k <= Key.F12; k++) map.Add((k, KeyboardKey.F1 + (k - Key.F1)));
-        map.Add((Key.Space, KeyboardKey.Space));
-        map.Add((Key.Enter, KeyboardKey.Enter));
-        map.Add((Key.Escape, KeyboardKey.Escape));
-        map.Add((Key.Tab, KeyboardKey.Tab));
-        map.Add((Key.Backspace, KeyboardKey.Backspace));
-        map.Add((Key.Left, KeyboardKey.Left));
-        map.Add((Key.Right, KeyboardKey.Right));
-        map.Add((Key.Up, KeyboardKey.Up));
-        map.Add((Key.Down, KeyboardKey.Down));
-        return map.ToArray();
     }
 }

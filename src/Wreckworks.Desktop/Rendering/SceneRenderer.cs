@@ -46,13 +46,16 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         _log = log;
         _textures = textures;
-        _meshes = new MeshLibrary(log);
-        _lit = ShaderProgram.Load("lit", ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true);
-        _baked = ShaderProgram.Load("baked", ShaderSources.BakedVertex, ShaderSources.LitFragment, instanced: false);
-        _depth = ShaderProgram.Load("shadow depth", ShaderSources.DepthInstancedVertex, ShaderSources.DepthFragment, instanced: true);
-        _depthBaked = ShaderProgram.Load("baked shadow depth", ShaderSources.DepthBakedVertex, ShaderSources.DepthFragment, instanced: false);
-        _litBox = ShaderProgram.Load("box", ShaderSources.InstancedBoxVertex, ShaderSources.LitFragment, instanced: true);
-        _depthBox = ShaderProgram.Load("box shadow depth", ShaderSources.DepthInstancedBoxVertex, ShaderSources.DepthFragment, instanced: true);
+        // A shader that fails to compile throws; the ones loaded before it are unloaded on the way out.
+        using var loading = new UnloadOnFailure();
+        _meshes = loading.Add(new MeshLibrary(log));
+        _lit = loading.Add(ShaderProgram.Load("lit", ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true));
+        _baked = loading.Add(ShaderProgram.Load("baked", ShaderSources.BakedVertex, ShaderSources.LitFragment, instanced: false));
+        _depth = loading.Add(ShaderProgram.Load("shadow depth", ShaderSources.DepthInstancedVertex, ShaderSources.DepthFragment, instanced: true));
+        _depthBaked = loading.Add(ShaderProgram.Load("baked shadow depth", ShaderSources.DepthBakedVertex, ShaderSources.DepthFragment, instanced: false));
+        _litBox = loading.Add(ShaderProgram.Load("box", ShaderSources.InstancedBoxVertex, ShaderSources.LitFragment, instanced: true));
+        _depthBox = loading.Add(ShaderProgram.Load("box shadow depth", ShaderSources.DepthInstancedBoxVertex, ShaderSources.DepthFragment, instanced: true));
+        loading.Keep();
         _boxUniforms = new LitUniforms(_litBox);
         _depthBoxLightViewProjection = _depthBox.Location("lightViewProjection");
         _depthBoxLightDirection = _depthBox.Location("lightDirection");

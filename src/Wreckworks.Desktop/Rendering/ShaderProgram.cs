@@ -25,6 +25,8 @@ internal sealed class ShaderProgram : IDisposable
             shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
             if (shader.Locs[(int)ShaderLocationIndex.MatrixModel] != 10)
             {
+                // It compiled, so it is ours to unload.
+                Raylib.UnloadShader(shader);
                 throw new InvalidOperationException($"the {name} shader has no instance transform at location 10");
             }
         }

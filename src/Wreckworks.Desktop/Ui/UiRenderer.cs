@@ -17,9 +17,16 @@ internal sealed class UiRenderer(TextPainter text, TextureLibrary textures)
     private const int RadialSegments = 48;
     private readonly List<UiDrawItem> _items = new();
 
-    public void Draw(GameScene scene, Vector2 screen)
+    /// <summary>Lays out this frame's interface; <see cref="Draw"/> then draws it. The items stay valid until the next call.</summary>
+    public IReadOnlyList<UiDrawItem> Build(GameScene scene, Vector2 screen)
     {
         UiScene.Of(scene).BuildFrame(screen, _items);
+        return _items;
+    }
+
+    /// <summary>Draws what the last <see cref="Build"/> laid out.</summary>
+    public void Draw()
+    {
         foreach (var item in _items)
         {
             if (item.Alpha <= 0.001f) continue;

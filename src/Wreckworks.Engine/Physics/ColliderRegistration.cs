@@ -30,4 +30,7 @@ internal sealed class ColliderRegistration
     public int TriggerIndex = -1;
 
     public bool WarnedBadInput;
+
+    /// <summary>Disabled since the last collection of trigger events, which is to end its overlaps.</summary>
+    public bool Leaving;
 }

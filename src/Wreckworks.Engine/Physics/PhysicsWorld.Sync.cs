@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Wreckworks.Engine.Physics;
 
@@ -113,6 +114,7 @@ public sealed partial class PhysicsWorld
     private bool SyncShapes(PhysicsBody body)
     {
         var changed = false;
+        var solidChanged = false;
         var colliders = body.Colliders;
         for (var i = 0; i < colliders.Count; i++)
         {
@@ -122,10 +124,20 @@ public sealed partial class PhysicsWorld
             if (registration.SyncedShapeVersion == collider.ShapeVersion && registration.SyncedTransformVersion == version) continue;
             registration.SyncedShapeVersion = collider.ShapeVersion;
             registration.SyncedTransformVersion = version;
+            var shape = registration.Shape!;
+            var before = shape.WorldBoundingBox;
             if (!UpdateShape(body, collider)) continue;
+            if (!shape.IsTrigger)
+            {
+                solidChanged = true;
+                if (!body.IsDynamic) WakeAround(before);
+            }
             registration.PoseChangedStep = _visibleStep;
             changed = true;
         }
+        // Jitter keeps a contact for as long as the two bodies keep their places, whatever the shapes do: a part
+        // shrinking under another would go on holding it up by the contact its old size made.
+        if (solidChanged) body.Jitter.ClearContactCache();
         return changed;
     }
 
@@ -305,6 +317,18 @@ public sealed partial class PhysicsWorld
         if (sinHalf < 1e-7f) return Vector3.Zero;
         var angle = 2f * MathF.Atan2(sinHalf, delta.W);
         return new Vector3(delta.X, delta.Y, delta.Z) * (angle / (sinHalf * dt));
+    }
+
+    /// <summary>
+    /// Wakes the sleeping dynamic bodies within <paramref name="bounds"/>, where a solid volume of a body Jitter does
+    /// not move itself stood before it changed size. Jitter wakes a sleeping pile when a body in it moves, but not
+    /// when a still or kinematic one shrinks under it: a part resting on a part that froze and shrinks away would
+    /// stay asleep in the air.
+    /// </summary>
+    private void WakeAround(in JBoundingBox bounds)
+    {
+        var sink = new WakeSink();
+        _world!.DynamicTree.Query(ref sink, bounds);
     }
 
     private void StampColliders(PhysicsBody body)

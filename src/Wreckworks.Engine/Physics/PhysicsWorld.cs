@@ -19,6 +19,12 @@ namespace Wreckworks.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsWorld : IRegistrationSettler
 {
+    /// <summary>
+    /// Moving bodies from which the faster solver spreads a step over several threads: below it, handing the work
+    /// out and waiting for the threads costs more than it saves, the more so on a busy machine.
+    /// </summary>
+    public const int MultiThreadBodies = 256;
+
     private readonly RegistrationQueue _queue = new();
     private readonly BodyList _bodies = new();
     private readonly ContactTracker _contacts = new();
@@ -45,7 +51,10 @@ public sealed partial class PhysicsWorld : IRegistrationSettler
 
     public GameScene Scene { get; }
 
-    /// <summary>Repeatable results: Jitter's deterministic solver on one thread. Otherwise the faster solver on several.</summary>
+    /// <summary>
+    /// Repeatable results: Jitter's deterministic solver on one thread. Otherwise the faster solver, on several
+    /// threads once <see cref="MultiThreadBodies"/> bodies move.
+    /// </summary>
     public bool Deterministic { get; }
 
     public Vector3 Gravity
@@ -86,7 +95,7 @@ public sealed partial class PhysicsWorld : IRegistrationSettler
             {
                 SyncBodiesFromScene(dt);
                 _contacts.BeginStep(_step);
-                _world.Step(dt, multiThread: !Deterministic);
+                _world.Step(dt, multiThread: !Deterministic && _bodies.Moving.Count >= MultiThreadBodies);
                 WriteBodiesToScene();
                 _triggers.FindOverlaps(_world.DynamicTree, _step);
             }

@@ -15,6 +15,7 @@ internal sealed class TriggerTracker
     private List<TriggerPair> _foundPairs = new();
     private HashSet<ulong> _foundKeys = new();
     private readonly List<TriggerPair> _pendingExits = new();
+    private readonly List<Collider> _leaving = new();
     private readonly List<TriggerEvent> _events = new();
 
     private Collider? _queryTrigger;
@@ -91,15 +92,28 @@ internal sealed class TriggerTracker
         if (_foundKeys.Add(pair.Key)) _foundPairs.Add(pair);
     }
 
-    /// <summary>Ends at once, for the next collection, every overlap of a volume that is leaving.</summary>
+    /// <summary>
+    /// Ends every overlap of a volume that is leaving, for the next collection. Only noted here: the next collection
+    /// ends them for all volumes that left in one pass, as a collapse takes thousands of volumes away at once, each
+    /// overlapping the same building box. A volume that comes back before then has its pose stamped as changed, so
+    /// the trigger pass tests its pairs afresh and never reads the answers about to be ended.
+    /// </summary>
     public void EndPairsOf(Collider collider)
     {
-        if (collider.Registration.Id < 0 || _pairs.Count == 0) return;
+        var registration = collider.Registration;
+        if (registration.Id < 0 || registration.Leaving || _pairs.Count == 0) return;
+        registration.Leaving = true;
+        _leaving.Add(collider);
+    }
+
+    private void EndPairsOfLeavingVolumes()
+    {
+        if (_leaving.Count == 0) return;
         var kept = 0;
         for (var i = 0; i < _pairs.Count; i++)
         {
             var pair = _pairs[i];
-            if (pair.Involves(collider))
+            if (pair.A.Registration.Leaving || pair.B.Registration.Leaving)
             {
                 _pendingExits.Add(pair);
                 _pairKeys.Remove(pair.Key);
@@ -110,6 +124,8 @@ internal sealed class TriggerTracker
             }
         }
         _pairs.RemoveRange(kept, _pairs.Count - kept);
+        for (var i = 0; i < _leaving.Count; i++) _leaving[i].Registration.Leaving = false;
+        _leaving.Clear();
     }
 
     /// <summary>
@@ -119,6 +135,7 @@ internal sealed class TriggerTracker
     public void CollectEvents(bool looked)
     {
         _events.Clear();
+        EndPairsOfLeavingVolumes();
         for (var i = 0; i < _pendingExits.Count; i++)
         {
             _events.Add(new TriggerEvent(ContactEventKind.TriggerExit, _pendingExits[i]));

@@ -9,5 +9,11 @@ public enum AutoplayGoal
     Supply,
     Sell,
     Collect,
+
+    /// <summary>Paying gold in at the base: a factory site or an upgrade point.</summary>
+    Pay,
+
+    /// <summary>Unloading bricks into a factory's stash.</summary>
+    Stash,
     MoveOn,
 }

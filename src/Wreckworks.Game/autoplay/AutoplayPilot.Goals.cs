@@ -17,8 +17,10 @@ public sealed partial class AutoplayPilot
 
     private void Think()
     {
+        if (HandleRewardPanel()) return;
         _goal = ChooseGoal();
-        if (_goal.Kind == AutoplayGoal.Wait)
+        // A level still sliding in lies behind the shut gate: a way to it would be looked for over the whole ground.
+        if (_goal.Kind == AutoplayGoal.Wait || _world.LevelManager.LoadedLevelComponent is { IsInPlace: false })
         {
             Release();
             return;
@@ -34,35 +36,52 @@ public sealed partial class AutoplayPilot
         if (_world.LetsGoIndicator.ActiveInHierarchy) return new(AutoplayGoal.MoveOn, _world.LetsGoIndicator.Transform.Position, 0f, null);
 
         var stack = _world.StackControl;
-        if (stack.BrickCount > 0 && NearestSiteWantingBricks(level) is { } site)
+        if (NearestSiteWantingCarried(level) is { } site)
         {
             return new(AutoplayGoal.Supply, site.Transform.Position, SiteReach(site), site);
         }
-        if (stack.collectedItems.Count >= stack.currentStackCapacity && SellingIsSafe(level))
-        {
-            return new(AutoplayGoal.Sell, _world.Exchange.Transform.Position, 1.2f, _world.Exchange);
-        }
+        if (PayGoal(level) is { } pay) return pay;
+        if (ProductGoal(level) is { } product) return product;
+        var full = stack.collectedItems.Count >= stack.currentStackCapacity;
+        if (full && SellingIsSafe(level)) return Sell();
         if (NextBuilding(level) is { } building)
         {
             return new(AutoplayGoal.Demolish, BuildingCentre(building), 0f, building);
         }
-        if (BricksStillNeeded(level) > stack.BrickCount && NearestLooseBrick() is { } loose)
+        var bricksWanted = BricksWanted(level);
+        if (!full && bricksWanted > stack.BrickCount && NearestLooseBrick() is { } loose)
         {
             return new(AutoplayGoal.Collect, loose.Transform.Position, 0f, loose);
+        }
+        // Nothing left to take down: the drill's bricks make up what the sites still need, or buy what the base asks for.
+        var goldMissing = GoldWanted(level) - stack.GoldCount;
+        if (bricksWanted > stack.BrickCount || goldMissing > 0)
+        {
+            if (!full && DrillGoal() is { } drillBrick) return drillBrick;
+            var enoughToSell = goldMissing > 0 && stack.collectedItems.Count >= Math.Min(goldMissing, stack.currentStackCapacity);
+            if (full || enoughToSell) return Sell();
+            return WaitAtDrill();
         }
         return Wait();
     }
 
+    private Target Sell() => new(AutoplayGoal.Sell, _world.Exchange.Transform.Position, 1.2f, _world.Exchange);
+
     private static Target Wait() => new(AutoplayGoal.Wait, default, 0f, null);
 
-    private BuildArea? NearestSiteWantingBricks(Level level)
+    /// <summary>The nearest shown site that still needs a material the stack carries.</summary>
+    private BuildArea? NearestSiteWantingCarried(Level level)
     {
+        var stack = _world.StackControl;
         BuildArea? best = null;
         var bestDistance = float.MaxValue;
         foreach (var site in level.buildAreaList)
         {
-            if (site is null || !site.GameObject.ActiveInHierarchy || site.IsCompleted || !site.needBrick) continue;
+            if (site is null || !site.GameObject.ActiveInHierarchy || site.IsCompleted) continue;
             if (site.buildAreaCollider is { Enabled: false }) continue;
+            var wanted = (site.needBrick && stack.BrickCount > 0) || (site.needWood && stack.WoodCount > 0)
+                || (site.needCement && stack.CementCount > 0) || (site.needGrass && stack.GrassCount > 0);
+            if (!wanted) continue;
             var distance = FlatDistance(site.Transform.Position, VehiclePosition);
             if (distance < bestDistance)
             {

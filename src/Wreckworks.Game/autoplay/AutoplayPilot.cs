@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Wreckworks.Engine.Input;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Engine.UI;
 using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Autoplay;
@@ -32,11 +33,14 @@ public sealed partial class AutoplayPilot : IInputSource
     /// <summary>What the pilot is doing now, for tests and the log.</summary>
     public AutoplayGoal Goal => _goal.Kind;
 
-    /// <summary>Makes the pilot the scene's input and returns it.</summary>
+    /// <summary>
+    /// Makes the pilot the scene's input, behind the screen interface's router (so its taps press buttons as a
+    /// player's do, headless too), and returns it.
+    /// </summary>
     public static AutoplayPilot Attach(World world)
     {
         var pilot = new AutoplayPilot(world);
-        world.Scene.InputSource = pilot;
+        world.Scene.InputSource = new UiInputRouter(world.Scene, pilot);
         return pilot;
     }
 

@@ -7,17 +7,20 @@ namespace Wreckworks.Game.Carrying;
 // fresh gold item from the pools and flies it from the vehicle to the target, where it is given back on arrival.
 public sealed partial class StackControl
 {
-    /// <summary>
-    /// The factory upgrade point last entered. Typed by the family until the factory's own point exists; every
-    /// member of the family pays the same way.
-    /// </summary>
-    public UpgradePoint? interactedFactoryUpgradePoint;
+    /// <summary>The factory upgrade point last entered.</summary>
+    public FactoryUpgradePoint? interactedFactoryUpgradePoint;
 
     /// <summary>The drill's upgrade point last entered.</summary>
     public DrillUpgradePoint? interactedDrillUpgradePoint;
 
     /// <summary>The upgrade centre's point last entered.</summary>
     public UpgradeCenterUpgradePoint? interactedUpgradeCenterUpgradePoint;
+
+    /// <summary>The factory site last entered.</summary>
+    public BaseBuildArea? interactedBaseBuildArea;
+
+    /// <summary>Gold a factory site takes per physics step.</summary>
+    public const int FactorySiteGoldPerStep = 5;
 
     /// <summary>
     /// The one place a gold spend is carried out: if gold is carried and the target still takes gold, one gold
@@ -51,6 +54,15 @@ public sealed partial class StackControl
 
     /// <summary>One gold to the remembered upgrade centre's point.</summary>
     public void SpendGoldUpgrade() => PayGold(interactedUpgradeCenterUpgradePoint);
+
+    /// <summary>One gold to the remembered factory site, while it still needs gold.</summary>
+    public void SpendGoldBaseBuildArea() => PayGold(interactedBaseBuildArea);
+
+    /// <summary>One step's worth at a factory site: up to five gold; the calls after its completion pay nothing.</summary>
+    public void SpendingGoldForFactoryPurchase()
+    {
+        for (var i = 0; i < FactorySiteGoldPerStep; i++) SpendGoldBaseBuildArea();
+    }
 
     /// <summary>One step's worth at a factory upgrade point.</summary>
     public void SpendingGoldForFactoryUpgrade() => SpendGold();

@@ -26,12 +26,22 @@ public sealed partial class Bricks : Behaviour
     /// </summary>
     public float freedPush;
 
+    /// <summary>Set at a collapse for the standing parts nearest the vehicle: they stay full bodies when freed.</summary>
+    public bool fullBodyPlanned;
+
+    /// <summary>Freed onto its building's cheap debris path (<see cref="CollapseDebris"/>) instead of as a body.</summary>
+    public bool OnDebrisPath { get; private set; }
+
+    /// <summary>On the cheap debris path and frozen for its shrink: the debris no longer moves it.</summary>
+    public bool FrozenDebris { get; private set; }
+
+    private bool _holdsFullBody;
+
     protected override void Start()
     {
         GameObject.Tag = BrickTag;
         FindLinks();
         timeLeft = dissapearTimer;
-        _shrinkSteps ??= new ShrinkSteps(this);
         // A standing part has nothing to count; thousands of them would still be called every physics step.
         if (!interacted) Enabled = false;
     }
@@ -45,10 +55,19 @@ public sealed partial class Bricks : Behaviour
         FindLinks();
         if (brickRB is not null)
         {
-            brickRB.IsKinematic = false;
-            brickRB.UseGravity = true;
-            brickRB.Interpolate = true;
-            if (freedPush > 0f) Push();
+            var debris = parentBuilding?.Debris;
+            if (debris is null || debris.TakeFullBody(this, parentBuilding!.IsBuildingCollapsed))
+            {
+                _holdsFullBody = debris is not null;
+                brickRB.IsKinematic = false;
+                brickRB.UseGravity = true;
+                brickRB.Interpolate = true;
+                if (freedPush > 0f) Push();
+            }
+            else
+            {
+                DropAsDebris(debris);
+            }
         }
         parentBuilding?.CollapseFromContactPoint();
         timerStarted = true;
@@ -64,14 +83,39 @@ public sealed partial class Bricks : Behaviour
             return;
         }
         timerStarted = false;
-        _shrinking = StartRoutine(nameof(ShrinkObject), ShrinkObject());
+        StartShrink();
     }
 
     private void Push()
     {
         brickRB!.Velocity = PushDirection() * freedPush;
+        brickRB.AngularVelocity = RandomSpin();
+    }
+
+    private void DropAsDebris(CollapseDebris debris)
+    {
+        OnDebrisPath = true;
+        var velocity = freedPush > 0f ? PushDirection() * freedPush : Vector3.Zero;
+        var spin = freedPush > 0f ? RandomSpin() : Vector3.Zero;
+        debris.Drop(this, velocity, spin);
+    }
+
+    /// <summary>Out of the physics world altogether, once its debris starts moving it: nothing collides with it any more.</summary>
+    public void LeavePhysicsWorld()
+    {
+        if (brickRB is not null) brickRB.Enabled = false;
+        if (GameObject.GetComponent<Collider>() is { } volume) volume.Enabled = false;
+    }
+
+    internal void SetCastsShadow(bool casts)
+    {
+        if (GameObject.GetComponent<Engine.Drawing.MeshRenderer>() is { } renderer) renderer.CastShadows = casts;
+    }
+
+    private Vector3 RandomSpin()
+    {
         var spin = freedPush * 2.5f;
-        brickRB.AngularVelocity = new Vector3(Random.Range(-spin, spin), Random.Range(-spin, spin), Random.Range(-spin, spin));
+        return new Vector3(Random.Range(-spin, spin), Random.Range(-spin, spin), Random.Range(-spin, spin));
     }
 
     private Vector3 PushDirection()

@@ -36,6 +36,16 @@ public sealed partial class BuildingPartedCollision : Behaviour
     public int indexInParcel;
     public int demolishDifficulty = 1;
 
+    /// <summary>The arms beside the building, set to work when the vehicle starts on it; may be empty.</summary>
+    public List<RobotArmScript> robotArms = new();
+
+    /// <summary>Where the arms' ropes go on either side of the building; both children of the building's root.</summary>
+    public Transform? leftMidPoint;
+    public Transform? rightMidPoint;
+
+    /// <summary>The debris budget and cheap path of the building's freed parts; made at Start.</summary>
+    public CollapseDebris? Debris { get; private set; }
+
     protected override void Start()
     {
         if (demolishDifficulty <= 0) demolishDifficulty = 1;
@@ -47,6 +57,8 @@ public sealed partial class BuildingPartedCollision : Behaviour
         resourceGiven = 0;
         if (brickResourceCount <= 0) brickResourceCount = 1;
         brickGiveInterval = BuildingParts.Count / brickResourceCount;
+        Debris = GameObject.GetComponent<CollapseDebris>() ?? GameObject.AddComponent<CollapseDebris>();
+        Debris.Prepare(this);
     }
 
     /// <summary>One more part has been freed: pays a brick every <see cref="brickGiveInterval"/> parts and decides the collapse.</summary>
@@ -75,15 +87,48 @@ public sealed partial class BuildingPartedCollision : Behaviour
         IsBuildingCollapsed = true;
         OnBuildingDestroyed?.Invoke(indexInParcel);
 
+        Debris?.PlanCollapse(BuildingParts, BudgetCentre());
         for (var i = 0; i < BuildingParts.Count; i++)
         {
             BuildingParts[i].GameObject.GetComponent<Bricks>()?.EnableBrickPhysics();
         }
         RequestCollapseAdvert();
         GameObject.GetComponent<TutorialTracker>()?.CompleteTutorialStep();
+        GameObject.GetComponent<SpawnedRock>()?.DestroyedRock();
+        RestRobotArms();
+    }
+
+    /// <summary>
+    /// The vehicle has started on the building: every arm beside it eases in and its figure swings. Called by the
+    /// vehicle's building trigger at each entry; an arm already at work carries on.
+    /// </summary>
+    public void ActivateRobotArms()
+    {
+        if (IsBuildingCollapsed || robotArms.Count == 0) return;
+        if (leftMidPoint is null || rightMidPoint is null)
+        {
+            Log.Error($"Building {GameObject.Name} has robot arms but no rope points; they stay at rest.");
+            return;
+        }
+        foreach (var arm in robotArms)
+        {
+            if (arm is not null && !arm.hitState) arm.Activate(leftMidPoint, rightMidPoint);
+        }
+    }
+
+    // With nothing left to hit, the arms go back to rest instead of swinging at the empty air.
+    private void RestRobotArms()
+    {
+        foreach (var arm in robotArms)
+        {
+            if (arm is not null) arm.hitState = false;
+        }
     }
 
     private Vector3 BrickGivePoint() => (brickGivePosition ?? Transform).Position;
+
+    // The parts a player tells apart are those around the vehicle; without one, those around the give point.
+    private Vector3 BudgetCentre() => (Scene.FindWithTag(GameTags.Player)?.Transform ?? brickGivePosition ?? Transform).Position;
 
     // Stable, so that parts of one course keep the order the scene gave them.
     private void SortLowestFirst()

@@ -2,12 +2,13 @@ using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Levels;
 using Wreckworks.Game.Presentation;
+using Wreckworks.Game.Production;
 
 namespace Wreckworks.Game.Frame;
 
 /// <summary>
 /// Starts the game: it is its scene's service of its type and holds the links to the pools, the carried stack, the
-/// level manager and the camera rig, which behaviours read through <c>Scene.Services</c> at call time. Its start-up
+/// level manager, the base controller and the camera rig, which behaviours read through <c>Scene.Services</c> at call time. Its start-up
 /// runs before every behaviour of a higher execution order (the level manager's first level load relies on the base
 /// having been reset).
 /// </summary>
@@ -21,6 +22,9 @@ public sealed class GameManager : Behaviour
     public StackControl stackControl = null!;
     public CameraFollow cameraFollow = null!;
     public LevelManager? levelManager;
+
+    /// <summary>The base's factory sites; scenes without a base (the frame's own test scenes) leave it empty.</summary>
+    public BaseController baseController = null!;
 
     /// <summary>
     /// The game manager of the scene started last, for callers outside any scene (a debugger, a tool). Game code
@@ -48,6 +52,9 @@ public sealed class GameManager : Behaviour
     /// <summary>Called at the end of every level load; the base re-checks its sites and upgrade points here.</summary>
     public void OnLevelPassed()
     {
+        if (baseController is null) return;
+        baseController.CheckLevelToEnableFactories();
+        baseController.ControlFactoryUpgradePoints();
     }
 
     /// <summary>Turns the camera to the level-change view.</summary>
@@ -70,5 +77,7 @@ public sealed class GameManager : Behaviour
         else poolManager.Initialize();
         if (stackControl is null) Log.Error("GameManager has no stack control.");
         else stackControl.Initialize();
+        // Hides every factory site and factory, then offers the sites the level allows.
+        baseController?.Initialize();
     }
 }

@@ -18,6 +18,9 @@ public static class GameTags
     /// <summary>The exchange's volume.</summary>
     public const string ExchangeArea = "ExchangeArea";
 
+    /// <summary>A factory site's volume at the base.</summary>
+    public const string BaseBuildArea = "BaseBuildArea";
+
     /// <summary>The volumes of the three kinds of upgrade point at the base.</summary>
     public const string FactoryUpgradePoint = "FactoryUpgradePoint";
     public const string DrillUpgradePoint = "DrillUpgradePoint";

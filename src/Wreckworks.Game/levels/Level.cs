@@ -16,6 +16,9 @@ public sealed class Level : Behaviour
 {
     public const string CompletedLog = "LEVEL COMPLETED, SHOULD ACTIVATE LEVEL END BUTTONS";
 
+    /// <summary>The percentage a completed level adds to the progress reward when its file sets none.</summary>
+    public const float DefaultProgressReward = 25f;
+
     public string levelName = "";
     public List<DemolishParcel> parcelList = new();
     public List<BuildArea> buildAreaList = new();
@@ -25,8 +28,16 @@ public sealed class Level : Behaviour
     public Transform? leavePosition;
     public int completedBuildAreaCount;
 
+    /// <summary>What completing this level adds to the progress reward, in percent.</summary>
+    public float progressReward = DefaultProgressReward;
+
+    private bool _restoring;
+
     /// <summary>True once <see cref="LeaveScene"/> has run; the level is sliding out or gone.</summary>
     public bool IsLeaving { get; private set; }
+
+    /// <summary>True once the level has slid into place; its parts join the physics world from then on.</summary>
+    public bool IsInPlace { get; private set; }
 
     /// <summary>Called once by the level manager right after the level was instantiated at its load position.</summary>
     public void InitializeLevel(Transform centerPos, Transform leavePos)
@@ -36,19 +47,31 @@ public sealed class Level : Behaviour
         leavePosition = leavePos;
         LevelLoaded();
         Scene.Services.Get<TutorialController>()?.OnLevelLoaded();
+        SlidePhysics.HoldNewLevel();
         EnterScene();
     }
+
+    private void Arrive()
+    {
+        IsInPlace = true;
+        SlidePhysics.Release();
+    }
+
+    private LevelSlidePhysics SlidePhysics => GameObject.GetComponent<LevelSlidePhysics>() ?? GameObject.AddComponent<LevelSlidePhysics>();
 
     /// <summary>Every build area first, then every parcel, so sites restored as complete count before parcels show them.</summary>
     public void LevelLoaded()
     {
+        _restoring = true;
         foreach (var area in buildAreaList) area?.InitializeBuildArea(this);
         foreach (var parcel in parcelList) parcel?.Initialize(levelName);
+        _restoring = false;
     }
 
     public void EnterScene()
     {
-        if (centerPosition is not null) Transform.TweenPosition(centerPosition.Position, 2f);
+        if (centerPosition is not null) Transform.TweenPosition(centerPosition.Position, 2f).WhenDone(Arrive);
+        else Arrive();
         AnalyticsReports.ReportLevelStart(Scene, LevelNumber());
     }
 
@@ -61,15 +84,23 @@ public sealed class Level : Behaviour
         if (completedBuildAreaCount != buildAreaList.Count) return;
         Log.Info(CompletedLog);
         if (levelManager is null) Log.Error($"Level {levelName} found no level manager; the next level cannot be offered.");
-        else levelManager.LevelCompletedOperations();
+        else
+        {
+            levelManager.LevelCompletedOperations();
+            // A level restored complete from the save had its reward when it was completed in play.
+            if (!_restoring) levelManager.OfferProgressReward(progressReward);
+        }
     }
 
-    /// <summary>Slides out and is destroyed 1 s later; the level's saved progress is deleted at once.</summary>
+    /// <summary>
+    /// Slides out, once its parts have left the physics world, and is destroyed 1 s later; the level's saved progress
+    /// is deleted at once.
+    /// </summary>
     public void LeaveScene()
     {
         IsLeaving = true;
         var target = leavePosition is not null ? leavePosition.Position : Transform.Position;
-        Transform.TweenPosition(target, 1f).WhenDone(DisposeLevel);
+        SlidePhysics.Leave(() => Transform.TweenPosition(target, 1f).WhenDone(DisposeLevel));
         AnalyticsReports.ReportLevelEnd(Scene, true, 0f);
         foreach (var area in buildAreaList) area?.DeleteSavedData();
         foreach (var parcel in parcelList) parcel?.DeleteSavedData();

@@ -68,6 +68,7 @@ public static partial class LevelFileReader
     {
         var fields = new JsonFields(root, "", errors);
         fields.String("levelName", out var levelName);
+        var progressReward = ReadProgressReward(fields);
         var ground = fields.Object("ground", true, out var groundElement)
             ? ReadGround(groundElement, errors)
             : new GroundData(30f, 40f, DefaultGround);
@@ -95,8 +96,17 @@ public static partial class LevelFileReader
 
         CheckNames(parcels, buildAreas, parcelsElement, errors);
         CheckBuildingCount(parcels, errors);
-        return new LevelFile(fileName, levelName, ground, parcels, buildAreas);
+        return new LevelFile(fileName, levelName, ground, parcels, buildAreas, progressReward);
     }
+
+    /// <summary>Percent added to the progress reward at completion: 0 (none) to 100 (a whole reward).</summary>
+    private static float ReadProgressReward(JsonFields fields)
+    {
+        // The schema holds it to 0 to 100.
+        return fields.Float("progressReward", false, out var reward, Level.DefaultProgressReward) ? reward : Level.DefaultProgressReward;
+    }
+
+    public const float MaxProgressReward = 100f;
 
     private static GroundData ReadGround(JsonElement element, LevelFileErrors errors)
     {
@@ -158,7 +168,20 @@ public static partial class LevelFileReader
         int? bricks = null, difficulty = null;
         if (fields.Has("bricks") && fields.Int("bricks", false, out var b)) bricks = b;
         if (fields.Has("difficulty") && fields.Int("difficulty", false, out var d)) difficulty = d;
-        return new BuildingPlacement(design, position, rotation, bricks, difficulty, ReadTutorialMark(fields));
+        return new BuildingPlacement(design, position, rotation, bricks, difficulty, ReadTutorialMark(fields), ReadRobotArms(fields));
+    }
+
+    // The schema names the three sides.
+    private static RobotArmSides ReadRobotArms(JsonFields fields)
+    {
+        if (!fields.Has("robotArm") || !fields.String("robotArm", out var sides)) return RobotArmSides.None;
+        return sides switch
+        {
+            "left" => RobotArmSides.Left,
+            "right" => RobotArmSides.Right,
+            "both" => RobotArmSides.Both,
+            _ => RobotArmSides.None,
+        };
     }
 
     private static TutorialMark? ReadTutorialMark(JsonFields fields)

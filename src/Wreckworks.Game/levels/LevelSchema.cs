@@ -8,7 +8,8 @@ namespace Wreckworks.Game.Levels;
 /// The level format as a JSON Schema (assets/levels/level.schema.json, built into this assembly), and the turning
 /// of its findings into the reader's lines: the field's path as the file writes it, then the fault in the words of
 /// the game. A schema node may carry an "errorMessage" (for every keyword, or an object naming keywords) to say
-/// what it expects in its own words; "{found}" in it becomes what the file holds there.
+/// what it expects in its own words; "{found}" in it becomes the kind of what the file holds there, "{value}" the
+/// value itself.
 /// </summary>
 internal static class LevelSchema
 {
@@ -33,31 +34,35 @@ internal static class LevelSchema
         // Evaluation is cheap next to reading the file; one at a time keeps the shared schema out of any doubt.
         lock (EvaluateLock) results = Loaded.Value.Schema.Evaluate(root, new EvaluationOptions { OutputFormat = OutputFormat.List });
         if (results.IsValid) return;
+        var found = new List<(string Field, string Keyword, string Text)>();
+        Collect(results, root, found);
+        foreach (var node in results.Details ?? []) Collect(node, root, found);
+
+        // A value of the wrong kind fails its other checks too; only the kind is worth saying.
+        var wrongKind = found.Where(f => f.Keyword == "type").Select(f => f.Field).ToHashSet(StringComparer.Ordinal);
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        Report(results, root, errors, seen);
-        if (results.Details is null) return;
-        foreach (var node in results.Details) Report(node, root, errors, seen);
+        foreach (var (field, keyword, text) in found)
+        {
+            if (keyword != "type" && wrongKind.Contains(field)) continue;
+            if (seen.Add(field + "\n" + text)) errors.Add(field, text);
+        }
     }
 
-    private static void Report(EvaluationResults node, JsonElement root, LevelFileErrors errors, HashSet<string> seen)
+    private static void Collect(EvaluationResults node, JsonElement root, List<(string, string, string)> found)
     {
         if (node.IsValid) return;
         var instance = Segments(node.InstanceLocation.ToString());
         var frames = Walk(Segments(node.EvaluationPath.ToString()));
-        var found = node.Errors;
+        var errorsHere = node.Errors;
         // A failing "not" gives no message of its own.
-        if (found is null && frames[^1].Node is { ValueKind: JsonValueKind.Object } last && last.TryGetProperty("not", out _))
+        if (errorsHere is null && frames[^1].Node is { ValueKind: JsonValueKind.Object } last && last.TryGetProperty("not", out _))
         {
-            found = new Dictionary<string, string> { ["not"] = "is not allowed here" };
+            errorsHere = new Dictionary<string, string> { ["not"] = "is not allowed here" };
         }
-        if (found is null) return;
-        foreach (var (keyword, message) in found)
+        if (errorsHere is null) return;
+        foreach (var (keyword, message) in errorsHere)
         {
-            foreach (var (at, text) in Describe(keyword, message, instance, frames, root))
-            {
-                var field = FieldPath(root, at);
-                if (seen.Add(field + "\n" + text)) errors.Add(field, text);
-            }
+            foreach (var (at, text) in Describe(keyword, message, instance, frames, root)) found.Add((FieldPath(root, at), keyword, text));
         }
     }
 
@@ -68,7 +73,8 @@ internal static class LevelSchema
         {
             if (OwnWords(frames[i].Node, keyword) is not { } words) continue;
             var at = instance[..Math.Min(frames[i].Depth, instance.Length)];
-            yield return (at, words.Replace("{found}", Found(At(root, at)), StringComparison.Ordinal));
+            var there = At(root, at);
+            yield return (at, words.Replace("{found}", Found(there), StringComparison.Ordinal).Replace("{value}", Raw(there), StringComparison.Ordinal));
             yield break;
         }
 
@@ -90,7 +96,10 @@ internal static class LevelSchema
                 yield return (instance, $"expected {Expected(node)}, found {Found(value)}");
                 yield break;
             case "minimum":
-                yield return (instance, $"must be at least {Limit(node, keyword)}, found {Raw(value)}");
+                // Whole numbers are counts, and the count found helps; other numbers are measures.
+                yield return (instance, IsWhole(node)
+                    ? $"must be at least {Limit(node, keyword)}, found {Raw(value)}"
+                    : $"must be at least {Limit(node, keyword)}");
                 yield break;
             case "exclusiveMinimum":
                 yield return (instance, $"must be above {Limit(node, keyword)}, found {Raw(value)}");
@@ -205,6 +214,8 @@ internal static class LevelSchema
         }
         return path.ToString();
     }
+
+    private static bool IsWhole(JsonElement node) => node.TryGetProperty("type", out var type) && type.GetString() == "integer";
 
     private static string Expected(JsonElement node) =>
         node.TryGetProperty("type", out var type) ? type.GetString() switch

@@ -22,12 +22,12 @@ public sealed class CameraFollow : Behaviour
     private const float SwingSeconds = 3f;
     private const float UpgradeZoomSeconds = 2.5f;
 
-    public GameObject? drillTarget;
-    public GameObject? grassTarget;
-    public GameObject? cementTarget;
-    public GameObject? woodTarget;
-    public GameObject? sellTarget;
-    public GameObject? upgradeTarget;
+    public GameObject drillTarget = null!;
+    public GameObject grassTarget = null!;
+    public GameObject cementTarget = null!;
+    public GameObject woodTarget = null!;
+    public GameObject sellTarget = null!;
+    public GameObject upgradeTarget = null!;
     public GameObject? levelChangeTargetObject;
 
     /// <summary>Offset in the level.</summary>
@@ -58,6 +58,9 @@ public sealed class CameraFollow : Behaviour
             return target;
         }
     }
+
+    /// <summary>Follows <paramref name="followed"/> from now on; null goes back to the vehicle.</summary>
+    public void Follow(GameObject? followed) => target = followed;
 
     protected override void LateUpdate()
     {

@@ -60,6 +60,7 @@ public sealed partial class FactoryScript
         _bricksOnBelt = 0;
         if (savedOnBelt != 0) store.SetInt(onBeltItemCountPrefsKey, 0);
 
+        upgradePoint?.Initialize(this);
         UpdateStashText();
     }
 

@@ -16,6 +16,7 @@ public sealed partial class FactoryScript
         factoryLevel++;
         Scene.Store.SetInt(factoryLevelPrefKey, factoryLevel);
         ComputeCapacities();
+        if (factoryLevel >= upgradeCostList.Count) upgradePoint?.GameObject.SetActive(false);
         UpdateStashText();
     }
 

@@ -36,6 +36,12 @@ public sealed partial class FactoryScript : Behaviour
     public List<GameObject> Grasses = new();
     public List<GameObject> Woods = new();
 
+    /// <summary>
+    /// The factory's upgrade point, which the base's layout places in <see cref="upgradePointHolder"/>; it links the
+    /// factory when the factory loads.
+    /// </summary>
+    public FactoryUpgradePoint? upgradePoint;
+
     /// <summary>Shown from game level <see cref="factoryUpgradePointEnableLevel"/> on; the upgrade point stands in it.</summary>
     public GameObject upgradePointHolder = null!;
 

@@ -11,6 +11,12 @@ public static class GameSounds
     /// <summary>The same motor in reverse gear: lower and with a beep.</summary>
     public static readonly SoundClip EngineReverse = new("EngineReverse", 1f);
 
+    /// <summary>The yard's bulldozer: a deep, clattering diesel, made to loop; its pitch follows the stick.</summary>
+    public static readonly SoundClip YardEngine = new("YardEngine", 1f);
+
+    /// <summary>The bulldozer in reverse gear: the same diesel, lower, under a backing-up beeper.</summary>
+    public static readonly SoundClip YardReverse = new("YardReverse", 1f);
+
     public static readonly SoundClip Crunch = new("Crunch", 0.35f);
     public static readonly SoundClip Pop = new("Pop", 0.15f);
     public static readonly SoundClip Coin = new("Coin", 0.3f);
@@ -19,5 +25,5 @@ public static class GameSounds
     /// <summary>A bright bell struck once: something is finished.</summary>
     public static readonly SoundClip Chime = new("Chime", 1.2f);
 
-    public static readonly IReadOnlyList<SoundClip> All = [EngineHum, EngineReverse, Crunch, Pop, Coin, Whoosh, Chime];
+    public static readonly IReadOnlyList<SoundClip> All = [EngineHum, EngineReverse, YardEngine, YardReverse, Crunch, Pop, Coin, Whoosh, Chime];
 }

@@ -83,7 +83,8 @@ public static partial class Balance
 
     public static class Exchange
     {
-        public static readonly Vector3 Position = new(-14f, 0f, Ground.GateLineZ - 14f);
+        // Left of the vehicle's start, in front of the sawmill plot.
+        public static readonly Vector3 Position = new(-15f, 0f, Ground.GateLineZ - 18f);
         public const float PadSize = 5f;
         public static readonly Color PadColor = new(1f, 0.8f, 0.15f, 0.9f);
         public static readonly Color CounterColor = new(1f, 0.88f, 0.25f);

@@ -13,6 +13,7 @@ public static class WorldBuilder
     {
         var world = new World(scene);
         MaterialIcons.Register(scene);
+        VehiclePaints.Register(scene);
         using (scene.Construct())
         {
             // One line per area. An area may use what the lines above it built.
@@ -21,6 +22,7 @@ public static class WorldBuilder
             SurroundingsBuilder.Build(world);
             VehicleBodyBuilder.Build(world);
             VehicleDemolitionBuilder.Build(world);
+            VehiclePaintBuilder.Build(world);
             HudBuilder.Build(world);
             CameraBuilder.Build(world);
             SpenderBuilder.Build(world);
@@ -29,8 +31,12 @@ public static class WorldBuilder
             LevelHudBuilder.Build(world);
             SaveBannerBuilder.Build(world);
             TutorialBuilder.Build(world);
+            ProgressRewardBuilder.Build(world);
             ExchangeBuilder.Build(world);
+            QuarryBuilder.Build(world);
             LevelSequenceBuilder.Build(world);
+            BaseBuilder.Build(world);
+            BaseTouchesBuilder.Build(world);
             SoundBuilder.Build(world);
             DebugBuilder.Build(world);
         }

@@ -21,6 +21,15 @@ public sealed class CommandLineParserTests
         { ["--window=720X1280", "--fullscreen"], new CommandLineOptions { Window = new WindowSize(720, 1280), Fullscreen = true } },
         { ["--stats", "--autoplay"], new CommandLineOptions { Stats = true, Autoplay = true } },
         { ["--headless", "--stats", "--autoplay"], new CommandLineOptions { Headless = true, Stats = true, Autoplay = true } },
+        { ["--show-reward", "--frames", "200"], new CommandLineOptions { ShowReward = true, Frames = 200 } },
+        { ["--headless", "--verbose"], new CommandLineOptions { Headless = true, Verbose = true } },
+        { ["--open-settings", "--frames=30", "--demo-boxes", "10"], new CommandLineOptions { OpenSettings = true, Frames = 30, DemoBoxes = 10 } },
+        { ["--data-dir", "@saves"], new CommandLineOptions { DataDir = "@saves" } },
+        { ["--yard"], new CommandLineOptions { Yard = true } },
+        { ["--headless", "--yard", "--frames", "60"], new CommandLineOptions { Headless = true, Yard = true, Frames = 60 } },
+        { ["--hold-reverse", "--yard", "--frames=40"], new CommandLineOptions { Yard = true, HoldReverse = true, Frames = 40 } },
+        { ["--demo-collapse", "2000", "--stats"], new CommandLineOptions { DemoCollapse = 2000, Stats = true } },
+        { ["--demo-collapse=1"], new CommandLineOptions { DemoCollapse = 1 } },
     };
 
     [Theory]
@@ -57,10 +66,29 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot needs a window and cannot be used with --headless")]
     [InlineData(new[] { "--window", "800x600", "--headless" }, "--window needs a window and cannot be used with --headless")]
     [InlineData(new[] { "--headless", "--fullscreen" }, "--fullscreen needs a window and cannot be used with --headless")]
+    [InlineData(new[] { "--open-settings", "--headless" }, "--open-settings needs a window and cannot be used with --headless")]
+    [InlineData(new[] { "--verbose", "--verbose" }, "--verbose is given twice")]
+    [InlineData(new[] { "--verbose=1" }, "--verbose takes no value")]
+    [InlineData(new[] { "--stats", "true" }, "unexpected argument 'true'")]
+    [InlineData(new[] { "--hold-reverse" }, "--hold-reverse holds the yard's reverse button and needs --yard")]
+    [InlineData(new[] { "--yard", "--yard" }, "--yard is given twice")]
+    [InlineData(new[] { "--yard=1" }, "--yard takes no value")]
+    [InlineData(new[] { "--demo-boxes", "100001" }, "--demo-boxes needs a count of boxes (0 to 100000), not '100001'")]
+    [InlineData(new[] { "--demo-collapse", "0" }, "--demo-collapse needs a count of parts (1 to 100000), not '0'")]
+    [InlineData(new[] { "--demo-collapse", "many" }, "--demo-collapse needs a count of parts (1 to 100000), not 'many'")]
     public void Parse_GivesOneLineError_ForBadCommandLines(string[] args, string error)
     {
         var result = CommandLineParser.Parse(args);
         Assert.Null(result.Options);
         Assert.Equal(error, result.Error);
+    }
+
+    [Fact]
+    public void Parse_AsksForCompletions_ForTheSuggestDirective()
+    {
+        var result = CommandLineParser.Parse(["[suggest:4]", "--se"]);
+
+        Assert.NotNull(result.Completions);
+        Assert.Null(result.Options);
     }
 }

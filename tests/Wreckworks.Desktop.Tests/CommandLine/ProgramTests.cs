@@ -1,4 +1,5 @@
 using Wreckworks.Desktop.CommandLine;
+using Wreckworks.Desktop.Logging;
 using Wreckworks.Engine.Diagnostics;
 using Wreckworks.Engine.Storage;
 
@@ -23,7 +24,7 @@ public sealed class ProgramTests : IDisposable
     public void Help_PrintsEveryOption_AndSucceeds()
     {
         Assert.Equal(ExitCodes.Success, Run("--help"));
-        foreach (var option in new[] { "--help", "--data-dir DIR", "--seed N", "--frames N", "--headless", "--reset-progress", "--screenshot FILE", "--window WxH", "--fullscreen", "--stats", "--autoplay" })
+        foreach (var option in new[] { "--help", "--data-dir DIR", "--seed N", "--frames N", "--headless", "--reset-progress", "--screenshot FILE", "--window WxH", "--fullscreen", "--stats", "--autoplay", "--verbose", "--open-settings", "--show-reward", "--yard", "--hold-reverse", "wreckworks.log", "settings.json" })
         {
             Assert.Contains(option, _output.ToString());
         }
@@ -50,6 +51,44 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(ExitCodes.Success, Run("--headless", "--frames", "5", "--seed", "1", "--data-dir", _dataDir));
         Assert.True(File.Exists(Path.Combine(_dataDir, SaveFolder.DatabaseFileName)));
         Assert.Empty(_errors.ToString());
+    }
+
+    [Fact]
+    public void HeadlessYard_RunsTheYard_AndCreatesTheSave()
+    {
+        Assert.Equal(ExitCodes.Success, Run("--headless", "--yard", "--frames", "30", "--data-dir", _dataDir));
+        Assert.True(File.Exists(Path.Combine(_dataDir, SaveFolder.DatabaseFileName)));
+        Assert.Empty(_errors.ToString());
+    }
+
+    [Fact]
+    public void Headless_WritesTheDebugLinesToTheLogFile_AndNotToTheTerminal()
+    {
+        Assert.Equal(ExitCodes.Success, Run("--headless", "--frames", "5", "--data-dir", _dataDir));
+
+        var logged = File.ReadAllText(Path.Combine(_dataDir, RotatingLogFile.FileName));
+        Assert.Contains(" INFO  Wreckworks started: --headless --frames 5 --data-dir ", logged);
+        Assert.Contains(" INFO  LETS GO INDICATOR FALSE LEVEL MANAGER INIT", logged);
+        Assert.DoesNotContain("LETS GO", _output.ToString());
+        Assert.Empty(_errors.ToString());
+    }
+
+    [Fact]
+    public void Verbose_PrintsTheDebugLinesOnTheTerminalToo()
+    {
+        Assert.Equal(ExitCodes.Success, Run("--headless", "--frames", "5", "--verbose", "--data-dir", _dataDir));
+
+        Assert.Contains("LETS GO INDICATOR FALSE LEVEL MANAGER INIT" + Environment.NewLine, _output.ToString());
+        Assert.Contains(" INFO  LETS GO INDICATOR FALSE LEVEL MANAGER INIT", File.ReadAllText(Path.Combine(_dataDir, RotatingLogFile.FileName)));
+    }
+
+    [Fact]
+    public void Completions_ListTheMatchingOptions()
+    {
+        Assert.Equal(ExitCodes.Success, Run("[suggest:4]", "--se"));
+
+        Assert.Equal(["--seed"], _output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.False(Directory.Exists(_dataDir));
     }
 
     [Fact]

@@ -35,4 +35,44 @@ public sealed class WindowScreenshotTests : IDisposable
         Assert.True(pixels.DistinctColors >= 500, $"only {pixels.DistinctColors} distinct colours: the window looks blank");
         Assert.True(pixels.CommonestShare < maxShareOfOneColour, $"one colour covers {pixels.CommonestShare:P0} of the picture: the window looks like a flat fill");
     }
+
+    [SkippableFact]
+    public void Window_ComesBackAtTheSizeItWasClosedAt_AndTheSettingsPageDraws()
+    {
+        Skip.If(DesktopRun.XvfbRun is null, "xvfb-run is not installed (apt-get install xvfb xauth); the window test cannot run here");
+        var data = Path.Combine(_folder, "data");
+        var first = DesktopRun.Start(["--frames", "5", "--window", "900x600", "--data-dir", data], 1280, 1280, TimeSpan.FromMinutes(2));
+        Skip.If(first.NoDisplay, "no X server could be started: " + first.Errors.Trim());
+        Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}; stderr:\n{first.Errors}");
+        Assert.Contains("\"windowWidth\": 900", File.ReadAllText(Path.Combine(data, "settings.json")));
+
+        var shot = Path.Combine(_folder, "settings.png");
+        var second = DesktopRun.Start(["--frames", "10", "--open-settings", "--screenshot", shot, "--data-dir", data], 1280, 1280, TimeSpan.FromMinutes(2));
+
+        Assert.True(second.ExitCode == 0, $"exit code {second.ExitCode}; stderr:\n{second.Errors}");
+        var pixels = ScreenshotPixels.Read(shot);
+        Assert.Equal((900, 600), (pixels.Width, pixels.Height));
+        Assert.True(pixels.DistinctColors >= 200, $"only {pixels.DistinctColors} distinct colours: the overlay looks blank");
+    }
+
+    [SkippableFact]
+    public void FullScreen_IsRemembered_WithTheWindowedSizeToComeBackTo()
+    {
+        Skip.If(DesktopRun.XvfbRun is null, "xvfb-run is not installed (apt-get install xvfb xauth); the window test cannot run here");
+        var data = Path.Combine(_folder, "data");
+        var first = DesktopRun.Start(["--frames", "5", "--window", "900x600", "--fullscreen", "--data-dir", data], 1280, 1024, TimeSpan.FromMinutes(2));
+        Skip.If(first.NoDisplay, "no X server could be started: " + first.Errors.Trim());
+        Assert.True(first.ExitCode == 0, $"exit code {first.ExitCode}; stderr:\n{first.Errors}");
+        var saved = File.ReadAllText(Path.Combine(data, "settings.json"));
+        Assert.Contains("\"fullscreen\": true", saved);
+        // The windowed size, not the monitor's that full screen reports.
+        Assert.Contains("\"windowWidth\": 900", saved);
+
+        var shot = Path.Combine(_folder, "fullscreen.png");
+        var second = DesktopRun.Start(["--frames", "5", "--screenshot", shot, "--data-dir", data], 1280, 1024, TimeSpan.FromMinutes(2));
+
+        Assert.True(second.ExitCode == 0, $"exit code {second.ExitCode}; stderr:\n{second.Errors}");
+        var pixels = ScreenshotPixels.Read(shot);
+        Assert.Equal((1280, 1024), (pixels.Width, pixels.Height));
+    }
 }

@@ -59,7 +59,7 @@ public sealed class GoldSpendTests
     public void SpendGold_WithNoGold_TurnsTheCameraToTheSellAreaTheFirstTimeOnly()
     {
         var game = DrillFixture.Create().Started();
-        game.Stack.interactedFactoryUpgradePoint = game.DrillPoint;
+        game.Stack.interactedFactoryUpgradePoint = FactoryPoint(game);
 
         game.Stack.SpendingGoldForFactoryUpgrade();
         Assert.Same(game.CameraRig.sellTarget, game.CameraRig.Target);
@@ -75,7 +75,8 @@ public sealed class GoldSpendTests
     public void SpendGold_WithNoGold_TurnsTheCameraEvenAtAPointTakingNoGold()
     {
         var game = DrillFixture.Create(DrillAtLastLevel()).Started();
-        game.Stack.interactedFactoryUpgradePoint = game.DrillPoint;
+        // No factory has linked it, so it takes no gold.
+        game.Stack.interactedFactoryUpgradePoint = FactoryPoint(game);
 
         game.Stack.SpendGold();
 
@@ -123,4 +124,7 @@ public sealed class GoldSpendTests
         store.SetInt("Drill_level", 4);
         return store;
     }
+
+    private static FactoryUpgradePoint FactoryPoint(DrillFixture game) =>
+        game.Scene.CreateObject("FactoryUpgradePoint").AddComponent<FactoryUpgradePoint>();
 }

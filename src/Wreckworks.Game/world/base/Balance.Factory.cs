@@ -81,12 +81,15 @@ public static partial class Balance
             _ => "GRASS",
         };
 
-        /// <summary>The game level index from which the factory's upgrade point shows: the level its site is offered at.</summary>
+        /// <summary>
+        /// The game level index from which the factory's upgrade point shows: three levels after its site is offered,
+        /// once the gold for the sites and the first vehicle upgrades is no longer short.
+        /// </summary>
         public static int UpgradePointFromLevel(CollectibleType product) => product switch
         {
-            CollectibleType.Wood => 1,
-            CollectibleType.Cement => 2,
-            _ => 3,
+            CollectibleType.Wood => 4,
+            CollectibleType.Cement => 5,
+            _ => 6,
         };
 
         /// <summary>The machine's walls, tinted towards its product.</summary>

@@ -59,6 +59,8 @@ public static class BuildAreaBuilder
         var group = scene.CreateObject("TextGroup", site.Transform);
         group.Transform.LocalPosition = new Vector3(0f, Balance.Sites.LabelHeight, 0f);
         site.textGroup = group;
+        // The icons and counts stand side by side as the camera sees them, from the level-change view too.
+        group.AddComponent<LookAtCamera>();
         for (var i = 0; i < Balance.Sites.LabelSlots; i++)
         {
             var y = -i * Balance.Sites.LabelSpacing;

@@ -1,0 +1,10 @@
+namespace Wreckworks.Desktop.Settings;
+
+/// <summary>The pages of the pause overlay.</summary>
+public enum MenuPage
+{
+    Pause,
+    Settings,
+    Controls,
+    ConfirmReset,
+}

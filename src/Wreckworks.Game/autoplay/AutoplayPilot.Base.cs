@@ -1,0 +1,192 @@
+using System.Numerics;
+using Wreckworks.Game.Carrying;
+using Wreckworks.Game.Frame;
+using Wreckworks.Game.Levels;
+using Wreckworks.Game.Production;
+using Wreckworks.Game.WorldBuilding;
+
+namespace Wreckworks.Game.Autoplay;
+
+// The base: gold for the factory sites and the upgrades, bricks for the factories' stashes, their products and the
+// drill's bricks for the level's sites.
+public sealed partial class AutoplayPilot
+{
+    private static readonly CollectibleType[] Products = [CollectibleType.Wood, CollectibleType.Cement, CollectibleType.Grass];
+
+    private BasePlot[]? _plots;
+
+    private BasePlot[] Plots => _plots ??= [_world.SawmillPlot, _world.CementPlot, _world.GrassPlot];
+
+    // Gold is spent as soon as a whole price (or what is left of it) is carried, so each trip completes something:
+    // first the offered sites, then the vehicle when it cannot break what stands, then, with gold to spare, the drill
+    // and the factories.
+    private Target? PayGoal(Level level)
+    {
+        var gold = _world.StackControl.GoldCount;
+        if (gold <= 0) return null;
+        foreach (var plot in Plots)
+        {
+            var site = plot.Site.Site;
+            if (!site.GameObject.ActiveInHierarchy || !site.needGold) continue;
+            if (gold >= site.goldNeeded - site.currentGold) return new(AutoplayGoal.Pay, site.Transform.Position, 0.8f, site);
+        }
+        if (VehicleTooWeak(level))
+        {
+            return Affordable(_world.UpgradeCentre.UpgradePoint.Point, gold);
+        }
+        if (GoldForSitesStillWanted() > 0) return null;
+        if (Affordable(_world.Drill.UpgradePoint.Point, gold) is { } drill) return drill;
+        foreach (var plot in Plots)
+        {
+            if (plot.Factory.GameObject.ActiveInHierarchy && Affordable(plot.UpgradePoint.Point, gold) is { } factory) return factory;
+        }
+        return null;
+    }
+
+    /// <summary>Collects a product the sites still need from its factory's depot, or stashes bricks for it to make.</summary>
+    private Target? ProductGoal(Level level)
+    {
+        var stack = _world.StackControl;
+        var room = stack.collectedItems.Count < stack.currentStackCapacity;
+        foreach (var type in Products)
+        {
+            var shortfall = StillNeeded(level, type) - stack.Ledger.Count(type);
+            if (shortfall <= 0 || PlotMaking(type) is not { } plot || !plot.Factory.GameObject.ActiveInHierarchy) continue;
+            var factory = plot.Factory;
+            if (room && Ready(factory.generatedMaterials) is { } item)
+            {
+                return new(AutoplayGoal.Collect, item.Transform.Position, 0f, item);
+            }
+            if (stack.BrickCount > 0 && Coming(factory) < shortfall && factory.currentStashCount < factory.stashCapacity)
+            {
+                return new(AutoplayGoal.Stash, plot.Stash.Transform.Position, 0.6f, plot.Stash);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Bricks the level still asks for: its sites' own, and those the bought factories must still be fed.</summary>
+    private int BricksWanted(Level level)
+    {
+        var stack = _world.StackControl;
+        var bricks = StillNeeded(level, CollectibleType.Brick);
+        foreach (var type in Products)
+        {
+            var shortfall = StillNeeded(level, type) - stack.Ledger.Count(type);
+            if (shortfall <= 0 || PlotMaking(type) is not { } plot || !plot.Factory.GameObject.ActiveInHierarchy) continue;
+            bricks += Math.Max(0, shortfall - Coming(plot.Factory));
+        }
+        return bricks;
+    }
+
+    // Products in the depot, on the belt or still in the stash.
+    private static int Coming(FactoryScript factory) =>
+        factory.generatedMaterials.Count + factory.BricksOnBelt + factory.currentStashCount;
+
+    /// <summary>What the sites within reach still need: those shown, and those of parcels the vehicle can clear now.</summary>
+    private int StillNeeded(Level level, CollectibleType type)
+    {
+        var needed = 0;
+        foreach (var site in level.buildAreaList)
+        {
+            if (site is null || site.IsCompleted || !WithinReach(level, site)) continue;
+            needed += type switch
+            {
+                CollectibleType.Brick => Math.Max(0, site.brickNeeded - site.currentBricks),
+                CollectibleType.Wood => Math.Max(0, site.woodNeeded - site.currentWood),
+                CollectibleType.Cement => Math.Max(0, site.cementNeeded - site.currentCement),
+                CollectibleType.Grass => Math.Max(0, site.grassNeeded - site.currentGrass),
+                _ => 0,
+            };
+        }
+        return needed;
+    }
+
+    private bool WithinReach(Level level, BuildArea site)
+    {
+        if (site.GameObject.ActiveInHierarchy) return true;
+        var power = _world.DemolishControl.demolishPower;
+        foreach (var parcel in level.parcelList)
+        {
+            if (parcel is null || !parcel.buildAreaList.Contains(site)) continue;
+            foreach (var building in parcel.buildingList)
+            {
+                if (building is null || building.IsBuildingCollapsed || !building.GameObject.ActiveInHierarchy) continue;
+                if (Math.Max(1, building.demolishDifficulty) > power) return false;
+            }
+        }
+        return true;
+    }
+
+    private BasePlot? PlotMaking(CollectibleType type)
+    {
+        foreach (var plot in Plots)
+        {
+            if (plot.Factory.collectibleType == type) return plot;
+        }
+        return null;
+    }
+
+    private static Target? Affordable(UpgradePoint point, int gold)
+    {
+        if (!point.GameObject.ActiveInHierarchy || !point.TakesGold) return null;
+        if (gold < point.currentUpgradeCost - point.goldReceived) return null;
+        return new(AutoplayGoal.Pay, point.Transform.Position, 0.6f, point);
+    }
+
+    /// <summary>Gold the base asks for before anything else: the offered sites' prices and, when the vehicle cannot break what stands, its next upgrade.</summary>
+    private int GoldWanted(Level level)
+    {
+        var wanted = GoldForSitesStillWanted();
+        var centre = _world.UpgradeCentre.UpgradePoint.Point;
+        if (VehicleTooWeak(level) && centre.TakesGold) wanted += centre.currentUpgradeCost - centre.goldReceived;
+        return wanted;
+    }
+
+    private int GoldForSitesStillWanted()
+    {
+        var wanted = 0;
+        foreach (var plot in Plots)
+        {
+            var site = plot.Site.Site;
+            if (site.GameObject.ActiveInHierarchy && site.needGold) wanted += site.goldNeeded - site.currentGold;
+        }
+        return wanted;
+    }
+
+    private bool VehicleTooWeak(Level level)
+    {
+        var power = _world.DemolishControl.demolishPower;
+        foreach (var parcel in level.parcelList)
+        {
+            if (parcel is null) continue;
+            foreach (var building in parcel.buildingList)
+            {
+                if (building is null || building.IsBuildingCollapsed || !building.GameObject.ActiveInHierarchy) continue;
+                if (Math.Max(1, building.demolishDifficulty) > power) return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>A brick lying ready in the drill's depot.</summary>
+    private Target? DrillGoal() =>
+        Ready(_world.Drill.Drill.generatedMaterials) is { } brick ? new(AutoplayGoal.Collect, brick.Transform.Position, 0f, brick) : null;
+
+    /// <summary>In front of the drill's depot, where the next brick will come.</summary>
+    private Target WaitAtDrill()
+    {
+        var slots = _world.Drill.Drill.debrisStackPoints;
+        var at = slots.Count > 0 ? slots[0].Position : _world.Drill.Root.Transform.Position;
+        return new(AutoplayGoal.Collect, at, 1f, _world.Drill.Drill);
+    }
+
+    private static Collectible? Ready(List<Collectible> depot)
+    {
+        foreach (var item in depot)
+        {
+            if (item is not null && item.GameObject.ActiveInHierarchy && item._collider is { Enabled: true }) return item;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Wreckworks.Engine.Drawing;
+using Wreckworks.Engine.Scene;
+using Wreckworks.Game.Frame;
+using Wreckworks.Game.Production;
+
+namespace Wreckworks.Game.WorldBuilding;
+
+/// <summary>
+/// Lays out the base: three factory plots (sawmill, cement, grass), each with its site in front of where its factory
+/// stands, the drill and the upgrade centre, all on the near side of the gate around the lane the vehicle drives
+/// to the gate. Links the base controller to the game manager and gives the camera its points of interest. Runs
+/// after the camera, the exchange and the level sequence.
+/// </summary>
+public static class BaseBuilder
+{
+    public static void Build(World world)
+    {
+        var scene = world.Scene;
+        var root = scene.CreateObject("Base");
+        var controller = root.AddComponent<BaseController>();
+
+        var sawmill = Plot(world, root.Transform, "SawmillPlot", Balance.Base.SawmillPlot, CollectibleType.Wood,
+            Balance.Base.SawmillSiteName, "SAWMILL", Balance.Base.SawmillGold);
+        var cement = Plot(world, root.Transform, "CementPlot", Balance.Base.CementPlot, CollectibleType.Cement,
+            Balance.Base.CementSiteName, "CEMENT", Balance.Base.CementGold);
+        var grass = Plot(world, root.Transform, "GrassPlot", Balance.Base.GrassPlot, CollectibleType.Grass,
+            Balance.Base.GrassSiteName, "GRASS", Balance.Base.GrassGold);
+        controller.sawmillBuildArea = sawmill.Site.Site;
+        controller.cementBuildArea = cement.Site.Site;
+        controller.grassBuildArea = grass.Site.Site;
+        controller.sawmillFactory = sawmill.Factory;
+        controller.cementFactory = cement.Factory;
+        controller.grassFactory = grass.Factory;
+        controller.sawmillLevelConstraint = Balance.Base.SawmillLevel;
+        controller.cementLevelConstraint = Balance.Base.CementLevel;
+        controller.grassLevelConstraint = Balance.Base.GrassLevel;
+
+        var drillPlot = scene.CreateObject("DrillPlot", root.Transform);
+        drillPlot.Transform.Position = Balance.Base.DrillPlot;
+        Pave(scene, drillPlot.Transform, Balance.Base.DrillPlotSize, Balance.Base.DrillPaving);
+        var drill = DrillBuilder.Build(scene, drillPlot.Transform, Vector3.Zero);
+        controller.drill = drill.Drill;
+
+        var centrePlot = scene.CreateObject("UpgradeCentrePlot", root.Transform);
+        centrePlot.Transform.Position = Balance.Base.UpgradeCentrePlot;
+        Pave(scene, centrePlot.Transform, Balance.Base.UpgradeCentrePlotSize);
+        var centre = UpgradeCentreBuilder.Build(scene, centrePlot.Transform, Vector3.Zero);
+
+        world.BaseController = controller;
+        world.GameManager.baseController = controller;
+        world.SawmillPlot = sawmill;
+        world.CementPlot = cement;
+        world.GrassPlot = grass;
+        world.Drill = drill;
+        world.UpgradeCentre = centre;
+
+        var rig = world.CameraRig;
+        rig.woodTarget = sawmill.Root;
+        rig.cementTarget = cement.Root;
+        rig.grassTarget = grass.Root;
+        rig.drillTarget = drillPlot;
+        rig.upgradeTarget = centrePlot;
+    }
+
+    private static BasePlot Plot(World world, Transform parent, string name, Vector3 at, CollectibleType product,
+        string siteName, string title, int gold)
+    {
+        var scene = world.Scene;
+        var root = scene.CreateObject(name, parent);
+        root.Transform.Position = at;
+        Pave(scene, root.Transform, Balance.Base.FactoryPlotSize, Balance.Base.FactoryPaving);
+        var factory = FactoryBuilder.Build(scene, root.Transform, Vector3.Zero, product, world.Hud.Transform);
+        var point = UpgradePointBuilder.Build<FactoryUpgradePoint>(scene, factory.UpgradePointHolder, Vector3.Zero,
+            Balance.Factory.NameOf(product) + "UpgradePoint", FactoryUpgradePoint.FactoryUpgradePointTag);
+        factory.Factory.upgradePoint = point.Point;
+        var site = BaseBuildAreaBuilder.Build(scene, root.Transform, Balance.Base.SiteOnPlot, siteName, title, gold);
+        site.Site.linkedFactory = factory.Factory;
+        return new BasePlot(root, site, factory, point);
+    }
+
+    // A paved plate with a darker kerb, drawn only: the ground below stays the walkable, solid base.
+    private static void Pave(GameScene scene, Transform plot, Vector2 size, Vector3 centre = default)
+    {
+        var edge = Balance.Base.PlotEdge;
+        Shapes.Add(scene, plot, "PlotKerb", MeshKind.Plane, centre + new Vector3(0f, 0.015f, 0f), new Vector3(size.X, 1f, size.Y),
+            Balance.Base.PlotEdgeColor);
+        Shapes.Add(scene, plot, "PlotPaving", MeshKind.Plane, centre + new Vector3(0f, 0.03f, 0f),
+            new Vector3(size.X - 2f * edge, 1f, size.Y - 2f * edge), Balance.Base.PlotColor);
+    }
+}
+
+/// <summary>One factory plot of the base: its root (what the camera shows), its site, its factory and its upgrade point.</summary>
+public sealed record BasePlot(GameObject Root, BaseBuildAreaParts Site, FactoryPlot Plot, UpgradePointParts<FactoryUpgradePoint> UpgradePoint)
+{
+    public FactoryScript Factory => Plot.Factory;
+    public StashArea Stash => Plot.Stash;
+}

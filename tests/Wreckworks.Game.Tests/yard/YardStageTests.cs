@@ -1,0 +1,144 @@
+using System.Numerics;
+using Wreckworks.Engine.Input;
+using Wreckworks.Engine.Storage;
+using Wreckworks.Game.Demolition;
+using Wreckworks.Game.WorldBuilding;
+using Wreckworks.Game.Yard;
+
+namespace Wreckworks.Game.Tests.Yard;
+
+public sealed class YardStageTests
+{
+    private static void PushOver(YardFixture yard, RubblePile pile, int pieces)
+    {
+        for (var i = 0; i < pieces; i++)
+        {
+            var piece = pile.pieces[i];
+            piece.Position = new Vector3(-3f + 1.5f * i, 0.5f, yard.Bulldozer.MaxZ + 2f);
+        }
+        yard.Frames(2);
+    }
+
+    [Fact]
+    public void RubbleOverTheLine_OpensTheNextStage_SavesIt_AndTheLastOneClearsTheYard()
+    {
+        var yard = new YardFixture();
+        var stages = yard.Yard.Stages;
+        var piles = yard.Yard.Piles;
+
+        PushOver(yard, piles[0], Balance.BulldozerYard.PiecesToPushOut - 1);
+        var short1 = (stages.Stage, yard.Bulldozer.MaxZ);
+        PushOver(yard, piles[0], Balance.BulldozerYard.PiecesToPushOut);
+        var second = (stages.Stage, yard.Bulldozer.MaxZ, yard.Save.GetInt("YardStage"));
+        PushOver(yard, piles[1], Balance.BulldozerYard.PiecesToPushOut);
+        var third = (stages.Stage, yard.Bulldozer.MaxZ, yard.Save.GetInt("YardStage"));
+        PushOver(yard, piles[2], Balance.BulldozerYard.PiecesToPushOut);
+        yard.Frames(5);
+
+        var first = Balance.BulldozerYard.FirstMaxZ;
+        Assert.Equal((1, first), short1);
+        Assert.Equal((2, first * 3f, 2), second);
+        Assert.Equal((3, first * 9f, 3), third);
+        Assert.True(stages.Cleared);
+        Assert.Equal(3, stages.Stage);
+        Assert.Equal(first * 9f, yard.Bulldozer.MaxZ);
+        Assert.Equal(1, yard.Save.GetInt("YardCleared"));
+        Assert.True(yard.Scene.Log.Contains("Yard stage 2 of 3"));
+        Assert.True(yard.Scene.Log.Contains("Yard stage 3 of 3"));
+        Assert.True(yard.Scene.Log.Contains("Yard cleared"));
+        Assert.Equal("Yard cleared!", stages.stageLabel!.Text);
+    }
+
+    [Fact]
+    public void AfterAnAdvance_TheMachineReachesThreeTimesTheOldEdge_AndCannotReturnOnceItHasCrossed()
+    {
+        var yard = new YardFixture();
+        // The mover alone: the rubble it pushes on the way must not open more stages.
+        yard.Yard.Stages.Enabled = false;
+        var old = yard.Bulldozer.MaxZ;
+        yard.Bulldozer.AdvanceStage();
+        yard.Steer(new Vector2(0f, 1f), 10);
+        var before = (yard.Bulldozer.MinZ, yard.Bulldozer.MaxZ);
+        yard.Steer(new Vector2(0f, 1f), 400);
+        var far = yard.DozerAt.Z;
+        yard.Release();
+        yard.Input.HoldKey(Key.S);
+        yard.Frames(600);
+
+        Assert.Equal((Balance.BulldozerYard.MinZ, old * 3f), before);
+        Assert.Equal(old * 3f, far, 3);
+        Assert.Equal(old, yard.Bulldozer.MinZ);
+        Assert.Equal(old, yard.DozerAt.Z, 3);
+    }
+
+    [Fact]
+    public void TheCamera_ShowsTheNewStage_ThenFollowsAtItsFirstOffsetAfterFourSeconds()
+    {
+        var yard = new YardFixture();
+        PushOver(yard, yard.Yard.Piles[0], Balance.BulldozerYard.PiecesToPushOut);
+        var rig = yard.Yard.CameraRig;
+        var shown = rig.Offset;
+        yard.Scene.RunSeconds(CharacterMovement.StageViewSeconds - 0.2f, YardFixture.FrameSeconds);
+        var still = rig.Offset;
+        yard.Scene.RunSeconds(0.4f, YardFixture.FrameSeconds);
+
+        Assert.Equal(Balance.BulldozerYard.StageView, shown);
+        Assert.Equal(Balance.BulldozerYard.StageView, still);
+        Assert.Equal(Balance.BulldozerYard.CameraOffset, rig.Offset);
+        Assert.Equal(Balance.BulldozerYard.CameraOffset, yard.Bulldozer.FirstCameraOffset);
+    }
+
+    [Theory]
+    [InlineData(2, 10f, 30f)]
+    [InlineData(3, 30f, 90f)]
+    public void AYardStartedAgain_OpensAtTheSavedStage_PastItsNearEdge(int stage, float minZ, float maxZ)
+    {
+        var save = new MemorySettingsStore();
+        save.SetInt("YardStage", stage);
+        var yard = new YardFixture(save);
+
+        Assert.Equal(stage, yard.Yard.Stages.Stage);
+        Assert.Equal((minZ, maxZ), (yard.Bulldozer.MinZ, yard.Bulldozer.MaxZ));
+        Assert.Equal(minZ + yard.Yard.Stages.startInset, yard.DozerAt.Z, 3);
+        Assert.Equal(maxZ, yard.Yard.Stages.farEdge!.Position.Z);
+        for (var i = 0; i < yard.Yard.Piles.Count; i++) Assert.Equal(i >= stage - 1, yard.Yard.Piles[i].GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void AClearedYardStartedAgain_StaysCleared_WithNoHeapLeft()
+    {
+        var save = new MemorySettingsStore();
+        save.SetInt("YardStage", 3);
+        save.SetInt("YardCleared", 1);
+        var yard = new YardFixture(save);
+        yard.Frames(5);
+
+        Assert.True(yard.Yard.Stages.Cleared);
+        Assert.All(yard.Yard.Piles, pile => Assert.False(pile.GameObject.ActiveSelf));
+        Assert.Equal("Yard cleared!", yard.Yard.Stages.stageLabel!.Text);
+        Assert.Equal(Balance.BulldozerYard.FirstMaxZ * 9f, yard.Bulldozer.MaxZ);
+    }
+
+    [Fact]
+    public void AFarEdgeAtOrBehindTheOrigin_DoesNotAdvance()
+    {
+        var yard = new YardFixture();
+        yard.Bulldozer.MinZ = -20f;
+        yard.Bulldozer.MaxZ = -5f;
+        yard.Bulldozer.AdvanceStage();
+        yard.Frames(300);
+
+        Assert.Equal((-20f, -5f), (yard.Bulldozer.MinZ, yard.Bulldozer.MaxZ));
+        Assert.Contains(yard.Scene.Log.Entries, e => e.Text.Contains("cannot advance", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void DrivingIntoTheRubble_PushesItOverTheLine_AndOpensTheSecondStage()
+    {
+        var yard = new YardFixture();
+        for (var i = 0; i < 250 && yard.Yard.Stages.Stage == 1; i++) yard.Steer(new Vector2(0f, 1f), 1);
+
+        Assert.Equal(2, yard.Yard.Stages.Stage);
+        Assert.True(yard.Yard.Piles[0].CountBeyond(Balance.BulldozerYard.FirstMaxZ) >= Balance.BulldozerYard.PiecesToPushOut);
+    }
+}
