@@ -4,6 +4,7 @@ using Wreckworks.Engine.Diagnostics;
 using Wreckworks.Engine.Input;
 using Wreckworks.Engine.Resources;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Engine.UI;
 using Wreckworks.Game.Autoplay;
 using Wreckworks.Game.WorldBuilding;
 
@@ -14,7 +15,7 @@ namespace Wreckworks.Bench;
 /// <see cref="StuckSeconds"/> (one that needs what the bot cannot get yet) is left with the debug key L, as a
 /// tester would, so that the hour goes through level changes all the same. Figures: the exceptions the scene
 /// logged; the managed memory at the start and the end of the steady part (after the warm-up, in which every level of
-/// the list has been built twice), each the mean over one load of every level of the list, taken just after the load
+/// the list has been built at least once), each the mean over one load of every level of the list, taken just after the load
 /// while the level stands untouched, since a standing level's objects are most of the memory and the levels differ
 /// in size; and the frame p99 over the first and the last minute
 /// of the steady part.
@@ -23,11 +24,11 @@ public sealed class SoakBench : IBenchmark
 {
     private const float Frame = 1f / 60f;
     private const float TotalSeconds = 3600f;
-    // Two rounds of the level list: the memory that the engine's buffers keep at their largest use still climbs
-    // through the second round.
-    private const float WarmUpSeconds = 1500f;
+    // Well over one round of the level list: the engine's buffers grow to their largest use in the first round.
+    private const float WarmUpSeconds = 1200f;
     private const float WindowSeconds = 60f;
-    private const float StuckSeconds = 100f;
+    // The bot passes the second level in about 95 s, the first in 30 s.
+    private const float StuckSeconds = 120f;
     // The level left is gone after 1 s of sliding out, and the gate lets nobody into the new one before 2 s: in
     // between, the new level stands as it was built, so that the same level costs the same memory each time.
     private const float SettleAfterLoadSeconds = 1.5f;
@@ -53,7 +54,8 @@ public sealed class SoakBench : IBenchmark
         var world = WorldBuilder.Build(scene);
         var pilot = new AutoplayPilot(world);
         var input = new SkipWhenStuck(pilot, world, (int)(StuckSeconds / Frame));
-        scene.InputSource = input;
+        // As the pilot's own Attach does: its presses on the screen's buttons go through the interface.
+        scene.InputSource = new UiInputRouter(scene, input);
 
         var totalFrames = (int)(TotalSeconds / Frame);
         var warmUpFrames = (int)(WarmUpSeconds / Frame);
