@@ -29,6 +29,8 @@ public sealed partial class SqliteSettingsStore
     /// <inheritdoc/>
     public bool RetryWrites()
     {
+        // A closed store has handed its file over (a reset moves it aside next): it must never make it again.
+        if (_disposed) return false;
         if (_fileGone || !File.Exists(DatabasePath)) return TryRecreateFile();
         if (_unsaved.Count > 0) return TryWriteUnsaved();
         if (WriteFailure is null) return true;

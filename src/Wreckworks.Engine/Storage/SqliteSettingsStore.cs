@@ -68,14 +68,18 @@ public sealed partial class SqliteSettingsStore : ISettingsStore, IStoreWriteSta
     /// <summary>Writes what is still unsaved once more, then closes the database.</summary>
     public void Dispose()
     {
+        if (_disposed) return;
         if (_unsaved.Count > 0 && !RetryWrites())
         {
             _log.Error($"{_unsaved.Count} changes to the saved progress in {DatabasePath} could not be written and are lost");
         }
+        _disposed = true;
         _upsert.Dispose();
         _delete.Dispose();
         _connection.Dispose();
     }
+
+    private bool _disposed;
 
     private void SetKeptOnFailure(string key, StoredValue value)
     {

@@ -159,6 +159,20 @@ public sealed class SqliteSettingsStoreWriteStatusTests : IDisposable
     // A key long enough to need pages of its own, so that its row cannot fit in the pages the file already has.
     private static string BigKey(int n) => new string('k', 3000) + n;
 
+    [Fact]
+    public void ClosedStore_NeverMakesItsFileAgain_WhenTheSaveIsMovedAsideAfterwards()
+    {
+        var store = StoreFixture.Open(DatabasePath, _log);
+        store.SetInt("PlayerBrickCount", 5);
+        store.Dispose();
+        File.Move(DatabasePath, DatabasePath + ".reset");
+
+        Assert.False(store.RetryWrites());
+        store.Dispose();
+
+        Assert.False(File.Exists(DatabasePath));
+    }
+
     /// <summary>Caps the file just above its size and writes big values until the disk refuses one; returns the cap.</summary>
     private static long FillTheDisk(SqliteSettingsStore store, Dictionary<string, string>? written = null)
     {
