@@ -27,7 +27,7 @@ public sealed class LevelLoadBench : IBenchmark
     public void Run(BenchReport report)
     {
         var assets = FindAssetsRoot();
-        var largest = new DirectoryInfo(Path.Combine(assets, "levels")).GetFiles("*" + LevelTemplates.FileExtension)
+        var largest = LevelTemplates.FilesIn(Path.Combine(assets, "levels")).Select(path => new FileInfo(path))
             .MaxBy(file => file.Length) ?? throw new InvalidOperationException("no level file under " + assets);
 
         var loads = MeasureLoads(largest);
