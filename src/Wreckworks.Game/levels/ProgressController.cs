@@ -44,7 +44,20 @@ public sealed class ProgressController : Behaviour
 
     protected override void OnDestroy() => Scene.Services.Unregister(this);
 
-    protected override void FixedUpdate() => percentageText.Text = WholePercent(currentProgressPercentage);
+    // The label is formatted again only when its whole number changes: a new string every step is garbage.
+    private int _labelBits = -1;
+    private string _label = "";
+
+    protected override void FixedUpdate()
+    {
+        var bits = BitConverter.SingleToInt32Bits(MathF.Round(currentProgressPercentage, MidpointRounding.AwayFromZero));
+        if (bits != _labelBits || _label.Length == 0)
+        {
+            _labelBits = bits;
+            _label = WholePercent(currentProgressPercentage);
+        }
+        percentageText.Text = _label;
+    }
 
     public void ShowProgressItem(float progressIncrease)
     {
