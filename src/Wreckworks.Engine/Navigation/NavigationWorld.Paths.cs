@@ -57,7 +57,12 @@ public sealed partial class NavigationWorld
             }
         }
 
-        var end = Search(startIndex, goal, radius, goalFound, out var reached);
+        // Out of reach for sure: the search would flood its whole budget only to come near it.
+        var nearest = NearestCellOutsideReach(startIndex, goal, goalFound, radius);
+        var reached = false;
+        var end = nearest < 0
+            ? Search(startIndex, goal, radius, goalFound, out reached)
+            : Search(startIndex, _grid.CellCenter(nearest), radius, goalFound: true, out _);
         _cells.Clear();
         for (var cell = end; cell >= 0; cell = _cameFrom[cell]) _cells.Add(cell);
         _cells.Reverse();
