@@ -65,7 +65,7 @@ public sealed partial class NavigationWorld
             _regionQueue = new int[count];
         }
         Array.Clear(_region, 0, count);
-        foreach (var footprint in _regionFootprints) MarkClosed(footprint, radius);
+        foreach (var footprint in _regionFootprints) MarkBlocked(footprint, radius, _region, Closed);
 
         var width = _grid.Width;
         var label = 0;
@@ -109,8 +109,11 @@ public sealed partial class NavigationWorld
         return k == _regionFootprints.Count;
     }
 
-    // Every cell whose centre the moving obstacle blocks for the radius; cells beyond its box and the radius never are.
-    private void MarkClosed(in Footprint footprint, float radius)
+    /// <summary>
+    /// Sets <paramref name="mark"/> in <paramref name="cells"/> at every cell whose centre the moving obstacle blocks
+    /// for the radius; cells beyond its box and the radius never are.
+    /// </summary>
+    private void MarkBlocked(in Footprint footprint, float radius, int[] cells, int mark)
     {
         var size = _grid.CellSize;
         var firstColumn = Math.Max(0, (int)MathF.Floor((footprint.Min.X - radius - _grid.OriginX) / size) - 1);
@@ -122,7 +125,7 @@ public sealed partial class NavigationWorld
             for (var column = firstColumn; column <= lastColumn; column++)
             {
                 var index = row * _grid.Width + column;
-                if (footprint.Blocks(_grid.CellCenter(index), radius, out _)) _region[index] = Closed;
+                if (footprint.Blocks(_grid.CellCenter(index), radius, out _)) cells[index] = mark;
             }
         }
     }
