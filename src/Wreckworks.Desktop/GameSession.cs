@@ -86,9 +86,7 @@ internal sealed class GameSession : IDisposable
         _store = null;
         if (_folder.TryResetProgress(out var movedTo, out error))
         {
-            _log.Info(movedTo is null
-                ? $"No saved progress in {_folder.Path}; starting from the beginning"
-                : $"Moved the saved progress to {movedTo}; starting from the beginning");
+            _log.Info(ResetLine(_folder.Path, movedTo));
         }
         else
         {
@@ -105,6 +103,11 @@ internal sealed class GameSession : IDisposable
         error = "";
         return true;
     }
+
+    /// <summary>What a reset says, from the overlay and from --reset-progress alike: where the old save went, if there was one.</summary>
+    internal static string ResetLine(string folder, string? movedTo) => movedTo is null
+        ? $"No saved progress in {folder}; starting from the beginning"
+        : $"Moved the saved progress to {movedTo}; starting from the beginning";
 
     public void Dispose()
     {

@@ -42,9 +42,7 @@ public static class Program
             if (options.ResetProgress)
             {
                 if (!folder.TryResetProgress(out var movedTo, out error)) return Fail(errors, error);
-                var moved = movedTo is null
-                    ? $"No saved progress in {folder.Path}; starting from the beginning"
-                    : $"Moved the saved progress to {movedTo}; starting from the beginning";
+                var moved = GameSession.ResetLine(folder.Path, movedTo);
                 output.WriteLine(moved);
                 logFile.Write(new LogEntry(LogLevel.Info, moved));
             }

@@ -11,23 +11,22 @@ internal static class SoundSynth
 {
     public const int SampleRate = 22050;
 
-    private static readonly HashSet<string> Known = new(StringComparer.Ordinal) { "EngineHum", "EngineReverse", "YardEngine", "YardReverse", "Crunch", "Pop", "Coin", "Whoosh", "Chime" };
-
-    public static bool Knows(string name) => Known.Contains(name);
-
-    public static float[] Make(SoundClip clip) => clip.Name switch
+    // One maker per clip name the program knows; a clip's length is passed in.
+    private static readonly Dictionary<string, Func<float, float[]>> Makers = new(StringComparer.Ordinal)
     {
-        "EngineHum" => Engine(clip.Length, baseHz: 55f, beep: false),
-        "EngineReverse" => Engine(clip.Length, baseHz: 46f, beep: true),
-        "YardEngine" => Diesel(clip.Length, baseHz: 38f, beeper: false),
-        "YardReverse" => Diesel(clip.Length, baseHz: 32f, beeper: true),
-        "Crunch" => Crunch(clip.Length),
-        "Pop" => Pop(clip.Length),
-        "Coin" => Coin(clip.Length),
-        "Whoosh" => Whoosh(clip.Length),
-        "Chime" => Chime(clip.Length),
-        _ => new float[(int)(clip.Length * SampleRate)],
+        ["EngineHum"] = seconds => Engine(seconds, baseHz: 55f),
+        ["YardEngine"] = seconds => Diesel(seconds, baseHz: 38f, beeper: false),
+        ["YardReverse"] = seconds => Diesel(seconds, baseHz: 32f, beeper: true),
+        ["Crunch"] = Crunch,
+        ["Pop"] = Pop,
+        ["Coin"] = Coin,
+        ["Chime"] = Chime,
     };
+
+    public static bool Knows(string name) => Makers.ContainsKey(name);
+
+    public static float[] Make(SoundClip clip) =>
+        Makers.TryGetValue(clip.Name, out var make) ? make(clip.Length) : new float[(int)(clip.Length * SampleRate)];
 
     /// <summary>16-bit mono PCM in a WAV container, for raylib's streamed (looping) music.</summary>
     public static byte[] ToWav(float[] samples)
@@ -53,7 +52,7 @@ internal static class SoundSynth
 
     public static short ToPcm(float sample) => (short)(Math.Clamp(sample, -1f, 1f) * short.MaxValue);
 
-    private static float[] Engine(float seconds, float baseHz, bool beep)
+    private static float[] Engine(float seconds, float baseHz)
     {
         var samples = new float[(int)(seconds * SampleRate)];
         var noise = new Noise(1);
@@ -66,9 +65,7 @@ internal static class SoundSynth
             for (var h = 1; h <= 5; h++) saw += MathF.Sin(2f * MathF.PI * baseHz * h * t) / h;
             var throb = 0.75f + 0.25f * MathF.Sin(2f * MathF.PI * 8f * t);
             smoothed += (noise.Next() - smoothed) * 0.05f;
-            var s = saw * 0.32f * throb + smoothed * 0.25f;
-            if (beep && t % 0.5f < 0.12f) s += 0.22f * MathF.Sign(MathF.Sin(2f * MathF.PI * 1000f * t));
-            samples[i] = s;
+            samples[i] = saw * 0.32f * throb + smoothed * 0.25f;
         }
         return samples;
     }
@@ -137,22 +134,6 @@ internal static class SoundSynth
             var envelope = MathF.Exp(-(t - start) * (t < 0.07f ? 8f : 11f));
             var tone = MathF.Sin(2f * MathF.PI * hz * t) * 0.6f + MathF.Sin(4f * MathF.PI * hz * t) * 0.15f;
             samples[i] = tone * envelope * 0.6f;
-        }
-        return samples;
-    }
-
-    private static float[] Whoosh(float seconds)
-    {
-        var samples = new float[(int)(seconds * SampleRate)];
-        var noise = new Noise(3);
-        float low = 0f, band = 0f;
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var t = (float)i / samples.Length;
-            var cutoff = 0.02f + 0.2f * MathF.Sin(MathF.PI * t);
-            low += (noise.Next() - low) * cutoff;
-            band += (low - band) * 0.5f;
-            samples[i] = (low - band * 0.5f) * MathF.Sin(MathF.PI * t) * 1.4f;
         }
         return samples;
     }

@@ -11,6 +11,7 @@ public static class ControlsList
         ("Press a button", "left mouse button"),
         ("Pause, settings", "Esc; gamepad Start"),
         ("In menus", "arrows or D-pad, Enter or A, Esc or B"),
+        ("Reward panel", "Enter or A accepts, Esc or B closes"),
         ("Full screen", "F11"),
         ("Yard: back up the bulldozer", "S, or hold REVERSE"),
         ("Yard: back to the game", "Esc; gamepad Start"),

@@ -20,6 +20,9 @@ internal sealed class PauseOverlay(TextPainter text)
     private const float RowHeight = 104f;
     private const float RowGap = 18f;
     private const float TitleHeight = 170f;
+
+    /// <summary>The share of the window's height a page may fill.</summary>
+    private const float FillHeight = 0.96f;
     private static readonly EngineColor Outline = new(0.08f, 0.08f, 0.12f);
     private static readonly EngineColor Accent = new(1f, 0.82f, 0.2f);
 
@@ -29,13 +32,13 @@ internal sealed class PauseOverlay(TextPainter text)
     /// <summary>Draws the current page and feeds it the mouse; returns what the mouse asked for.</summary>
     public MenuResult Draw(SettingsMenu menu, Vector2 screen)
     {
-        var ppu = new Vector2(UiScaler.ScaleFactor(screen, UiCanvas.DefaultReferenceResolution, UiScaleMode.ShorterSide, 0f));
+        var ppu = new Vector2(PixelsPerUnit(menu, screen));
         var whole = UiScreenRect.FromScreen(screen);
         Raylib.DrawRectangle(0, 0, (int)screen.X, (int)screen.Y, new Color(10, 14, 24, 212));
 
         var items = menu.Items;
         var body = Body(menu);
-        var total = TitleHeight + body.Height + items.Count * (RowHeight + RowGap);
+        var total = PageHeight(menu);
         var top = total * 0.5f;
         var title = Place(whole, ppu, top - TitleHeight * 0.5f, new Vector2(RowWidth, TitleHeight));
         text.DrawCentred(menu.Title, title.Center, 96f * ppu.Y, EngineColor.White, Outline);
@@ -53,6 +56,20 @@ internal sealed class PauseOverlay(TextPainter text)
             y -= RowHeight + RowGap;
         }
         return Interact(menu, items, ppu.Y);
+    }
+
+    /// <summary>The height of the current page in reference units: title, text lines and rows.</summary>
+    internal static float PageHeight(SettingsMenu menu) =>
+        TitleHeight + Body(menu).Height + menu.Items.Count * (RowHeight + RowGap);
+
+    /// <summary>
+    /// The page's scale on <paramref name="screen"/>: the interface's own, unless the page would be taller than the
+    /// window allows (the controls on a landscape window); then smaller, so its title and last button stay on it.
+    /// </summary>
+    internal static float PixelsPerUnit(SettingsMenu menu, Vector2 screen)
+    {
+        var ppu = UiScaler.ScaleFactor(screen, UiCanvas.DefaultReferenceResolution, UiScaleMode.ShorterSide, 0f);
+        return ppu * MathF.Min(1f, screen.Y * FillHeight / (PageHeight(menu) * ppu));
     }
 
     private MenuResult Interact(SettingsMenu menu, IReadOnlyList<MenuItem> items, float ppu)
@@ -159,9 +176,12 @@ internal sealed class PauseOverlay(TextPainter text)
     private static MenuBody Body(SettingsMenu menu) => menu.Page switch
     {
         MenuPage.Controls => new MenuBody(ControlsList.Rows),
-        MenuPage.ConfirmReset => new MenuBody(WrapWarning()),
+        MenuPage.ConfirmReset => new MenuBody(WarningLines),
         _ => new MenuBody([]),
     };
+
+    // The warning never changes: wrapped once, not again for every frame the page is shown.
+    private static readonly (string, string)[] WarningLines = WrapWarning();
 
     private static (string, string)[] WrapWarning()
     {

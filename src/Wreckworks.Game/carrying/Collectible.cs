@@ -25,6 +25,9 @@ public sealed partial class Collectible : Behaviour
     /// </summary>
     public DrillControl? linkedDrill;
 
+    /// <summary>The factory that made this item; kept when the pool hands the item out again.</summary>
+    public FactoryScript? linkedFactory;
+
     /// <summary>The item's volume; set by the template and read again at start.</summary>
     public Collider? _collider;
 
@@ -85,7 +88,8 @@ public sealed partial class Collectible : Behaviour
             _rigidbody.Interpolate = false;
         }
         StartFlight(GoUpOnCollect());
-        ReleaseFromFactory();
+        // A picked-up item tells the factory or drill that made it that it left the depot.
+        if (linkedFactory is { GameObject.IsDestroyed: false } factory) factory.RemoveFromList(this);
         linkedDrill?.RemoveFromList(this);
     }
 

@@ -5,7 +5,8 @@ namespace Wreckworks.Game.Demolition;
 
 /// <summary>
 /// The vehicle's building trigger at its front: entering a volume tagged "Building" starts demolition, staying in it
-/// keeps the vehicle in its demolish state, leaving it ends demolition.
+/// keeps the vehicle in its demolish state, leaving it ends demolition. Entering also sets the building's robot arms
+/// to work.
 /// </summary>
 public sealed class BuildingCollisionControl : Behaviour
 {
@@ -24,6 +25,7 @@ public sealed class BuildingCollisionControl : Behaviour
             return;
         }
         interactedBuilding = building;
+        building.ActivateRobotArms();
         demolishControl?.DemolishStarted(building);
         vehicleMovement?.SetMovementStateToBreak(building, MovementState.Demolish);
     }

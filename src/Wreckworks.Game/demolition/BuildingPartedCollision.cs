@@ -36,6 +36,13 @@ public sealed class BuildingPartedCollision : Behaviour
     public int indexInParcel;
     public int demolishDifficulty = 1;
 
+    /// <summary>The arms beside the building, set to work when the vehicle starts on it; may be empty.</summary>
+    public List<RobotArmScript> robotArms = new();
+
+    /// <summary>Where the arms' ropes go on either side of the building; both children of the building's root.</summary>
+    public Transform? leftMidPoint;
+    public Transform? rightMidPoint;
+
     /// <summary>The debris budget and cheap path of the building's freed parts; made at Start.</summary>
     public CollapseDebris? Debris { get; private set; }
 
@@ -87,6 +94,35 @@ public sealed class BuildingPartedCollision : Behaviour
         }
         RequestCollapseAdvert();
         GameObject.GetComponent<TutorialTracker>()?.CompleteTutorialStep();
+        GameObject.GetComponent<SpawnedRock>()?.DestroyedRock();
+        RestRobotArms();
+    }
+
+    /// <summary>
+    /// The vehicle has started on the building: every arm beside it eases in and its figure swings. Called by the
+    /// vehicle's building trigger at each entry; an arm already at work carries on.
+    /// </summary>
+    public void ActivateRobotArms()
+    {
+        if (IsBuildingCollapsed || robotArms.Count == 0) return;
+        if (leftMidPoint is null || rightMidPoint is null)
+        {
+            Log.Error($"Building {GameObject.Name} has robot arms but no rope points; they stay at rest.");
+            return;
+        }
+        foreach (var arm in robotArms)
+        {
+            if (arm is not null && !arm.hitState) arm.Activate(leftMidPoint, rightMidPoint);
+        }
+    }
+
+    // With nothing left to hit, the arms go back to rest instead of swinging at the empty air.
+    private void RestRobotArms()
+    {
+        foreach (var arm in robotArms)
+        {
+            if (arm is not null) arm.hitState = false;
+        }
     }
 
     private Vector3 BrickGivePoint() => (brickGivePosition ?? Transform).Position;

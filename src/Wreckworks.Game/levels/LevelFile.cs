@@ -22,10 +22,20 @@ public sealed record ParcelData(string Name, IReadOnlyList<BuildingPlacement> Bu
 
 /// <summary>
 /// A demolishable building: a named design placed in the level, optionally with its payout and difficulty set here
-/// instead of the design's own.
+/// instead of the design's own, and with robot arms beside it.
 /// </summary>
 public sealed record BuildingPlacement(string Design, Vector3 Position, float Rotation, int? Bricks, int? Difficulty,
-    TutorialMark? Tutorial = null);
+    TutorialMark? Tutorial = null, RobotArmSides RobotArms = RobotArmSides.None);
+
+/// <summary>The sides of a building, seen from its front, that have a robot arm beside them.</summary>
+[Flags]
+public enum RobotArmSides
+{
+    None = 0,
+    Left = 1,
+    Right = 2,
+    Both = Left | Right,
+}
 
 /// <summary>
 /// The first-play hint a building or site stands for: the step its collapse or completion moves on, and whether it

@@ -146,7 +146,7 @@ public static partial class LevelFileReader
             return null;
         }
         var fields = new JsonFields(element, path, errors, "design", "position", "rotation", "bricks", "difficulty",
-            "tutorialStep", "tutorialEarlyCompleter");
+            "tutorialStep", "tutorialEarlyCompleter", "robotArm");
         if (fields.String("design", out var design) && isKnownDesign is not null && !isKnownDesign(design))
         {
             errors.Add(fields.FieldPath("design"), $"no building design is called \"{design}\"");
@@ -156,7 +156,21 @@ public static partial class LevelFileReader
         int? bricks = null, difficulty = null;
         if (fields.Has("bricks") && fields.Int("bricks", false, 0, out var b)) bricks = b;
         if (fields.Has("difficulty") && fields.Int("difficulty", false, 1, out var d)) difficulty = d;
-        return new BuildingPlacement(design, position, rotation, bricks, difficulty, ReadTutorialMark(fields));
+        return new BuildingPlacement(design, position, rotation, bricks, difficulty, ReadTutorialMark(fields), ReadRobotArms(fields));
+    }
+
+    private static RobotArmSides ReadRobotArms(JsonFields fields)
+    {
+        if (!fields.Has("robotArm") || !fields.String("robotArm", out var sides)) return RobotArmSides.None;
+        switch (sides)
+        {
+            case "left": return RobotArmSides.Left;
+            case "right": return RobotArmSides.Right;
+            case "both": return RobotArmSides.Both;
+            default:
+                fields.Error("robotArm", $"expected \"left\", \"right\" or \"both\", found \"{sides}\"");
+                return RobotArmSides.None;
+        }
     }
 
     private static TutorialMark? ReadTutorialMark(JsonFields fields)

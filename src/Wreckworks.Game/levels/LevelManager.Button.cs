@@ -4,7 +4,8 @@ using Wreckworks.Game.Frame;
 
 namespace Wreckworks.Game.Levels;
 
-// The level-complete state: the lets-go indicator, the next-level button's three positions, and the requests to move on.
+// The level-complete state: the lets-go indicator, the reward panel, the next-level button's three positions, and the
+// requests to move on.
 public sealed partial class LevelManager
 {
     public const float ButtonHoldSeconds = 3f;
@@ -17,6 +18,18 @@ public sealed partial class LevelManager
         _levelCompleted = true;
         _firstTimeOpened = true;
         ShowNextLevelButton(true);
+    }
+
+    /// <summary>A level completed in play opens the progress-reward panel beside the next-level button.</summary>
+    public void OfferProgressReward(float increase)
+    {
+        var panel = Scene.Services.Get<ProgressRewardPanel>();
+        if (panel is null)
+        {
+            Log.Warning("No progress-reward panel in the scene; the level's reward is not shown.");
+            return;
+        }
+        panel.Show(increase);
     }
 
     public void ShowNextLevelButton(bool firstTimeForLevel)

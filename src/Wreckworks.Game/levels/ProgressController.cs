@@ -36,6 +36,8 @@ public sealed class ProgressController : Behaviour
 
     private Tween? _countTween;
     private Tween? _fillTween;
+    private float _shownWhole = float.NaN;
+    private string? _shownText;
 
     /// <summary>The count-up or the fill is still running.</summary>
     public bool IsAnimating => _fillTween is { IsKilled: false, IsComplete: false } || _countTween is { IsKilled: false, IsComplete: false };
@@ -44,19 +46,15 @@ public sealed class ProgressController : Behaviour
 
     protected override void OnDestroy() => Scene.Services.Unregister(this);
 
-    // The label is formatted again only when its whole number changes: a new string every step is garbage.
-    private int _labelBits = -1;
-    private string _label = "";
-
+    // The controller is live for the whole game, panel shown or not: the label is written again only when its
+    // whole number changes or something else wrote it, so a step makes no new string.
     protected override void FixedUpdate()
     {
-        var bits = BitConverter.SingleToInt32Bits(MathF.Round(currentProgressPercentage, MidpointRounding.AwayFromZero));
-        if (bits != _labelBits || _label.Length == 0)
-        {
-            _labelBits = bits;
-            _label = WholePercent(currentProgressPercentage);
-        }
-        percentageText.Text = _label;
+        var whole = MathF.Round(currentProgressPercentage, MidpointRounding.AwayFromZero);
+        if (whole == _shownWhole && ReferenceEquals(percentageText.Text, _shownText)) return;
+        _shownWhole = whole;
+        _shownText = WholePercent(currentProgressPercentage);
+        percentageText.Text = _shownText;
     }
 
     public void ShowProgressItem(float progressIncrease)

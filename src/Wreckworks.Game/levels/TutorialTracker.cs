@@ -14,7 +14,7 @@ public sealed class TutorialTracker : Behaviour
 
     protected override void Start()
     {
-        tutorialController = Scene.FindFirst<TutorialController>();
+        tutorialController = Scene.Services.Get<TutorialController>();
         tutorialController?.Register(this);
     }
 

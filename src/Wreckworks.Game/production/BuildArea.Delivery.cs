@@ -42,6 +42,7 @@ public sealed partial class BuildArea
         if (IsCompleted) return;
         BuildAreaCompleteOperations();
         if (calledFromLoad) return;
+        SendDeliveryTruck();
         Scene.Services.Get<Ads.AdManager>()?.ShowInterstitialAd();
         Sound.SoundBoard.Of(Scene)?.SiteCompleted(finishedLevel: linkedLevel?.IsComplete == true);
     }

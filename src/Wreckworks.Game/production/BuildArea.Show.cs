@@ -53,6 +53,18 @@ public sealed partial class BuildArea
         GameObject.GetComponent<TutorialTracker>()?.CompleteTutorialStep();
     }
 
+    /// <summary>
+    /// The site has just been built in play: its truck drives in with the last load, puffs and is gone. A site built
+    /// while loading sends none, and the truck comes only once.
+    /// </summary>
+    public void SendDeliveryTruck()
+    {
+        if (deliveryTruck is null || deliveryStop is null || _truckSent) return;
+        _truckSent = true;
+        deliveryTruck.GameObject.SetActive(true);
+        deliveryTruck.ActivateObject(deliveryStop);
+    }
+
     public void DisableAllTexts()
     {
         for (var i = 0; i < textList.Count; i++)

@@ -30,6 +30,11 @@ public sealed partial class BuildArea : Behaviour, ISpendTarget
     public ParticleEffect? receiveParticle;
     public ParticleEffect? completedParticle;
 
+    /// <summary>The truck that drives in when the site is built in play, and where it stops; null when it has none.</summary>
+    public Demolition.SpawnObject? deliveryTruck;
+    public Transform? deliveryStop;
+    private bool _truckSent;
+
     public Level? linkedLevel;
     public string buildAreaPrefsKey = "";
     public int currentTextIndex;

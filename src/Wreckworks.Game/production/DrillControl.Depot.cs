@@ -16,9 +16,10 @@ public sealed partial class DrillControl
     protected override void Update()
     {
         isProducing = generatedMaterials.Count < depotCapacity;
-        // The belt runs whether or not the drill produces.
-        _offsetX += Time.DeltaTime;
-        bantRenderer?.Material.SetTextureOffset(BeltTextureProperty, new Vector2(BeltScrollSpeed * _offsetX, 0f));
+        // The belt runs whether or not the drill produces. The texture repeats every whole offset, so the offset is
+        // kept within one repeat: one that grew for hours would lose its precision and the belt would stutter.
+        _offsetX = (_offsetX + BeltScrollSpeed * Time.DeltaTime) % 1f;
+        bantRenderer?.Material.SetTextureOffset(BeltTextureProperty, new Vector2(_offsetX, 0f));
     }
 
     protected override void LateUpdate()

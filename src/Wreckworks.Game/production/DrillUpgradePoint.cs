@@ -27,5 +27,5 @@ public sealed class DrillUpgradePoint : UpgradePoint
 
     public override void OnSpenderEnter(StackControl stack) => stack.interactedDrillUpgradePoint = this;
 
-    public override void OnSpenderStay(StackControl stack) => stack.SpendGoldDrillUpgrade();
+    public override void OnSpenderStay(StackControl stack) => stack.SpendingGoldForDrillUpgrade();
 }

@@ -8,9 +8,6 @@ public static class GameSounds
     /// <summary>A steady motor drone, made to loop; its pitch follows the speed.</summary>
     public static readonly SoundClip EngineHum = new("EngineHum", 1f);
 
-    /// <summary>The same motor in reverse gear: lower and with a beep.</summary>
-    public static readonly SoundClip EngineReverse = new("EngineReverse", 1f);
-
     /// <summary>The yard's bulldozer: a deep, clattering diesel, made to loop; its pitch follows the stick.</summary>
     public static readonly SoundClip YardEngine = new("YardEngine", 1f);
 
@@ -20,10 +17,9 @@ public static class GameSounds
     public static readonly SoundClip Crunch = new("Crunch", 0.35f);
     public static readonly SoundClip Pop = new("Pop", 0.15f);
     public static readonly SoundClip Coin = new("Coin", 0.3f);
-    public static readonly SoundClip Whoosh = new("Whoosh", 0.4f);
 
     /// <summary>A bright bell struck once: something is finished.</summary>
     public static readonly SoundClip Chime = new("Chime", 1.2f);
 
-    public static readonly IReadOnlyList<SoundClip> All = [EngineHum, EngineReverse, YardEngine, YardReverse, Crunch, Pop, Coin, Whoosh, Chime];
+    public static readonly IReadOnlyList<SoundClip> All = [EngineHum, YardEngine, YardReverse, Crunch, Pop, Coin, Chime];
 }

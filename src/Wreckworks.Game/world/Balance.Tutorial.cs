@@ -11,8 +11,8 @@ public static partial class Balance
         /// <summary>The hints in step order; level files name the steps on their buildings and sites.</summary>
         public static readonly string[] Hints = ["Hold and drag to drive", "Bring the bricks to the site"];
 
-        /// <summary>Under the vehicle, which the camera keeps in the middle of the screen.</summary>
-        public static readonly Vector2 HintAnchor = new(0.5f, 0.3f);
+        /// <summary>Just above the vehicle, which the camera keeps in the middle: over the lane, clear of the base's places.</summary>
+        public static readonly Vector2 HintAnchor = new(0.5f, 0.64f);
         public static readonly Vector2 HintSize = new(900f, 110f);
         public const float HintFontSize = 64f;
         public static readonly Color HintColor = new(1f, 0.95f, 0.55f);

@@ -32,8 +32,10 @@ public static class WorldBuilder
             TutorialBuilder.Build(world);
             ProgressRewardBuilder.Build(world);
             ExchangeBuilder.Build(world);
+            QuarryBuilder.Build(world);
             LevelSequenceBuilder.Build(world);
             BaseBuilder.Build(world);
+            BaseTouchesBuilder.Build(world);
             SoundBuilder.Build(world);
             DebugBuilder.Build(world);
         }

@@ -39,7 +39,7 @@ public sealed class YardStages : Behaviour
     protected override void Start()
     {
         var saved = Math.Clamp(Scene.Store.GetInt(StageKey), 1, Math.Max(1, stageCount));
-        for (var stage = 2; stage <= saved; stage++) OpenAtOnce();
+        for (var stage = 2; stage <= saved; stage++) bulldozer.OpenStageAtOnce();
         Stage = saved;
         Cleared = Scene.Store.GetInt(ClearedKey) == 1;
         if (saved > 1)
@@ -77,13 +77,6 @@ public sealed class YardStages : Behaviour
     }
 
     protected override void LateUpdate() => PlaceEdges();
-
-    // A stage restored from the save opens as AdvanceStage would, without the wait for the machine to cross.
-    private void OpenAtOnce()
-    {
-        bulldozer.MinZ = bulldozer.MaxZ;
-        bulldozer.MaxZ *= 3f;
-    }
 
     private void ShowStage()
     {

@@ -73,6 +73,8 @@ public sealed class DriveIntoFirstLevelTests
         var vehicle = world.Vehicle.Transform;
         var buildings = new List<BuildingPartedCollision>();
         scene.FindAll(buildings);
+        // The level's buildings only: the quarry's rock at the base is one too.
+        buildings.RemoveAll(b => !b.Transform.IsChildOf(world.LevelManager.LoadedLevelComponent!.Transform));
         Assert.NotEmpty(buildings);
         var target = buildings.MinBy(b => Vector3.Distance(b.Transform.Position, vehicle.Position))!;
         Assert.True(target.Transform.Position.Z > 0f && vehicle.Position.Z < 0f, "the building stands past the gate line, the vehicle in the base");

@@ -56,6 +56,22 @@ public class LevelFileReaderTests
     }
 
     [Theory]
+    [InlineData(null, RobotArmSides.None)]
+    [InlineData("left", RobotArmSides.Left)]
+    [InlineData("right", RobotArmSides.Right)]
+    [InlineData("both", RobotArmSides.Both)]
+    public void Read_GivesTheRobotArmSides_OfABuilding(string? sides, RobotArmSides expected)
+    {
+        var text = sides is null ? Valid : ReplaceFirst(Valid, "\"bricks\": 6", $"\"bricks\": 6, \"robotArm\": \"{sides}\"");
+        var errors = new LevelFileErrors("test.json");
+
+        var level = LevelFileReader.Read("test.json", text, errors)!;
+
+        Assert.Empty(errors.Lines);
+        Assert.Equal(expected, level.Parcels[0].Buildings[0].RobotArms);
+    }
+
+    [Theory]
     [InlineData("", 25f)]
     [InlineData("\"progressReward\": 40,", 40f)]
     [InlineData("\"progressReward\": 0,", 0f)]
@@ -85,6 +101,9 @@ public class LevelFileReaderTests
         { "negative tutorial step", "\"bricks\": 6", "\"bricks\": 6, \"tutorialStep\": -1" },
         { "early completer without a step", "\"bricks\": 6", "\"bricks\": 6, \"tutorialEarlyCompleter\": true" },
         { "early completer not a flag", "\"bricks\": 6", "\"bricks\": 6, \"tutorialStep\": 0, \"tutorialEarlyCompleter\": 1" },
+        { "unknown arm side", "\"bricks\": 6", "\"bricks\": 6, \"robotArm\": \"front\"" },
+        { "arm side not a text", "\"bricks\": 6", "\"bricks\": 6, \"robotArm\": true" },
+        { "arm side in capitals", "\"bricks\": 6", "\"bricks\": 6, \"robotArm\": \"Left\"" },
         { "negative progress reward", "\"levelName\": \"Test\",", "\"levelName\": \"Test\", \"progressReward\": -5," },
         { "progress reward above a whole reward", "\"levelName\": \"Test\",", "\"levelName\": \"Test\", \"progressReward\": 120," },
         { "progress reward not a number", "\"levelName\": \"Test\",", "\"levelName\": \"Test\", \"progressReward\": \"lots\"," },
@@ -107,6 +126,9 @@ public class LevelFileReaderTests
             "negative tutorial step" => "test.json: parcels[0].buildings[0].tutorialStep: must be at least 0, found -1",
             "early completer without a step" => "test.json: parcels[0].buildings[0].tutorialEarlyCompleter: needs a tutorialStep beside it",
             "early completer not a flag" => "test.json: parcels[0].buildings[0].tutorialEarlyCompleter: expected true or false, found a number",
+            "unknown arm side" => "test.json: parcels[0].buildings[0].robotArm: expected \"left\", \"right\" or \"both\", found \"front\"",
+            "arm side not a text" => "test.json: parcels[0].buildings[0].robotArm: expected a text, found true or false",
+            "arm side in capitals" => "test.json: parcels[0].buildings[0].robotArm: expected \"left\", \"right\" or \"both\", found \"Left\"",
             "negative progress reward" => "test.json: progressReward: must be at least 0",
             "progress reward above a whole reward" => "test.json: progressReward: must be at most 100, found 120",
             "progress reward not a number" => "test.json: progressReward: expected a number, found a text",

@@ -56,6 +56,36 @@ public sealed class PresentationBehaviourTests
     }
 
     [Fact]
+    public void ScaleBridge_HiddenBeforeItsGrowBegan_KeepsItsScale_AndPopsInWhenShownAgain()
+    {
+        var scene = new GameScene();
+        var site = scene.CreateObject("Site");
+        site.Transform.LocalScale = new Vector3(2f);
+        site.AddComponent<ScaleBridge>();
+        Assert.Equal(Vector3.Zero, site.Transform.LocalScale);
+
+        // Hidden in the same frame it showed, before the end of the frame.
+        site.SetActive(false);
+        Assert.Equal(new Vector3(2f), site.Transform.LocalScale);
+        scene.RunSeconds(0.5f, Frame);
+
+        site.SetActive(true);
+        Assert.Equal(Vector3.Zero, site.Transform.LocalScale);
+        scene.RunSeconds(0.3f, Frame);
+        Assert.Equal(new Vector3(2f), site.Transform.LocalScale);
+
+        // Hidden half way through a pop-in and shown again: it grows back to its full scale, not to the half.
+        site.SetActive(false);
+        site.SetActive(true);
+        scene.RunSeconds(0.1f, Frame);
+        site.SetActive(false);
+        Assert.Equal(new Vector3(2f), site.Transform.LocalScale);
+        site.SetActive(true);
+        scene.RunSeconds(0.5f, Frame);
+        Assert.Equal(new Vector3(2f), site.Transform.LocalScale);
+    }
+
+    [Fact]
     public void UIRotate_TurnsOnceAboutZEvery10Seconds_WithoutEasingAtTheJoints()
     {
         var scene = new GameScene();

@@ -259,6 +259,20 @@ public sealed class DrillTests
         Assert.False(game.Drill.isProducing);
     }
 
+    [Fact]
+    public void TheBeltOffset_StaysWithinOneRepeat_AndKeepsScrollingPastIt()
+    {
+        var game = DrillFixture.Create(Saved(0, 6)).Started();
+
+        game.Run(2.5f);
+
+        // 0.6 per second: past 1.0 after 1.67 s, so after 2.5 s the belt has wrapped once and stands near 0.5.
+        var wrapped = game.Scene.Time.Elapsed * DrillControl.BeltScrollSpeed % 1f;
+        var offset = game.Drill.bantRenderer.Material.GetTextureOffset("_MainTex").X;
+        Assert.InRange(offset, 0f, 1f);
+        Assert.InRange(offset, wrapped - 0.05f * DrillControl.BeltScrollSpeed, wrapped + 1e-4f);
+    }
+
     // Euler angles come back on any range; compare the turn between them.
     private static void AssertAngle(float expected, float actual)
     {

@@ -68,17 +68,37 @@ public static class FactoryMachine
         factory.receiveParticle = effect;
     }
 
+    // A saw blade standing on the roof, its face to the viewer, with teeth round its rim so that its spin shows. The
+    // blade object itself is unturned, so that turning it about its local Z spins the disc in its own plane.
+    private static void SawBlade(GameScene scene, Transform t, Vector3 at, Color trim)
+    {
+        var blade = scene.CreateObject("SawBlade", t);
+        blade.Transform.LocalPosition = at;
+        var steel = new Material(Balance.Factory.SteelColor);
+        const float diameter = 1.5f;
+        Shapes.Add(scene, blade.Transform, "Disc", MeshKind.Cylinder, Vector3.Zero, new Vector3(diameter, 0.12f, diameter), steel,
+            new Vector3(90f, 0f, 0f));
+        Shapes.Add(scene, blade.Transform, "SawHub", MeshKind.Cylinder, new Vector3(0f, 0f, -0.1f), new Vector3(0.35f, 0.14f, 0.35f), trim,
+            new Vector3(90f, 0f, 0f));
+        const int teeth = 12;
+        for (var i = 0; i < teeth; i++)
+        {
+            var angle = i * 360f / teeth;
+            var radians = angle * MathF.PI / 180f;
+            var rim = diameter / 2f + 0.05f;
+            Shapes.Add(scene, blade.Transform, "Tooth", MeshKind.Cube, new Vector3(MathF.Cos(radians) * rim, MathF.Sin(radians) * rim, 0f),
+                new Vector3(0.16f, 0.12f, 0.1f), steel, new Vector3(0f, 0f, angle + 30f));
+        }
+        blade.AddComponent<SawRotator>();
+    }
+
     private static void AddFeature(GameScene scene, Transform t, CollectibleType product, float roofY, Vector3 centre, Vector3 size)
     {
         var trim = Balance.Factory.TrimColorOf(product);
         switch (product)
         {
             case CollectibleType.Wood:
-                // A saw blade standing on the roof, its face to the viewer.
-                Shapes.Add(scene, t, "SawBlade", MeshKind.Cylinder, new Vector3(1f, roofY + 0.95f, centre.Z),
-                    new Vector3(1.5f, 0.12f, 1.5f), Balance.Factory.SteelColor, new Vector3(90f, 0f, 0f));
-                Shapes.Add(scene, t, "SawHub", MeshKind.Cylinder, new Vector3(1f, roofY + 0.95f, centre.Z - 0.1f),
-                    new Vector3(0.35f, 0.14f, 0.35f), trim, new Vector3(90f, 0f, 0f));
+                SawBlade(scene, t, new Vector3(1f, roofY + 0.95f, centre.Z), trim);
                 Shapes.Add(scene, t, "LogPile", MeshKind.Cylinder, new Vector3(-size.X / 2f - 0.7f, 0.3f, centre.Z + size.Z / 2f - 0.2f),
                     new Vector3(0.55f, 1.4f, 0.55f), trim, new Vector3(90f, 0f, 0f));
                 break;

@@ -5,7 +5,7 @@ using Wreckworks.Game.Sound;
 
 namespace Wreckworks.Game.WorldBuilding;
 
-/// <summary>The sound board with its two sources, and the motor's hum on the vehicle.</summary>
+/// <summary>The sound board with its two sources, and the motor's hum on the vehicle (and on any other machine).</summary>
 public static class SoundBuilder
 {
     public static void Build(World world)
@@ -13,18 +13,7 @@ public static class SoundBuilder
         var scene = world.Scene;
         world.Sounds = BuildBoard(scene, world.StackControl);
 
-        var motor = scene.CreateObject("EngineSound", world.Vehicle.Transform);
-        var hum = motor.AddComponent<SoundSource>();
-        hum.Clip = GameSounds.EngineHum;
-        hum.Loop = true;
-        hum.PlayOnAwake = true;
-        var engine = world.Vehicle.AddComponent<EngineSound>();
-        engine.source = hum;
-        engine.topSpeed = Balance.Driving.RunSpeed;
-        engine.idlePitch = Balance.Sound.EngineIdlePitch;
-        engine.topPitch = Balance.Sound.EngineTopPitch;
-        engine.idleVolume = Balance.Sound.EngineIdleVolume;
-        engine.topVolume = Balance.Sound.EngineTopVolume;
+        var engine = AddMotorHum(world.Vehicle, "EngineSound", Balance.Driving.RunSpeed);
         world.EngineSound = engine;
     }
 
@@ -41,6 +30,26 @@ public static class SoundBuilder
         board.levelChimeDelay = Balance.Sound.LevelChimeDelay;
         board.levelChimePitch = Balance.Sound.LevelChimePitch;
         return board;
+    }
+
+    /// <summary>
+    /// A looping hum on a child of <paramref name="machine"/> named <paramref name="holderName"/>, its pitch and
+    /// volume following how fast the machine moves, up to <paramref name="topSpeed"/>.
+    /// </summary>
+    public static EngineSound AddMotorHum(GameObject machine, string holderName, float topSpeed)
+    {
+        var hum = machine.Scene.CreateObject(holderName, machine.Transform).AddComponent<SoundSource>();
+        hum.Clip = GameSounds.EngineHum;
+        hum.Loop = true;
+        hum.PlayOnAwake = true;
+        var engine = machine.AddComponent<EngineSound>();
+        engine.source = hum;
+        engine.topSpeed = topSpeed;
+        engine.idlePitch = Balance.Sound.EngineIdlePitch;
+        engine.topPitch = Balance.Sound.EngineTopPitch;
+        engine.idleVolume = Balance.Sound.EngineIdleVolume;
+        engine.topVolume = Balance.Sound.EngineTopVolume;
+        return engine;
     }
 
     private static SoundSource Source(GameScene scene, Transform parent, string name, float volume)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Presentation;
@@ -10,27 +11,37 @@ public static class CameraBuilder
     public static void Build(World world)
     {
         var scene = world.Scene;
-        var rig = scene.CreateObject("CameraRig");
-        var start = world.Vehicle.Transform.Position;
-        rig.Transform.Position = start + Balance.CameraRig.ZoomOut;
+        var follow = AddRig(scene, "CameraRig", world.Vehicle.Transform.Position, Balance.CameraRig.ZoomOut, Balance.CameraRig.LerpSpeed);
+        follow.zoomIn = Balance.CameraRig.ZoomIn;
+        follow.UpgradeZoomIn = Balance.CameraRig.UpgradeZoomIn;
+        follow.levelChangeZoom = Balance.CameraRig.LevelChangeZoom;
+        world.CameraRig = follow;
+        world.Camera = follow.GameObject.GetComponent<Camera>()!;
+        world.GameManager.cameraFollow = follow;
+
+        var sun = scene.CreateObject("Sun");
+        sun.Transform.LocalEulerAngles = Balance.CameraRig.LightAngles;
+        world.Light = sun.AddComponent<Light>();
+    }
+
+    /// <summary>
+    /// A main camera on a rig that follows at <paramref name="offset"/>, placed there from <paramref name="start"/> and
+    /// looking at it; its zooms are the offset until the caller sets others.
+    /// </summary>
+    public static CameraFollow AddRig(GameScene scene, string name, Vector3 start, Vector3 offset, float lerpSpeed)
+    {
+        var rig = scene.CreateObject(name);
+        rig.Transform.Position = start + offset;
         // The rig only ever moves; this is the one turn it gets.
         rig.Transform.LookAt(start);
         var camera = rig.AddComponent<Camera>();
         camera.IsMain = true;
         camera.FieldOfView = Balance.CameraRig.FieldOfView;
         var follow = rig.AddComponent<CameraFollow>();
-        follow.zoomOut = Balance.CameraRig.ZoomOut;
-        follow.zoomIn = Balance.CameraRig.ZoomIn;
-        follow.UpgradeZoomIn = Balance.CameraRig.UpgradeZoomIn;
-        follow.levelChangeZoom = Balance.CameraRig.LevelChangeZoom;
-        follow.lerpSpeed = Balance.CameraRig.LerpSpeed;
-        follow.Offset = Balance.CameraRig.ZoomOut;
-        world.CameraRig = follow;
-        world.Camera = camera;
-        world.GameManager.cameraFollow = follow;
-
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.LocalEulerAngles = Balance.CameraRig.LightAngles;
-        world.Light = sun.AddComponent<Light>();
+        follow.zoomOut = offset;
+        follow.zoomIn = offset;
+        follow.lerpSpeed = lerpSpeed;
+        follow.Offset = offset;
+        return follow;
     }
 }

@@ -11,7 +11,8 @@ namespace Wreckworks.Game.WorldBuilding;
 
 /// <summary>
 /// Builds one level from its file: a root with the <see cref="Level"/>, its ground (drawn, solid and walkable), its
-/// parcels with their buildings, and its construction sites, hidden until their parcel is cleared.
+/// parcels with their buildings (and robot arms), and its construction sites, hidden until their parcel is cleared,
+/// each with the truck that brings its last load.
 /// </summary>
 public static class LevelBuilder
 {
@@ -32,6 +33,7 @@ public static class LevelBuilder
             level.buildAreaList.Add(site);
         }
         foreach (var data in file.Parcels) level.parcelList.Add(BuildParcel(scene, root.Transform, data, sites));
+        TruckBuilder.Build(scene, root.Transform, file, sites, level.parcelList);
         return root;
     }
 
@@ -58,6 +60,7 @@ public static class LevelBuilder
                 placement.Rotation, placement.Bricks, placement.Difficulty);
             if (building is null) continue;
             AddTutorialTracker(building.GameObject, placement.Tutorial);
+            RobotArmBuilder.Build(scene, building, placement.RobotArms);
             parcel.buildingList.Add(building);
         }
         foreach (var siteName in data.BuildAreaNames)

@@ -79,22 +79,9 @@ public static class YardBuilder
         wall.AddComponent<NavObstacle>().Size = Vector3.One;
     }
 
-    private static void BuildCamera(BulldozerYard yard)
-    {
-        var scene = yard.Scene;
-        var rig = scene.CreateObject("YardCameraRig");
-        rig.Transform.Position = Balance.BulldozerYard.BulldozerStart + Balance.BulldozerYard.CameraOffset;
-        rig.Transform.LookAt(Balance.BulldozerYard.BulldozerStart);
-        var camera = rig.AddComponent<Camera>();
-        camera.IsMain = true;
-        camera.FieldOfView = Balance.CameraRig.FieldOfView;
-        var follow = rig.AddComponent<CameraFollow>();
-        follow.lerpSpeed = Balance.BulldozerYard.CameraLerpSpeed;
-        follow.Offset = Balance.BulldozerYard.CameraOffset;
-        follow.zoomOut = Balance.BulldozerYard.CameraOffset;
-        follow.zoomIn = Balance.BulldozerYard.CameraOffset;
-        yard.CameraRig = follow;
-    }
+    private static void BuildCamera(BulldozerYard yard) =>
+        yard.CameraRig = CameraBuilder.AddRig(yard.Scene, "YardCameraRig", Balance.BulldozerYard.BulldozerStart,
+            Balance.BulldozerYard.CameraOffset, Balance.BulldozerYard.CameraLerpSpeed);
 
     private static void BuildBulldozer(BulldozerYard yard)
     {
@@ -179,17 +166,7 @@ public static class YardBuilder
         agent.Speed = 0f;
         agent.UpdateRotation = false;
 
-        var hum = scene.CreateObject("LoaderEngine", loader.Transform).AddComponent<SoundSource>();
-        hum.Clip = GameSounds.EngineHum;
-        hum.Loop = true;
-        hum.PlayOnAwake = true;
-        var engine = loader.AddComponent<EngineSound>();
-        engine.source = hum;
-        engine.topSpeed = Balance.BulldozerYard.LoaderRunSpeed;
-        engine.idlePitch = Balance.Sound.EngineIdlePitch;
-        engine.topPitch = Balance.Sound.EngineTopPitch;
-        engine.idleVolume = Balance.Sound.EngineIdleVolume;
-        engine.topVolume = Balance.Sound.EngineTopVolume;
+        SoundBuilder.AddMotorHum(loader, "LoaderEngine", Balance.BulldozerYard.LoaderRunSpeed);
 
         var movement = loader.AddComponent<NavmeshMovement>();
         movement.agent = agent;

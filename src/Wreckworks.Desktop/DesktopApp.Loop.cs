@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Wreckworks.Desktop.Audio;
+using Wreckworks.Desktop.CommandLine;
+using Wreckworks.Desktop.Input;
+using Wreckworks.Desktop.Settings;
+using Wreckworks.Desktop.Ui;
+using Wreckworks.Desktop.Window;
+using Wreckworks.Engine.Drawing;
+using Wreckworks.Engine.Scene;
+using Wreckworks.Engine.UI;
+
+namespace Wreckworks.Desktop;
+
+public static partial class DesktopApp
+{
+    /// <summary>The window's frames: sample the keys, step the scene, draw it, then apply what the keys and the overlay chose.</summary>
+    private sealed partial class Loop(GameSession session, PlayerSettingsFile settingsFile, PlayerSettings settings, CommandLineOptions options,
+        TextWriter output, TextWriter errors, WindowState window)
+    {
+        private readonly KeyboardFrame _keyboard = new();
+        private readonly SettingsMenu _menu = new(settings);
+        private readonly FrameStats _stats = new(output, options.Stats);
+        private readonly FramePacer _pacer = new();
+        private bool _paused;
+
+        public int Run()
+        {
+            window.Settings = _menu.Settings;
+            using var audio = AudioPlayer.Start(session.Scene.Log);
+            audio.SetMasterVolume(_menu.Settings.EffectiveVolume);
+            using var fonts = new FontLibrary(session.Scene.Log);
+            var text = new TextPainter(fonts);
+            var drawing = new SceneDrawing(session.Scene, text);
+            try
+            {
+                return Play(audio, text, ref drawing);
+            }
+            finally
+            {
+                drawing.Dispose();
+            }
+        }
+
+        private int Play(AudioPlayer audio, TextPainter text, ref SceneDrawing drawing)
+        {
+            var labels = new WorldLabelRenderer(text);
+            var pause = new PauseOverlay(text);
+            var scene = Adopt(session.Scene);
+
+            var frames = 0;
+            while (!Raylib.WindowShouldClose())
+            {
+                var dt = _pacer.BeginFrame();
+                _keyboard.SampleRaylib();
+                var pending = HandleKeys();
+                var width = Raylib.GetScreenWidth();
+                var height = Raylib.GetScreenHeight();
+                if (!IsFullscreen && width > 0 && height > 0) window.Windowed = new WindowSize(width, height);
+                var screen = new Vector2(width, height);
+                Screen.Of(scene).Resize(width, height);
+
+                var updateStart = Stopwatch.GetTimestamp();
+                if (!_paused) scene.RunFrame(dt);
+                // Opened after the first frame, so the picture behind it shows the game started.
+                if (options.OpenSettings && frames == 0)
+                {
+                    _paused = true;
+                    _menu.Show(MenuPage.Settings);
+                }
+                audio.Update(scene);
+                var updateMs = Stopwatch.GetElapsedTime(updateStart).TotalMilliseconds;
+
+                var drawStart = Stopwatch.GetTimestamp();
+                Raylib.BeginDrawing();
+                drawing.Renderer.Draw(scene, width, height);
+                var hud = drawing.Ui.Build(scene, screen);
+                labels.Draw(scene, screen, hud);
+                drawing.Ui.Draw();
+                JoystickRenderer.Draw(scene.Input.Joystick);
+                if (_paused && pending == MenuResult.None) pending = pause.Draw(_menu, screen);
+                if ((options.Stats || _menu.Settings.ShowFrameStats) && _stats.Line.Length > 0)
+                {
+                    text.Draw(_stats.Line, new Vector2(8f, 6f), 16f, Engine.Drawing.Color.White, Engine.Drawing.Color.Black);
+                }
+
+                frames++;
+                var last = options.Frames is { } limit && frames >= limit;
+                if (last && options.Screenshot is { } path && !Screenshot.TryWrite(path, out var error))
+                {
+                    Raylib.EndDrawing();
+                    errors.WriteLine($"wreckworks: {error}");
+                    return ExitCodes.Failure;
+                }
+                Raylib.EndDrawing();
+                _stats.Add(updateMs, Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds, drawing.Renderer.Counts);
+
+                switch (Apply(pending, audio))
+                {
+                    case Outcome.Quit:
+                        return ExitCodes.Success;
+                    case Outcome.Failed:
+                        return ExitCodes.Failure;
+                }
+                // A reset, or a move between the game and the yard: the old scene's meshes, merged chunks and
+                // pictures go with its drawing.
+                if (!ReferenceEquals(session.Scene, scene))
+                {
+                    drawing.Dispose();
+                    drawing = new SceneDrawing(session.Scene, text);
+                    scene = Adopt(session.Scene);
+                }
+                if (last) break;
+                _pacer.WaitForNextFrame(scene.Time.TargetFrameRate);
+            }
+            if (options.Frames is 0 && options.Screenshot is not null) errors.WriteLine("wreckworks: --frames 0 draws nothing; no screenshot written");
+            return ExitCodes.Success;
+        }
+
+        /// <summary>The autoplay pilot, when it drives, stays the input; the screen's buttons still answer the mouse otherwise.</summary>
+        private GameScene Adopt(GameScene scene)
+        {
+            // The game's scene comes back from the yard already wired.
+            if (scene.InputSource is UiInputRouter) return scene;
+            scene.InputSource = new UiInputRouter(scene, scene.InputSource ?? new RaylibInput(_keyboard));
+            return scene;
+        }
+    }
+}
