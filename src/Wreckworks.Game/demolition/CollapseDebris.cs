@@ -101,6 +101,7 @@ public sealed partial class CollapseDebris : Behaviour
         _resting = new Resting[parts.Count];
         _distances = new float[parts.Count];
         _gravity = Scene.Physics.Gravity;
+        Scene.Physics.ReserveVolumeChanges(parts.Count);
         Enabled = false;
     }
 
