@@ -17,29 +17,52 @@ public sealed partial class NavigationWorld
     private int _regionThreshold = -1;
 
     /// <summary>
-    /// The cell of the start's region nearest <paramref name="goal"/> when the goal lies outside that region (or
-    /// off the walkable area); -1 when the goal's cell is in it or when the start cell itself is too narrow for the
-    /// radius (the search then runs as it always did).
+    /// The cell of the start's regions nearest <paramref name="goal"/> when the goal lies outside them (or off the
+    /// walkable area); -1 when the goal's cell is in one of them, or when no search could leave the start cell.
+    /// The start's region is its own; a start cell too narrow for the radius (the vehicle inside a gate leaf's
+    /// margin) reaches the regions of its open straight neighbours, as the search's first step does (a diagonal
+    /// neighbour counts only with both straight ones beside it open, and then shares their region).
     /// </summary>
     private int NearestCellOutsideReach(int startIndex, Vector2 goal, bool goalFound, float radius)
     {
         LabelRegions(radius);
-        var region = _region[startIndex];
-        if (region <= 0) return -1;
-        if (goalFound && _grid.TryCell(goal.X, goal.Y, out var goalIndex) && _region[goalIndex] == region) return -1;
+        var width = _grid.Width;
+        Span<int> regions = stackalloc int[4];
+        var count = 0;
+        if (_region[startIndex] > 0)
+        {
+            regions[count++] = _region[startIndex];
+        }
+        else
+        {
+            AddRegion(regions, ref count, _region[startIndex + 1]);
+            AddRegion(regions, ref count, _region[startIndex - 1]);
+            AddRegion(regions, ref count, _region[startIndex + width]);
+            AddRegion(regions, ref count, _region[startIndex - width]);
+        }
+        if (count == 0) return -1;
+        regions = regions[..count];
+        if (goalFound && _grid.TryCell(goal.X, goal.Y, out var goalIndex) && regions.Contains(_region[goalIndex])) return -1;
 
         var nearest = -1;
         var best = float.MaxValue;
-        var count = _grid.CellCount;
-        for (var i = 0; i < count; i++)
+        var cells = _grid.CellCount;
+        for (var i = 0; i < cells; i++)
         {
-            if (_region[i] != region) continue;
+            var region = _region[i];
+            if (region <= 0 || !regions.Contains(region)) continue;
             var estimate = Estimate(i, goal);
             if (estimate >= best) continue;
             best = estimate;
             nearest = i;
         }
         return nearest;
+    }
+
+    private static void AddRegion(Span<int> regions, ref int count, int region)
+    {
+        if (region <= 0 || regions[..count].Contains(region)) return;
+        regions[count++] = region;
     }
 
     /// <summary>

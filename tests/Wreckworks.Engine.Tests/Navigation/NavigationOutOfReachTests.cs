@@ -39,6 +39,23 @@ public sealed class NavigationOutOfReachTests
     }
 
     [Fact]
+    public void FromWithinAClosedGatesMargin_TheGoalBeyondItIsNotSearchedFor_ButTheWayBackOutIs()
+    {
+        var (scene, _) = SplitField(moving: true);
+        var corners = new List<Vector3>();
+        // 0.35 from the gate's face: closer than the radius, so the start cell itself is closed to the search.
+        var from = new Vector3(-12f, 0f, -0.85f);
+
+        Assert.False(scene.Navigation.FindPath(from, new Vector3(8f, 0f, 10f), Radius, corners));
+        Assert.InRange(corners[^1].X, 7.5f, 8.5f);
+        Assert.InRange(corners[^1].Z, -1.6f, -0.9f);
+        Assert.InRange(scene.Navigation.LastSearchExpansions, 1, 4000);
+
+        Assert.True(scene.Navigation.FindPath(from, new Vector3(-12f, 0f, -10f), Radius, corners));
+        NavScene.AssertNear(new Vector3(-12f, 0f, -10f), corners[^1]);
+    }
+
+    [Fact]
     public void AGoalInsideABlock_IsApproachedFromItsNearestSide()
     {
         var scene = new GameScene();
