@@ -27,7 +27,7 @@ public sealed class LevelLoadBench : IBenchmark
     public void Run(BenchReport report)
     {
         var assets = FindAssetsRoot();
-        var largest = new DirectoryInfo(Path.Combine(assets, "levels")).GetFiles("*" + LevelTemplates.FileExtension)
+        var largest = LevelTemplates.FilesIn(Path.Combine(assets, "levels")).Select(path => new FileInfo(path))
             .MaxBy(file => file.Length) ?? throw new InvalidOperationException("no level file under " + assets);
 
         var loads = MeasureLoads(largest);
@@ -172,7 +172,7 @@ public sealed class LevelLoadBench : IBenchmark
     }
 
     // The bench runs from its build folder, which has no copy of the assets; they are found in the checkout above it.
-    private static string FindAssetsRoot()
+    internal static string FindAssetsRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {

@@ -22,6 +22,12 @@ public sealed class ResourceLoader
     public ResourceLoadMode Mode { get; }
     public string DefaultExtension { get; }
 
+    /// <summary>Files larger than this are refused unread, so that a stray huge file costs no memory.</summary>
+    public long MaxFileBytes { get; init; } = 1024 * 1024;
+
+    // Text resources are UTF-8; a file with bytes that are not is damaged, and is refused rather than guessed at.
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
     /// <summary>
     /// Starts loading the file at <paramref name="resourcePath"/> and parsing its text with <paramref name="parse"/>,
     /// which runs on a worker thread in <see cref="ResourceLoadMode.Background"/> mode and must not touch the scene.
@@ -50,7 +56,18 @@ public sealed class ResourceLoader
         string text;
         try
         {
-            text = File.ReadAllText(file);
+            var info = new FileInfo(file);
+            if (info.Exists && info.Length > MaxFileBytes)
+            {
+                request.Finish(null, $"{name}: the file is {info.Length} bytes; at most {MaxFileBytes} are read");
+                return;
+            }
+            text = File.ReadAllText(file, StrictUtf8);
+        }
+        catch (System.Text.DecoderFallbackException)
+        {
+            request.Finish(null, $"{name}: is not UTF-8 text");
+            return;
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {

@@ -60,16 +60,7 @@ public sealed partial class SqliteSettingsStore
         if (Directory.Exists(path)) return new(null, true, "it is a folder, not a file");
         var header = ReadHeaderProblem(path);
         if (header is not null) return new(null, true, header);
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            // A pooled handle would keep the file open after Dispose, and a damaged file could not be moved aside.
-            Pooling = false,
-            // Seconds to retry a busy database; the folder lock keeps other copies of the game out, so only a
-            // foreign program could hold it, and the player should hear about that at once.
-            DefaultTimeout = 1,
-        }.ToString());
+        var connection = NewConnection(path);
         try
         {
             connection.Open();
@@ -94,6 +85,17 @@ public sealed partial class SqliteSettingsStore
             return Fail(connection, false, e.Message);
         }
     }
+
+    private static SqliteConnection NewConnection(string path) => new(new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = SqliteOpenMode.ReadWriteCreate,
+        // A pooled handle would keep the file open after Dispose, and a damaged file could not be moved aside.
+        Pooling = false,
+        // Seconds to retry a busy database; the folder lock keeps other copies of the game out, so only a
+        // foreign program could hold it, and the player should hear about that at once.
+        DefaultTimeout = 1,
+    }.ToString());
 
     private static ConnectAttempt Fail(SqliteConnection connection, bool damaged, string problem)
     {

@@ -10,19 +10,35 @@ public sealed partial class SqliteSettingsStore
 
     private const string DeleteSql = "DELETE FROM settings WHERE key = $key";
 
-    private readonly SqliteCommand _upsert;
-    private readonly SqliteParameter _upsertKey;
-    private readonly SqliteParameter _upsertKind;
-    private readonly SqliteParameter _upsertValue;
-    private readonly SqliteCommand _delete;
-    private readonly SqliteParameter _deleteKey;
+    private SqliteCommand _upsert;
+    private SqliteParameter _upsertKey;
+    private SqliteParameter _upsertKind;
+    private SqliteParameter _upsertValue;
+    private SqliteCommand _delete;
+    private SqliteParameter _deleteKey;
 
     // Keys whose latest change is only in memory because the disk refused it.
     private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
-    private bool _failing;
 
-    /// <summary>Number of changes kept in memory only, waiting for the disk to take them.</summary>
+    /// <inheritdoc/>
     public int UnsavedCount => _unsaved.Count;
+
+    /// <inheritdoc/>
+    public string? WriteFailure { get; private set; }
+
+    /// <inheritdoc/>
+    public bool RetryWrites()
+    {
+        // A closed store has handed its file over (a reset moves it aside next): it must never make it again.
+        if (_disposed) return false;
+        if (_fileGone || !File.Exists(DatabasePath)) return TryRecreateFile();
+        if (_unsaved.Count > 0) return TryWriteUnsaved();
+        if (WriteFailure is null) return true;
+        // A refused string set leaves nothing unsaved; writing a kept value again asks the disk without changing it.
+        foreach (var (key, value) in _values) return TryWrite(key, value);
+        NoteSuccess();
+        return true;
+    }
 
     /// <summary>
     /// Commits one change (null: delete), together with any changes still unsaved; false, with the error logged
@@ -30,6 +46,7 @@ public sealed partial class SqliteSettingsStore
     /// </summary>
     private bool TryWrite(string key, StoredValue? value)
     {
+        if (_fileGone) return false;
         if (_unsaved.Count == 0)
         {
             try
@@ -40,7 +57,7 @@ public sealed partial class SqliteSettingsStore
             }
             catch (SqliteException e)
             {
-                NoteFailure(e);
+                NoteFailure(WriteFailureText.For(e), e.Message);
                 return false;
             }
         }
@@ -69,7 +86,7 @@ public sealed partial class SqliteSettingsStore
         }
         catch (SqliteException e)
         {
-            NoteFailure(e);
+            NoteFailure(WriteFailureText.For(e), e.Message);
             return false;
         }
         finally
@@ -100,17 +117,17 @@ public sealed partial class SqliteSettingsStore
         _upsert.ExecuteNonQuery();
     }
 
-    private void NoteFailure(SqliteException e)
+    private void NoteFailure(string reason, string detail)
     {
-        if (_failing) return;
-        _failing = true;
-        _log.Error($"Could not write the saved progress to {DatabasePath} ({e.Message}); changes are kept in memory and written again with the next change");
+        if (WriteFailure is not null) return;
+        WriteFailure = reason;
+        _log.Error($"Could not write the saved progress to {DatabasePath} ({detail}); changes are kept in memory and written again with the next change");
     }
 
     private void NoteSuccess()
     {
-        if (!_failing) return;
-        _failing = false;
+        if (WriteFailure is null) return;
+        WriteFailure = null;
         _log.Info($"The saved progress in {DatabasePath} is being written again");
     }
 

@@ -14,10 +14,10 @@ namespace Wreckworks.Engine.Storage;
 /// unsaved changes are written again with the next set or at <see cref="Dispose"/>; a string set that fails
 /// returns false and keeps its previous value, as <see cref="ISettingsStore.SetString"/> promises.
 /// </remarks>
-public sealed partial class SqliteSettingsStore : ISettingsStore, IDisposable
+public sealed partial class SqliteSettingsStore : ISettingsStore, IStoreWriteStatus, IDisposable
 {
     private readonly Dictionary<string, StoredValue> _values;
-    private readonly SqliteConnection _connection;
+    private SqliteConnection _connection;
     private readonly GameLog _log;
 
     private SqliteSettingsStore(string path, SqliteConnection connection, Dictionary<string, StoredValue> values, GameLog log)
@@ -68,14 +68,18 @@ public sealed partial class SqliteSettingsStore : ISettingsStore, IDisposable
     /// <summary>Writes what is still unsaved once more, then closes the database.</summary>
     public void Dispose()
     {
-        if (_unsaved.Count > 0 && !TryWriteUnsaved())
+        if (_disposed) return;
+        if (_unsaved.Count > 0 && !RetryWrites())
         {
             _log.Error($"{_unsaved.Count} changes to the saved progress in {DatabasePath} could not be written and are lost");
         }
+        _disposed = true;
         _upsert.Dispose();
         _delete.Dispose();
         _connection.Dispose();
     }
+
+    private bool _disposed;
 
     private void SetKeptOnFailure(string key, StoredValue value)
     {

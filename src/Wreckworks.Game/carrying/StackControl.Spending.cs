@@ -47,6 +47,7 @@ public sealed partial class StackControl
             item.Transform.SetParent(spentParent, worldPositionStays: true);
             item.GoToExchangePosition(exchange);
             collectedItems.RemoveAt(top);
+            ShowMoreOfTheCount();
         }
         CalculateLastIndex();
     }
@@ -71,6 +72,14 @@ public sealed partial class StackControl
             item.GoToBuildPosition(site);
             collectedItems.RemoveAt(index);
         }
+        else if (TakeUnshown(type) is { } unshown)
+        {
+            TakeOne(type);
+            site.Receive(type);
+            unshown.Transform.SetParent(spentParent, worldPositionStays: true);
+            unshown.GoToBuildPosition(site);
+        }
+        ShowMoreOfTheCount();
         SortStack(0);
         UpdateInventoryTexts();
     }

@@ -30,7 +30,15 @@ public sealed partial class StackControl
                 item.Transform.SetParent(spentParent, worldPositionStays: true);
                 item.GoToStashPosition(stash.stashTransform);
                 collectedItems.RemoveAt(index);
+                ShowMoreOfTheCount();
                 SortStack(index);
+            }
+            else if (TakeUnshown(CollectibleType.Brick) is { } unshown)
+            {
+                BrickCount--;
+                stash.linkedFactory.ReceiveBrickOnStash();
+                unshown.Transform.SetParent(spentParent, worldPositionStays: true);
+                unshown.GoToStashPosition(stash.stashTransform);
             }
             else
             {

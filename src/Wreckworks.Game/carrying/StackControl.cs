@@ -119,40 +119,56 @@ public sealed partial class StackControl : Behaviour
     {
         Ledger.Load();
 
-        // Rebuilt grouped by material, bricks lowest, whatever order they were gathered in; every saved item comes
-        // back, since the capacity bounded them when they were taken in.
+        // Rebuilt grouped by material, bricks lowest, whatever order they were gathered in. Play never carries more
+        // than the stack can show, but a damaged or edited save can hold any count: only what the stack can show is
+        // rebuilt, and the counts stay as saved (see StackControl.Shown).
         _currentStackIndex = 0;
-        foreach (var type in Materials.StackOrder) RebuildMaterial(type, Ledger.Count(type));
+        var room = ShownItemLimit;
+        foreach (var type in Materials.StackOrder) room -= RebuildMaterial(type, Ledger.Count(type), room);
 
         CalculateLastIndex();
+        if (_currentStackIndex > collectedItems.Count)
+        {
+            Log.Warning($"StackControl shows {collectedItems.Count} of the {_currentStackIndex} saved items; the counts are kept");
+        }
         UpdateInventoryTexts();
     }
 
-    private void RebuildMaterial(CollectibleType type, int count)
+    /// <summary>Places up to <paramref name="room"/> items of the material on the stack; returns how many it placed.</summary>
+    private int RebuildMaterial(CollectibleType type, int count, int room)
     {
-        if (count <= 0) return;
+        var placing = Math.Min(count, room);
+        if (placing <= 0) return 0;
         var pools = Scene.Services.Get<PoolManager>();
         if (pools is null)
         {
             Log.Error($"StackControl cannot rebuild {count} {type}: there are no pools.");
-            return;
+            return 0;
         }
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < placing; i++)
         {
-            var item = pools.GetFromPool(type);
-            var collectible = item.GetComponent<Collectible>();
-            item.Transform.SetParent(stackParent, worldPositionStays: true);
-            collectible?.DisableCollider();
-            var point = StackPointAt(LastReachableSlot(_currentStackIndex));
-            if (point is not null)
-            {
-                item.Transform.Position = point.Position;
-                item.Transform.LocalScale = point.LocalScale;
-                item.Transform.Rotation = point.Rotation;
-            }
+            var collectible = PlaceOnTop(pools, type, _currentStackIndex);
             if (collectible is not null) collectedItems.Add(collectible);
             _currentStackIndex++;
         }
+        return placing;
+    }
+
+    /// <summary>An item of the pools put straight onto stack slot <paramref name="slot"/>, without a flight.</summary>
+    private Collectible? PlaceOnTop(PoolManager pools, CollectibleType type, int slot)
+    {
+        var item = pools.GetFromPool(type);
+        var collectible = item.GetComponent<Collectible>();
+        item.Transform.SetParent(stackParent, worldPositionStays: true);
+        collectible?.DisableCollider();
+        var point = StackPointAt(LastReachableSlot(slot));
+        if (point is not null)
+        {
+            item.Transform.Position = point.Position;
+            item.Transform.LocalScale = point.LocalScale;
+            item.Transform.Rotation = point.Rotation;
+        }
+        return collectible;
     }
 
     private void TakeIn(Collectible collectible)

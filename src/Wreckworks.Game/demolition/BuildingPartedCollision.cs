@@ -14,7 +14,7 @@ namespace Wreckworks.Game.Demolition;
 /// of the parts are free the building collapses: it pays the rest of its bricks, moves its box volume away (which
 /// ends the vehicle's demolition), reports <see cref="OnBuildingDestroyed"/> and lets every part fall.
 /// </summary>
-public sealed class BuildingPartedCollision : Behaviour
+public sealed partial class BuildingPartedCollision : Behaviour
 {
     public const string BuildingTag = "Building";
 
@@ -168,7 +168,9 @@ public sealed class BuildingPartedCollision : Behaviour
             Log.Error($"Pooled brick {brick.Name} has no Collectible; it stays where it was placed.");
             return;
         }
+        var carriedBefore = stack.collectedItems.Count;
         stack.CollectFromBuilding(collectible);
+        if (stack.collectedItems.Count == carriedBefore) RememberRefused(collectible);
     }
 
     private void RequestCollapseAdvert() => Scene.Services.Get<AdManager>()?.ShowInterstitialAd();

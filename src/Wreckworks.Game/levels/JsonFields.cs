@@ -6,8 +6,9 @@ using Wreckworks.Engine.Drawing;
 namespace Wreckworks.Game.Levels;
 
 /// <summary>
-/// Reads the fields of one JSON object of a level file, reporting every unknown, repeated, missing or mistyped
-/// field to the file's error list. A getter that reports a fault returns false and leaves a safe default.
+/// Reads the fields of one JSON object of a level file that the level schema has passed. The getters still meet
+/// what a schema lets through and the game cannot take (a whole number written 1.0, a number past a float's
+/// range): such a field is reported to the file's error list, and the getter returns false with a safe default.
 /// </summary>
 internal readonly struct JsonFields
 {
@@ -15,17 +16,11 @@ internal readonly struct JsonFields
     private readonly string _path;
     private readonly LevelFileErrors _errors;
 
-    public JsonFields(JsonElement obj, string path, LevelFileErrors errors, params string[] knownFields)
+    public JsonFields(JsonElement obj, string path, LevelFileErrors errors)
     {
         _object = obj;
         _path = path;
         _errors = errors;
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var property in obj.EnumerateObject())
-        {
-            if (System.Array.IndexOf(knownFields, property.Name) < 0) errors.Add(FieldPath(property.Name), "unknown field");
-            else if (!seen.Add(property.Name)) errors.Add(FieldPath(property.Name), "field given twice");
-        }
     }
 
     public string FieldPath(string name) => _path.Length == 0 ? name : _path + "." + name;
@@ -38,40 +33,27 @@ internal readonly struct JsonFields
         if (!Find(name, required: true, out var element)) return false;
         if (element.ValueKind != JsonValueKind.String) return WrongType(name, "a text", element);
         value = element.GetString()!;
-        if (value.Trim().Length > 0) return true;
-        _errors.Add(FieldPath(name), "must not be empty");
-        return false;
+        return true;
     }
 
-    public bool Int(string name, bool required, int min, out int value, int fallback = 0)
+    public bool Int(string name, bool required, out int value, int fallback = 0)
     {
         value = fallback;
         if (!Find(name, required, out var element)) return !required;
         if (element.ValueKind != JsonValueKind.Number || !element.TryGetInt32(out var read))
         {
-            return WrongType(name, "a whole number", element);
-        }
-        if (read < min)
-        {
-            _errors.Add(FieldPath(name), $"must be at least {min}, found {read}");
-            return false;
+            return WrongType(name, "a whole number written without a point or an exponent", element);
         }
         value = read;
         return true;
     }
 
-    public bool Float(string name, bool required, float min, out float value, float fallback = 0f)
+    public bool Float(string name, bool required, out float value, float fallback = 0f)
     {
         value = fallback;
         if (!Find(name, required, out var element)) return !required;
         if (element.ValueKind != JsonValueKind.Number) return WrongType(name, "a number", element);
-        var read = (float)element.GetDouble();
-        if (!float.IsFinite(read) || read < min)
-        {
-            _errors.Add(FieldPath(name), $"must be at least {min.ToString(CultureInfo.InvariantCulture)}");
-            return false;
-        }
-        value = read;
+        value = (float)element.GetDouble();
         return true;
     }
 
@@ -87,19 +69,13 @@ internal readonly struct JsonFields
         return true;
     }
 
-    /// <summary>A list of two numbers, both at least <paramref name="min"/>.</summary>
-    public bool Vector2(string name, float min, out Vector2 value)
+    public bool Vector2(string name, out Vector2 value)
     {
         value = default;
         if (!Find(name, required: true, out var element)) return false;
         if (!ReadNumbers(element, out var numbers) || numbers.Length != 2)
         {
             return WrongType(name, "a list of two numbers", element);
-        }
-        if (numbers[0] < min || numbers[1] < min)
-        {
-            _errors.Add(FieldPath(name), $"both numbers must be at least {min.ToString(CultureInfo.InvariantCulture)}");
-            return false;
         }
         value = new Vector2(numbers[0], numbers[1]);
         return true;
@@ -162,16 +138,7 @@ internal readonly struct JsonFields
         return false;
     }
 
-    private static string Describe(JsonElement element) => element.ValueKind switch
-    {
-        JsonValueKind.String => "a text",
-        JsonValueKind.Number => "a number",
-        JsonValueKind.True or JsonValueKind.False => "true or false",
-        JsonValueKind.Array => "a list",
-        JsonValueKind.Object => "an object",
-        JsonValueKind.Null => "null",
-        _ => "nothing",
-    };
+    private static string Describe(JsonElement element) => LevelSchema.Found(element);
 
     private static bool ReadNumbers(JsonElement element, out float[] numbers)
     {

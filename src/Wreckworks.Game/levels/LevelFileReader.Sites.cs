@@ -15,11 +15,10 @@ public static partial class LevelFileReader
             errors.Add(path, "expected an object");
             return empty;
         }
-        var fields = new JsonFields(element, path, errors, "name", "position", "size", "needs", "pieces", "tutorialStep",
-            "tutorialEarlyCompleter");
+        var fields = new JsonFields(element, path, errors);
         fields.String("name", out var name);
         fields.Vector3("position", true, out var position);
-        fields.Float("size", false, 2f, out var size, 6f);
+        fields.Float("size", false, out var size, 6f);
         var needs = fields.Object("needs", true, out var needsElement)
             ? ReadNeeds(needsElement, path + ".needs", errors)
             : empty.Needs;
@@ -33,19 +32,17 @@ public static partial class LevelFileReader
                 var piece = ReadPiece(item, $"{path}.pieces[{index++}]", errors);
                 if (piece is not null) pieces.Add(piece);
             }
-            if (index == 0) errors.Add(fields.FieldPath("pieces"), "a site needs at least one piece to build");
         }
         return new BuildAreaData(name, position, size, needs, pieces, ReadTutorialMark(fields));
     }
 
     private static MaterialNeeds ReadNeeds(JsonElement element, string path, LevelFileErrors errors)
     {
-        var fields = new JsonFields(element, path, errors, "brick", "cement", "grass", "wood", "gold");
-        fields.Int("brick", false, 0, out var brick);
-        fields.Int("cement", false, 0, out var cement);
-        fields.Int("grass", false, 0, out var grass);
-        fields.Int("wood", false, 0, out var wood);
-        if (fields.Has("gold")) errors.Add(fields.FieldPath("gold"), "a site cannot need gold: nothing delivers gold to a site");
+        var fields = new JsonFields(element, path, errors);
+        fields.Int("brick", false, out var brick);
+        fields.Int("cement", false, out var cement);
+        fields.Int("grass", false, out var grass);
+        fields.Int("wood", false, out var wood);
         return new MaterialNeeds(brick, cement, grass, wood);
     }
 
@@ -56,30 +53,22 @@ public static partial class LevelFileReader
             errors.Add(path, "expected an object");
             return null;
         }
-        var fields = new JsonFields(element, path, errors, "shape", "position", "size", "rotation", "color");
+        var fields = new JsonFields(element, path, errors);
         var shape = MeshKind.Cube;
-        if (fields.Has("shape") && fields.String("shape", out var shapeName) && !TryShape(shapeName, out shape))
-        {
-            errors.Add(fields.FieldPath("shape"), $"expected one of cube, cylinder, cone, sphere, found \"{shapeName}\"");
-        }
+        if (fields.Has("shape") && fields.String("shape", out var shapeName)) shape = ShapeNamed(shapeName);
         fields.Vector3("position", true, out var position);
         fields.Vector3("size", true, out var size, Vector3.One);
-        if (size.X <= 0f || size.Y <= 0f || size.Z <= 0f) errors.Add(fields.FieldPath("size"), "every size must be above 0");
-        fields.Float("rotation", false, -360f, out var rotation);
+        fields.Float("rotation", false, out var rotation);
         fields.Color("color", false, out var color, DefaultPiece);
         return new PieceData(shape, position, size, rotation, color);
     }
 
-    private static bool TryShape(string name, out MeshKind shape)
+    // The schema names the four shapes.
+    private static MeshKind ShapeNamed(string name) => name switch
     {
-        shape = name switch
-        {
-            "cube" => MeshKind.Cube,
-            "cylinder" => MeshKind.Cylinder,
-            "cone" => MeshKind.Cone,
-            "sphere" => MeshKind.Sphere,
-            _ => MeshKind.Custom,
-        };
-        return shape != MeshKind.Custom;
-    }
+        "cylinder" => MeshKind.Cylinder,
+        "cone" => MeshKind.Cone,
+        "sphere" => MeshKind.Sphere,
+        _ => MeshKind.Cube,
+    };
 }

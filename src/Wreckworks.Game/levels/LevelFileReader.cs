@@ -5,17 +5,24 @@ using Wreckworks.Engine.Drawing;
 namespace Wreckworks.Game.Levels;
 
 /// <summary>
-/// Turns the text of a level file into a <see cref="LevelFile"/>, or into a list of faults: every unknown field,
-/// missing required field, wrong type, repeated name, site that no parcel lists and need for gold gives one line
-/// naming the file and the field. A file with any fault gives no level at all.
+/// Turns the text of a level file into a <see cref="LevelFile"/>, or into a list of faults, one line each naming
+/// the file and the field. The level schema (<see cref="LevelSchema"/>) checks the shape: unknown and missing
+/// fields, types, ranges and list lengths. The reader checks what a schema cannot: fields given twice, names that
+/// refer to each other, designs that exist. A file with any fault gives no level at all.
 /// </summary>
-/// <remarks>Partial: the construction sites are read in their own file, and the names checked across the file in another.</remarks>
+/// <remarks>
+/// A hostile file costs little: the text is refused past <see cref="MaxTextLength"/> characters, nesting past
+/// <see cref="MaxDepth"/>, and a list past <see cref="MaxListLength"/> entries before the schema walks it.
+/// Partial: the construction sites are read in their own file, the limits in another, and the names checked across
+/// the file in a third.
+/// </remarks>
 public static partial class LevelFileReader
 {
     private static readonly JsonDocumentOptions DocumentOptions = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = false,
+        MaxDepth = MaxDepth,
     };
 
     private static readonly Color DefaultGround = Color.FromBytes(0x9c, 0xcc, 0x65);
@@ -24,6 +31,11 @@ public static partial class LevelFileReader
     /// <param name="isKnownDesign">Whether a building design of that name exists; null accepts every name.</param>
     public static LevelFile? Read(string fileName, string text, LevelFileErrors errors, Func<string, bool>? isKnownDesign = null)
     {
+        if (text.Length > MaxTextLength)
+        {
+            errors.Add("(file)", $"holds {text.Length} characters; a level file is at most {MaxTextLength}");
+            return null;
+        }
         JsonDocument document;
         try
         {
@@ -44,6 +56,9 @@ public static partial class LevelFileReader
                 errors.Add("(file)", "expected an object holding the level");
                 return null;
             }
+            if (!CheckLimits(root, "", errors)) return null;
+            LevelSchema.Check(root, errors);
+            if (errors.Any) return null;
             var level = ReadLevel(fileName, root, errors, isKnownDesign);
             return errors.Any ? null : level;
         }
@@ -51,7 +66,7 @@ public static partial class LevelFileReader
 
     private static LevelFile ReadLevel(string fileName, JsonElement root, LevelFileErrors errors, Func<string, bool>? isKnownDesign)
     {
-        var fields = new JsonFields(root, "", errors, "levelName", "ground", "parcels", "buildAreas", "progressReward");
+        var fields = new JsonFields(root, "", errors);
         fields.String("levelName", out var levelName);
         var progressReward = ReadProgressReward(fields);
         var ground = fields.Object("ground", true, out var groundElement)
@@ -80,25 +95,23 @@ public static partial class LevelFileReader
         }
 
         CheckNames(parcels, buildAreas, parcelsElement, errors);
+        CheckBuildingCount(parcels, errors);
         return new LevelFile(fileName, levelName, ground, parcels, buildAreas, progressReward);
     }
 
     /// <summary>Percent added to the progress reward at completion: 0 (none) to 100 (a whole reward).</summary>
     private static float ReadProgressReward(JsonFields fields)
     {
-        if (!fields.Float("progressReward", false, 0f, out var reward, Level.DefaultProgressReward)) return Level.DefaultProgressReward;
-        if (reward <= MaxProgressReward) return reward;
-        var culture = System.Globalization.CultureInfo.InvariantCulture;
-        fields.Error("progressReward", $"must be at most {MaxProgressReward.ToString(culture)}, found {reward.ToString(culture)}");
-        return Level.DefaultProgressReward;
+        // The schema holds it to 0 to 100.
+        return fields.Float("progressReward", false, out var reward, Level.DefaultProgressReward) ? reward : Level.DefaultProgressReward;
     }
 
     public const float MaxProgressReward = 100f;
 
     private static GroundData ReadGround(JsonElement element, LevelFileErrors errors)
     {
-        var fields = new JsonFields(element, "ground", errors, "size", "color");
-        fields.Vector2("size", 4f, out var size);
+        var fields = new JsonFields(element, "ground", errors);
+        fields.Vector2("size", out var size);
         fields.Color("color", false, out var color, DefaultGround);
         return new GroundData(size.X, size.Y, color);
     }
@@ -110,7 +123,7 @@ public static partial class LevelFileReader
             errors.Add(path, "expected an object");
             return new ParcelData("", [], []);
         }
-        var fields = new JsonFields(element, path, errors, "name", "buildings", "buildAreas");
+        var fields = new JsonFields(element, path, errors);
         fields.String("name", out var name);
 
         var buildings = new List<BuildingPlacement>();
@@ -145,32 +158,30 @@ public static partial class LevelFileReader
             errors.Add(path, "expected an object");
             return null;
         }
-        var fields = new JsonFields(element, path, errors, "design", "position", "rotation", "bricks", "difficulty",
-            "tutorialStep", "tutorialEarlyCompleter", "robotArm");
+        var fields = new JsonFields(element, path, errors);
         if (fields.String("design", out var design) && isKnownDesign is not null && !isKnownDesign(design))
         {
             errors.Add(fields.FieldPath("design"), $"no building design is called \"{design}\"");
         }
         fields.Vector3("position", true, out var position);
-        fields.Float("rotation", false, -360f, out var rotation);
+        fields.Float("rotation", false, out var rotation);
         int? bricks = null, difficulty = null;
-        if (fields.Has("bricks") && fields.Int("bricks", false, 0, out var b)) bricks = b;
-        if (fields.Has("difficulty") && fields.Int("difficulty", false, 1, out var d)) difficulty = d;
+        if (fields.Has("bricks") && fields.Int("bricks", false, out var b)) bricks = b;
+        if (fields.Has("difficulty") && fields.Int("difficulty", false, out var d)) difficulty = d;
         return new BuildingPlacement(design, position, rotation, bricks, difficulty, ReadTutorialMark(fields), ReadRobotArms(fields));
     }
 
+    // The schema names the three sides.
     private static RobotArmSides ReadRobotArms(JsonFields fields)
     {
         if (!fields.Has("robotArm") || !fields.String("robotArm", out var sides)) return RobotArmSides.None;
-        switch (sides)
+        return sides switch
         {
-            case "left": return RobotArmSides.Left;
-            case "right": return RobotArmSides.Right;
-            case "both": return RobotArmSides.Both;
-            default:
-                fields.Error("robotArm", $"expected \"left\", \"right\" or \"both\", found \"{sides}\"");
-                return RobotArmSides.None;
-        }
+            "left" => RobotArmSides.Left,
+            "right" => RobotArmSides.Right,
+            "both" => RobotArmSides.Both,
+            _ => RobotArmSides.None,
+        };
     }
 
     private static TutorialMark? ReadTutorialMark(JsonFields fields)
@@ -180,7 +191,7 @@ public static partial class LevelFileReader
             if (fields.Has("tutorialEarlyCompleter")) fields.Error("tutorialEarlyCompleter", "needs a tutorialStep beside it");
             return null;
         }
-        if (!fields.Int("tutorialStep", false, 0, out var step)) return null;
+        if (!fields.Int("tutorialStep", false, out var step)) return null;
         fields.Bool("tutorialEarlyCompleter", out var early);
         return new TutorialMark(step, early);
     }

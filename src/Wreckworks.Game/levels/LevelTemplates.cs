@@ -11,6 +11,15 @@ public static class LevelTemplates
 {
     public const string FileExtension = ".json";
 
+    /// <summary>The level format, shipped beside the level files; it is not a level.</summary>
+    public const string SchemaFileName = "level.schema.json";
+
+    /// <summary>The level files of a folder (every .json file but the schema), in name order.</summary>
+    public static IEnumerable<string> FilesIn(string folder) =>
+        Directory.GetFiles(folder, "*" + FileExtension)
+            .Where(path => !string.Equals(Path.GetFileName(path), SchemaFileName, StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal);
+
     public static LevelTemplateSource Parse(string name, string text)
     {
         var fileName = name + FileExtension;

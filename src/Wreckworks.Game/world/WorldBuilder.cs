@@ -29,6 +29,7 @@ public static class WorldBuilder
             GateBuilder.Build(world);
             LetsGoBuilder.Build(world);
             LevelHudBuilder.Build(world);
+            SaveBannerBuilder.Build(world);
             TutorialBuilder.Build(world);
             ProgressRewardBuilder.Build(world);
             ExchangeBuilder.Build(world);

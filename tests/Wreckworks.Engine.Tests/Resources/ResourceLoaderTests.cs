@@ -17,6 +17,8 @@ public sealed class ResourceLoaderTests : IDisposable
         File.WriteAllText(_assets.File("levels/Truncated.json"), """{ "name": "Truncated", """);
         File.WriteAllText(_assets.File("notes.txt"), "plain text");
         Directory.CreateDirectory(_assets.File("levels/Folder.json"));
+        File.WriteAllBytes(_assets.File("levels/Latin1.json"), [.. "{ \"name\": \"Caf"u8, 0xE9, .. "\", \"parcels\": 1 }"u8]);
+        File.WriteAllText(_assets.File("levels/Huge.json"), "{ \"name\": \"Huge\", \"parcels\": 1 }" + new string(' ', 2000));
     }
 
     public void Dispose() => _assets.Dispose();
@@ -79,7 +81,21 @@ public sealed class ResourceLoaderTests : IDisposable
         { "levels/Level_9", "levels/Level_9.json: file not found in " },
         { "levels/Truncated", "levels/Truncated.json: " },
         { "levels/Folder", "levels/Folder.json: cannot be read (" },
+        { "levels/Latin1", "levels/Latin1.json: is not UTF-8" },
     };
+
+    [Fact]
+    public async Task LoadAsync_RefusesAFileOverTheSizeLimit_Unread_AndTakesOneAtTheLimit()
+    {
+        var size = new FileInfo(_assets.File("levels/Huge.json")).Length;
+
+        var refused = new ResourceLoader(_assets.Path) { MaxFileBytes = size - 1 }.LoadAsync("levels/Huge", ParseLevel);
+        var taken = new ResourceLoader(_assets.Path) { MaxFileBytes = size }.LoadAsync("levels/Huge", ParseLevel);
+        await Task.WhenAll(refused.Completion, taken.Completion);
+
+        Assert.Equal($"levels/Huge.json: the file is {size} bytes; at most {size - 1} are read", refused.Error);
+        Assert.Equal(new LevelFile("Huge", 1), taken.Result);
+    }
 
     [Theory]
     [MemberData(nameof(Failures))]

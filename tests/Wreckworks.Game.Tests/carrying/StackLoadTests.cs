@@ -1,6 +1,7 @@
 using Wreckworks.Engine.Storage;
 using Wreckworks.Game.Frame;
 using Wreckworks.Game.Tests.Frame;
+using Wreckworks.Game.Tests.Levels;
 
 namespace Wreckworks.Game.Tests.Carrying;
 
@@ -74,5 +75,51 @@ public sealed class StackLoadTests
         game.Stack.UpgradeStack(3);
 
         Assert.Equal(60, game.Stack.currentStackCapacity);
+    }
+
+    [Fact]
+    public void HugeSavedCount_RebuildsOnlyWhatTheStackCanShow_AndKeepsTheCounts()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("PlayerBrickCount", 1_000_000_000);
+        store.SetInt("PlayerCementCount", 3);
+
+        var game = FrameFixture.Create(stackPoints: 8, capacity: 30, store: store).Started();
+        var stack = game.Stack;
+
+        Assert.Equal(30, stack.ShownItemLimit);
+        Assert.Equal(30, stack.collectedItems.Count);
+        Assert.All(stack.collectedItems, c => Assert.Equal(CollectibleType.Brick, c.type));
+        Assert.True(game.Pools.brickPool.Count <= 30, $"the brick pool grew to {game.Pools.brickPool.Count}");
+        Assert.Equal((1_000_000_000, 3), (store.GetInt("PlayerBrickCount"), store.GetInt("PlayerCementCount")));
+        Assert.Equal("1000000000", game.Label(CollectibleType.Brick));
+        Assert.Equal(1_000_000_003, stack.CurrentStackIndex);
+        Assert.Contains(game.Scene.Log.Entries, e => e.Text == "StackControl shows 30 of the 1000000003 saved items; the counts are kept");
+    }
+
+    [Fact]
+    public void HugeSavedCount_SpendsMaterialsNotOnShow_AndRefillsTheStackAsItemsLeave()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("PlayerBrickCount", 500_000);
+        store.SetInt("PlayerCementCount", 2);
+        var json = TestLevels.Level("Huge", [1]).Replace("\"brick\": 1", "\"brick\": 5, \"cement\": 5", StringComparison.Ordinal);
+        var game = PlayFixture.Create(TestLevels.Create().Write("A", json).Folder, ["A"], store: store).Started();
+        game.Scene.RunSeconds(2.1f, PlayFixture.Frame);
+        var stack = game.Stack;
+        var site = game.Level!.buildAreaList[0];
+        stack.interactedBuildArea = site;
+        var shown = stack.collectedItems.Count;
+        Assert.Equal(stack.ShownItemLimit, shown);
+        Assert.DoesNotContain(stack.collectedItems, c => c.type == CollectibleType.Cement);
+
+        stack.SpendingMaterial();
+        stack.SpendingMaterial();
+
+        Assert.Equal((2, 2), (site.currentBricks, site.currentCement));
+        Assert.Equal((499_998, 0), (stack.BrickCount, stack.CementCount));
+        Assert.Equal((499_998, 0), (store.GetInt("PlayerBrickCount"), store.GetInt("PlayerCementCount")));
+        Assert.Equal(shown, stack.collectedItems.Count);
+        Assert.All(stack.collectedItems, c => Assert.Same(stack.stackParent, c.Transform.Parent));
     }
 }

@@ -74,6 +74,29 @@ public sealed class BuildingPayoutTests
     }
 
     [Fact]
+    public void FullStack_RefusedBricksGoBackToThePool_WithTheirBuilding_WhileCarriedOnesStay()
+    {
+        var game = new WorldFixture();
+        game.Stack.currentStackCapacity = 2;
+        var building = game.AddRow(5, 6);
+        var pool = game.World.PoolManager.brickPool;
+        for (var i = 0; i < 5; i++) PartAt(building, i).EnableBrickPhysics();
+        game.Scene.RunSeconds(1f, FrameSeconds);
+        var carried = game.Stack.collectedItems.Select(c => c.GameObject).ToList();
+        var loose = pool.FindAll(b => b.ActiveInHierarchy && !carried.Contains(b));
+        Assert.Equal(4, loose.Count);
+
+        game.Scene.Destroy(building.GameObject);
+        game.Scene.RunFrame(FrameSeconds);
+
+        Assert.All(loose, b => Assert.False(b.ActiveSelf));
+        Assert.All(carried, b => Assert.True(b.ActiveInHierarchy));
+        var sizeBefore = pool.Count;
+        for (var i = 0; i < 4; i++) game.World.PoolManager.GetBrickFromPool();
+        Assert.Equal(sizeBefore, pool.Count);
+    }
+
+    [Fact]
     public void PaidBricks_FlyOntoTheStackPoints()
     {
         var game = new WorldFixture();

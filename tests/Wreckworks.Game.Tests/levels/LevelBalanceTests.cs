@@ -33,7 +33,7 @@ public sealed class LevelBalanceTests
     private static List<LevelFile> LoadAll()
     {
         var levels = new List<LevelFile>();
-        foreach (var path in Directory.GetFiles(Folder, "*.json").Order(StringComparer.Ordinal))
+        foreach (var path in LevelTemplates.FilesIn(Folder))
         {
             var name = Path.GetFileName(path);
             var errors = new LevelFileErrors(name);

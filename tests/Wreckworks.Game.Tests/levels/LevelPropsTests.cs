@@ -23,7 +23,7 @@ public sealed class LevelPropsTests
     }
 
     private static IEnumerable<string> Names() =>
-        Directory.GetFiles(Folder, "*.json").Select(p => Path.GetFileName(p)).Order(StringComparer.Ordinal);
+        LevelTemplates.FilesIn(Folder).Select(p => Path.GetFileName(p));
 
     public static TheoryData<string> Files() => new(Names());
 

@@ -11,7 +11,7 @@ public class ShippedLevelFilesTests
     private static List<LevelFile> LoadAll()
     {
         var levels = new List<LevelFile>();
-        foreach (var path in Directory.GetFiles(Folder, "*.json").Order(StringComparer.Ordinal))
+        foreach (var path in LevelTemplates.FilesIn(Folder))
         {
             var name = Path.GetFileName(path);
             var errors = new LevelFileErrors(name);
@@ -102,7 +102,7 @@ public class ShippedLevelFilesTests
     [Fact]
     public void LevelList_NamesEveryShippedFile_InPlayOrder()
     {
-        var files = Directory.GetFiles(Folder, "*.json").Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal);
+        var files = LevelTemplates.FilesIn(Folder).Select(Path.GetFileNameWithoutExtension);
 
         Assert.Equal(files, Balance.Levels.TemplateNames);
     }

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Wreckworks.Game.Carrying;
+using Wreckworks.Game.Frame;
+
+namespace Wreckworks.Game.Demolition;
+
+// Bricks a full stack refused, and where each was left: they lie there while the building stands, and go back to
+// their pool with it. Left for good, every refused brick would stay out of the pool, which grows by one for the next
+// brick asked of it, for as long as the game runs.
+public sealed partial class BuildingPartedCollision
+{
+    private readonly List<(Collectible Brick, Vector3 At)> _refused = new();
+
+    private void RememberRefused(Collectible brick) => _refused.Add((brick, brick.Transform.Position));
+
+    protected override void OnDestroy()
+    {
+        var carried = Scene.Services.Get<GameManager>()?.stackControl?.collectedItems;
+        foreach (var (brick, at) in _refused)
+        {
+            if (brick.GameObject.IsDestroyed || !brick.GameObject.ActiveSelf) continue;
+            if (carried is not null && carried.Contains(brick)) continue;
+            // Still lying where it was left, or fallen from there (its ground gone): not a brick taken up since.
+            var now = brick.Transform.Position;
+            if (now != at && now.Y > at.Y - 1f) continue;
+            brick.GameObject.SetActive(false);
+        }
+        _refused.Clear();
+    }
+}
