@@ -52,19 +52,30 @@ internal static class ContactCallbacks
     public static bool AnyoneHearsCollisions(Collider collider)
     {
         var obj = collider.GameObject;
-        if (AnyOn(obj)) return true;
+        if (HeardOn(obj, ContactCallback.CollisionEnter)) return true;
         var bodyObject = collider.AttachedBody?.GameObject;
-        return bodyObject is not null && bodyObject != obj && AnyOn(bodyObject);
+        return bodyObject is not null && bodyObject != obj && HeardOn(bodyObject, ContactCallback.CollisionEnter);
     }
 
-    private static bool AnyOn(GameObject obj)
+    /// <summary>
+    /// Some behaviour on <paramref name="obj"/> overrides <paramref name="callback"/>, live or not. Kept on the object
+    /// until its components change: the level's buildings keep hundreds of parts inside their volumes, and each of
+    /// those stays would otherwise walk both objects' components every step to find nobody listening.
+    /// </summary>
+    public static bool HeardOn(GameObject obj, ContactCallback callback)
     {
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
+        var heard = obj.HeardContacts;
+        if (heard == ContactCallback.None)
         {
-            if (components[i] is Behaviour behaviour && Hears(behaviour, ContactCallback.CollisionEnter)) return true;
+            heard = ContactCallback.Known;
+            var components = obj.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Behaviour behaviour) heard |= Of(behaviour);
+            }
+            obj.HeardContacts = heard;
         }
-        return false;
+        return (heard & callback) != 0;
     }
 
     private static ContactCallback FindOverrides(Type type)

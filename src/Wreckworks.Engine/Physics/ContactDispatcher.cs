@@ -43,6 +43,7 @@ internal sealed class ContactDispatcher(GameScene scene)
     private void DeliverTrigger(GameObject obj, ContactEventKind kind, Collider other)
     {
         var callback = ContactCallbacks.For(kind);
+        if (!ContactCallbacks.HeardOn(obj, callback)) return;
         var components = obj.Components;
         var count = components.Count;
         for (var i = 0; i < count && i < components.Count; i++)
@@ -81,6 +82,7 @@ internal sealed class ContactDispatcher(GameScene scene)
 
     private void DeliverCollision(GameObject obj, Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
     {
+        if (!ContactCallbacks.HeardOn(obj, ContactCallback.CollisionEnter)) return;
         var components = obj.Components;
         var count = components.Count;
         for (var i = 0; i < count && i < components.Count; i++)

@@ -1,3 +1,4 @@
+using Wreckworks.Engine.Physics;
 namespace Wreckworks.Engine.Scene;
 
 /// <summary>
@@ -48,6 +49,7 @@ public sealed class GameObject
         var component = new T();
         component.Attach(this);
         _components.Add(component);
+        HeardContacts = ContactCallback.None;
         Scene.OnComponentAdded(component);
         return component;
     }
@@ -121,7 +123,14 @@ public sealed class GameObject
         RefreshActiveInHierarchy();
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        _components.Remove(component);
+        HeardContacts = ContactCallback.None;
+    }
+
+    /// <summary>The contact callbacks any behaviour on this object overrides, once worked out; cleared on a change of components.</summary>
+    internal ContactCallback HeardContacts { get; set; }
 
     internal void RefreshActiveInHierarchy()
     {
