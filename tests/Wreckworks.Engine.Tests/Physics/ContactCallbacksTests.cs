@@ -46,6 +46,24 @@ public sealed class ContactCallbacksTests
         Assert.Equal(2, stays.Stays);
     }
 
+    [Theory]
+    [InlineData("Zone")]
+    [InlineData("Crate")]
+    public void TriggerStay_ReachesAListenerAddedWhileTheVolumesTouch_AfterStepsWithNobodyListening(string listenerOn)
+    {
+        var scene = Create();
+        var zone = Box(scene, "Zone", Vector3.Zero, new Vector3(2f, 2f, 2f), trigger: true);
+        zone.AddComponent<FrameOnly>();
+        var crate = Box(scene, "Crate", Vector3.Zero, Vector3.One);
+        Body(crate, kinematic: true);
+        Run(scene, 3);
+
+        var stays = (listenerOn == "Zone" ? zone : crate).AddComponent<StayOnly>();
+        Run(scene, 2);
+
+        Assert.Equal(2, stays.Stays);
+    }
+
     private sealed class FrameOnly : Behaviour
     {
         protected internal override void Update() { }
