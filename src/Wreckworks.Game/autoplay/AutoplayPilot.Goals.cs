@@ -43,7 +43,9 @@ public sealed partial class AutoplayPilot
         if (PayGoal(level) is { } pay) return pay;
         if (ProductGoal(level) is { } product) return product;
         var full = stack.collectedItems.Count >= stack.currentStackCapacity;
-        if (full && SellingIsSafe(level)) return Sell();
+        // A sale once begun goes on until the load is gone: the stack is no longer full after its first brick.
+        var selling = _goal.Kind == AutoplayGoal.Sell && stack.collectedItems.Count > 0;
+        if ((full || selling) && SellingIsSafe(level)) return Sell();
         if (NextBuilding(level) is { } building)
         {
             return new(AutoplayGoal.Demolish, BuildingCentre(building), 0f, building);
