@@ -14,11 +14,13 @@ public sealed partial class AutoplayPilot
 
     private Target _goal = new(AutoplayGoal.Wait, default, 0f, null);
     private DemolishParcel? _parcel;
+    private bool _sellingLoad;
 
     private void Think()
     {
         if (HandleRewardPanel()) return;
         _goal = ChooseGoal();
+        GiveUpOnUntakenItem();
         // A level still sliding in lies behind the shut gate: a way to it would be looked for over the whole ground.
         if (_goal.Kind == AutoplayGoal.Wait || _world.LevelManager.LoadedLevelComponent is { IsInPlace: false })
         {
@@ -41,14 +43,20 @@ public sealed partial class AutoplayPilot
             return new(AutoplayGoal.Supply, site.Transform.Position, SiteReach(site), site);
         }
         if (PayGoal(level) is { } pay) return pay;
-        if (ProductGoal(level) is { } product) return product;
+        if (CollectProductGoal(level) is { } product) return product;
         var full = stack.collectedItems.Count >= stack.currentStackCapacity;
-        // A sale once begun goes on until the load is gone: the stack is no longer full after its first brick.
-        var selling = _goal.Kind == AutoplayGoal.Sell && stack.collectedItems.Count > 0;
-        if ((full || selling) && SellingIsSafe(level)) return Sell();
-        if (NextBuilding(level) is { } building)
+        var building = NextBuilding(level);
+        if (StashGoal(level, nothingElse: full || building is null) is { } stash) return stash;
+        // A full load once being sold goes on being sold until it is gone: the stack is no longer full after its first item.
+        var goingOn = _sellingLoad && _goal.Kind == AutoplayGoal.Sell && stack.collectedItems.Count > 0;
+        _sellingLoad = (full || goingOn) && SellingIsSafe(level);
+        if (_sellingLoad) return Sell();
+        // Products picked up in passing (a depot beside the way) that no site within reach asks for only take the room
+        // that demolition needs for its bricks.
+        if (UnwantedProducts(level) * 3 > stack.currentStackCapacity && SellingIsSafe(level)) return Sell();
+        if (building is not null)
         {
-            return new(AutoplayGoal.Demolish, BuildingCentre(building), 0f, building);
+            return DemolishGoal(building);
         }
         var bricksWanted = BricksWanted(level);
         if (!full && bricksWanted > stack.BrickCount && NearestLooseBrick() is { } loose)
@@ -185,6 +193,7 @@ public sealed partial class AutoplayPilot
         foreach (var obj in _world.PoolManager.brickPool)
         {
             if (!obj.ActiveInHierarchy || obj.Transform.Parent == carriedUnder) continue;
+            if (_untaken.Contains(obj)) continue;
             if (obj.GetComponent<Collectible>() is not { type: CollectibleType.Brick } item || item._collider is not { Enabled: true }) continue;
             var distance = FlatDistance(obj.Transform.Position, VehiclePosition);
             if (distance < bestDistance)
