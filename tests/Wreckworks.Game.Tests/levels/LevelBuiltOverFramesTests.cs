@@ -43,6 +43,11 @@ public sealed class LevelBuiltOverFramesTests
             Assert.Equal(atOnce.GetComponent<Level>()!.parcelList.Select(p => p.buildingList.Count),
                 level.parcelList.Select(p => p.buildingList.Count));
             Assert.Same(game.Levels, level.levelManager);
+            // The held Awake and OnEnable calls ran: every renderer of the level draws from the frame it stands.
+            var renderers = new List<Engine.Drawing.MeshRenderer>();
+            level.GameObject.GetComponentsInChildren(renderers);
+            Assert.NotEmpty(renderers);
+            Assert.All(renderers, renderer => Assert.True(renderer.IsLive, renderer.GameObject.Name + " never woke"));
             Assert.Equal(1, game.Store.GetInt("0" + LevelManager.AttemptSuffix));
         }
         finally
