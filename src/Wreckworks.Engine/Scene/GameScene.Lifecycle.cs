@@ -208,6 +208,8 @@ public sealed partial class GameScene
             }
             _destroyQueue.Clear();
         }
+        // The scratch list would otherwise keep the last destroyed hierarchy (often a whole level) alive until the next.
+        _destroyScratch.Clear();
         _objects.RemoveAll(static o => o.IsDestroyed);
         _fixedUpdates.RemoveDestroyed();
         _updates.RemoveDestroyed();
