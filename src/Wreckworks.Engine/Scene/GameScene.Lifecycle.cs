@@ -160,6 +160,8 @@ public sealed partial class GameScene
                 behaviour.Started = true;
                 SafeCall(behaviour, CallStart, nameof(Behaviour.Start));
             }
+            // Not kept till the next batch: a level's behaviours would stay reachable after the level is destroyed.
+            _startBatch.Clear();
         }
     }
 
