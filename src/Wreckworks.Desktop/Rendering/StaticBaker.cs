@@ -13,6 +13,14 @@ internal sealed class StaticBaker : IDisposable
 {
     /// <summary>Frames a box must keep its placement and colour before it is merged.</summary>
     public const int StillFramesToBake = 30;
+
+    /// <summary>
+    /// Frames a box that has moved since it was first seen must keep still before it is merged: a part freed by a
+    /// demolition lands, lies for a moment and shrinks away. Merging it on landing and letting it go at its shrink
+    /// rebuilt the chunks of a big collapse nearly every frame (and redrew their shadows) while the debris was
+    /// drawn cheaply as instances anyway.
+    /// </summary>
+    public const int StillFramesToBakeAfterMoving = 300;
     private const float CellSize = 8f;
 
     // A resting body still trembles in the last digits; a box counts as still while it stays this close (in world
@@ -45,6 +53,7 @@ internal sealed class StaticBaker : IDisposable
         box.SeenFrame = frame;
         if (!mergeable || !Close(world, box.World) || material.Color != box.Color)
         {
+            box.HasMoved |= mergeable && !Close(world, box.World);
             box.World = world;
             box.Color = material.Color;
             box.StillFrames = 0;
@@ -52,7 +61,7 @@ internal sealed class StaticBaker : IDisposable
             return false;
         }
         if (box.Chunk is not null) return true;
-        if (++box.StillFrames < StillFramesToBake) return false;
+        if (++box.StillFrames < (box.HasMoved ? StillFramesToBakeAfterMoving : StillFramesToBake)) return false;
         Join(box);
         return true;
     }

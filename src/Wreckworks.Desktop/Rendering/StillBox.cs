@@ -8,6 +8,9 @@ internal sealed class StillBox
     public Matrix4x4 World;
     public Wreckworks.Engine.Drawing.Color Color;
     public int StillFrames;
+
+    /// <summary>It has changed its placement since it was first seen.</summary>
+    public bool HasMoved;
     public int SeenFrame;
     public BakedChunk? Chunk;
 }

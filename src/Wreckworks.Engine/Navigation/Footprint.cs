@@ -43,6 +43,10 @@ internal readonly struct Footprint
         return new Footprint(new Vector2(c.X, c.Z), new Vector2(ex.X, ex.Z), new Vector2(ez.X, ez.Z), top);
     }
 
+    /// <summary>The same rectangle, to the bit (its top aside).</summary>
+    public bool SameAs(in Footprint other) =>
+        _center == other._center && _axisU == other._axisU && _axisV == other._axisV && _halfU == other._halfU && _halfV == other._halfV;
+
     /// <summary>Distance from the point to the rectangle's edge: positive outside, negative inside.</summary>
     public float SignedDistance(Vector2 point)
     {

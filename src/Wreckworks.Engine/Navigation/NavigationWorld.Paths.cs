@@ -12,13 +12,12 @@ public sealed partial class NavigationWorld
 
     private readonly PriorityQueue<int, float> _open = new();
     private readonly List<int> _cells = new();
-    private readonly List<Footprint> _movingFootprints = new();
     private float _openDistance;
-    private float _openRadius;
     private float[] _cost = [];
     private int[] _cameFrom = [];
     private int[] _seen = [];
     private int[] _closed = [];
+    private int[] _movingBlocked = [];
     private int _search;
 
     /// <summary>
@@ -57,7 +56,12 @@ public sealed partial class NavigationWorld
             }
         }
 
-        var end = Search(startIndex, goal, radius, goalFound, out var reached);
+        // Out of reach for sure: the search would flood its whole budget only to come near it.
+        var nearest = NearestCellOutsideReach(startIndex, goal, goalFound, radius);
+        var reached = false;
+        var end = nearest < 0
+            ? Search(startIndex, goal, radius, goalFound, out reached)
+            : Search(startIndex, _grid.CellCenter(nearest), radius, goalFound: true, out _);
         _cells.Clear();
         for (var cell = end; cell >= 0; cell = _cameFrom[cell]) _cells.Add(cell);
         _cells.Reverse();
@@ -97,13 +101,14 @@ public sealed partial class NavigationWorld
             _cameFrom = new int[count];
             _seen = new int[count];
             _closed = new int[count];
+            _movingBlocked = new int[count];
             _search = 0;
         }
         var search = ++_search;
         var goalIndex = goalFound && _grid.TryCell(goal.X, goal.Y, out var g) ? g : -1;
         var width = _grid.Width;
         var size = _grid.CellSize;
-        BeginCellTests(radius);
+        BeginCellTests(radius, search);
 
         _open.Clear();
         _cost[startIndex] = 0f;
@@ -174,30 +179,21 @@ public sealed partial class NavigationWorld
         _open.Enqueue(to, cost + Estimate(to, goal));
     }
 
-    /// <summary>Sets up <see cref="IsOpenCell"/> for one search: the radius's distance threshold and the moving obstacles.</summary>
-    private void BeginCellTests(float radius)
+    /// <summary>
+    /// Sets up <see cref="IsOpenCell"/> for one search: the radius's distance threshold, and the cells under the
+    /// moving obstacles marked with the search's number once, instead of every obstacle tested at every cell looked at.
+    /// </summary>
+    private void BeginCellTests(float radius, int search)
     {
-        _openRadius = radius;
         _openDistance = (radius / _grid.CellSize + 0.5f) * NavGrid.StraightStep;
-        _movingFootprints.Clear();
         foreach (var obstacle in _obstacles)
         {
-            if (obstacle.Moving) _movingFootprints.Add(obstacle.Footprint);
+            if (obstacle.Moving) MarkBlocked(obstacle.Footprint, radius, _movingBlocked, search);
         }
     }
 
     // Blocked cells include the outer ring, so the neighbours of an open cell are always inside the grid.
-    private bool IsOpenCell(int index)
-    {
-        if (_grid.DistanceAt(index) < _openDistance) return false;
-        if (_movingFootprints.Count == 0) return true;
-        var centre = _grid.CellCenter(index);
-        foreach (var footprint in _movingFootprints)
-        {
-            if (footprint.Blocks(centre, _openRadius, out _)) return false;
-        }
-        return true;
-    }
+    private bool IsOpenCell(int index) => _grid.DistanceAt(index) >= _openDistance && _movingBlocked[index] != _search;
 
     /// <summary>Octile distance from the cell's centre to the goal: never more than the true way.</summary>
     private float Estimate(int index, Vector2 goal)

@@ -6,6 +6,17 @@ namespace Wreckworks.Engine.Physics;
 // the next step (or query) carries it out, so the order of OnEnable calls within an object does not matter.
 public sealed partial class PhysicsWorld
 {
+    /// <summary>
+    /// Makes room for <paramref name="count"/> volumes and bodies that join or leave within one step (a building
+    /// that collapses), so the lists that carry the changes do not grow, and allocate, in the middle of it.
+    /// </summary>
+    public void ReserveVolumeChanges(int count)
+    {
+        if (count <= 0) return;
+        _queue.Reserve(count);
+        _triggers.ReserveLeaving(count);
+    }
+
     internal void OnColliderEnabled(Collider collider) => _queue.Add(collider);
 
     internal void OnColliderDisabled(Collider collider)

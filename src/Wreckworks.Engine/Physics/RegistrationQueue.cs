@@ -22,6 +22,13 @@ internal sealed class RegistrationQueue
 
     public int Count => _bodies.Count + _colliders.Count;
 
+    /// <summary>Room for this many bodies and as many volumes queued before one flush, so no list grows then.</summary>
+    public void Reserve(int count)
+    {
+        _bodies.EnsureCapacity(count);
+        _colliders.EnsureCapacity(count);
+    }
+
     public void Add(Rigidbody body)
     {
         if (body.Pending) return;

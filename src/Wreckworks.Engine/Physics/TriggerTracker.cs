@@ -30,6 +30,14 @@ internal sealed class TriggerTracker
 
     public int TriggerCount => _triggers.Count;
 
+    /// <summary>Room for this many volumes leaving within one step, and for the exits of their pairs.</summary>
+    public void ReserveLeaving(int count)
+    {
+        _leaving.EnsureCapacity(count);
+        _pendingExits.EnsureCapacity(count);
+        _events.EnsureCapacity(count);
+    }
+
     public void Add(Collider trigger)
     {
         var registration = trigger.Registration;

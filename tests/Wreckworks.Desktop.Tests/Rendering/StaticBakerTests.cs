@@ -31,6 +31,33 @@ public class StaticBakerTests
     }
 
     [Fact]
+    public void Track_MergesABoxThatHasMoved_OnlyAfterTheLongerStillTime_AndAColourChangeIsNoMove()
+    {
+        using var baker = new StaticBaker();
+        var material = new Material(Color.Red);
+        var fallen = Cube(new GameScene(), material);
+        var recoloured = Cube(new GameScene(), material);
+        var landed = Matrix4x4.CreateTranslation(1f, 0.5f, 2f);
+        baker.Track(fallen, Matrix4x4.CreateTranslation(1f, 3f, 2f), material, 1);
+        baker.Track(recoloured, Matrix4x4.Identity, material, 1);
+        var otherColour = new Material(Color.Green);
+        baker.Track(recoloured, Matrix4x4.Identity, otherColour, 2);
+
+        var fallenMerged = new List<bool>();
+        var recolouredMerged = new List<bool>();
+        for (var frame = 2; frame < 2 + StaticBaker.StillFramesToBakeAfterMoving; frame++)
+        {
+            fallenMerged.Add(baker.Track(fallen, landed, material, frame));
+            recolouredMerged.Add(baker.Track(recoloured, Matrix4x4.Identity, otherColour, frame + 1));
+        }
+
+        // The first frame at the landing place is the move itself; the box then has to stay put the longer time.
+        Assert.All(fallenMerged.Take(StaticBaker.StillFramesToBakeAfterMoving), m => Assert.False(m));
+        Assert.True(baker.Track(fallen, landed, material, 2 + StaticBaker.StillFramesToBakeAfterMoving));
+        Assert.True(recolouredMerged[StaticBaker.StillFramesToBake]);
+    }
+
+    [Fact]
     public void Track_KeepsAMergedBox_ThroughATrembleSmallerThanTheTolerance()
     {
         using var baker = new StaticBaker();
