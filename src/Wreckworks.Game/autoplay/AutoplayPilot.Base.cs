@@ -18,8 +18,8 @@ public sealed partial class AutoplayPilot
     private BasePlot[] Plots => _plots ??= [_world.SawmillPlot, _world.CementPlot, _world.GrassPlot];
 
     // Gold is spent as soon as a whole price (or what is left of it) is carried, so each trip completes something:
-    // first the offered sites, then the vehicle when it cannot break what stands, then, with gold to spare, the drill
-    // and the factories.
+    // first the offered sites, then the vehicle's next upgrade (before the sites are paid only when it cannot break
+    // what stands), then, with gold to spare beyond that upgrade, the drill and the factories.
     private Target? PayGoal(Level level)
     {
         var gold = _world.StackControl.GoldCount;
@@ -30,39 +30,66 @@ public sealed partial class AutoplayPilot
             if (!site.GameObject.ActiveInHierarchy || !site.needGold) continue;
             if (gold >= site.goldNeeded - site.currentGold) return new(AutoplayGoal.Pay, site.Transform.Position, 0.8f, site);
         }
-        if (VehicleTooWeak(level))
-        {
-            return Affordable(_world.UpgradeCentre.UpgradePoint.Point, gold);
-        }
+        if (VehicleTooWeak(level)) return Affordable(_world.UpgradeCentre.UpgradePoint.Point, gold);
         if (GoldForSitesStillWanted() > 0) return null;
-        if (Affordable(_world.Drill.UpgradePoint.Point, gold) is { } drill) return drill;
+        // A stronger vehicle with a taller stack helps in every level after.
+        if (Affordable(_world.UpgradeCentre.UpgradePoint.Point, gold) is { } vehicle) return vehicle;
+        // The later levels' buildings are harder: the vehicle's next upgrade is kept in hand before anything else.
+        var centre = _world.UpgradeCentre.UpgradePoint.Point;
+        var spare = gold - (centre.TakesGold ? centre.currentUpgradeCost - centre.goldReceived : 0);
+        if (Affordable(_world.Drill.UpgradePoint.Point, spare) is { } drill) return drill;
         foreach (var plot in Plots)
         {
-            if (plot.Factory.GameObject.ActiveInHierarchy && Affordable(plot.UpgradePoint.Point, gold) is { } factory) return factory;
+            if (plot.Factory.GameObject.ActiveInHierarchy && Affordable(plot.UpgradePoint.Point, spare) is { } factory) return factory;
         }
         return null;
     }
 
-    /// <summary>Collects a product the sites still need from its factory's depot, or stashes bricks for it to make.</summary>
-    private Target? ProductGoal(Level level)
+    /// <summary>Collects a product that a shown site still needs from its factory's depot.</summary>
+    private Target? CollectProductGoal(Level level)
     {
         var stack = _world.StackControl;
-        var room = stack.collectedItems.Count < stack.currentStackCapacity;
+        if (stack.collectedItems.Count >= stack.currentStackCapacity) return null;
         foreach (var type in Products)
         {
-            var shortfall = StillNeeded(level, type) - stack.Ledger.Count(type);
-            if (shortfall <= 0 || PlotMaking(type) is not { } plot || !plot.Factory.GameObject.ActiveInHierarchy) continue;
-            var factory = plot.Factory;
-            if (room && Ready(factory.generatedMaterials) is { } item)
+            if (ShownNeed(level, type) <= stack.Ledger.Count(type)) continue;
+            if (PlotMaking(type) is { } plot && plot.Factory.GameObject.ActiveInHierarchy && Ready(plot.Factory.generatedMaterials) is { } item)
             {
                 return new(AutoplayGoal.Collect, item.Transform.Position, 0f, item);
             }
-            if (stack.BrickCount > 0 && Coming(factory) < shortfall && factory.currentStashCount < factory.stashCapacity)
-            {
-                return new(AutoplayGoal.Stash, plot.Stash.Transform.Position, 0.6f, plot.Stash);
-            }
         }
         return null;
+    }
+
+    /// <summary>
+    /// Unloads bricks at a factory whose product the sites within reach still need more of than is coming; only with a
+    /// load worth the trip (enough to fill the stash or what is still needed), or when nothing else can take them.
+    /// </summary>
+    private Target? StashGoal(Level level, bool nothingElse)
+    {
+        var stack = _world.StackControl;
+        if (stack.BrickCount <= 0) return null;
+        foreach (var type in Products)
+        {
+            if (PlotMaking(type) is not { } plot || !plot.Factory.GameObject.ActiveInHierarchy) continue;
+            var factory = plot.Factory;
+            var missing = StillNeeded(level, type) - stack.Ledger.Count(type) - Coming(factory);
+            var room = factory.stashCapacity - factory.currentStashCount;
+            if (missing <= 0 || room <= 0) continue;
+            if (nothingElse || stack.BrickCount >= Math.Min(missing, room)) return new(AutoplayGoal.Stash, plot.Stash.Transform.Position, 0.6f, plot.Stash);
+        }
+        return null;
+    }
+
+    private int ShownNeed(Level level, CollectibleType type)
+    {
+        var needed = 0;
+        foreach (var site in level.buildAreaList)
+        {
+            if (site is null || site.IsCompleted || !site.GameObject.ActiveInHierarchy) continue;
+            needed += NeedOf(site, type);
+        }
+        return needed;
     }
 
     /// <summary>Bricks the level still asks for: its sites' own, and those the bought factories must still be fed.</summary>
@@ -79,6 +106,14 @@ public sealed partial class AutoplayPilot
         return bricks;
     }
 
+    private int UnwantedProducts(Level level)
+    {
+        var stack = _world.StackControl;
+        var unwanted = 0;
+        foreach (var type in Products) unwanted += Math.Max(0, stack.Ledger.Count(type) - StillNeeded(level, type));
+        return unwanted;
+    }
+
     // Products in the depot, on the belt or still in the stash.
     private static int Coming(FactoryScript factory) =>
         factory.generatedMaterials.Count + factory.BricksOnBelt + factory.currentStashCount;
@@ -90,17 +125,19 @@ public sealed partial class AutoplayPilot
         foreach (var site in level.buildAreaList)
         {
             if (site is null || site.IsCompleted || !WithinReach(level, site)) continue;
-            needed += type switch
-            {
-                CollectibleType.Brick => Math.Max(0, site.brickNeeded - site.currentBricks),
-                CollectibleType.Wood => Math.Max(0, site.woodNeeded - site.currentWood),
-                CollectibleType.Cement => Math.Max(0, site.cementNeeded - site.currentCement),
-                CollectibleType.Grass => Math.Max(0, site.grassNeeded - site.currentGrass),
-                _ => 0,
-            };
+            needed += NeedOf(site, type);
         }
         return needed;
     }
+
+    private static int NeedOf(BuildArea site, CollectibleType type) => type switch
+    {
+        CollectibleType.Brick => Math.Max(0, site.brickNeeded - site.currentBricks),
+        CollectibleType.Wood => Math.Max(0, site.woodNeeded - site.currentWood),
+        CollectibleType.Cement => Math.Max(0, site.cementNeeded - site.currentCement),
+        CollectibleType.Grass => Math.Max(0, site.grassNeeded - site.currentGrass),
+        _ => 0,
+    };
 
     private bool WithinReach(Level level, BuildArea site)
     {
@@ -181,11 +218,12 @@ public sealed partial class AutoplayPilot
         return new(AutoplayGoal.Collect, at, 1f, _world.Drill.Drill);
     }
 
-    private static Collectible? Ready(List<Collectible> depot)
+    private Collectible? Ready(List<Collectible> depot)
     {
         foreach (var item in depot)
         {
-            if (item is not null && item.GameObject.ActiveInHierarchy && item._collider is { Enabled: true }) return item;
+            if (item is null || _untaken.Contains(item.GameObject)) continue;
+            if (item.GameObject.ActiveInHierarchy && item._collider is { Enabled: true }) return item;
         }
         return null;
     }

@@ -38,11 +38,7 @@ public sealed partial class AutoplayPilot
             _input.Steer(_escapeAxes);
             return;
         }
-        if (!Plan(position, target))
-        {
-            Release();
-            return;
-        }
+        var planned = Plan(position, target);
         if (IsStuck(position))
         {
             // Back off at an angle, alternating sides, then plan again.
@@ -53,6 +49,25 @@ public sealed partial class AutoplayPilot
             _plannedAt = double.NegativeInfinity;
             _input.Steer(_escapeAxes);
             return;
+        }
+        if (!planned)
+        {
+            // No way from a vehicle pressed against an obstacle (one that rose round it, a factory bought while it
+            // stood on its plot): it may still move away from the obstacle, so it heads for the target and the
+            // stuck check backs it off if that goes nowhere. Otherwise the target is out of reach (the gate shut).
+            if (!_world.Scene.Navigation.IsWalkable(position, Balance.Driving.AgentRadius))
+            {
+                _input.Steer(Heading(target - position));
+                return;
+            }
+            // A long way round may run out of search before it reaches the target; the part found still leads nearer,
+            // and the way is planned again from there.
+            var nearer = _corners.Count > 0 && FlatDistance(_corners[^1], target) < FlatDistance(position, target) - 2f;
+            if (!nearer)
+            {
+                Release();
+                return;
+            }
         }
 
         while (_corner < _corners.Count - 1 && FlatDistance(position, _corners[_corner]) < CornerReached) _corner++;
@@ -77,7 +92,9 @@ public sealed partial class AutoplayPilot
 
     private bool IsStuck(Vector3 position)
     {
-        if (_world.VehicleMovement.insideOfBuilding)
+        // Demolishing is slow going, not being stuck; any other goal inside a building (one too hard to break
+        // stops the vehicle dead while it faces it) is.
+        if (_world.VehicleMovement.insideOfBuilding && _goal.Kind == AutoplayGoal.Demolish)
         {
             _stuckCheckPosition = position;
             _stuckCheckAt = Now;

@@ -19,6 +19,7 @@ public sealed partial class AutoplayPilot
     {
         if (HandleRewardPanel()) return;
         _goal = ChooseGoal();
+        GiveUpOnUntakenItem();
         // A level still sliding in lies behind the shut gate: a way to it would be looked for over the whole ground.
         if (_goal.Kind == AutoplayGoal.Wait || _world.LevelManager.LoadedLevelComponent is { IsInPlace: false })
         {
@@ -41,12 +42,16 @@ public sealed partial class AutoplayPilot
             return new(AutoplayGoal.Supply, site.Transform.Position, SiteReach(site), site);
         }
         if (PayGoal(level) is { } pay) return pay;
-        if (ProductGoal(level) is { } product) return product;
+        if (CollectProductGoal(level) is { } product) return product;
         var full = stack.collectedItems.Count >= stack.currentStackCapacity;
-        if (full && SellingIsSafe(level)) return Sell();
-        if (NextBuilding(level) is { } building)
+        var building = NextBuilding(level);
+        if (StashGoal(level, nothingElse: full || building is null) is { } stash) return stash;
+        // Products picked up in passing (a depot beside the way) that no site within reach asks for only take the room
+        // that demolition needs for its bricks.
+        if ((full || UnwantedProducts(level) * 3 > stack.currentStackCapacity) && SellingIsSafe(level)) return Sell();
+        if (building is not null)
         {
-            return new(AutoplayGoal.Demolish, BuildingCentre(building), 0f, building);
+            return DemolishGoal(building);
         }
         var bricksWanted = BricksWanted(level);
         if (!full && bricksWanted > stack.BrickCount && NearestLooseBrick() is { } loose)
@@ -183,6 +188,7 @@ public sealed partial class AutoplayPilot
         foreach (var obj in _world.PoolManager.brickPool)
         {
             if (!obj.ActiveInHierarchy || obj.Transform.Parent == carriedUnder) continue;
+            if (_untaken.Contains(obj)) continue;
             if (obj.GetComponent<Collectible>() is not { type: CollectibleType.Brick } item || item._collider is not { Enabled: true }) continue;
             var distance = FlatDistance(obj.Transform.Position, VehiclePosition);
             if (distance < bestDistance)

@@ -18,6 +18,14 @@ public static partial class Balance
         public static readonly Vector3 UpgradeCentrePlot = new(-6.5f, 0f, -20f);
         public static readonly Vector3 DrillPlot = new(9.5f, 0f, -18f);
 
+        /// <summary>
+        /// Where each factory's upgrade point stands in the holder in front of its machine: the two plots beside the lane
+        /// have theirs moved to their outer side, off the ways the vehicle drives past every trip.
+        /// </summary>
+        public static readonly Vector3 SawmillPointShift = new(-4f, 0f, 0f);
+        public static readonly Vector3 CementPointShift = new(4f, 0f, 0f);
+        public static readonly Vector3 GrassPointShift = Vector3.Zero;
+
         /// <summary>The paved ground of each plot, drawn just over the grass.</summary>
         public static readonly Vector2 FactoryPlotSize = new(12.6f, 13f);
         public static readonly Vector3 FactoryPaving = new(0f, 0f, -1.6f);
@@ -29,7 +37,7 @@ public static partial class Balance
         public const float PlotEdge = 0.35f;
 
         /// <summary>Where a site's square lies on its plot: in front of the factory, towards the camera.</summary>
-        public static readonly Vector3 SiteOnPlot = new(0f, 0f, -1f);
+        public static readonly Vector3 SiteOnPlot = new(0f, 0f, -2.6f);
 
         /// <summary>The game level index (levels played) from which each site is offered, and its price.</summary>
         public const int SawmillLevel = 1;

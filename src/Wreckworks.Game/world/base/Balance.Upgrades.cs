@@ -27,7 +27,7 @@ public static partial class Balance
         public const string PointName = "UpgradeCenterPoint";
 
         /// <summary>Gold per vehicle level; there are as many levels as the stack's points are laid out for.</summary>
-        public static readonly int[] VehicleUpgradeCosts = [40, 80, 150, 300, 600];
+        public static readonly int[] VehicleUpgradeCosts = [30, 60, 80, 150, 300];
 
         /// <summary>The workshop behind its point, in the centre's local space (the front faces -Z).</summary>
         public static readonly Vector3 HallCentre = new(0f, 1.6f, 1.6f);

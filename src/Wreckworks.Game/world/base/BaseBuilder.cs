@@ -21,11 +21,11 @@ public static class BaseBuilder
         var controller = root.AddComponent<BaseController>();
 
         var sawmill = Plot(world, root.Transform, "SawmillPlot", Balance.Base.SawmillPlot, CollectibleType.Wood,
-            Balance.Base.SawmillSiteName, "SAWMILL", Balance.Base.SawmillGold);
+            Balance.Base.SawmillSiteName, "SAWMILL", Balance.Base.SawmillGold, Balance.Base.SawmillPointShift);
         var cement = Plot(world, root.Transform, "CementPlot", Balance.Base.CementPlot, CollectibleType.Cement,
-            Balance.Base.CementSiteName, "CEMENT", Balance.Base.CementGold);
+            Balance.Base.CementSiteName, "CEMENT", Balance.Base.CementGold, Balance.Base.CementPointShift);
         var grass = Plot(world, root.Transform, "GrassPlot", Balance.Base.GrassPlot, CollectibleType.Grass,
-            Balance.Base.GrassSiteName, "GRASS", Balance.Base.GrassGold);
+            Balance.Base.GrassSiteName, "GRASS", Balance.Base.GrassGold, Balance.Base.GrassPointShift);
         controller.sawmillBuildArea = sawmill.Site.Site;
         controller.cementBuildArea = cement.Site.Site;
         controller.grassBuildArea = grass.Site.Site;
@@ -64,14 +64,14 @@ public static class BaseBuilder
     }
 
     private static BasePlot Plot(World world, Transform parent, string name, Vector3 at, CollectibleType product,
-        string siteName, string title, int gold)
+        string siteName, string title, int gold, Vector3 pointShift)
     {
         var scene = world.Scene;
         var root = scene.CreateObject(name, parent);
         root.Transform.Position = at;
         Pave(scene, root.Transform, Balance.Base.FactoryPlotSize, Balance.Base.FactoryPaving);
         var factory = FactoryBuilder.Build(scene, root.Transform, Vector3.Zero, product, world.Hud.Transform);
-        var point = UpgradePointBuilder.Build<FactoryUpgradePoint>(scene, factory.UpgradePointHolder, Vector3.Zero,
+        var point = UpgradePointBuilder.Build<FactoryUpgradePoint>(scene, factory.UpgradePointHolder, pointShift,
             Balance.Factory.NameOf(product) + "UpgradePoint", FactoryUpgradePoint.FactoryUpgradePointTag);
         factory.Factory.upgradePoint = point.Point;
         var site = BaseBuildAreaBuilder.Build(scene, root.Transform, Balance.Base.SiteOnPlot, siteName, title, gold);
