@@ -187,6 +187,8 @@ public sealed partial class GameScene
                 behaviour.Started = true;
                 SafeCall(behaviour, CallStart, nameof(Behaviour.Start));
             }
+            // Not kept till the next batch: a level's behaviours would stay reachable after the level is destroyed.
+            _startBatch.Clear();
         }
     }
 
@@ -235,6 +237,8 @@ public sealed partial class GameScene
             }
             _destroyQueue.Clear();
         }
+        // The scratch list would otherwise keep the last destroyed hierarchy (often a whole level) alive until the next.
+        _destroyScratch.Clear();
         _objects.RemoveAll(static o => o.IsDestroyed);
         _fixedUpdates.RemoveDestroyed();
         _updates.RemoveDestroyed();
