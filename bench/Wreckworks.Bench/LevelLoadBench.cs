@@ -11,7 +11,8 @@ namespace Wreckworks.Bench;
 /// How long the largest shipped level file takes from text on disk to a standing level (read, validated, built into
 /// a scene), and the frame cost and allocations of the whole world in play: the autoplay bot drives, demolishes,
 /// carries, builds and moves on to the next level for 150 s after a warm-up in which the first level has loaded and
-/// every path has run. Allocations are told apart for steady play, level changes and collapses.
+/// every path has run, level files loaded on a worker thread as in the shipped game. Allocations and the longest
+/// frame are told apart for steady play, level changes and collapses.
 /// </summary>
 public sealed class LevelLoadBench : IBenchmark
 {
@@ -39,6 +40,8 @@ public sealed class LevelLoadBench : IBenchmark
         report.Add("game.frame_median_ms", BenchReport.Median(frames), "ms");
         report.Add("game.frame_p99_ms", BenchReport.Percentile(frames, 99), "ms");
         report.Add("game.frame_max_ms", frames.Max(), "ms");
+        report.Add("game.level_change_frame_max_ms", play.MaxFrame(FrameKind.LevelChange), "ms");
+        report.Add("game.other_frame_max_ms", Math.Max(play.MaxFrame(FrameKind.Steady), play.MaxFrame(FrameKind.Collapse)), "ms");
         report.Add("game.alloc_bytes_per_frame", play.Allocated.Sum() / (double)frames.Length, "bytes");
         report.Add("game.steady_alloc_bytes_per_frame", play.AllocatedPerFrame(FrameKind.Steady), "bytes");
         report.Add("game.level_change_alloc_bytes_per_frame", play.AllocatedPerFrame(FrameKind.LevelChange), "bytes");
@@ -90,6 +93,8 @@ public sealed class LevelLoadBench : IBenchmark
     {
         public int Count(FrameKind kind) => Kinds.Count(k => k == kind);
 
+        public double MaxFrame(FrameKind kind) => Frames.Where((_, i) => Kinds[i] == kind).DefaultIfEmpty(0).Max();
+
         public double AllocatedPerFrame(FrameKind kind)
         {
             var count = Count(kind);
@@ -109,7 +114,8 @@ public sealed class LevelLoadBench : IBenchmark
         {
             Seed = 7,
             DeterministicPhysics = false,
-            Resources = new ResourceLoader(assets, ResourceLoadMode.Immediate),
+            // As in the shipped game: the level file is read and checked on a worker thread while frames go on.
+            Resources = new ResourceLoader(assets, ResourceLoadMode.Background),
         });
         var world = WorldBuilder.Build(scene);
         var pilot = AutoplayPilot.Attach(world);

@@ -29,6 +29,32 @@ public sealed partial class GameScene
 
     public bool IsConstructing => _constructionDepth > 0;
 
+    /// <summary>Starts a build spread over frames; see <see cref="StagedConstruction"/>.</summary>
+    public StagedConstruction ConstructInStages() => new(this);
+
+    private StagedConstruction? _stage;
+
+    // A step runs as the outermost construction scope, so its calls go to the stage and not to the scene's queue.
+    internal void BeginStage(StagedConstruction stage)
+    {
+        if (IsConstructing) throw new InvalidOperationException("A staged build step cannot run inside another construction.");
+        _stage = stage;
+        _constructionDepth++;
+    }
+
+    internal void EndStage()
+    {
+        _constructionDepth--;
+        _stage = null;
+    }
+
+    internal void ReleaseStage(StagedConstruction stage)
+    {
+        var held = stage.Held;
+        for (var i = 0; i < held.Count; i++) TryAwakeAndEnable(held[i]);
+        held.Clear();
+    }
+
     internal void EndConstruction()
     {
         if (--_constructionDepth > 0) return;
@@ -102,7 +128,8 @@ public sealed partial class GameScene
     // twice is harmless, the calls themselves run once.
     private void AwakeAndEnableNowOrAfterConstruction(Behaviour behaviour)
     {
-        if (IsConstructing) _constructionQueue.Add(behaviour);
+        if (_stage is not null) _stage.Held.Add(behaviour);
+        else if (IsConstructing) _constructionQueue.Add(behaviour);
         else TryAwakeAndEnable(behaviour);
     }
 
@@ -160,6 +187,8 @@ public sealed partial class GameScene
                 behaviour.Started = true;
                 SafeCall(behaviour, CallStart, nameof(Behaviour.Start));
             }
+            // Not kept till the next batch: a level's behaviours would stay reachable after the level is destroyed.
+            _startBatch.Clear();
         }
     }
 
@@ -208,6 +237,8 @@ public sealed partial class GameScene
             }
             _destroyQueue.Clear();
         }
+        // The scratch list would otherwise keep the last destroyed hierarchy (often a whole level) alive until the next.
+        _destroyScratch.Clear();
         _objects.RemoveAll(static o => o.IsDestroyed);
         _fixedUpdates.RemoveDestroyed();
         _updates.RemoveDestroyed();

@@ -14,6 +14,7 @@ public sealed partial class AutoplayPilot
 
     private Target _goal = new(AutoplayGoal.Wait, default, 0f, null);
     private DemolishParcel? _parcel;
+    private bool _sellingLoad;
 
     private void Think()
     {
@@ -46,9 +47,13 @@ public sealed partial class AutoplayPilot
         var full = stack.collectedItems.Count >= stack.currentStackCapacity;
         var building = NextBuilding(level);
         if (StashGoal(level, nothingElse: full || building is null) is { } stash) return stash;
+        // A full load once being sold goes on being sold until it is gone: the stack is no longer full after its first item.
+        var goingOn = _sellingLoad && _goal.Kind == AutoplayGoal.Sell && stack.collectedItems.Count > 0;
+        _sellingLoad = (full || goingOn) && SellingIsSafe(level);
+        if (_sellingLoad) return Sell();
         // Products picked up in passing (a depot beside the way) that no site within reach asks for only take the room
         // that demolition needs for its bricks.
-        if ((full || UnwantedProducts(level) * 3 > stack.currentStackCapacity) && SellingIsSafe(level)) return Sell();
+        if (UnwantedProducts(level) * 3 > stack.currentStackCapacity && SellingIsSafe(level)) return Sell();
         if (building is not null)
         {
             return DemolishGoal(building);

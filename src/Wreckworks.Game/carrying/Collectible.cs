@@ -44,6 +44,14 @@ public sealed partial class Collectible : Behaviour
 
     protected override void Awake() => ReadComponents();
 
+    // Deactivation ends the flight and gives the item back to its pool, where it may wait through many levels: it
+    // lets go of where it was flying, so that a pooled item does not keep a finished level's site alive.
+    protected override void OnDisable()
+    {
+        targetBuildArea = null;
+        _targetTransform = null;
+    }
+
     protected override void Start()
     {
         ReadComponents();

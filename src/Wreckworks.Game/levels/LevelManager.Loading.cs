@@ -46,9 +46,10 @@ public sealed partial class LevelManager
         RaiseAttempt(currentLevelIndex);
         HideNextLevelButton();
         Scene.Services.Get<GameManager>()?.OnLevelPassed();
-        // Started last: a load that is done at once instantiates the level inside this call, and a level that is
+        // Started last: a load that is done at once builds a small level inside this call, and a level that is
         // complete at load must keep the indicator and the button that its completion has just shown.
         StopRoutine(nameof(LoadLevelAsync));
+        DropLevelInBuild();
         StartRoutine(nameof(LoadLevelAsync), LoadLevelAsync(currentLevelIndex));
     }
 
@@ -65,10 +66,12 @@ public sealed partial class LevelManager
             request = Scene.Resources.LoadAsync(levelPath + name, text => LevelTemplates.Parse(name, text));
             while (!request.IsDone) yield return null;
 
-            var template = request.Result?.Template;
-            if (template is not null)
+            if (request.Result is { Template: not null, File: { } file } source)
             {
-                StartLevel(template);
+                // Built a few parts per frame while it waits at the load position; it starts once complete.
+                var build = BuildLevelInParts(source.Name, file);
+                while (build.MoveNext()) yield return null;
+                StartLevel(TakeBuiltLevel());
                 yield break;
             }
             ReportLoadFailure(name, request);
@@ -95,11 +98,9 @@ public sealed partial class LevelManager
         else navigationBaker.BuildNavMesh();
     }
 
-    private void StartLevel(Template template)
+    private void StartLevel(GameObject built)
     {
-        var spawn = levelLoadPosition is not null ? levelLoadPosition.Position : default;
-        loadedLevel = Scene.Instantiate(template);
-        loadedLevel.Transform.SetPositionAndRotation(spawn, System.Numerics.Quaternion.Identity);
+        loadedLevel = built;
         HideNextLevelButton();
         var level = loadedLevel.GetComponent<Level>();
         if (level is null) Log.Error($"{loadedLevel.Name} has no Level on its root.");

@@ -88,7 +88,21 @@ public sealed class TutorialController : Behaviour
         }
     }
 
-    public void Unregister(TutorialTracker tracker) => _trackers.Remove(tracker);
+    /// <summary>
+    /// A tracker leaving (its level is gone) takes itself out of the hints' arrows too: the hints outlive the levels,
+    /// and an arrow left on it would keep the whole finished level alive.
+    /// </summary>
+    public void Unregister(TutorialTracker tracker)
+    {
+        _trackers.Remove(tracker);
+        for (var step = 0; step < tutorialItems.Count; step++)
+        {
+            var arrow = tutorialItems[step]?.GetComponentInChildren<ArrowObject>(includeInactive: true);
+            if (arrow is null || arrow.targetObject != tracker.Transform) continue;
+            arrow.targetObject = TrackerFor(step)?.Transform;
+            arrow.arrow?.GameObject.SetActive(arrow.IsLive && arrow.targetObject is not null);
+        }
+    }
 
     private TutorialTracker? TrackerFor(int step)
     {

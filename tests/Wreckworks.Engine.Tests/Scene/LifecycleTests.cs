@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Wreckworks.Engine.Scene;
 
 namespace Wreckworks.Engine.Tests;
@@ -285,5 +286,30 @@ public sealed class LifecycleTests
     private sealed class ThrowInUpdate : Behaviour
     {
         protected internal override void Update() => throw new InvalidOperationException("broken");
+    }
+
+    [Fact]
+    public void ADestroyedHierarchy_IsLetGoByTheScene_OnceItsDestructionHasRun()
+    {
+        var scene = new GameScene();
+        var level = BuildAndDestroyALevel(scene);
+        scene.RunFrames(2, Step);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(level.IsAlive);
+        Assert.Empty(scene.Objects);
+    }
+
+    // Apart, so that no local of the test itself holds the level.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference BuildAndDestroyALevel(GameScene scene)
+    {
+        var root = scene.CreateObject("Level");
+        for (var i = 0; i < 3; i++) scene.CreateObject("Part" + i, root.Transform).AddComponent<Recorder>();
+        scene.RunFrame(Step);
+        scene.Destroy(root);
+        return new WeakReference(root.Transform.GetChild(0).GameObject);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Frame;
@@ -76,6 +77,39 @@ public sealed class CollectibleFlightTests
         // An arc about the world origin, not the straight line.
         var middle = trail[trail.Count - 15].Position;
         Assert.True(DistanceToSegment(middle, liftEnd.Position, site.Position) > 0.5f);
+    }
+
+    [Fact]
+    public void AnItemBackInItsPool_KeepsNothingOfTheSiteItFlewTo_SoTheSiteCanBeCollectedOnceDestroyed()
+    {
+        var game = FrameFixture.Create().Started();
+        var item = game.Take(CollectibleType.Brick);
+        var site = FlyToSiteAndDestroyIt(game, item);
+        game.Scene.RunFrames(5);
+
+        Assert.False(item.GameObject.ActiveInHierarchy);
+        Assert.Null(item.targetBuildArea);
+        Assert.Null(item._targetTransform);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(site.IsAlive);
+        GC.KeepAlive(item);
+    }
+
+    // Apart, so that no local of the test itself holds the site.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference FlyToSiteAndDestroyIt(FrameFixture game, Collectible item)
+    {
+        var area = game.Scene.CreateObject("Site").AddComponent<BuildArea>();
+        area.brickNeeded = 5;
+        area.Transform.Position = new Vector3(10f, 0f, 5f);
+        game.Scene.RunFrame(Frame);
+        item.GoToBuildPosition(area);
+        Fly(game, item, () => area.VisualBricks);
+        Assert.Equal(1, area.VisualBricks);
+        game.Scene.Destroy(area.GameObject);
+        return new WeakReference(area.GameObject);
     }
 
     [Fact]

@@ -69,10 +69,14 @@ internal sealed class PlayFixture
         return fixture;
     }
 
-    /// <summary>Runs the first frame: the game manager starts, then the level manager loads the saved level.</summary>
+    /// <summary>
+    /// Runs the first frame: the game manager starts, then the level manager loads the saved level; a level too big
+    /// to be built inside one frame gets the frames it needs (a small one stands after the first).
+    /// </summary>
     public PlayFixture Started()
     {
         Scene.RunFrame(Frame);
+        for (var i = 0; i < 600 && Levels.IsBuildingLevel; i++) Scene.RunFrame(Frame);
         return this;
     }
 

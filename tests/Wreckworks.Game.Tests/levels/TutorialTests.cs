@@ -1,5 +1,6 @@
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Storage;
+using Wreckworks.Engine.UI;
 using Wreckworks.Game.Frame;
 using Wreckworks.Game.Levels;
 using Wreckworks.Game.Presentation;
@@ -111,5 +112,27 @@ public sealed class TutorialTests
         stranded.Controller.OnLevelLoaded();
         Assert.Equal(-1, stranded.Shown);
         Assert.Equal(1, stranded.Store.GetInt(PlayerPrefKeys.TutorialCompleted));
+    }
+
+    [Fact]
+    public void AHintsArrow_MovesToTheStepsNextTracker_WhenItsTrackerIsDestroyed_AndLetsGoWhenNoneIsLeft()
+    {
+        var chain = new Chain(new MemorySettingsStore(), (0, false), (0, false));
+        var image = chain.Scene.CreateObject("ArrowImage").AddComponent<UiImage>();
+        var arrow = chain.Scene.CreateObject("Arrow", chain.Controller.tutorialItems[0].Transform).AddComponent<ArrowObject>();
+        arrow.arrow = image;
+        chain.Controller.ShowTutorialItem(0);
+        chain.Scene.RunFrame(Frame);
+        Assert.Same(chain.Trackers[0].Transform, arrow.targetObject);
+
+        chain.Scene.Destroy(chain.Trackers[0].GameObject);
+        chain.Scene.RunFrame(Frame);
+        Assert.Same(chain.Trackers[1].Transform, arrow.targetObject);
+        Assert.True(image.GameObject.ActiveSelf);
+
+        chain.Scene.Destroy(chain.Trackers[1].GameObject);
+        chain.Scene.RunFrame(Frame);
+        Assert.Null(arrow.targetObject);
+        Assert.False(image.GameObject.ActiveSelf);
     }
 }

@@ -18,11 +18,23 @@ public static class LevelBuilder
 {
     public static GameObject Build(GameScene scene, LevelFile file, string name, Transform? parent)
     {
+        GameObject? root = null;
+        foreach (var built in BuildInParts(scene, file, name, parent)) root = built;
+        return root!;
+    }
+
+    /// <summary>
+    /// The same build cut into parts that each fit in a frame: the root with its ground, then each build area, each
+    /// building and the trucks. Every step yields the level's root; the build is complete when the steps end.
+    /// </summary>
+    public static IEnumerable<GameObject> BuildInParts(GameScene scene, LevelFile file, string name, Transform? parent)
+    {
         var root = scene.CreateObject(name, parent);
         var level = root.AddComponent<Level>();
         level.levelName = file.levelName;
         level.progressReward = file.ProgressReward;
         AddGround(scene, root.Transform, file.Ground);
+        yield return root;
 
         var sites = new Dictionary<string, BuildArea>(StringComparer.Ordinal);
         foreach (var data in file.BuildAreas)
@@ -31,10 +43,31 @@ public static class LevelBuilder
             AddTutorialTracker(site.GameObject, data.Tutorial);
             sites[data.Name] = site;
             level.buildAreaList.Add(site);
+            yield return root;
         }
-        foreach (var data in file.Parcels) level.parcelList.Add(BuildParcel(scene, root.Transform, data, sites));
+        foreach (var data in file.Parcels)
+        {
+            var obj = scene.CreateObject("Parcel " + data.Name, root.Transform);
+            var parcel = obj.AddComponent<DemolishParcel>();
+            parcel.PARCELNAME = data.Name;
+            foreach (var placement in data.Buildings)
+            {
+                var building = BuildingDesigns.Build(scene, placement.Design, obj.Transform, placement.Position,
+                    placement.Rotation, placement.Bricks, placement.Difficulty);
+                if (building is null) continue;
+                AddTutorialTracker(building.GameObject, placement.Tutorial);
+                RobotArmBuilder.Build(scene, building, placement.RobotArms);
+                parcel.buildingList.Add(building);
+                yield return root;
+            }
+            foreach (var siteName in data.BuildAreaNames)
+            {
+                if (sites.TryGetValue(siteName, out var site)) parcel.buildAreaList.Add(site);
+            }
+            level.parcelList.Add(parcel);
+        }
         TruckBuilder.Build(scene, root.Transform, file, sites, level.parcelList);
-        return root;
+        yield return root;
     }
 
     private static void AddGround(GameScene scene, Transform root, GroundData ground)
@@ -47,27 +80,6 @@ public static class LevelBuilder
         var size = new Vector3(ground.Width, thickness, ground.Length);
         slab.AddComponent<BoxCollider>().Size = size;
         slab.AddComponent<NavSurface>().Size = size;
-    }
-
-    private static DemolishParcel BuildParcel(GameScene scene, Transform root, ParcelData data, Dictionary<string, BuildArea> sites)
-    {
-        var obj = scene.CreateObject("Parcel " + data.Name, root);
-        var parcel = obj.AddComponent<DemolishParcel>();
-        parcel.PARCELNAME = data.Name;
-        foreach (var placement in data.Buildings)
-        {
-            var building = BuildingDesigns.Build(scene, placement.Design, obj.Transform, placement.Position,
-                placement.Rotation, placement.Bricks, placement.Difficulty);
-            if (building is null) continue;
-            AddTutorialTracker(building.GameObject, placement.Tutorial);
-            RobotArmBuilder.Build(scene, building, placement.RobotArms);
-            parcel.buildingList.Add(building);
-        }
-        foreach (var siteName in data.BuildAreaNames)
-        {
-            if (sites.TryGetValue(siteName, out var site)) parcel.buildAreaList.Add(site);
-        }
-        return parcel;
     }
 
     private static void AddTutorialTracker(GameObject obj, TutorialMark? mark)

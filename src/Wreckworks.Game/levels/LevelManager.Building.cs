@@ -1,0 +1,57 @@
+using System.Collections;
+using Wreckworks.Engine.Scene;
+using Wreckworks.Game.WorldBuilding;
+
+namespace Wreckworks.Game.Levels;
+
+// Building the next level over several frames: a level is thousands of objects, more than one frame can make.
+public sealed partial class LevelManager
+{
+    /// <summary>About how many objects of a level are built per frame; a part of the build is never cut.</summary>
+    public const int LevelObjectsPerFrame = 400;
+
+    private GameObject? _levelInBuild;
+
+    /// <summary>True while the next level is being built, before it starts to slide in.</summary>
+    public bool IsBuildingLevel => _levelInBuild is not null;
+
+    /// <summary>
+    /// Builds the level from <paramref name="file"/> at the load position, some parts per frame, with Awake and
+    /// OnEnable of its behaviours held until the whole level stands, so they run as they would for a level built
+    /// at once. Each yield is a frame boundary; once the steps end, <see cref="TakeBuiltLevel"/> gives the level.
+    /// </summary>
+    private IEnumerator BuildLevelInParts(string name, LevelFile file)
+    {
+        var stage = Scene.ConstructInStages();
+        using var parts = LevelBuilder.BuildInParts(Scene, file, name, null).GetEnumerator();
+        var more = true;
+        stage.Step(() => more = parts.MoveNext());
+        var root = parts.Current;
+        root.Name = name + GameScene.CloneSuffix;
+        var spawn = levelLoadPosition is not null ? levelLoadPosition.Position : default;
+        root.Transform.SetPositionAndRotation(spawn, System.Numerics.Quaternion.Identity);
+        _levelInBuild = root;
+        while (more)
+        {
+            var objectsBefore = Scene.Objects.Count;
+            while (more && Scene.Objects.Count - objectsBefore < LevelObjectsPerFrame) stage.Step(() => more = parts.MoveNext());
+            if (more) yield return null;
+        }
+        stage.Release();
+    }
+
+    private GameObject TakeBuiltLevel()
+    {
+        var built = _levelInBuild!;
+        _levelInBuild = null;
+        return built;
+    }
+
+    // A level change asked for while the next level is still being built drops the unfinished one.
+    private void DropLevelInBuild()
+    {
+        if (_levelInBuild is null) return;
+        Scene.Destroy(_levelInBuild);
+        _levelInBuild = null;
+    }
+}
