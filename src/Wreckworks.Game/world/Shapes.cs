@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wreckworks.Engine.Drawing;
+using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Engine.UI;
 
 namespace Wreckworks.Game.WorldBuilding;
 
@@ -41,5 +43,29 @@ public static class Shapes
         renderer.Size = new Vector2(size, size);
         renderer.Color = color;
         return renderer;
+    }
+
+    /// <summary>
+    /// The trigger volume of a place the vehicle stands in (a site, a stash, a point): a square of side
+    /// <paramref name="side"/> standing on its object's floor, <paramref name="height"/> high.
+    /// </summary>
+    public static BoxCollider TriggerSquare(GameObject obj, float side, float height)
+    {
+        var volume = obj.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = new Vector3(side, height, side);
+        volume.Center = new Vector3(0f, height / 2f, 0f);
+        return volume;
+    }
+
+    /// <summary>A world label of <paramref name="size"/> and <paramref name="color"/> on a child object at <paramref name="at"/>.</summary>
+    public static WorldText WorldLabel(GameScene scene, Transform parent, string name, Vector3 at, Color color, float size)
+    {
+        var obj = scene.CreateObject(name, parent);
+        obj.Transform.LocalPosition = at;
+        var text = obj.AddComponent<WorldText>();
+        text.Color = color;
+        text.Size = size;
+        return text;
     }
 }

@@ -25,10 +25,7 @@ public static class BaseBuildAreaBuilder
         obj.Transform.LocalPosition = localPosition;
         var size = Balance.FactorySites.SquareSize;
         var height = Balance.FactorySites.VolumeHeight;
-        var volume = obj.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = new Vector3(size, height, size);
-        volume.Center = new Vector3(0f, height / 2f, 0f);
+        Shapes.TriggerSquare(obj, size, height);
 
         var site = obj.AddComponent<BaseBuildArea>();
         site.BUILD_AREA_NAME = name;
@@ -37,7 +34,7 @@ public static class BaseBuildAreaBuilder
         site.interactionSquareRenderer = Shapes.GroundSprite(scene, obj.Transform, "InteractionSquare", Textures.RoundedSquare,
             size, Balance.FactorySites.SquareColor, 0.05f);
 
-        site.goldNeedText = Label(scene, obj.Transform, "GoldNeedText", new Vector3(0.45f, Balance.FactorySites.LabelHeight, 0f),
+        site.goldNeedText = Shapes.WorldLabel(scene, obj.Transform, "GoldNeedText", new Vector3(0.45f, Balance.FactorySites.LabelHeight, 0f),
             Balance.FactorySites.LabelColor, Balance.FactorySites.LabelSize);
         site.goldNeedText.Text = "0/" + Frame.NumberTexts.Of(goldNeeded);
         var coin = scene.CreateObject("GoldIcon", obj.Transform);
@@ -46,7 +43,7 @@ public static class BaseBuildAreaBuilder
         coinSprite.Sprite = MaterialIcons.Gold;
         coinSprite.FaceCamera = true;
         coinSprite.Size = new Vector2(0.9f, 0.9f);
-        var nameLabel = Label(scene, obj.Transform, "NameText", new Vector3(0f, Balance.FactorySites.NameHeight, 0f),
+        var nameLabel = Shapes.WorldLabel(scene, obj.Transform, "NameText", new Vector3(0f, Balance.FactorySites.NameHeight, 0f),
             Balance.FactorySites.NameColor, Balance.FactorySites.NameSize);
         nameLabel.Text = title;
 
@@ -55,15 +52,5 @@ public static class BaseBuildAreaBuilder
         site.collectibleTargetTransform = target.Transform;
 
         return new BaseBuildAreaParts(site, site.interactionSquareRenderer, site.goldNeedText, nameLabel);
-    }
-
-    private static WorldText Label(GameScene scene, Transform parent, string name, Vector3 at, Color color, float size)
-    {
-        var obj = scene.CreateObject(name, parent);
-        obj.Transform.LocalPosition = at;
-        var text = obj.AddComponent<WorldText>();
-        text.Color = color;
-        text.Size = size;
-        return text;
     }
 }

@@ -19,10 +19,7 @@ public static class ExchangeBuilder
         obj.Tag = ExchangeArea.ExchangeAreaTag;
         obj.Transform.Position = Balance.Exchange.Position;
         var size = Balance.Exchange.PadSize;
-        var volume = obj.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = new Vector3(size, 3f, size);
-        volume.Center = new Vector3(0f, 1.5f, 0f);
+        Shapes.TriggerSquare(obj, size, 3f);
         var exchange = obj.AddComponent<ExchangeArea>();
 
         Shapes.GroundSprite(scene, obj.Transform, "ExchangePad", Textures.RoundedSquare, size, Balance.Exchange.PadColor, 0.05f);

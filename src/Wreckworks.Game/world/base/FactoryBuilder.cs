@@ -125,10 +125,7 @@ public static class FactoryBuilder
         obj.Transform.LocalPosition = Balance.Factory.StashCentre;
         var size = Balance.Factory.StashSize;
         var height = Balance.Factory.StashVolumeHeight;
-        var volume = obj.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = new Vector3(size, height, size);
-        volume.Center = new Vector3(0f, height / 2f, 0f);
+        Shapes.TriggerSquare(obj, size, height);
         var stash = obj.AddComponent<StashArea>();
         stash.Initialize(factory);
         stash.stashTransform = factory.factoryLit.Transform;

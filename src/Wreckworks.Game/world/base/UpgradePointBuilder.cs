@@ -38,10 +38,7 @@ public static class UpgradePointBuilder
         obj.Tag = tag;
 
         var size = Balance.UpgradePoints.Size;
-        var volume = obj.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = new Vector3(size, Balance.UpgradePoints.VolumeHeight, size);
-        volume.Center = new Vector3(0f, Balance.UpgradePoints.VolumeHeight / 2f, 0f);
+        var volume = Shapes.TriggerSquare(obj, size, Balance.UpgradePoints.VolumeHeight);
 
         var point = obj.AddComponent<TPoint>();
         point.UPGRADEPOINTNAME = name;
@@ -53,7 +50,7 @@ public static class UpgradePointBuilder
             .Eased(Easing.SineIn)
             .Looped(-1, LoopMode.Yoyo);
 
-        var levelText = Label(scene, obj.Transform, "LevelText", new Vector3(0f, Balance.UpgradePoints.LevelLabelHeight, 0f),
+        var levelText = Shapes.WorldLabel(scene, obj.Transform, "LevelText", new Vector3(0f, Balance.UpgradePoints.LevelLabelHeight, 0f),
             Balance.UpgradePoints.LevelColor, Balance.UpgradePoints.LevelLabelSize);
         var costHolder = scene.CreateObject("CostHolder", obj.Transform);
         costHolder.Transform.LocalPosition = new Vector3(0f, Balance.UpgradePoints.CostLabelHeight, 0f);
@@ -63,7 +60,7 @@ public static class UpgradePointBuilder
         coinSprite.Sprite = MaterialIcons.Gold;
         coinSprite.FaceCamera = true;
         coinSprite.Size = new Vector2(0.65f, 0.65f);
-        var costText = Label(scene, costHolder.Transform, "CostText", new Vector3(0.3f, 0f, 0f),
+        var costText = Shapes.WorldLabel(scene, costHolder.Transform, "CostText", new Vector3(0.3f, 0f, 0f),
             Balance.UpgradePoints.CostColor, Balance.UpgradePoints.CostLabelSize);
 
         var target = scene.CreateObject("GoldSpendTarget", obj.Transform);
@@ -74,15 +71,5 @@ public static class UpgradePointBuilder
         point.costHolderObject = costHolder;
         point.goldSpendTransform = target.Transform;
         return new UpgradePointParts<TPoint>(holder, point, volume, square, levelText, costText, costHolder, target.Transform);
-    }
-
-    private static WorldText Label(GameScene scene, Transform parent, string name, Vector3 at, Color color, float size)
-    {
-        var obj = scene.CreateObject(name, parent);
-        obj.Transform.LocalPosition = at;
-        var text = obj.AddComponent<WorldText>();
-        text.Color = color;
-        text.Size = size;
-        return text;
     }
 }

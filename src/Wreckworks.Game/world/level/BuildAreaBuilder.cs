@@ -22,10 +22,7 @@ public static class BuildAreaBuilder
         obj.Tag = BuildArea.BuildAreaTag;
         obj.Transform.LocalPosition = data.Position;
 
-        var volume = obj.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = new Vector3(data.Size, Balance.Sites.VolumeHeight, data.Size);
-        volume.Center = new Vector3(0f, Balance.Sites.VolumeHeight / 2f, 0f);
+        var volume = Shapes.TriggerSquare(obj, data.Size, Balance.Sites.VolumeHeight);
 
         var site = obj.AddComponent<BuildArea>();
         site.BUILDAREANAME = data.Name;
