@@ -10,6 +10,7 @@ public sealed class GlowPulse : Behaviour
     public SpriteRenderer square = null!;
     public Color glowColor = Color.White;
     public float halfPeriod = 0.75f;
+    public Easing ease = Easing.SineInOut;
 
     private Color _restColor;
     private Tween? _pulse;
@@ -25,7 +26,7 @@ public sealed class GlowPulse : Behaviour
         var sprite = square;
         sprite.Color = _restColor;
         _pulse = Scene.Tweens.Animate(() => sprite.Color, c => sprite.Color = c, glowColor, halfPeriod, GameObject)
-            .Eased(Easing.SineInOut).Looped(-1, LoopMode.Yoyo);
+            .Eased(ease).Looped(-1, LoopMode.Yoyo);
     }
 
     protected override void OnDisable()

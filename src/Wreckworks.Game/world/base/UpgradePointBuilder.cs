@@ -45,10 +45,11 @@ public static class UpgradePointBuilder
 
         var square = Shapes.GroundSprite(scene, obj.Transform, "InteractionSquare", Textures.RoundedSquare, size,
             Balance.UpgradePoints.SquareColor, 0.04f);
-        scene.Tweens.Animate(() => square.Color, c => square.Color = c, Balance.UpgradePoints.GlowColor,
-                Balance.UpgradePoints.PulseSeconds, square.GameObject)
-            .Eased(Easing.SineIn)
-            .Looped(-1, LoopMode.Yoyo);
+        var pulse = obj.AddComponent<GlowPulse>();
+        pulse.square = square;
+        pulse.glowColor = Balance.UpgradePoints.GlowColor;
+        pulse.halfPeriod = Balance.UpgradePoints.PulseSeconds;
+        pulse.ease = Easing.SineIn;
 
         var levelText = Shapes.WorldLabel(scene, obj.Transform, "LevelText", new Vector3(0f, Balance.UpgradePoints.LevelLabelHeight, 0f),
             Balance.UpgradePoints.LevelColor, Balance.UpgradePoints.LevelLabelSize);
