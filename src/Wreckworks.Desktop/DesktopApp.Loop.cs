@@ -69,6 +69,7 @@ public static partial class DesktopApp
                     _paused = true;
                     _menu.Show(MenuPage.Settings);
                 }
+                audio.SetPaused(_paused);
                 audio.Update(scene);
                 var updateMs = Stopwatch.GetElapsedTime(updateStart).TotalMilliseconds;
 

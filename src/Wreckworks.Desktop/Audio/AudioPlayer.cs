@@ -24,6 +24,7 @@ internal sealed class AudioPlayer : IDisposable
     private readonly List<SoundSource> _gone = new();
 
     private readonly GameLog _log;
+    private bool _paused;
 
     private AudioPlayer(bool ready, GameLog log)
     {
@@ -54,10 +55,25 @@ internal sealed class AudioPlayer : IDisposable
         if (IsReady) Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
     }
 
+    /// <summary>
+    /// Holds every looping voice where it is while the game is paused (the motor must not hum under the pause menu)
+    /// and lets them go on from there when play resumes; one-shots already playing end on their own.
+    /// </summary>
+    public void SetPaused(bool paused)
+    {
+        if (!IsReady || paused == _paused) return;
+        _paused = paused;
+        foreach (var voice in _voices.Values)
+        {
+            if (paused) voice.Pause();
+            else voice.Resume();
+        }
+    }
+
     /// <summary>Brings what plays in line with the scene's sources; call once per frame after the frame step.</summary>
     public void Update(GameScene scene)
     {
-        if (!IsReady) return;
+        if (!IsReady || _paused) return;
         _live.Clear();
         var sources = AudioSources.Of(scene).Sources;
         for (var i = 0; i < sources.Count; i++)
@@ -188,6 +204,18 @@ internal sealed class AudioPlayer : IDisposable
         {
             if (Music is { } m) Raylib.StopMusicStream(m);
             if (Sound is { } s) Raylib.StopSound(s);
+        }
+
+        public void Pause()
+        {
+            if (Music is { } m) Raylib.PauseMusicStream(m);
+            if (Sound is { } s) Raylib.PauseSound(s);
+        }
+
+        public void Resume()
+        {
+            if (Music is { } m) Raylib.ResumeMusicStream(m);
+            if (Sound is { } s) Raylib.ResumeSound(s);
         }
 
         public void Release()
