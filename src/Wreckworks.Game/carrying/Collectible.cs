@@ -56,6 +56,7 @@ public sealed partial class Collectible : Behaviour
     {
         targetBuildArea = null;
         _targetTransform = null;
+        ReleaseEndedLegs();
     }
 
     protected override void Start()
