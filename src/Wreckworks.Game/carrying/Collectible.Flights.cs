@@ -1,15 +1,15 @@
 using System.Collections;
 using System.Numerics;
-using Wreckworks.Engine.Routines;
 using Wreckworks.Engine.Scene;
 
 namespace Wreckworks.Game.Carrying;
 
 // The legs of the flights. Each leg takes its start values at its first step and runs one step per frame; a lift leg
 // starts the next leg itself (whose first step runs at once) without snapping to its end values. The legs are kept
-// with the item and used again, as every item flies twice or more each time it is collected and sold; a leg is taken
-// again only once its routine has ended, so two flights of one item (a pick-up still settling while the item is
-// already sold) each keep their own.
+// with the item and used again, each in a routine whose record the scene reuses, as every item flies twice or more
+// each time it is collected and sold; a leg is taken again only once it has ended (or the item was deactivated, which
+// ends its routines), so two flights of one item (a pick-up still settling while the item is already sold) each keep
+// their own.
 public sealed partial class Collectible
 {
     private static readonly Vector3 Up = Vector3.UnitY;
@@ -27,9 +27,8 @@ public sealed partial class Collectible
 
     private void StartFlight(FlightLeg leg)
     {
-        leg.Starting = true;
-        leg.Routine = StartRoutine(leg);
-        leg.Starting = false;
+        leg.Running = true;
+        if (!StartUnheldRoutine(leg)) leg.Release();
     }
 
     private FlightLeg TakeLeg(LegKind kind, Transform? target)
@@ -93,13 +92,14 @@ public sealed partial class Collectible
 
     private static bool IsPresent(Transform? point) => point is not null && !point.GameObject.IsDestroyed;
 
-    /// <summary>The legs whose routines deactivation ended let go of their points, as the item may wait in its pool.</summary>
+    /// <summary>
+    /// Deactivation ended the routines of every leg: they are free again and let go of their points, as the item may
+    /// wait in its pool. A behaviour that is only disabled keeps its routines, and so its legs.
+    /// </summary>
     private void ReleaseEndedLegs()
     {
-        for (var i = 0; i < _legs.Count; i++)
-        {
-            if (_legs[i].IsFree) _legs[i].Release();
-        }
+        if (GameObject.ActiveInHierarchy) return;
+        for (var i = 0; i < _legs.Count; i++) _legs[i].Release();
     }
 
     /// <summary>One leg of a flight as a routine body; each step is one frame of the leg.</summary>
@@ -114,8 +114,7 @@ public sealed partial class Collectible
         private Vector3 _s1;
         private float _e;
 
-        public Routine? Routine;
-        public bool Starting;
+        public bool Running;
         public bool FromBuilding;
         public bool ToStash;
         public bool ToUpgradePoint;
@@ -124,7 +123,7 @@ public sealed partial class Collectible
         public float Height;
         public Transform? NextTarget;
 
-        public bool IsFree => !Starting && Routine is not { IsRunning: true };
+        public bool IsFree => !Running;
 
         public object? Current => null;
 
@@ -136,13 +135,14 @@ public sealed partial class Collectible
             FromBuilding = ToStash = ToUpgradePoint = Shrink = CountAtBuildArea = false;
             Height = 0f;
             NextTarget = null;
-            Routine = null;
         }
 
         public void Reset() => throw new NotSupportedException();
 
+        /// <summary>The leg has ended: free for the next flight, holding no point.</summary>
         public void Release()
         {
+            Running = false;
             _target = null;
             NextTarget = null;
         }
