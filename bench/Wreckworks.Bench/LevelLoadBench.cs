@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Wreckworks.Engine.Resources;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Engine.Startup;
 using Wreckworks.Game.Autoplay;
 using Wreckworks.Game.Levels;
 using Wreckworks.Game.WorldBuilding;
@@ -110,6 +111,8 @@ public sealed class LevelLoadBench : IBenchmark
 
     private static Play MeasurePlay(string assets)
     {
+        // As the game does at launch: its code compiles on a worker thread while the first level loads.
+        CodeWarmUp.Start(typeof(GameScene).Assembly, typeof(WorldBuilder).Assembly, typeof(Jitter2.World).Assembly);
         var scene = new GameScene(new SceneOptions
         {
             Seed = 7,
