@@ -112,7 +112,7 @@ public sealed class LevelLoadBench : IBenchmark
     private static Play MeasurePlay(string assets)
     {
         // As the game does at launch: its code compiles on a worker thread while the first level loads.
-        CodeWarmUp.Start(typeof(GameScene).Assembly, typeof(WorldBuilder).Assembly, typeof(Jitter2.World).Assembly);
+        var warmUp = CodeWarmUp.Start(typeof(GameScene).Assembly, typeof(WorldBuilder).Assembly, typeof(Jitter2.World).Assembly);
         var scene = new GameScene(new SceneOptions
         {
             Seed = 7,
@@ -124,6 +124,9 @@ public sealed class LevelLoadBench : IBenchmark
         var pilot = AutoplayPilot.Attach(world);
         scene.RunSeconds(WarmUpSeconds, Frame);
         if (world.LevelManager.LoadedLevelComponent is null) throw new InvalidOperationException("no level stands after the warm-up");
+        // The compiling takes under a second, well inside the first level's 12 s in the game; headless, those 12 s
+        // pass in a fraction of a second, so the bench waits for it before it measures, as those seconds would in play.
+        warmUp.Wait();
 
         var count = (int)MathF.Ceiling(MeasuredSeconds / Frame);
         var samples = new double[count];
