@@ -112,7 +112,7 @@ public sealed class LevelLoadBench : IBenchmark
     private static Play MeasurePlay(string assets)
     {
         // As the game does at launch: its code compiles on a worker thread while the first level loads.
-        var warmUp = CodeWarmUp.Start(typeof(GameScene).Assembly, typeof(WorldBuilder).Assembly, typeof(Jitter2.World).Assembly);
+        var warmUp = CodeWarmUp.Start(typeof(Jitter2.World).Assembly, typeof(GameScene).Assembly, typeof(WorldBuilder).Assembly);
         var scene = new GameScene(new SceneOptions
         {
             Seed = 7,
