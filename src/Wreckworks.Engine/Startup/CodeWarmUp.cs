@@ -6,7 +6,7 @@ namespace Wreckworks.Engine.Startup;
 /// <summary>
 /// Compiles the game's code on a worker thread at launch, while the first level loads and plays, so that the first
 /// call of a rarely taken path (a level's first teardown, the first contact of some kind, the first long way found)
-/// does not compile it inside a frame. The just-in-time compiler took up to 6 ms for one such path in a frame.
+/// does not compile it inside a frame. The just-in-time compiler took up to 5.5 ms for one such path in a frame.
 /// Only methods that can be compiled without knowing type arguments are prepared; the others compile at first use.
 /// </summary>
 public static class CodeWarmUp
@@ -40,8 +40,7 @@ public static class CodeWarmUp
         foreach (var type in types)
         {
             if (type.ContainsGenericParameters) continue;
-            foreach (var method in type.GetMethods(Declared)) prepared += TryPrepare(method);
-            foreach (var constructor in type.GetConstructors(Declared)) prepared += TryPrepare(constructor);
+            foreach (var method in MethodsOf(type)) prepared += TryPrepare(method);
         }
         return prepared;
     }
@@ -57,9 +56,23 @@ public static class CodeWarmUp
             RuntimeHelpers.PrepareMethod(method.MethodHandle);
             return 1;
         }
-        catch (Exception e) when (e is ArgumentException or BadImageFormatException or TypeLoadException or MissingMethodException or InvalidProgramException)
+        // A method that cannot be compiled ahead (one the runtime refuses, or whose types cannot be loaded) is left
+        // to its first call, where the same problem would show anyway; the warm-up goes on with the next.
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             return 0;
+        }
+    }
+
+    private static MethodBase[] MethodsOf(Type type)
+    {
+        try
+        {
+            return [.. type.GetMethods(Declared), .. type.GetConstructors(Declared)];
+        }
+        catch (Exception e) when (e is TypeLoadException or FileNotFoundException or FileLoadException)
+        {
+            return [];
         }
     }
 
