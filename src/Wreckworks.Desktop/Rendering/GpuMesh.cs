@@ -10,10 +10,11 @@ namespace Wreckworks.Desktop.Rendering;
 /// </summary>
 internal sealed class GpuMesh
 {
-    public GpuMesh(Mesh mesh, float radius, string name)
+    public GpuMesh(Mesh mesh, MeshBounds bounds, string name)
     {
         Mesh = mesh;
-        Radius = radius;
+        Centre = bounds.Centre;
+        Radius = bounds.Radius;
         Name = name;
         Lit = new InstanceBatch(this);
         Unlit = new InstanceBatch(this) { Unlit = true };
@@ -28,7 +29,8 @@ internal sealed class GpuMesh
     /// <summary>The three-face box shell, drawn with its own shaders and without face culling.</summary>
     public bool IsBoxShell { get; init; }
 
-    /// <summary>Radius of a sphere about the local origin holding every vertex.</summary>
+    /// <summary>Centre, in the mesh's own space, and radius of a sphere holding every vertex.</summary>
+    public Vector3 Centre { get; }
     public float Radius { get; }
 
     public InstanceBatch Lit { get; }

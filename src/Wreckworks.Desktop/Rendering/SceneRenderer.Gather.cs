@@ -27,9 +27,9 @@ internal sealed partial class SceneRenderer
             if (parts is null || parts.Length == 0) continue;
             var world = _poses.WorldOf(renderer);
             if (_baker.Track(renderer, world, renderer.MaterialFor(0), _frame)) continue;
-            var centre = world.Translation;
+            var centre = Vector3.Transform(parts[0].Centre, world);
             var radius = parts[0].Radius * MaxScale(world);
-            var inView = view.Frustum.Intersects(centre, radius);
+            var inView = view.Sees(centre, radius);
             var casts = shadows && renderer.CastShadows && InShadowSquare(centre, radius, view.ShadowHalfSize);
             if (!inView && !casts) continue;
             for (var p = 0; p < parts.Length; p++)

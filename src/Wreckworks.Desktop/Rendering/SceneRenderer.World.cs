@@ -24,7 +24,7 @@ internal sealed partial class SceneRenderer
         var calls = 0;
         foreach (var chunk in _baker.Chunks)
         {
-            if (chunk.Meshes.Count == 0 || !view.Frustum.Intersects(chunk.Centre, chunk.Radius)) continue;
+            if (chunk.Meshes.Count == 0 || !view.Sees(chunk.Centre, chunk.Radius)) continue;
             foreach (var mesh in chunk.Meshes)
             {
                 Raylib.DrawMesh(mesh, _bakedMaterial, Matrix4x4.Identity);

@@ -153,6 +153,7 @@ internal sealed partial class SceneRenderer : IDisposable
             Projection = ViewTransform.Perspective(camera.VerticalFieldOfViewFor(aspect), aspect, camera.Near, camera.Far);
             Frustum = Frustum.FromViewProjection(View * Projection);
             CameraPosition = camera.Transform.Position;
+            Fog = new FogReach(camera, CameraPosition);
             Light = light;
             LightDirection = light is null ? Vector3.Normalize(new Vector3(0.35f, -1f, 0.5f)) : Vector3.Normalize(light.Transform.Forward);
             ShadowHalfSize = light?.ShadowDistance ?? 30f;
@@ -163,12 +164,16 @@ internal sealed partial class SceneRenderer : IDisposable
         public Matrix4x4 View { get; }
         public Matrix4x4 Projection { get; }
         public Frustum Frustum { get; }
+        public FogReach Fog { get; }
         public Vector3 CameraPosition { get; }
         public Light? Light { get; }
         public Vector3 LightDirection { get; }
         public float ShadowHalfSize { get; }
         public Matrix4x4 LightViewProjection { get; }
         public bool Shadows => Light is not { Shadows: false };
+
+        /// <summary>In the view volume and not wholly lost in the fog.</summary>
+        public bool Sees(Vector3 centre, float radius) => Frustum.Intersects(centre, radius) && !Fog.Hides(centre, radius);
 
         /// <summary>Where the camera's gaze meets the ground, kept within reach: the middle of the shadowed square.</summary>
         private static Vector3 FocusPoint(EngineCamera camera, float halfSize)
