@@ -20,6 +20,7 @@ internal sealed partial class SceneRenderer
         _litMaterial.Maps[1].Texture = _shadowMap?.Depth ?? _textures.White;
         _bakedMaterial.Maps[1].Texture = _shadowMap?.Depth ?? _textures.White;
         _boxMaterial.Maps[1].Texture = _shadowMap?.Depth ?? _textures.White;
+        _looseBoxMaterial.Maps[1].Texture = _shadowMap?.Depth ?? _textures.White;
 
         var calls = 0;
         foreach (var chunk in _baker.Chunks)
@@ -34,7 +35,7 @@ internal sealed partial class SceneRenderer
         foreach (var part in _meshes.All)
         {
             if (part.UsedInFrame != _frame) continue;
-            calls += DrawBatch(part.Lit, _textures.White.Id) + DrawBatch(part.Unlit, _textures.White.Id);
+            calls += (part.IsBoxShell ? DrawLooseBoxes(part.Lit, view) : DrawBatch(part.Lit, _textures.White.Id)) + DrawBatch(part.Unlit, _textures.White.Id);
         }
         for (var i = 0; i < _texturedUsed; i++) calls += DrawBatch(_texturedPool[i], _texturedPool[i].TextureId);
 
@@ -53,6 +54,16 @@ internal sealed partial class SceneRenderer
         Rlgl.SetCullFace(ViewTransform.DefaultCullMode);
         Raylib.EndMode3D();
         counts = counts with { DrawCalls = calls };
+    }
+
+    /// <summary>The plain lit boxes, the bulk of a collapse's debris, as one mesh turned towards the camera.</summary>
+    private int DrawLooseBoxes(InstanceBatch batch, in ViewSetup view)
+    {
+        if (batch.Count == 0) return 0;
+        Rlgl.DisableBackfaceCulling();
+        var calls = _looseBoxes.Draw(batch.Items, batch.Count, view.CameraPosition, isPoint: true, _looseBoxMaterial);
+        Rlgl.EnableBackfaceCulling();
+        return calls;
     }
 
     private unsafe int DrawBatch(InstanceBatch batch, uint textureId)
@@ -81,6 +92,8 @@ internal sealed partial class SceneRenderer
         SetFrameUniforms(view, _uniforms);
         SetFrameUniforms(view, _bakedUniforms);
         SetFrameUniforms(view, _boxUniforms);
+        SetFrameUniforms(view, _looseBoxUniforms);
+        _looseBoxUniforms.Set(_looseBoxUniforms.Unlit, 0);
         _bakedUniforms.Set(_bakedUniforms.Unlit, 0);
     }
 

@@ -25,12 +25,15 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly ShaderProgram _baked;
     private readonly ShaderProgram _depth;
     private readonly ShaderProgram _depthBaked;
-    private readonly ShaderProgram _depthBox;
+    private readonly ShaderProgram _looseBox;
     private readonly ShadowMap? _shadowMap;
     private readonly ShadowMap? _stillShadowMap;
     private readonly LitUniforms _uniforms;
     private readonly LitUniforms _bakedUniforms;
     private readonly LitUniforms _boxUniforms;
+    private readonly LitUniforms _looseBoxUniforms;
+    private readonly LooseBoxMesh _looseBoxes = new(withColour: true);
+    private readonly LooseBoxMesh _looseBoxShadows = new(withColour: false);
     private readonly StaticBaker _baker = new();
     private readonly DrawPoses _poses = new();
     private Material _litMaterial;
@@ -38,7 +41,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private Material _depthMaterial;
     private Material _depthBakedMaterial;
     private Material _boxMaterial;
-    private Material _depthBoxMaterial;
+    private Material _looseBoxMaterial;
     private int _frame;
     private bool _reportedNoCamera;
 
@@ -54,13 +57,12 @@ internal sealed partial class SceneRenderer : IDisposable
         _depth = loading.Add(ShaderProgram.Load("shadow depth", ShaderSources.DepthInstancedVertex, ShaderSources.DepthFragment, instanced: true));
         _depthBaked = loading.Add(ShaderProgram.Load("baked shadow depth", ShaderSources.DepthBakedVertex, ShaderSources.DepthFragment, instanced: false));
         _litBox = loading.Add(ShaderProgram.Load("box", ShaderSources.InstancedBoxVertex, ShaderSources.LitFragment, instanced: true));
-        _depthBox = loading.Add(ShaderProgram.Load("box shadow depth", ShaderSources.DepthInstancedBoxVertex, ShaderSources.DepthFragment, instanced: true));
+        _looseBox = loading.Add(ShaderProgram.Load("loose box", ShaderSources.LooseBoxVertex, ShaderSources.LitFragment, instanced: false));
         loading.Keep();
+        _looseBoxUniforms = new LitUniforms(_looseBox);
+        _looseBoxMaterial = MaterialFor(_looseBox);
         _boxUniforms = new LitUniforms(_litBox);
-        _depthBoxLightViewProjection = _depthBox.Location("lightViewProjection");
-        _depthBoxLightDirection = _depthBox.Location("lightDirection");
         _boxMaterial = MaterialFor(_litBox);
-        _depthBoxMaterial = MaterialFor(_depthBox);
         _uniforms = new LitUniforms(_lit);
         _bakedUniforms = new LitUniforms(_baked);
         _depthLightViewProjection = _depth.Location("lightViewProjection");
@@ -101,11 +103,13 @@ internal sealed partial class SceneRenderer : IDisposable
             return;
         }
         var view = new ViewSetup(camera, width, height, drawables.MainLight);
-        Raylib.ClearBackground(RaylibColors.ToRaylib(camera.Background));
 
         var counts = Gather(drawables, view);
         var shadowsDrawn = DrawShadowMap(view);
         counts = counts with { ShadowDrawn = shadowsDrawn };
+        // Cleared after the shadow map: a clear of the window still being carried out when the shadow map is
+        // written makes the software renderer wait for it.
+        Raylib.ClearBackground(RaylibColors.ToRaylib(camera.Background));
         DrawWorld(view, drawables, ref counts);
         _meshes.ForgetUnusedSkins(_frame);
         Counts = counts;
@@ -122,13 +126,15 @@ internal sealed partial class SceneRenderer : IDisposable
         _depth.Dispose();
         _depthBaked.Dispose();
         _litBox.Dispose();
-        _depthBox.Dispose();
+        _looseBox.Dispose();
+        _looseBoxes.Dispose();
+        _looseBoxShadows.Dispose();
         FreeMaps(_litMaterial);
         FreeMaps(_bakedMaterial);
         FreeMaps(_depthMaterial);
         FreeMaps(_depthBakedMaterial);
         FreeMaps(_boxMaterial);
-        FreeMaps(_depthBoxMaterial);
+        FreeMaps(_looseBoxMaterial);
     }
 
     // Only the maps array is the material's own: its shader is a program's, its textures the libraries' and the
