@@ -13,8 +13,7 @@ internal sealed class GpuMesh
     public GpuMesh(Mesh mesh, MeshBounds bounds, string name)
     {
         Mesh = mesh;
-        Centre = bounds.Centre;
-        Radius = bounds.Radius;
+        Bounds = bounds;
         Name = name;
         Lit = new InstanceBatch(this);
         Unlit = new InstanceBatch(this) { Unlit = true };
@@ -29,9 +28,12 @@ internal sealed class GpuMesh
     /// <summary>The three-face box shell, drawn with its own shaders and without face culling.</summary>
     public bool IsBoxShell { get; init; }
 
-    /// <summary>Centre, in the mesh's own space, and radius of a sphere holding every vertex.</summary>
-    public Vector3 Centre { get; }
-    public float Radius { get; }
+    /// <summary>Where every vertex lies, in the mesh's own space.</summary>
+    public MeshBounds Bounds { get; }
+
+    /// <summary>Centre and radius of a sphere holding every vertex.</summary>
+    public Vector3 Centre => Bounds.Centre;
+    public float Radius => Bounds.Radius;
 
     public InstanceBatch Lit { get; }
     public InstanceBatch Unlit { get; }

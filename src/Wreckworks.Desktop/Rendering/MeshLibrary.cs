@@ -34,7 +34,7 @@ internal sealed class MeshLibrary(GameLog log) : IDisposable
         {
             if (_boxShell is not null) return _boxShell;
             var mesh = GpuMesh.Upload(BoxShellGeometry.Corners, [], BoxShellGeometry.Triangles, dynamic: false);
-            _boxShell = [new GpuMesh(mesh, new MeshBounds(Vector3.Zero, MathF.Sqrt(0.75f)), "Box shell") { IsBoxShell = true }];
+            _boxShell = [new GpuMesh(mesh, new MeshBounds(Vector3.Zero, MathF.Sqrt(0.75f), new Vector3(0.5f)), "Box shell") { IsBoxShell = true }];
             All.Add(_boxShell[0]);
             return _boxShell;
         }
@@ -170,7 +170,7 @@ internal sealed class MeshLibrary(GameLog log) : IDisposable
                 indices[k] = index;
             }
             var mesh = GpuMesh.Upload(positions.ToArray(), [], indices, dynamic: false);
-            welded[i] = new GpuMesh(mesh, new MeshBounds(faceted[i].Centre, faceted[i].Radius), data.Name + " welded");
+            welded[i] = new GpuMesh(mesh, faceted[i].Bounds, data.Name + " welded");
             All.Add(welded[i]);
         }
         return welded;

@@ -21,6 +21,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly MeshLibrary _meshes;
     private readonly TextureLibrary _textures;
     private readonly ShaderProgram _lit;
+    private readonly ShaderProgram _litPlain;
     private readonly ShaderProgram _litBox;
     private readonly ShaderProgram _baked;
     private readonly ShaderProgram _depth;
@@ -29,6 +30,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly ShadowMap? _shadowMap;
     private readonly ShadowMap? _stillShadowMap;
     private readonly LitUniforms _uniforms;
+    private readonly LitUniforms _plainUniforms;
     private readonly LitUniforms _bakedUniforms;
     private readonly LitUniforms _boxUniforms;
     private readonly LitUniforms _looseBoxUniforms;
@@ -37,6 +39,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly StaticBaker _baker = new();
     private readonly DrawPoses _poses = new();
     private Material _litMaterial;
+    private Material _plainMaterial;
     private Material _bakedMaterial;
     private Material _depthMaterial;
     private Material _depthBakedMaterial;
@@ -53,17 +56,20 @@ internal sealed partial class SceneRenderer : IDisposable
         using var loading = new UnloadOnFailure();
         _meshes = loading.Add(new MeshLibrary(log));
         _lit = loading.Add(ShaderProgram.Load("lit", ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true));
-        _baked = loading.Add(ShaderProgram.Load("baked", ShaderSources.BakedVertex, ShaderSources.LitFragment, instanced: false));
+        _litPlain = loading.Add(ShaderProgram.Load("plain lit", ShaderSources.InstancedVertex, ShaderSources.PlainLitFragment, instanced: true));
+        _baked = loading.Add(ShaderProgram.Load("baked", ShaderSources.BakedVertex, ShaderSources.PlainLitFragment, instanced: false));
         _depth = loading.Add(ShaderProgram.Load("shadow depth", ShaderSources.DepthInstancedVertex, ShaderSources.DepthFragment, instanced: true));
         _depthBaked = loading.Add(ShaderProgram.Load("baked shadow depth", ShaderSources.DepthBakedVertex, ShaderSources.DepthFragment, instanced: false));
-        _litBox = loading.Add(ShaderProgram.Load("box", ShaderSources.InstancedBoxVertex, ShaderSources.LitFragment, instanced: true));
-        _looseBox = loading.Add(ShaderProgram.Load("loose box", ShaderSources.LooseBoxVertex, ShaderSources.LitFragment, instanced: false));
+        _litBox = loading.Add(ShaderProgram.Load("box", ShaderSources.InstancedBoxVertex, ShaderSources.PlainLitFragment, instanced: true));
+        _looseBox = loading.Add(ShaderProgram.Load("loose box", ShaderSources.LooseBoxVertex, ShaderSources.PlainLitFragment, instanced: false));
         loading.Keep();
         _looseBoxUniforms = new LitUniforms(_looseBox);
         _looseBoxMaterial = MaterialFor(_looseBox);
         _boxUniforms = new LitUniforms(_litBox);
         _boxMaterial = MaterialFor(_litBox);
         _uniforms = new LitUniforms(_lit);
+        _plainUniforms = new LitUniforms(_litPlain);
+        _plainMaterial = MaterialFor(_litPlain);
         _bakedUniforms = new LitUniforms(_baked);
         _depthLightViewProjection = _depth.Location("lightViewProjection");
         _depthBakedLightViewProjection = _depthBaked.Location("lightViewProjection");
@@ -122,6 +128,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _shadowMap?.Dispose();
         _stillShadowMap?.Dispose();
         _lit.Dispose();
+        _litPlain.Dispose();
         _baked.Dispose();
         _depth.Dispose();
         _depthBaked.Dispose();
@@ -130,6 +137,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _looseBoxes.Dispose();
         _looseBoxShadows.Dispose();
         FreeMaps(_litMaterial);
+        FreeMaps(_plainMaterial);
         FreeMaps(_bakedMaterial);
         FreeMaps(_depthMaterial);
         FreeMaps(_depthBakedMaterial);

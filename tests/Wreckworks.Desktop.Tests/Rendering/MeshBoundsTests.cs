@@ -33,6 +33,8 @@ public class MeshBoundsTests
         var bounds = MeshBounds.Of(mesh);
 
         Assert.All(mesh.Positions, p => Assert.True(Vector3.Distance(p, bounds.Centre) <= bounds.Radius, $"{p} lies outside {bounds}"));
+        Assert.All(mesh.Positions, p => Assert.True(Vector3.Abs(p - bounds.Centre).X <= bounds.HalfSize.X && Vector3.Abs(p - bounds.Centre).Y <= bounds.HalfSize.Y
+            && Vector3.Abs(p - bounds.Centre).Z <= bounds.HalfSize.Z, $"{p} lies outside the box of {bounds}"));
         var min = mesh.Positions.Aggregate(Vector3.Min);
         var max = mesh.Positions.Aggregate(Vector3.Max);
         Assert.True(bounds.Radius <= Vector3.Distance(min, max) * 0.5f * 1.001f + 1e-3f, $"{bounds} is wider than the corners' box");
@@ -60,6 +62,7 @@ public class MeshBoundsTests
 
         Assert.Equal(Vector3.Zero, bounds.Centre);
         Assert.Equal(mesh.BoundingRadius(), bounds.Radius);
+        Assert.Equal(new Vector3(bounds.Radius), bounds.HalfSize);
         Assert.All(mesh.Positions, p => Assert.True((p + stretched[0]).Length() <= bounds.Radius));
     }
 }
