@@ -27,13 +27,19 @@ internal sealed class MeshLibrary(GameLog log) : IDisposable
     /// <summary>Every uploaded part, for the draw loops; valid until the next call that uploads.</summary>
     public List<GpuMesh> All { get; } = new();
 
-    /// <summary>The unit cube's +X, +Y and +Z faces (<see cref="BoxShellGeometry"/>), mirrored per instance by the box shaders.</summary>
+    /// <summary>The unit cube's +X, +Y and +Z faces, seven corners and six triangles (see the box shaders).</summary>
     public GpuMesh[] BoxShell
     {
         get
         {
             if (_boxShell is not null) return _boxShell;
-            var mesh = GpuMesh.Upload(BoxShellGeometry.Corners, [], BoxShellGeometry.Triangles, dynamic: false);
+            Vector3[] corners =
+            [
+                new(0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, -0.5f), new(0.5f, 0.5f, 0.5f), new(0.5f, -0.5f, 0.5f),
+                new(-0.5f, 0.5f, -0.5f), new(-0.5f, 0.5f, 0.5f), new(-0.5f, -0.5f, 0.5f),
+            ];
+            int[] faces = [0, 1, 2, 0, 2, 3, 1, 4, 5, 1, 5, 2, 3, 2, 5, 3, 5, 6];
+            var mesh = GpuMesh.Upload(corners, [], faces, dynamic: false);
             _boxShell = [new GpuMesh(mesh, new MeshBounds(Vector3.Zero, MathF.Sqrt(0.75f), new Vector3(0.5f)), "Box shell") { IsBoxShell = true }];
             All.Add(_boxShell[0]);
             return _boxShell;

@@ -22,6 +22,8 @@ internal sealed partial class SceneRenderer
     private int _shadowFrame = -1000;
     private int _depthLightViewProjection = -1;
     private int _depthBakedLightViewProjection = -1;
+    private int _depthBoxLightViewProjection = -1;
+    private int _depthBoxLightDirection = -1;
 
     // The casters drawn over the still depth in the shadow map the shader reads; null while that map may hold
     // anything else (before its first drawing, and after the still map was drawn again).
@@ -41,6 +43,8 @@ internal sealed partial class SceneRenderer
 
         Raylib.SetShaderValueMatrix(_depth.Shader, _depthLightViewProjection, ViewTransform.ToRaylib(light));
         Raylib.SetShaderValueMatrix(_depthBaked.Shader, _depthBakedLightViewProjection, ViewTransform.ToRaylib(light));
+        Raylib.SetShaderValueMatrix(_depthBox.Shader, _depthBoxLightViewProjection, ViewTransform.ToRaylib(light));
+        Raylib.SetShaderValue(_depthBox.Shader, _depthBoxLightDirection, view.LightDirection, ShaderUniformDataType.Vec3);
         Rlgl.DisableBackfaceCulling();
         if (still != _stillSignature || light != _stillLightViewProjection)
         {
@@ -63,8 +67,7 @@ internal sealed partial class SceneRenderer
         foreach (var part in _meshes.All)
         {
             if (part.UsedInFrame != _frame || part.Shadow.Count == 0) continue;
-            if (part.IsBoxShell) _looseBoxShadows.Draw(part.Shadow.Items, part.Shadow.Count, -view.LightDirection, isPoint: false, _depthBakedMaterial);
-            else Raylib.DrawMeshInstanced(part.Mesh, _depthMaterial, part.Shadow.Items, part.Shadow.Count);
+            Raylib.DrawMeshInstanced(part.Mesh, part.IsBoxShell ? _depthBoxMaterial : _depthMaterial, part.Shadow.Items, part.Shadow.Count);
         }
         Raylib.EndTextureMode();
         _castersOnShadowMap = _casterFootprint;

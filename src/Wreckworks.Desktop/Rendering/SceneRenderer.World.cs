@@ -22,12 +22,11 @@ internal sealed partial class SceneRenderer
         _plainMaterial.Maps[1].Texture = _shadowMap?.Depth ?? _textures.White;
         _bakedMaterial.Maps[1].Texture = _shadowMap?.Depth ?? _textures.White;
         _boxMaterial.Maps[1].Texture = _shadowMap?.Depth ?? _textures.White;
-        _looseBoxMaterial.Maps[1].Texture = _shadowMap?.Depth ?? _textures.White;
 
-        // Loose boxes first: debris mostly lies in front of the ground and the standing chunks, whose pixels behind
-        // it then fail the depth test before they are shaded.
+        // Plain boxes on their own first: a collapse's debris mostly lies in front of the ground and the standing
+        // chunks, whose pixels behind it then fail the depth test before they are shaded.
         var shell = _meshes.BoxShell[0];
-        var calls = shell.UsedInFrame == _frame ? DrawLooseBoxes(shell.Lit, view) : 0;
+        var calls = shell.UsedInFrame == _frame ? DrawBatch(shell.Lit, _textures.White.Id) : 0;
         foreach (var chunk in _baker.Chunks)
         {
             if (chunk.Meshes.Count == 0 || !view.Sees(chunk.Centre, chunk.Radius)) continue;
@@ -66,16 +65,6 @@ internal sealed partial class SceneRenderer
         counts = counts with { DrawCalls = calls };
     }
 
-    /// <summary>The plain lit boxes, the bulk of a collapse's debris, as one mesh turned towards the camera.</summary>
-    private int DrawLooseBoxes(InstanceBatch batch, in ViewSetup view)
-    {
-        if (batch.Count == 0) return 0;
-        Rlgl.DisableBackfaceCulling();
-        var calls = _looseBoxes.Draw(batch.Items, batch.Count, view.CameraPosition, isPoint: true, _looseBoxMaterial);
-        Rlgl.EnableBackfaceCulling();
-        return calls;
-    }
-
     private unsafe int DrawBatch(InstanceBatch batch, uint textureId)
     {
         if (batch.Count == 0 || batch.Mesh is null) return 0;
@@ -109,8 +98,6 @@ internal sealed partial class SceneRenderer
         SetFrameUniforms(view, _plainUniforms);
         SetFrameUniforms(view, _bakedUniforms);
         SetFrameUniforms(view, _boxUniforms);
-        SetFrameUniforms(view, _looseBoxUniforms);
-        _looseBoxUniforms.Set(_looseBoxUniforms.Unlit, 0);
         _bakedUniforms.Set(_bakedUniforms.Unlit, 0);
     }
 

@@ -26,16 +26,13 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly ShaderProgram _baked;
     private readonly ShaderProgram _depth;
     private readonly ShaderProgram _depthBaked;
-    private readonly ShaderProgram _looseBox;
+    private readonly ShaderProgram _depthBox;
     private readonly ShadowMap? _shadowMap;
     private readonly ShadowMap? _stillShadowMap;
     private readonly LitUniforms _uniforms;
     private readonly LitUniforms _plainUniforms;
     private readonly LitUniforms _bakedUniforms;
     private readonly LitUniforms _boxUniforms;
-    private readonly LitUniforms _looseBoxUniforms;
-    private readonly LooseBoxMesh _looseBoxes = new(withColour: true);
-    private readonly LooseBoxMesh _looseBoxShadows = new(withColour: false);
     private readonly StaticBaker _baker = new();
     private readonly DrawPoses _poses = new();
     private Material _litMaterial;
@@ -44,7 +41,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private Material _depthMaterial;
     private Material _depthBakedMaterial;
     private Material _boxMaterial;
-    private Material _looseBoxMaterial;
+    private Material _depthBoxMaterial;
     private int _frame;
     private bool _reportedNoCamera;
 
@@ -61,11 +58,12 @@ internal sealed partial class SceneRenderer : IDisposable
         _depth = loading.Add(ShaderProgram.Load("shadow depth", ShaderSources.DepthInstancedVertex, ShaderSources.DepthFragment, instanced: true));
         _depthBaked = loading.Add(ShaderProgram.Load("baked shadow depth", ShaderSources.DepthBakedVertex, ShaderSources.DepthFragment, instanced: false));
         _litBox = loading.Add(ShaderProgram.Load("box", ShaderSources.InstancedBoxVertex, ShaderSources.PlainLitFragment, instanced: true));
-        _looseBox = loading.Add(ShaderProgram.Load("loose box", ShaderSources.LooseBoxVertex, ShaderSources.PlainLitFragment, instanced: false));
+        _depthBox = loading.Add(ShaderProgram.Load("box shadow depth", ShaderSources.DepthInstancedBoxVertex, ShaderSources.DepthFragment, instanced: true));
         loading.Keep();
-        _looseBoxUniforms = new LitUniforms(_looseBox);
-        _looseBoxMaterial = MaterialFor(_looseBox);
         _boxUniforms = new LitUniforms(_litBox);
+        _depthBoxLightViewProjection = _depthBox.Location("lightViewProjection");
+        _depthBoxLightDirection = _depthBox.Location("lightDirection");
+        _depthBoxMaterial = MaterialFor(_depthBox);
         _boxMaterial = MaterialFor(_litBox);
         _uniforms = new LitUniforms(_lit);
         _plainUniforms = new LitUniforms(_litPlain);
@@ -133,16 +131,14 @@ internal sealed partial class SceneRenderer : IDisposable
         _depth.Dispose();
         _depthBaked.Dispose();
         _litBox.Dispose();
-        _looseBox.Dispose();
-        _looseBoxes.Dispose();
-        _looseBoxShadows.Dispose();
+        _depthBox.Dispose();
         FreeMaps(_litMaterial);
         FreeMaps(_plainMaterial);
         FreeMaps(_bakedMaterial);
         FreeMaps(_depthMaterial);
         FreeMaps(_depthBakedMaterial);
         FreeMaps(_boxMaterial);
-        FreeMaps(_looseBoxMaterial);
+        FreeMaps(_depthBoxMaterial);
     }
 
     // Only the maps array is the material's own: its shader is a program's, its textures the libraries' and the

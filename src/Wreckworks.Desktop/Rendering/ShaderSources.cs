@@ -95,27 +95,6 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Boxes written into one mesh in world space, their colour per corner in the tangent slot (floats).</summary>
-    public const string LooseBoxVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec4 vertexTangent;
-
-        uniform mat4 mvp;
-
-        out vec3 worldPosition;
-        out vec4 tint;
-        out vec2 uv;
-
-        void main()
-        {
-            worldPosition = vertexPosition;
-            tint = vertexTangent;
-            uv = vec2(0.5);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     public const string BakedVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -215,6 +194,22 @@ internal static class ShaderSources
         {
             mat4 model = placementOf(instanceTransform);
             gl_Position = lightViewProjection * (model * vec4(vertexPosition, 1.0));
+        }
+        """;
+
+    /// <summary>The box shell for the shadow map, its faces turned towards the light.</summary>
+    public const string DepthInstancedBoxVertex = Version + InstanceMatrix + """
+        in vec3 vertexPosition;
+        layout(location = 10) in mat4 instanceTransform;
+
+        uniform mat4 lightViewProjection;
+        uniform vec3 lightDirection;
+
+        void main()
+        {
+            mat4 model = placementOf(instanceTransform);
+            vec3 side = sidesTowards(model, -lightDirection);
+            gl_Position = lightViewProjection * (model * vec4(vertexPosition * side, 1.0));
         }
         """;
 
