@@ -36,7 +36,10 @@ public sealed partial class AutoplayPilot
         var centre = BuildingCentre(building);
         stop = DemolishStop;
         var progressed = !ReferenceEquals(building, _demolishing) || building.collapseCount != _freedAtLastLook;
-        if (progressed)
+        // The clock of a stall runs only while the pilot is at the building: on the way there (from the base, or back
+        // from a site between two goes at it) nothing could have come free.
+        var carriedOn = _goal is { Kind: AutoplayGoal.Demolish } && ReferenceEquals(_goal.Thing, building);
+        if (progressed || !carriedOn || !AtBuilding(building, centre))
         {
             _demolishing = building;
             _freedAtLastLook = building.collapseCount;
@@ -46,6 +49,7 @@ public sealed partial class AutoplayPilot
         var wait = _world.VehicleMovement.insideOfBuilding ? InsideStallSeconds : DemolishStallSeconds;
         var stalled = Now - _lastProgressAt - wait;
         if (stalled < 0) return centre;
+        _stalledThisFrame = true;
         var cycle = OutSeconds + InSeconds;
         // Coming back in, it drives on through the middle, facing the building all the way.
         stop = 0f;
@@ -60,6 +64,9 @@ public sealed partial class AutoplayPilot
             _ => new Vector3(0f, 0f, -reach),
         };
     }
+
+    private bool AtBuilding(BuildingPartedCollision building, Vector3 centre) => _world.VehicleMovement.insideOfBuilding
+        || FlatDistance(VehiclePosition, centre) <= BuildingHalfSize(building) + Balance.Driving.AgentRadius + 2f;
 
     private static float BuildingHalfSize(BuildingPartedCollision building)
     {
