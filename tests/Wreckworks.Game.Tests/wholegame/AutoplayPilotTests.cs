@@ -53,4 +53,26 @@ public sealed class AutoplayPilotTests
         scene.RunSeconds(3f);
         Assert.NotEqual(start, world.Vehicle.Transform.Position);
     }
+
+    [Fact]
+    public void Tally_CountsEveryFrameOnce_UnderWhatThePilotDidWithIt()
+    {
+        var (scene, _, pilot) = Start(new MemorySettingsStore());
+        const int frames = 600;
+        var inside = 0;
+
+        for (var frame = 0; frame < frames; frame++)
+        {
+            scene.RunFrame(1f / 60f);
+            if (pilot.Activity == AutoplayActivity.Breaking) inside++;
+        }
+
+        long counted = 0;
+        foreach (var activity in Enum.GetValues<AutoplayActivity>()) counted += pilot.FramesOn(activity);
+        Assert.Equal(frames, counted);
+        Assert.True(pilot.FramesOn(AutoplayActivity.Waiting) > 0, "the shut gate's wait");
+        Assert.True(pilot.FramesOn(AutoplayActivity.DrivingToBuilding) > 0);
+        Assert.True(inside > 0, "never inside a building");
+        Assert.Equal(inside, pilot.FramesOn(AutoplayActivity.Breaking));
+    }
 }
