@@ -50,7 +50,9 @@ public sealed partial class AutoplayPilot
         var stack = _world.StackControl;
         var full = stack.collectedItems.Count >= stack.currentStackCapacity;
         // A building once begun is taken down before anything else: each break-off costs the breaker its growth.
-        if (GoingOnDemolishing(full) is { } going) return going;
+        // With gold enough for what the base asks, a full stack leaves what the building still pays lying beside it;
+        // short of gold, the load is sold first.
+        if ((!full || GoldWanted(level) <= stack.GoldCount) && GoingOnDemolishing() is { } going) return going;
         if (GoingOnStashing(level) is { } stashing) return stashing;
         if (SiteWorthSupplying(level, anyLoad: full) is { } site) return SupplyGoal(site);
         if (PayGoal(level) is { } pay) return pay;
@@ -89,10 +91,10 @@ public sealed partial class AutoplayPilot
 
     private static Target SupplyGoal(BuildArea site) => new(AutoplayGoal.Supply, site.Transform.Position, SiteReach(site), site);
 
-    /// <summary>The building being taken down, while the vehicle is at it, it still stands and the stack takes its bricks.</summary>
-    private Target? GoingOnDemolishing(bool full)
+    /// <summary>The building being taken down, while the vehicle is at it and it still stands.</summary>
+    private Target? GoingOnDemolishing()
     {
-        if (full || _goal is not { Kind: AutoplayGoal.Demolish, Thing: BuildingPartedCollision building }) return null;
+        if (_goal is not { Kind: AutoplayGoal.Demolish, Thing: BuildingPartedCollision building }) return null;
         if (building.IsBuildingCollapsed || !building.GameObject.ActiveInHierarchy) return null;
         if (Math.Max(1, building.demolishDifficulty) > _world.DemolishControl.demolishPower) return null;
         if (!AtBuilding(building, BuildingCentre(building))) return null;

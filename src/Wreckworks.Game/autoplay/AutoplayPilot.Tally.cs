@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using Wreckworks.Game.Carrying;
+using Wreckworks.Game.Demolition;
 using Wreckworks.Game.Frame;
 using Wreckworks.Game.Production;
 
@@ -63,7 +64,7 @@ public sealed partial class AutoplayPilot
     private AutoplayActivity ActivityOf(Target goal) => goal.Kind switch
     {
         AutoplayGoal.Demolish when _stalledThisFrame => AutoplayActivity.BreakingStalled,
-        AutoplayGoal.Demolish when _world.VehicleMovement.insideOfBuilding => AutoplayActivity.Breaking,
+        AutoplayGoal.Demolish when goal.Thing is BuildingPartedCollision building && Inside(building) => AutoplayActivity.Breaking,
         AutoplayGoal.Demolish => AutoplayActivity.DrivingToBuilding,
         AutoplayGoal.Supply => AutoplayActivity.Supplying,
         AutoplayGoal.Sell => AutoplayActivity.Selling,
