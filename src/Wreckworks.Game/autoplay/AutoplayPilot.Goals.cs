@@ -37,7 +37,8 @@ public sealed partial class AutoplayPilot
             Release();
             return;
         }
-        DriveTowards(_goal.Position, _goal.ArriveWithin);
+        if (BackingOff) DriveTowards(_backOffTo, 0f);
+        else DriveTowards(_goal.Position, _goal.ArriveWithin);
     }
 
     private Target ChooseGoal()

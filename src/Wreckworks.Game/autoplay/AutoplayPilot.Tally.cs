@@ -98,6 +98,10 @@ public sealed partial class AutoplayPilot
             line.Append(' ').Append(activity.ToString()).Append(' ').Append(frames.ToString(CultureInfo.InvariantCulture))
                 .Append('/').Append(_timesBegun[(int)activity].ToString(CultureInfo.InvariantCulture));
         }
+        var cameAgain = 0;
+        foreach (var times in _cameAgain.Values) cameAgain += times;
+        if (cameAgain > 0) line.Append(" (came again at items resting in the collector: ").Append(cameAgain.ToString(CultureInfo.InvariantCulture)).Append(')');
+        if (_untaken.Count > 0) line.Append(" (items left untaken: ").Append(_untaken.Count.ToString(CultureInfo.InvariantCulture)).Append(')');
         return line.ToString();
     }
 
