@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Wreckworks.Engine.Resources;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Engine.Startup;
 using Wreckworks.Game.Autoplay;
 using Wreckworks.Game.Levels;
 using Wreckworks.Game.WorldBuilding;
@@ -110,6 +111,8 @@ public sealed class LevelLoadBench : IBenchmark
 
     private static Play MeasurePlay(string assets)
     {
+        // As the game does at launch: its code compiles on a worker thread while the first level loads.
+        var warmUp = CodeWarmUp.Start(typeof(Jitter2.World).Assembly, typeof(GameScene).Assembly, typeof(WorldBuilder).Assembly);
         var scene = new GameScene(new SceneOptions
         {
             Seed = 7,
@@ -121,6 +124,9 @@ public sealed class LevelLoadBench : IBenchmark
         var pilot = AutoplayPilot.Attach(world);
         scene.RunSeconds(WarmUpSeconds, Frame);
         if (world.LevelManager.LoadedLevelComponent is null) throw new InvalidOperationException("no level stands after the warm-up");
+        // The compiling takes under a second, well inside the first level's 12 s in the game; headless, those 12 s
+        // pass in a fraction of a second, so the bench waits for it before it measures, as those seconds would in play.
+        warmUp.Wait();
 
         var count = (int)MathF.Ceiling(MeasuredSeconds / Frame);
         var samples = new double[count];

@@ -5,7 +5,9 @@ using Wreckworks.Desktop.Logging;
 using Wreckworks.Desktop.Settings;
 using Wreckworks.Engine.Diagnostics;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Engine.Startup;
 using Wreckworks.Engine.Storage;
+using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Desktop;
 
@@ -13,7 +15,13 @@ public static class Program
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        // The game's code compiles on a worker thread while the first level loads, not inside frames of play; the
+        // physics engine first, whose narrow phase took 18 to 21 ms to compile at the first contact.
+        CodeWarmUp.Start(typeof(Jitter2.World).Assembly, typeof(GameScene).Assembly, typeof(WorldBuilder).Assembly, typeof(Program).Assembly);
+        return Run(args, Console.Out, Console.Error);
+    }
 
     /// <summary>The whole program: options, the data folder, the log, the store, then the headless loop or the window.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)

@@ -18,6 +18,7 @@ namespace Wreckworks.Engine.Scene;
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;
+    private int? _executionOrder;
 
     /// <summary>Turning a behaviour off silences its calls but does not stop its routines.</summary>
     public bool Enabled
@@ -36,6 +37,9 @@ public abstract class Behaviour : Component
     /// held back by a construction scope.
     /// </summary>
     public bool IsLive => EnabledCalled && !Destroyed && !GameObject.IsDestroyed;
+
+    /// <summary>The type's <see cref="ExecutionOrderAttribute"/> order, looked up once: sorting thousands of behaviours compares it often.</summary>
+    internal int ExecutionOrder => _executionOrder ??= BehaviourPhaseCache.OrderOf(GetType());
 
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }

@@ -14,10 +14,10 @@ internal sealed class BehaviourList
 
     public void Add(Behaviour behaviour)
     {
-        var order = BehaviourPhaseCache.OrderOf(behaviour.GetType());
+        var order = behaviour.ExecutionOrder;
         var index = _items.Count;
         // New behaviours usually belong at the end; walk back only past later orders.
-        while (index > 0 && BehaviourPhaseCache.OrderOf(_items[index - 1].GetType()) > order) index--;
+        while (index > 0 && _items[index - 1].ExecutionOrder > order) index--;
         _items.Insert(index, behaviour);
     }
 

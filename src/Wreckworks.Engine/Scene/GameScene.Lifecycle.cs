@@ -194,7 +194,7 @@ public sealed partial class GameScene
 
     private static int CompareExecution(Behaviour a, Behaviour b)
     {
-        var order = BehaviourPhaseCache.OrderOf(a.GetType()).CompareTo(BehaviourPhaseCache.OrderOf(b.GetType()));
+        var order = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
         return order != 0 ? order : a.Sequence.CompareTo(b.Sequence);
     }
 

@@ -9,8 +9,22 @@ public static class SceneMath
     public const float Rad2Deg = 180f / MathF.PI;
 
     /// <summary>Rotation from Euler angles in degrees: about Z first, then X, then Y.</summary>
-    public static Quaternion Euler(Vector3 degrees) =>
-        Quaternion.CreateFromYawPitchRoll(degrees.Y * Deg2Rad, degrees.X * Deg2Rad, degrees.Z * Deg2Rad);
+    /// <remarks>
+    /// The same rotation as <see cref="Quaternion.CreateFromYawPitchRoll"/>, written out with scalar sines: the
+    /// runtime's vector sine and cosine behind that call took 6 to 8 ms to compile in the frame of play that first
+    /// turned something by a large angle (a wheel that has turned many times).
+    /// </remarks>
+    public static Quaternion Euler(Vector3 degrees)
+    {
+        var (sy, cy) = MathF.SinCos(degrees.Y * Deg2Rad * 0.5f);
+        var (sp, cp) = MathF.SinCos(degrees.X * Deg2Rad * 0.5f);
+        var (sr, cr) = MathF.SinCos(degrees.Z * Deg2Rad * 0.5f);
+        return new Quaternion(
+            cy * sp * cr + sy * cp * sr,
+            sy * cp * cr - cy * sp * sr,
+            cy * cp * sr - sy * sp * cr,
+            cy * cp * cr + sy * sp * sr);
+    }
 
     public static Quaternion Euler(float x, float y, float z) => Euler(new Vector3(x, y, z));
 

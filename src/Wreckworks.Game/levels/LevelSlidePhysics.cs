@@ -12,8 +12,16 @@ namespace Wreckworks.Game.Levels;
 /// </summary>
 public sealed class LevelSlidePhysics : Behaviour
 {
-    /// <summary>Objects whose volumes and bodies join or leave the physics world per frame.</summary>
+    /// <summary>Objects whose volumes and bodies leave the physics world per frame; the level slides out once all have.</summary>
     public const int ObjectsPerFrame = 150;
+
+    /// <summary>
+    /// Objects whose volumes and bodies join the physics world per frame. Fewer than leave: a joining volume is
+    /// also tested against the triggers it stands in and enters them, some 35 us an object in all (150 a frame made
+    /// frames of 5 to 6.5 ms), and the parts of the largest shipped level (about 2500) still all stand in the physics
+    /// world some 0.55 s after it arrived, as its gate opens.
+    /// </summary>
+    public const int ObjectsJoiningPerFrame = 75;
 
     // Each object's body and volumes switch in the same frame: the physics world settles bodies before volumes, so
     // a volume never joins or stays without the body it belongs to.
@@ -52,7 +60,7 @@ public sealed class LevelSlidePhysics : Behaviour
 
     protected override void Update()
     {
-        var end = Math.Min(_objectStarts.Count, _nextObject + ObjectsPerFrame);
+        var end = Math.Min(_objectStarts.Count, _nextObject + (_joining ? ObjectsJoiningPerFrame : ObjectsPerFrame));
         for (; _nextObject < end; _nextObject++)
         {
             var last = _nextObject + 1 < _objectStarts.Count ? _objectStarts[_nextObject + 1] : _held.Count;

@@ -115,6 +115,24 @@ public sealed class TransformTests
         Assert.Equal(z, angles.Z, 1);
     }
 
+    // Angles of a wheel that has turned many times included: the written-out rotation is the runtime's own.
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(30f, 45f, 60f)]
+    [InlineData(-120f, 270f, 15f)]
+    [InlineData(89.5f, -10f, 179f)]
+    [InlineData(7_230f, 0f, 0f)]
+    [InlineData(15f, -36_045f, 725f)]
+    [InlineData(1e5f, 2e5f, -3e5f)]
+    public void Euler_IsTheRuntimesYawPitchRoll(float x, float y, float z)
+    {
+        var expected = Quaternion.CreateFromYawPitchRoll(y * SceneMath.Deg2Rad, x * SceneMath.Deg2Rad, z * SceneMath.Deg2Rad);
+        var actual = SceneMath.Euler(x, y, z);
+
+        Assert.True(Vector4.Distance(new Vector4(expected.X, expected.Y, expected.Z, expected.W), new Vector4(actual.X, actual.Y, actual.Z, actual.W)) < 1e-5f,
+            $"expected {expected}, got {actual}");
+    }
+
     [Theory]
     [InlineData(90f, 30f, 20f)]
     [InlineData(-90f, 30f, 20f)]

@@ -42,6 +42,44 @@ public sealed class LevelSlidePhysicsTests
     }
 
     [Fact]
+    public void LargestShippedLevel_JoinsSomePartsPerFrame_AndStandsWholeSoonAfterItArrives()
+    {
+        var text = HostileLevelFile.ShippedFiles().Select(HostileLevelFile.ShippedText).MaxBy(t => t.Length)!;
+        var levels = TestLevels.Create().Write("large", text);
+        try
+        {
+            var game = PlayFixture.Create(levels.Folder, ["large"]);
+            var frames = 0;
+            while ((game.Level is not { IsInPlace: true }) && frames++ < 600) game.Scene.RunFrame(PlayFixture.Frame);
+            var level = Assert.IsType<Level>(game.Level);
+            Assert.True(level.IsInPlace);
+            var bodies = Bodies(level);
+            Assert.True(bodies.Count > 2 * LevelSlidePhysics.ObjectsJoiningPerFrame, $"only {bodies.Count} parts in the largest level");
+
+            var live = bodies.Count(b => b.IsLive);
+            var joiningFrames = 0;
+            while (live < bodies.Count && joiningFrames++ < 200)
+            {
+                game.Scene.RunFrame(PlayFixture.Frame);
+                var now = bodies.Count(b => b.IsLive);
+                Assert.InRange(now - live, 0, LevelSlidePhysics.ObjectsJoiningPerFrame);
+                live = now;
+            }
+
+            Assert.Equal(bodies.Count, live);
+            Assert.All(Volumes(level), v => Assert.True(v.IsLive));
+            // Parts join first, the full number every frame: the largest level's parts stand solid in about half a second.
+            var fewest = (bodies.Count + LevelSlidePhysics.ObjectsJoiningPerFrame - 1) / LevelSlidePhysics.ObjectsJoiningPerFrame;
+            Assert.InRange(joiningFrames, fewest, fewest + 1);
+            Assert.True(joiningFrames * PlayFixture.Frame < 0.7f, $"{bodies.Count} parts took {joiningFrames} frames to join");
+        }
+        finally
+        {
+            Directory.Delete(levels.Folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void LeavingLevel_LeavesThePhysicsWorld_BeforeItSlidesOut()
     {
         var game = Game();
