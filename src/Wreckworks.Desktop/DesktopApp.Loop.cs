@@ -84,7 +84,7 @@ public static partial class DesktopApp
                 drawing.Ui.Draw();
                 JoystickRenderer.Draw(scene.Input.Joystick);
                 if (_paused && pending == MenuResult.None) pending = pause.Draw(_menu, screen);
-                if (options.Stats || _menu.Settings.ShowFrameStats) DrawStats(text, width);
+                if (options.Stats || _menu.Settings.ShowFrameStats) DrawStats(text, width, height);
 
                 frames++;
                 var last = options.Frames is { } limit && frames >= limit;
@@ -119,8 +119,9 @@ public static partial class DesktopApp
             return ExitCodes.Success;
         }
 
-        // Laid out again only when the figures (once a second) or the window's width change.
-        private void DrawStats(TextPainter text, int width)
+        // Laid out again only when the figures (once a second) or the window's width change. Drawn along the bottom
+        // edge, where the game shows nothing, so the counters at the top stay readable.
+        private void DrawStats(TextPainter text, int width, int height)
         {
             const float size = 16f;
             if (!ReferenceEquals(_statsFigures, _stats.Figures) || _statsWidth != width)
@@ -130,9 +131,10 @@ public static partial class DesktopApp
                 _statsLines = StatsLayout.Wrap(_stats.Figures, line => text.Measure(line, size).X, width - 16f);
             }
             var lines = _statsLines;
+            var top = height - 6f - lines.Count * (size + 4f);
             for (var i = 0; i < lines.Count; i++)
             {
-                text.Draw(lines[i], new Vector2(8f, 6f + i * (size + 4f)), size, Engine.Drawing.Color.White, Engine.Drawing.Color.Black);
+                text.Draw(lines[i], new Vector2(8f, top + i * (size + 4f)), size, Engine.Drawing.Color.White, Engine.Drawing.Color.Black);
             }
         }
 
