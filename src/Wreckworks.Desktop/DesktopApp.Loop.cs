@@ -24,6 +24,9 @@ public static partial class DesktopApp
         private readonly FrameStats _stats = new(output, options.Stats);
         private readonly FramePacer _pacer = new();
         private bool _paused;
+        private IReadOnlyList<string>? _statsFigures;
+        private int _statsWidth;
+        private List<string> _statsLines = [];
 
         public int Run()
         {
@@ -81,10 +84,7 @@ public static partial class DesktopApp
                 drawing.Ui.Draw();
                 JoystickRenderer.Draw(scene.Input.Joystick);
                 if (_paused && pending == MenuResult.None) pending = pause.Draw(_menu, screen);
-                if ((options.Stats || _menu.Settings.ShowFrameStats) && _stats.Line.Length > 0)
-                {
-                    text.Draw(_stats.Line, new Vector2(8f, 6f), 16f, Engine.Drawing.Color.White, Engine.Drawing.Color.Black);
-                }
+                if (options.Stats || _menu.Settings.ShowFrameStats) DrawStats(text, width, height);
 
                 frames++;
                 var last = options.Frames is { } limit && frames >= limit;
@@ -117,6 +117,25 @@ public static partial class DesktopApp
             }
             if (options.Frames is 0 && options.Screenshot is not null) errors.WriteLine("wreckworks: --frames 0 draws nothing; no screenshot written");
             return ExitCodes.Success;
+        }
+
+        // Laid out again only when the figures (once a second) or the window's width change. Drawn along the bottom
+        // edge, where the game shows nothing, so the counters at the top stay readable.
+        private void DrawStats(TextPainter text, int width, int height)
+        {
+            const float size = 16f;
+            if (!ReferenceEquals(_statsFigures, _stats.Figures) || _statsWidth != width)
+            {
+                _statsFigures = _stats.Figures;
+                _statsWidth = width;
+                _statsLines = StatsLayout.Wrap(_stats.Figures, line => text.Measure(line, size).X, width - 16f);
+            }
+            var lines = _statsLines;
+            var top = height - 6f - lines.Count * (size + 4f);
+            for (var i = 0; i < lines.Count; i++)
+            {
+                text.Draw(lines[i], new Vector2(8f, top + i * (size + 4f)), size, Engine.Drawing.Color.White, Engine.Drawing.Color.Black);
+            }
         }
 
         /// <summary>The autoplay pilot, when it drives, stays the input; the screen's buttons still answer the mouse otherwise.</summary>

@@ -10,10 +10,10 @@ namespace Wreckworks.Desktop.Rendering;
 /// </summary>
 internal sealed class GpuMesh
 {
-    public GpuMesh(Mesh mesh, float radius, string name)
+    public GpuMesh(Mesh mesh, MeshBounds bounds, string name)
     {
         Mesh = mesh;
-        Radius = radius;
+        Bounds = bounds;
         Name = name;
         Lit = new InstanceBatch(this);
         Unlit = new InstanceBatch(this) { Unlit = true };
@@ -28,8 +28,12 @@ internal sealed class GpuMesh
     /// <summary>The three-face box shell, drawn with its own shaders and without face culling.</summary>
     public bool IsBoxShell { get; init; }
 
-    /// <summary>Radius of a sphere about the local origin holding every vertex.</summary>
-    public float Radius { get; }
+    /// <summary>Where every vertex lies, in the mesh's own space.</summary>
+    public MeshBounds Bounds { get; }
+
+    /// <summary>Centre and radius of a sphere holding every vertex.</summary>
+    public Vector3 Centre => Bounds.Centre;
+    public float Radius => Bounds.Radius;
 
     public InstanceBatch Lit { get; }
     public InstanceBatch Unlit { get; }

@@ -40,7 +40,7 @@ internal sealed class MeshLibrary(GameLog log) : IDisposable
             ];
             int[] faces = [0, 1, 2, 0, 2, 3, 1, 4, 5, 1, 5, 2, 3, 2, 5, 3, 5, 6];
             var mesh = GpuMesh.Upload(corners, [], faces, dynamic: false);
-            _boxShell = [new GpuMesh(mesh, MathF.Sqrt(0.75f), "Box shell") { IsBoxShell = true }];
+            _boxShell = [new GpuMesh(mesh, new MeshBounds(Vector3.Zero, MathF.Sqrt(0.75f), new Vector3(0.5f)), "Box shell") { IsBoxShell = true }];
             All.Add(_boxShell[0]);
             return _boxShell;
         }
@@ -141,13 +141,13 @@ internal sealed class MeshLibrary(GameLog log) : IDisposable
             return null;
         }
         var ranges = RangesOf(data);
-        var radius = data.BoundingRadius();
+        var bounds = MeshBounds.Of(data);
         var parts = new GpuMesh[ranges.Count];
         for (var i = 0; i < ranges.Count; i++)
         {
             var indices = data.Indices.AsSpan(ranges[i].FirstIndex, ranges[i].IndexCount);
             var mesh = GpuMesh.Upload(data.Positions, data.TexCoords ?? [], indices, dynamic);
-            parts[i] = new GpuMesh(mesh, radius, data.Name);
+            parts[i] = new GpuMesh(mesh, bounds, data.Name);
             All.Add(parts[i]);
         }
         return parts;
@@ -176,7 +176,7 @@ internal sealed class MeshLibrary(GameLog log) : IDisposable
                 indices[k] = index;
             }
             var mesh = GpuMesh.Upload(positions.ToArray(), [], indices, dynamic: false);
-            welded[i] = new GpuMesh(mesh, faceted[i].Radius, data.Name + " welded");
+            welded[i] = new GpuMesh(mesh, faceted[i].Bounds, data.Name + " welded");
             All.Add(welded[i]);
         }
         return welded;

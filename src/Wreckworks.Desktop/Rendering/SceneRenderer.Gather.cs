@@ -9,6 +9,7 @@ internal sealed partial class SceneRenderer
     private readonly List<InstanceBatch> _texturedPool = new();
     private int _texturedUsed;
     private Matrix4x4 _lightView;
+    private ShadowFootprint _casterFootprint;
 
     private RenderCounts Gather(Drawables drawables, in ViewSetup view)
     {
@@ -16,6 +17,7 @@ internal sealed partial class SceneRenderer
         _poses.BeginFrame();
         _texturedUsed = 0;
         _lightView = view.LightViewProjection;
+        _casterFootprint = ShadowFootprint.Empty;
         var shadows = view.Shadows && _shadowMap is not null;
         var renderers = drawables.MeshRenderers;
         var instances = 0;
@@ -27,11 +29,12 @@ internal sealed partial class SceneRenderer
             if (parts is null || parts.Length == 0) continue;
             var world = _poses.WorldOf(renderer);
             if (_baker.Track(renderer, world, renderer.MaterialFor(0), _frame)) continue;
-            var centre = world.Translation;
+            var centre = Vector3.Transform(parts[0].Centre, world);
             var radius = parts[0].Radius * MaxScale(world);
-            var inView = view.Frustum.Intersects(centre, radius);
+            var inView = view.Sees(centre, radius);
             var casts = shadows && renderer.CastShadows && InShadowSquare(centre, radius, view.ShadowHalfSize);
             if (!inView && !casts) continue;
+            if (casts) _casterFootprint.Add(LightClipXY(centre), radius / view.ShadowHalfSize);
             for (var p = 0; p < parts.Length; p++)
             {
                 var material = renderer.MaterialFor(p);
@@ -74,9 +77,16 @@ internal sealed partial class SceneRenderer
 
     private bool InShadowSquare(Vector3 centre, float radius, float halfSize)
     {
-        var p = Vector4.Transform(new Vector4(centre, 1f), _lightView);
+        var p = LightClipXY(centre);
         var reach = 1f + radius / halfSize;
         return MathF.Abs(p.X) <= reach && MathF.Abs(p.Y) <= reach;
+    }
+
+    /// <summary>Where a point lands across the shadow map, -1..1 each way (the light's projection is orthographic).</summary>
+    private Vector2 LightClipXY(Vector3 point)
+    {
+        var p = Vector4.Transform(new Vector4(point, 1f), _lightView);
+        return new Vector2(p.X, p.Y);
     }
 
     private static float MaxScale(in Matrix4x4 m)

@@ -6,7 +6,8 @@ namespace Wreckworks.Desktop.Rendering;
 // The shadow map: depth seen from the light over the square around the camera's focus. The still chunks' depth is
 // kept in a map of its own, drawn again only when a chunk or the light changes; the map the shader reads is that
 // copied over, plus the casters drawn as instances, and is made again only when something moved, and then at most
-// every ShadowInterval frames while things keep moving.
+// every ShadowInterval frames while things keep moving. Copying the whole still map each time cost more than
+// drawing a collapse's debris into it, so only the rectangle the last casters covered is copied back.
 internal sealed partial class SceneRenderer
 {
     private const int ShadowInterval = 2;
@@ -23,6 +24,10 @@ internal sealed partial class SceneRenderer
     private int _depthBakedLightViewProjection = -1;
     private int _depthBoxLightViewProjection = -1;
     private int _depthBoxLightDirection = -1;
+
+    // The casters drawn over the still depth in the shadow map the shader reads; null while that map may hold
+    // anything else (before its first drawing, and after the still map was drawn again).
+    private ShadowFootprint? _castersOnShadowMap;
 
     private bool DrawShadowMap(in ViewSetup view)
     {
@@ -46,11 +51,17 @@ internal sealed partial class SceneRenderer
             _stillSignature = still;
             _stillLightViewProjection = light;
             DrawStillCasters(view);
+            _castersOnShadowMap = null;
         }
 
-        Rlgl.BindFramebuffer(ReadFramebuffer, _stillShadowMap.Target.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, _shadowMap.Target.Id);
-        NativeRlgl.BlitFramebuffer(0, 0, ShadowMapSize, ShadowMapSize, 0, 0, ShadowMapSize, ShadowMapSize, DepthBufferBit);
+        // Outside the last casters' rectangle the map still holds the still depth; only that rectangle is put back.
+        var (x, y, width, height) = _castersOnShadowMap?.Texels(ShadowMapSize) ?? (0, 0, ShadowMapSize, ShadowMapSize);
+        if (width > 0)
+        {
+            Rlgl.BindFramebuffer(ReadFramebuffer, _stillShadowMap.Target.Id);
+            Rlgl.BindFramebuffer(DrawFramebuffer, _shadowMap.Target.Id);
+            NativeRlgl.BlitFramebuffer(x, y, x + width, y + height, x, y, x + width, y + height, DepthBufferBit);
+        }
         Raylib.BeginTextureMode(_shadowMap.Target);
         Rlgl.EnableDepthTest();
         foreach (var part in _meshes.All)
@@ -59,6 +70,7 @@ internal sealed partial class SceneRenderer
             Raylib.DrawMeshInstanced(part.Mesh, part.IsBoxShell ? _depthBoxMaterial : _depthMaterial, part.Shadow.Items, part.Shadow.Count);
         }
         Raylib.EndTextureMode();
+        _castersOnShadowMap = _casterFootprint;
         Rlgl.EnableBackfaceCulling();
         return true;
     }

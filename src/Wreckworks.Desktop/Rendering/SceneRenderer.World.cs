@@ -8,6 +8,7 @@ namespace Wreckworks.Desktop.Rendering;
 internal sealed partial class SceneRenderer
 {
     private readonly BillboardDrawer _billboards = new();
+    private readonly BackdropOrder _backdrops = new();
 
     private unsafe void DrawWorld(in ViewSetup view, Drawables drawables, ref RenderCounts counts)
     {
@@ -18,13 +19,17 @@ internal sealed partial class SceneRenderer
         Rlgl.SetMatrixModelView(ViewTransform.ToRaylib(view.View));
         Rlgl.SetCullFace(ViewTransform.CullMode);
         _litMaterial.Maps[1].Texture = _shadowMap?.Depth ?? _textures.White;
+        _plainMaterial.Maps[1].Texture = _shadowMap?.Depth ?? _textures.White;
         _bakedMaterial.Maps[1].Texture = _shadowMap?.Depth ?? _textures.White;
         _boxMaterial.Maps[1].Texture = _shadowMap?.Depth ?? _textures.White;
 
-        var calls = 0;
+        // Plain boxes on their own first: a collapse's debris mostly lies in front of the ground and the standing
+        // chunks, whose pixels behind it then fail the depth test before they are shaded.
+        var shell = _meshes.BoxShell[0];
+        var calls = shell.UsedInFrame == _frame ? DrawBatch(shell.Lit, _textures.White.Id) : 0;
         foreach (var chunk in _baker.Chunks)
         {
-            if (chunk.Meshes.Count == 0 || !view.Frustum.Intersects(chunk.Centre, chunk.Radius)) continue;
+            if (chunk.Meshes.Count == 0 || !view.Sees(chunk.Centre, chunk.Radius)) continue;
             foreach (var mesh in chunk.Meshes)
             {
                 Raylib.DrawMesh(mesh, _bakedMaterial, Matrix4x4.Identity);
@@ -34,7 +39,12 @@ internal sealed partial class SceneRenderer
         foreach (var part in _meshes.All)
         {
             if (part.UsedInFrame != _frame) continue;
-            calls += DrawBatch(part.Lit, _textures.White.Id) + DrawBatch(part.Unlit, _textures.White.Id);
+            if (!part.IsBoxShell)
+            {
+                _backdrops.Apply(part.Lit, part.Bounds, view.CameraPosition.Y);
+                calls += DrawBatch(part.Lit, _textures.White.Id);
+            }
+            calls += DrawBatch(part.Unlit, _textures.White.Id);
         }
         for (var i = 0; i < _texturedUsed; i++) calls += DrawBatch(_texturedPool[i], _texturedPool[i].TextureId);
 
@@ -66,6 +76,12 @@ internal sealed partial class SceneRenderer
             Rlgl.EnableBackfaceCulling();
             return 1;
         }
+        if (textureId == _textures.White.Id)
+        {
+            _plainUniforms.Set(_plainUniforms.Unlit, batch.Unlit ? 1 : 0);
+            Raylib.DrawMeshInstanced(batch.Mesh.Mesh, _plainMaterial, batch.Items, batch.Count);
+            return 1;
+        }
         _uniforms.Set(_uniforms.TextureOffset, batch.TextureOffset);
         _uniforms.Set(_uniforms.TextureScale, batch.TextureScale);
         _uniforms.Set(_uniforms.Unlit, batch.Unlit ? 1 : 0);
@@ -79,6 +95,7 @@ internal sealed partial class SceneRenderer
     private void SetFrameUniforms(in ViewSetup view)
     {
         SetFrameUniforms(view, _uniforms);
+        SetFrameUniforms(view, _plainUniforms);
         SetFrameUniforms(view, _bakedUniforms);
         SetFrameUniforms(view, _boxUniforms);
         _bakedUniforms.Set(_bakedUniforms.Unlit, 0);

@@ -21,6 +21,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly MeshLibrary _meshes;
     private readonly TextureLibrary _textures;
     private readonly ShaderProgram _lit;
+    private readonly ShaderProgram _litPlain;
     private readonly ShaderProgram _litBox;
     private readonly ShaderProgram _baked;
     private readonly ShaderProgram _depth;
@@ -29,11 +30,13 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly ShadowMap? _shadowMap;
     private readonly ShadowMap? _stillShadowMap;
     private readonly LitUniforms _uniforms;
+    private readonly LitUniforms _plainUniforms;
     private readonly LitUniforms _bakedUniforms;
     private readonly LitUniforms _boxUniforms;
     private readonly StaticBaker _baker = new();
     private readonly DrawPoses _poses = new();
     private Material _litMaterial;
+    private Material _plainMaterial;
     private Material _bakedMaterial;
     private Material _depthMaterial;
     private Material _depthBakedMaterial;
@@ -50,18 +53,21 @@ internal sealed partial class SceneRenderer : IDisposable
         using var loading = new UnloadOnFailure();
         _meshes = loading.Add(new MeshLibrary(log));
         _lit = loading.Add(ShaderProgram.Load("lit", ShaderSources.InstancedVertex, ShaderSources.LitFragment, instanced: true));
-        _baked = loading.Add(ShaderProgram.Load("baked", ShaderSources.BakedVertex, ShaderSources.LitFragment, instanced: false));
+        _litPlain = loading.Add(ShaderProgram.Load("plain lit", ShaderSources.InstancedVertex, ShaderSources.PlainLitFragment, instanced: true));
+        _baked = loading.Add(ShaderProgram.Load("baked", ShaderSources.BakedVertex, ShaderSources.PlainLitFragment, instanced: false));
         _depth = loading.Add(ShaderProgram.Load("shadow depth", ShaderSources.DepthInstancedVertex, ShaderSources.DepthFragment, instanced: true));
         _depthBaked = loading.Add(ShaderProgram.Load("baked shadow depth", ShaderSources.DepthBakedVertex, ShaderSources.DepthFragment, instanced: false));
-        _litBox = loading.Add(ShaderProgram.Load("box", ShaderSources.InstancedBoxVertex, ShaderSources.LitFragment, instanced: true));
+        _litBox = loading.Add(ShaderProgram.Load("box", ShaderSources.InstancedBoxVertex, ShaderSources.PlainLitFragment, instanced: true));
         _depthBox = loading.Add(ShaderProgram.Load("box shadow depth", ShaderSources.DepthInstancedBoxVertex, ShaderSources.DepthFragment, instanced: true));
         loading.Keep();
         _boxUniforms = new LitUniforms(_litBox);
         _depthBoxLightViewProjection = _depthBox.Location("lightViewProjection");
         _depthBoxLightDirection = _depthBox.Location("lightDirection");
-        _boxMaterial = MaterialFor(_litBox);
         _depthBoxMaterial = MaterialFor(_depthBox);
+        _boxMaterial = MaterialFor(_litBox);
         _uniforms = new LitUniforms(_lit);
+        _plainUniforms = new LitUniforms(_litPlain);
+        _plainMaterial = MaterialFor(_litPlain);
         _bakedUniforms = new LitUniforms(_baked);
         _depthLightViewProjection = _depth.Location("lightViewProjection");
         _depthBakedLightViewProjection = _depthBaked.Location("lightViewProjection");
@@ -101,11 +107,13 @@ internal sealed partial class SceneRenderer : IDisposable
             return;
         }
         var view = new ViewSetup(camera, width, height, drawables.MainLight);
-        Raylib.ClearBackground(RaylibColors.ToRaylib(camera.Background));
 
         var counts = Gather(drawables, view);
         var shadowsDrawn = DrawShadowMap(view);
         counts = counts with { ShadowDrawn = shadowsDrawn };
+        // Cleared after the shadow map: a clear of the window still being carried out when the shadow map is
+        // written makes the software renderer wait for it.
+        Raylib.ClearBackground(RaylibColors.ToRaylib(camera.Background));
         DrawWorld(view, drawables, ref counts);
         _meshes.ForgetUnusedSkins(_frame);
         Counts = counts;
@@ -118,12 +126,14 @@ internal sealed partial class SceneRenderer : IDisposable
         _shadowMap?.Dispose();
         _stillShadowMap?.Dispose();
         _lit.Dispose();
+        _litPlain.Dispose();
         _baked.Dispose();
         _depth.Dispose();
         _depthBaked.Dispose();
         _litBox.Dispose();
         _depthBox.Dispose();
         FreeMaps(_litMaterial);
+        FreeMaps(_plainMaterial);
         FreeMaps(_bakedMaterial);
         FreeMaps(_depthMaterial);
         FreeMaps(_depthBakedMaterial);
@@ -153,6 +163,7 @@ internal sealed partial class SceneRenderer : IDisposable
             Projection = ViewTransform.Perspective(camera.VerticalFieldOfViewFor(aspect), aspect, camera.Near, camera.Far);
             Frustum = Frustum.FromViewProjection(View * Projection);
             CameraPosition = camera.Transform.Position;
+            Fog = new FogReach(camera, CameraPosition);
             Light = light;
             LightDirection = light is null ? Vector3.Normalize(new Vector3(0.35f, -1f, 0.5f)) : Vector3.Normalize(light.Transform.Forward);
             ShadowHalfSize = light?.ShadowDistance ?? 30f;
@@ -163,12 +174,16 @@ internal sealed partial class SceneRenderer : IDisposable
         public Matrix4x4 View { get; }
         public Matrix4x4 Projection { get; }
         public Frustum Frustum { get; }
+        public FogReach Fog { get; }
         public Vector3 CameraPosition { get; }
         public Light? Light { get; }
         public Vector3 LightDirection { get; }
         public float ShadowHalfSize { get; }
         public Matrix4x4 LightViewProjection { get; }
         public bool Shadows => Light is not { Shadows: false };
+
+        /// <summary>In the view volume and not wholly lost in the fog.</summary>
+        public bool Sees(Vector3 centre, float radius) => Frustum.Intersects(centre, radius) && !Fog.Hides(centre, radius);
 
         /// <summary>Where the camera's gaze meets the ground, kept within reach: the middle of the shadowed square.</summary>
         private static Vector3 FocusPoint(EngineCamera camera, float halfSize)

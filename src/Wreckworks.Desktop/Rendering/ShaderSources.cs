@@ -115,7 +115,18 @@ internal static class ShaderSources
         }
         """;
 
-    public const string LitFragment = """
+    /// <summary>The lit shading of textured materials: the picture times the tint.</summary>
+    public static readonly string LitFragment = LitFragmentWith("texture(texture0, uv) * tint");
+
+    /// <summary>
+    /// The same for untextured materials, which are drawn with the all-white picture: its colour is exactly 1, so
+    /// the tint alone gives the same pixels without a texture read per pixel.
+    /// </summary>
+    public static readonly string PlainLitFragment = LitFragmentWith("tint");
+
+    private static string LitFragmentWith(string baseColour) => LitFragmentTemplate.Replace("BASE_COLOUR", baseColour, StringComparison.Ordinal);
+
+    private const string LitFragmentTemplate = """
         #version 330
         in vec3 worldPosition;
         in vec4 tint;
@@ -154,7 +165,7 @@ internal static class ShaderSources
 
         void main()
         {
-            vec4 base = texture(texture0, uv) * tint;
+            vec4 base = BASE_COLOUR;
             vec3 toCamera = cameraPosition - worldPosition;
             vec3 color = base.rgb;
             if (unlit == 0)

@@ -17,8 +17,11 @@ internal sealed class FrameStats(TextWriter output, bool print)
     private double _drawMs;
     private long _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
 
-    /// <summary>The last line printed (or that would have been), for the corner of the screen.</summary>
+    /// <summary>The last line printed (or that would have been).</summary>
     public string Line { get; private set; } = "";
+
+    /// <summary>The same figures one by one, for the corner of the screen to lay out in lines that fit the window.</summary>
+    public IReadOnlyList<string> Figures { get; private set; } = [];
 
     public void Add(double updateMs, double drawMs, RenderCounts counts)
     {
@@ -31,7 +34,19 @@ internal sealed class FrameStats(TextWriter output, bool print)
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var bytesPerFrame = (allocated - _allocatedAtStart) / (double)_frames;
         _allocatedAtStart = allocated;
-        Line = string.Create(CultureInfo.InvariantCulture,
+        var c = CultureInfo.InvariantCulture;
+        Figures =
+        [
+            string.Create(c, $"{_frames / seconds:0.0} fps"),
+            string.Create(c, $"update {_updateMs / _frames:0.00} ms"),
+            string.Create(c, $"draw {_drawMs / _frames:0.00} ms"),
+            string.Create(c, $"{bytesPerFrame:0} bytes allocated per frame"),
+            string.Create(c, $"{counts.Renderers} renderers"),
+            string.Create(c, $"{counts.Baked} in still chunks ({counts.BakedFaces} faces)"),
+            string.Create(c, $"{counts.Instances} as instances"),
+            string.Create(c, $"{counts.DrawCalls} draw calls"),
+        ];
+        Line = string.Create(c,
             $"stats: {_frames / seconds:0.0} fps, update {_updateMs / _frames:0.00} ms, draw {_drawMs / _frames:0.00} ms, " +
             $"{counts.Renderers} renderers: {counts.Baked} merged into still chunks ({counts.BakedFaces} faces), {counts.Instances} drawn as instances, {counts.DrawCalls} draw calls, {bytesPerFrame:0} bytes allocated per frame");
         if (print) output.WriteLine(Line);

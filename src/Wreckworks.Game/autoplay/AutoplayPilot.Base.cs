@@ -13,6 +13,9 @@ public sealed partial class AutoplayPilot
 {
     private static readonly CollectibleType[] Products = [CollectibleType.Wood, CollectibleType.Cement, CollectibleType.Grass];
 
+    // Within this distance of a factory's depot the vehicle is at the base, and a product for later costs no trip.
+    private const float AtFactoryDistance = 14f;
+
     private BasePlot[]? _plots;
 
     private BasePlot[] Plots => _plots ??= [_world.SawmillPlot, _world.CementPlot, _world.GrassPlot];
@@ -45,18 +48,48 @@ public sealed partial class AutoplayPilot
         return null;
     }
 
-    /// <summary>Collects a product that a shown site still needs from its factory's depot.</summary>
+    /// <summary>
+    /// Collects a product that a shown site still needs from its factory's depot, and waits there while more of it is
+    /// on the way (on the belt or in the stash): a second trip from the level costs far more. At the base anyway, it
+    /// also takes what the sites still to show will need.
+    /// </summary>
     private Target? CollectProductGoal(Level level)
     {
         var stack = _world.StackControl;
         if (stack.collectedItems.Count >= stack.currentStackCapacity) return null;
         foreach (var type in Products)
         {
-            if (ShownNeed(level, type) <= stack.Ledger.Count(type)) continue;
-            if (PlotMaking(type) is { } plot && plot.Factory.GameObject.ActiveInHierarchy && Ready(plot.Factory.generatedMaterials) is { } item)
+            if (PlotMaking(type) is not { } plot || !plot.Factory.GameObject.ActiveInHierarchy) continue;
+            var factory = plot.Factory;
+            var carried = stack.Ledger.Count(type);
+            var shown = ShownNeed(level, type) - carried;
+            // Products for later leave half the stack to the bricks that demolition pays.
+            var atBase = FlatDistance(VehiclePosition, factory.SlotPosition(0)) <= AtFactoryDistance
+                && stack.collectedItems.Count - stack.BrickCount < stack.currentStackCapacity / 2;
+            var wanted = atBase ? StillNeeded(level, type) - carried : shown;
+            if (wanted <= 0) continue;
+            if (Ready(factory.generatedMaterials, factory.SlotPosition(0)) is { } item) return new(AutoplayGoal.Collect, item.Transform.Position, 0f, item);
+            if (shown > 0 && factory.BricksOnBelt + factory.currentStashCount > 0)
             {
-                return new(AutoplayGoal.Collect, item.Transform.Position, 0f, item);
+                return new(AutoplayGoal.Collect, factory.SlotPosition(0), 1f, factory);
             }
+        }
+        return null;
+    }
+
+    /// <summary>A stash trip once begun goes on while the bricks carried are still wanted there.</summary>
+    private Target? GoingOnStashing(Level level)
+    {
+        if (_goal is not { Kind: AutoplayGoal.Stash, Thing: StashArea stash }) return null;
+        var stack = _world.StackControl;
+        if (stack.BrickCount <= 0) return null;
+        foreach (var plot in Plots)
+        {
+            if (!ReferenceEquals(plot.Stash, stash) || !plot.Factory.GameObject.ActiveInHierarchy) continue;
+            var factory = plot.Factory;
+            var missing = StillNeeded(level, factory.collectibleType) - stack.Ledger.Count(factory.collectibleType) - Coming(factory);
+            if (missing <= 0 || factory.stashCapacity - factory.currentStashCount <= 0) return null;
+            return new(AutoplayGoal.Stash, stash.Transform.Position, 0.6f, stash);
         }
         return null;
     }
@@ -208,7 +241,7 @@ public sealed partial class AutoplayPilot
 
     /// <summary>A brick lying ready in the drill's depot.</summary>
     private Target? DrillGoal() =>
-        Ready(_world.Drill.Drill.generatedMaterials) is { } brick ? new(AutoplayGoal.Collect, brick.Transform.Position, 0f, brick) : null;
+        Ready(_world.Drill.Drill.generatedMaterials, WaitAtDrill().Position) is { } brick ? new(AutoplayGoal.Collect, brick.Transform.Position, 0f, brick) : null;
 
     /// <summary>In front of the drill's depot, where the next brick will come.</summary>
     private Target WaitAtDrill()
@@ -218,11 +251,15 @@ public sealed partial class AutoplayPilot
         return new(AutoplayGoal.Collect, at, 1f, _world.Drill.Drill);
     }
 
-    private Collectible? Ready(List<Collectible> depot)
+    // A depot item pushed about after a full stack refused it is still taken, but not one carried off far from its depot.
+    private const float OffDepotDistance = 8f;
+
+    private Collectible? Ready(List<Collectible> depot, Vector3 home)
     {
         foreach (var item in depot)
         {
             if (item is null || _untaken.Contains(item.GameObject)) continue;
+            if (FlatDistance(item.Transform.Position, home) > OffDepotDistance || item.Transform.Position.Y < home.Y - 1f) continue;
             if (item.GameObject.ActiveInHierarchy && item._collider is { Enabled: true }) return item;
         }
         return null;

@@ -21,7 +21,11 @@ public sealed partial class AutoplayPilot
     // small building's volume, where driving on to the middle would carry the trigger out past the far side.
     private static readonly float DemolishStop = Balance.Tool.BuildingTriggerOnVehicle.Z - 0.35f;
 
+    private const float DetourSeconds = 4f;
+
     private BuildingPartedCollision? _demolishing;
+    private Vector3 _detour;
+    private double _detourUntil = double.NegativeInfinity;
     private int _freedAtLastLook;
     private double _lastProgressAt;
 
@@ -35,17 +39,26 @@ public sealed partial class AutoplayPilot
     {
         var centre = BuildingCentre(building);
         stop = DemolishStop;
+        if (Detour(building, centre) is { } detour)
+        {
+            stop = 0f;
+            return detour;
+        }
         var progressed = !ReferenceEquals(building, _demolishing) || building.collapseCount != _freedAtLastLook;
-        if (progressed)
+        // The clock of a stall runs only while the pilot is at the building: on the way there (from the base, or back
+        // from a site between two goes at it) nothing could have come free.
+        var carriedOn = _goal is { Kind: AutoplayGoal.Demolish } && ReferenceEquals(_goal.Thing, building);
+        if (progressed || !carriedOn || !AtBuilding(building, centre))
         {
             _demolishing = building;
             _freedAtLastLook = building.collapseCount;
             _lastProgressAt = Now;
             return centre;
         }
-        var wait = _world.VehicleMovement.insideOfBuilding ? InsideStallSeconds : DemolishStallSeconds;
+        var wait = Inside(building) ? InsideStallSeconds : DemolishStallSeconds;
         var stalled = Now - _lastProgressAt - wait;
         if (stalled < 0) return centre;
+        _stalledThisFrame = true;
         var cycle = OutSeconds + InSeconds;
         // Coming back in, it drives on through the middle, facing the building all the way.
         stop = 0f;
@@ -60,6 +73,40 @@ public sealed partial class AutoplayPilot
             _ => new Vector3(0f, 0f, -reach),
         };
     }
+
+    /// <summary>
+    /// The vehicle's building trigger is inside this building. Inside another one (a neighbour in the way, maybe one
+    /// too hard to break, which holds the vehicle dead while it faces it) is no demolishing of this one.
+    /// </summary>
+    private bool Inside(BuildingPartedCollision building) =>
+        _world.VehicleMovement.insideOfBuilding && ReferenceEquals(_world.BuildingCollisionControl.interactedBuilding, building);
+
+    /// <summary>
+    /// The way to a building runs through a neighbour too hard to break, which holds the vehicle dead: it turns out
+    /// of it towards a point beside it, on the side it stands on, and from there takes the way again.
+    /// </summary>
+    private Vector3? Detour(BuildingPartedCollision building, Vector3 centre)
+    {
+        var blocker = _world.BuildingCollisionControl.interactedBuilding;
+        if (_world.VehicleMovement.insideOfBuilding && blocker is not null && !ReferenceEquals(blocker, building)
+            && Math.Max(1, blocker.demolishDifficulty) > _world.DemolishControl.demolishPower)
+        {
+            var middle = BuildingCentre(blocker);
+            var along = Heading(centre - middle);
+            var across = new Vector2(-along.Y, along.X);
+            var offset = new Vector2(VehiclePosition.X - middle.X, VehiclePosition.Z - middle.Z);
+            var side = Vector2.Dot(offset, across) >= 0f ? 1f : -1f;
+            var clear = BuildingHalfSize(blocker) + Balance.Driving.AgentRadius + 2f;
+            var beside = (across * side + along * 0.5f) * clear;
+            _detour = middle + new Vector3(beside.X, 0f, beside.Y);
+            _detourUntil = Now + DetourSeconds;
+        }
+        if (Now >= _detourUntil || FlatDistance(VehiclePosition, _detour) < CornerReached) return null;
+        return _detour;
+    }
+
+    private bool AtBuilding(BuildingPartedCollision building, Vector3 centre) => Inside(building)
+        || FlatDistance(VehiclePosition, centre) <= BuildingHalfSize(building) + Balance.Driving.AgentRadius + 2f;
 
     private static float BuildingHalfSize(BuildingPartedCollision building)
     {

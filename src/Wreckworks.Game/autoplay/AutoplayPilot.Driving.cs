@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wreckworks.Game.Demolition;
 using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Autoplay;
@@ -93,8 +94,9 @@ public sealed partial class AutoplayPilot
     private bool IsStuck(Vector3 position)
     {
         // Demolishing is slow going, not being stuck; any other goal inside a building (one too hard to break
-        // stops the vehicle dead while it faces it) is.
-        if (_world.VehicleMovement.insideOfBuilding && _goal.Kind == AutoplayGoal.Demolish)
+        // stops the vehicle dead while it faces it), or demolishing while inside another building than the one
+        // aimed at, is.
+        if (_goal is { Kind: AutoplayGoal.Demolish, Thing: BuildingPartedCollision building } && Inside(building))
         {
             _stuckCheckPosition = position;
             _stuckCheckAt = Now;

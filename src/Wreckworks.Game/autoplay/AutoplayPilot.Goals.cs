@@ -12,14 +12,24 @@ public sealed partial class AutoplayPilot
 {
     private readonly record struct Target(AutoplayGoal Kind, Vector3 Position, float ArriveWithin, object? Thing);
 
+    // A load of this many items is worth a trip to a site; a site this near is worth a trip for anything.
+    private const int WorthwhileLoad = 12;
+    private const float NearSiteDistance = 9f;
+
     private Target _goal = new(AutoplayGoal.Wait, default, 0f, null);
     private DemolishParcel? _parcel;
     private bool _sellingLoad;
 
     private void Think()
     {
-        if (HandleRewardPanel()) return;
+        if (HandleRewardPanel())
+        {
+            Tally(rewardPanel: true);
+            return;
+        }
+        _stalledThisFrame = false;
         _goal = ChooseGoal();
+        Tally(rewardPanel: false);
         GiveUpOnUntakenItem();
         // A level still sliding in lies behind the shut gate: a way to it would be looked for over the whole ground.
         if (_goal.Kind == AutoplayGoal.Wait || _world.LevelManager.LoadedLevelComponent is { IsInPlace: false })
@@ -27,7 +37,8 @@ public sealed partial class AutoplayPilot
             Release();
             return;
         }
-        DriveTowards(_goal.Position, _goal.ArriveWithin);
+        if (BackingOff) DriveTowards(_backOffTo, 0f);
+        else DriveTowards(_goal.Position, _goal.ArriveWithin);
     }
 
     private Target ChooseGoal()
@@ -38,13 +49,15 @@ public sealed partial class AutoplayPilot
         if (_world.LetsGoIndicator.ActiveInHierarchy) return new(AutoplayGoal.MoveOn, _world.LetsGoIndicator.Transform.Position, 0f, null);
 
         var stack = _world.StackControl;
-        if (NearestSiteWantingCarried(level) is { } site)
-        {
-            return new(AutoplayGoal.Supply, site.Transform.Position, SiteReach(site), site);
-        }
+        var full = stack.collectedItems.Count >= stack.currentStackCapacity;
+        // A building once begun is taken down before anything else: each break-off costs the breaker its growth.
+        // With gold enough for what the base asks, a full stack leaves what the building still pays lying beside it;
+        // short of gold, the load is sold first.
+        if ((!full || GoldWanted(level) <= stack.GoldCount) && GoingOnDemolishing() is { } going) return going;
+        if (GoingOnStashing(level) is { } stashing) return stashing;
+        if (SiteWorthSupplying(level, anyLoad: full) is { } site) return SupplyGoal(site);
         if (PayGoal(level) is { } pay) return pay;
         if (CollectProductGoal(level) is { } product) return product;
-        var full = stack.collectedItems.Count >= stack.currentStackCapacity;
         var building = NextBuilding(level);
         if (StashGoal(level, nothingElse: full || building is null) is { } stash) return stash;
         // A full load once being sold goes on being sold until it is gone: the stack is no longer full after its first item.
@@ -58,12 +71,14 @@ public sealed partial class AutoplayPilot
         {
             return DemolishGoal(building);
         }
+        // Nothing left to take down: whatever a shown site can use goes there, however little.
+        if (SiteWorthSupplying(level, anyLoad: true) is { } anySite) return SupplyGoal(anySite);
         var bricksWanted = BricksWanted(level);
         if (!full && bricksWanted > stack.BrickCount && NearestLooseBrick() is { } loose)
         {
             return new(AutoplayGoal.Collect, loose.Transform.Position, 0f, loose);
         }
-        // Nothing left to take down: the drill's bricks make up what the sites still need, or buy what the base asks for.
+        // The drill's bricks make up what the sites still need, or buy what the base asks for.
         var goldMissing = GoldWanted(level) - stack.GoldCount;
         if (bricksWanted > stack.BrickCount || goldMissing > 0)
         {
@@ -75,12 +90,28 @@ public sealed partial class AutoplayPilot
         return Wait();
     }
 
+    private static Target SupplyGoal(BuildArea site) => new(AutoplayGoal.Supply, site.Transform.Position, SiteReach(site), site);
+
+    /// <summary>The building being taken down, while the vehicle is at it and it still stands.</summary>
+    private Target? GoingOnDemolishing()
+    {
+        if (_goal is not { Kind: AutoplayGoal.Demolish, Thing: BuildingPartedCollision building }) return null;
+        if (building.IsBuildingCollapsed || !building.GameObject.ActiveInHierarchy) return null;
+        if (Math.Max(1, building.demolishDifficulty) > _world.DemolishControl.demolishPower) return null;
+        if (!AtBuilding(building, BuildingCentre(building))) return null;
+        return DemolishGoal(building);
+    }
+
     private Target Sell() => new(AutoplayGoal.Sell, _world.Exchange.Transform.Position, 1.2f, _world.Exchange);
 
     private static Target Wait() => new(AutoplayGoal.Wait, default, 0f, null);
 
-    /// <summary>The nearest shown site that still needs a material the stack carries.</summary>
-    private BuildArea? NearestSiteWantingCarried(Level level)
+    /// <summary>
+    /// The nearest shown site that a load is worth driving to: one near by, one for which the stack carries all it
+    /// still needs of a material (or a good load of it), or any that takes something when <paramref name="anyLoad"/>
+    /// (a full stack, or nothing else to do). A brick or two for a far site is not worth leaving the work for.
+    /// </summary>
+    private BuildArea? SiteWorthSupplying(Level level, bool anyLoad)
     {
         var stack = _world.StackControl;
         BuildArea? best = null;
@@ -89,11 +120,20 @@ public sealed partial class AutoplayPilot
         {
             if (site is null || !site.GameObject.ActiveInHierarchy || site.IsCompleted) continue;
             if (site.buildAreaCollider is { Enabled: false }) continue;
-            var wanted = (site.needBrick && stack.BrickCount > 0) || (site.needWood && stack.WoodCount > 0)
-                || (site.needCement && stack.CementCount > 0) || (site.needGrass && stack.GrassCount > 0);
-            if (!wanted) continue;
+            var delivered = 0;
+            var covers = false;
+            foreach (var type in Materials.SpendOrder)
+            {
+                var need = NeedOf(site, type);
+                var carried = stack.Ledger.Count(type);
+                if (need <= 0 || carried <= 0) continue;
+                delivered += Math.Min(need, carried);
+                covers |= carried >= need;
+            }
+            if (delivered == 0) continue;
             var distance = FlatDistance(site.Transform.Position, VehiclePosition);
-            if (distance < bestDistance)
+            var worth = anyLoad || covers || delivered >= WorthwhileLoad || distance <= NearSiteDistance;
+            if (worth && distance < bestDistance)
             {
                 best = site;
                 bestDistance = distance;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Carrying;
 
@@ -5,16 +6,25 @@ namespace Wreckworks.Game.Autoplay;
 
 // A loose item that came to rest inside the collector's volume (refused by a full stack, then dropped) is taken in
 // only when it enters the volume again; driving on top of it does nothing. After a while on top of one the pilot
-// leaves it be for the rest of the level.
+// backs off a few steps and comes at it again, as a player would; when that fails twice over it leaves the item be
+// for the rest of the level.
 public sealed partial class AutoplayPilot
 {
     private const float UntakenSeconds = 2f;
     private const float OnTopDistance = 1.5f;
+    private const float BackOffDistance = 4f;
+    private const float BackOffSeconds = 2.5f;
+    private const int ComingsAgain = 2;
 
     private readonly HashSet<GameObject> _untaken = new();
+    private readonly Dictionary<GameObject, int> _cameAgain = new();
     private GameObject? _onTopOf;
     private double _onTopSince;
     private int _untakenLevel = -1;
+    private Vector3 _backOffTo;
+    private double _backOffUntil = double.NegativeInfinity;
+
+    private bool BackingOff => Now < _backOffUntil && FlatDistance(VehiclePosition, _backOffTo) > CornerReached;
 
     private void GiveUpOnUntakenItem()
     {
@@ -22,8 +32,10 @@ public sealed partial class AutoplayPilot
         if (level != _untakenLevel)
         {
             _untaken.Clear();
+            _cameAgain.Clear();
             _untakenLevel = level;
         }
+        if (BackingOff) return;
         if (_goal is not { Kind: AutoplayGoal.Collect, Thing: Collectible item } || FlatDistance(item.Transform.Position, VehiclePosition) > OnTopDistance)
         {
             _onTopOf = null;
@@ -35,6 +47,19 @@ public sealed partial class AutoplayPilot
             _onTopSince = Now;
             return;
         }
-        if (Now - _onTopSince > UntakenSeconds) _untaken.Add(item.GameObject);
+        if (Now - _onTopSince <= UntakenSeconds) return;
+        _onTopOf = null;
+        var tries = _cameAgain.GetValueOrDefault(item.GameObject) + 1;
+        _cameAgain[item.GameObject] = tries;
+        if (tries > ComingsAgain)
+        {
+            _untaken.Add(item.GameObject);
+            return;
+        }
+        // Out the way it came (backwards from its heading), far enough for the volume to leave the item.
+        var back = -_world.Vehicle.Transform.Forward;
+        var away = Vector2.Normalize(new Vector2(back.X, back.Z) + new Vector2(0.001f, 0f));
+        _backOffTo = item.Transform.Position + new Vector3(away.X, 0f, away.Y) * BackOffDistance;
+        _backOffUntil = Now + BackOffSeconds;
     }
 }

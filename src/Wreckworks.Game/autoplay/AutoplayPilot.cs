@@ -48,6 +48,7 @@ public sealed partial class AutoplayPilot : IInputSource
     {
         _frame++;
         CountPassedLevels();
+        if (_frame % TallyEveryFrames == 0) _world.Scene.Log.Info(TallyLine(_lastLoopingIndex + 1) + " so far");
         Think();
         _input.Read(frame);
     }
@@ -60,6 +61,8 @@ public sealed partial class AutoplayPilot : IInputSource
             LevelsPassed += looping - _lastLoopingIndex;
             _world.Scene.Log.Info("Autoplay passed level " + (_lastLoopingIndex + 1).ToString(CultureInfo.InvariantCulture) +
                 " after " + _frame.ToString(CultureInfo.InvariantCulture) + " frames");
+            _world.Scene.Log.Info(TallyLine(_lastLoopingIndex + 1));
+            ResetTally();
         }
         _lastLoopingIndex = looping;
     }

@@ -123,6 +123,7 @@ public sealed partial class Collectible : Behaviour
             _rigidbody.IsKinematic = false;
             _rigidbody.UseGravity = true;
             _rigidbody.Interpolate = true;
+            if (GameObject.ActiveInHierarchy) WatchForFall();
         }
         EnableCollider();
     }

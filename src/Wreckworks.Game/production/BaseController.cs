@@ -61,11 +61,7 @@ public sealed class BaseController : Behaviour
         drill?.DrillLevelCheck();
     }
 
-    private int GameLevelIndex()
-    {
-        var levels = Scene.Services.Get<GameManager>()?.levelManager;
-        return levels is null ? 0 : Math.Max(levels.currentLevelIndex, levels.loopingLevelIndex);
-    }
+    private int GameLevelIndex() => LevelsPlayed.Of(Scene.Services.Get<GameManager>()?.levelManager);
 
     private static void Offer(BaseBuildArea? site, int constraint, int level, ref bool offered)
     {

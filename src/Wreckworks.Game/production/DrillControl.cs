@@ -81,7 +81,7 @@ public sealed partial class DrillControl : Behaviour
     /// <summary>Shows the upgrade point's holder from the right game level on; called after each level passed.</summary>
     public void DrillLevelCheck()
     {
-        var levelIndex = Scene.Services.Get<GameManager>()?.levelManager?.currentLevelIndex ?? 0;
+        var levelIndex = LevelsPlayed.Of(Scene.Services.Get<GameManager>()?.levelManager);
         upgradePointHolder?.SetActive(levelIndex >= drillUpgradePointEnableLevel);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Demolition;
+using Wreckworks.Game.WorldBuilding;
 using static Wreckworks.Game.Tests.Demolition.BuildingFixture;
 
 namespace Wreckworks.Game.Tests.Demolition;
@@ -94,6 +95,29 @@ public sealed class BuildingPayoutTests
         var sizeBefore = pool.Count;
         for (var i = 0; i < 4; i++) game.World.PoolManager.GetBrickFromPool();
         Assert.Equal(sizeBefore, pool.Count);
+    }
+
+    // A tall building's give point stands two units high with up to one unit of scatter: a refused brick left there
+    // would hang above the vehicle's pick-up volume, out of every player's reach.
+    [Fact]
+    public void FullStack_ATowersRefusedBricks_LieWithinThePickUpVolumesReach()
+    {
+        var game = new WorldFixture();
+        game.Stack.currentStackCapacity = 0;
+        var tower = BuildingDesigns.Build(game.Scene, "tower", null, new Vector3(-25f, 0f, 35f))!;
+        game.Scene.RunFrame(FrameSeconds);
+        var pool = game.World.PoolManager.brickPool;
+        var activeBefore = pool.FindAll(b => b.ActiveInHierarchy).Count;
+
+        for (var i = 0; i < tower.BuildingParts.Count && !tower.IsBuildingCollapsed; i++)
+        {
+            tower.BuildingParts[i].GameObject.GetComponent<Bricks>()!.EnableBrickPhysics();
+        }
+
+        Assert.True(tower.IsBuildingCollapsed);
+        var loose = pool.FindAll(b => b.ActiveInHierarchy);
+        Assert.Equal(tower.brickResourceCount, loose.Count - activeBefore);
+        Assert.All(loose, b => Assert.InRange(b.Transform.Position.Y, 0f, Balance.Vehicle.CollectorSize.Y - BuildingBuilder.RefusedBrickMargin));
     }
 
     [Fact]

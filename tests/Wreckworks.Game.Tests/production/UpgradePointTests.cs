@@ -183,6 +183,24 @@ public sealed class UpgradePointTests
         Assert.Equal(5, game.Stack.GoldCount);
     }
 
+    // After the last level the list starts again at index 0 while the levels played go on counting: the point stays.
+    [Theory]
+    [InlineData(1, 1, false)]
+    [InlineData(2, 2, true)]
+    [InlineData(0, 8, true)]
+    [InlineData(1, 9, true)]
+    public void DrillUpgradePointHolder_GoesByTheLevelsPlayed_NotTheWrappedListIndex(int listIndex, int played, bool shown)
+    {
+        var game = DrillFixture.Create().Started();
+        game.Drill.drillUpgradePointEnableLevel = 2;
+        game.Levels.currentLevelIndex = listIndex;
+        game.Levels.loopingLevelIndex = played;
+
+        game.Drill.DrillLevelCheck();
+
+        Assert.Equal(shown, game.Drill.upgradePointHolder.ActiveSelf);
+    }
+
     [Fact]
     public void DrillUpgradePointHolder_ShowsFromItsGameLevelOn()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wreckworks.Engine.Resources;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Storage;
@@ -52,5 +53,56 @@ public sealed class AutoplayPilotTests
         Assert.Equal(start, world.Vehicle.Transform.Position);
         scene.RunSeconds(3f);
         Assert.NotEqual(start, world.Vehicle.Transform.Position);
+    }
+
+    [Fact]
+    public void Tally_CountsEveryFrameOnce_UnderWhatThePilotDidWithIt()
+    {
+        var (scene, _, pilot) = Start(new MemorySettingsStore());
+        const int frames = 600;
+        var inside = 0;
+
+        for (var frame = 0; frame < frames; frame++)
+        {
+            scene.RunFrame(1f / 60f);
+            if (pilot.Activity == AutoplayActivity.Breaking) inside++;
+        }
+
+        long counted = 0;
+        foreach (var activity in Enum.GetValues<AutoplayActivity>()) counted += pilot.FramesOn(activity);
+        Assert.Equal(frames, counted);
+        Assert.True(pilot.FramesOn(AutoplayActivity.Waiting) > 0, "the shut gate's wait");
+        Assert.True(pilot.FramesOn(AutoplayActivity.DrivingToBuilding) > 0);
+        Assert.True(inside > 0, "never inside a building");
+        Assert.Equal(inside, pilot.FramesOn(AutoplayActivity.Breaking));
+    }
+
+    // The vehicle stands dead inside a building too hard for it while it faces it; the pilot, on its way to a
+    // building it can break, must turn out of it rather than wait there as if demolishing.
+    [Fact]
+    public void Pilot_HeldInsideANeighbourTooHardToBreak_TurnsOutOfIt_AndGoesOnToABuildingItCanBreak()
+    {
+        var (scene, world, pilot) = Start(new MemorySettingsStore());
+        for (var frame = 0; frame < 1200 && world.LevelManager.LoadedLevelComponent is not { IsInPlace: true }; frame++) scene.RunFrame(1f / 60f);
+        var vehicle = world.Vehicle.Transform;
+        var hard = BuildingDesigns.Build(scene, "warehouse", null, vehicle.TransformPoint(new Vector3(0f, 0f, 4f)),
+            vehicle.EulerAngles.Y, difficulty: 9)!;
+        var heldAt = vehicle.Position;
+        var wasHeld = false;
+        var outAfter = -1f;
+        var frames = 0;
+        for (; frames < 40 * 60 && pilot.Activity != AutoplayActivity.Breaking; frames++)
+        {
+            scene.RunFrame(1f / 60f);
+            var held = world.VehicleMovement.insideOfBuilding && ReferenceEquals(world.BuildingCollisionControl.interactedBuilding, hard);
+            wasHeld |= held;
+            if (wasHeld && !held && outAfter < 0f) outAfter = frames / 60f;
+        }
+
+        Assert.True(wasHeld, "the vehicle never stood inside the hard building");
+        Assert.InRange(outAfter, 0f, 8f);
+        Assert.True(frames < 40 * 60, $"no building taken on within 40 s; the pilot was at {pilot.Activity}");
+        Assert.NotSame(hard, world.BuildingCollisionControl.interactedBuilding);
+        Assert.True(Vector3.Distance(heldAt, vehicle.Position) > 3f);
     }
 }

@@ -46,6 +46,11 @@ public sealed class AutoplayWholeGameTests
         Assert.DoesNotContain(store.Keys, key => key.StartsWith("MeadowLane", StringComparison.Ordinal));
         Assert.Contains("OldQuarterNorth_completed", store.Keys);
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+        // The pass is followed by where the level's frames went, the breaking among them.
+        var passed = log.Entries.ToList().FindIndex(e => e.Text.StartsWith("Autoplay passed level 1 after ", StringComparison.Ordinal));
+        Assert.True(passed >= 0);
+        Assert.StartsWith("Autoplay level 1 frames: ", log.Entries[passed + 1].Text);
+        Assert.Contains(" Breaking ", log.Entries[passed + 1].Text);
 
         var events = File.ReadAllLines(analyticsFile).Select(line => JsonDocument.Parse(line).RootElement).ToList();
         Assert.Equal(3, events.Count);

@@ -18,6 +18,9 @@ public static class BuildingBuilder
     /// <summary>Extra room around the building's trigger box, so that the vehicle finds a wall it touches.</summary>
     public const float TriggerMargin = 0.15f;
 
+    /// <summary>A refused brick lies at least this far below the top of the vehicle's pick-up volume, well inside it.</summary>
+    public const float RefusedBrickMargin = 0.6f;
+
     /// <summary>How hard freed parts are pushed away from the building's middle, in units per second.</summary>
     public const float FreedPush = 2f;
 
@@ -54,6 +57,7 @@ public static class BuildingBuilder
             var givePoint = scene.CreateObject("BrickGivePosition", root.Transform);
             givePoint.Transform.LocalPosition = new Vector3(0f, MathF.Min(size.Y * 0.5f, 2f), 0f);
             building.brickGivePosition = givePoint.Transform;
+            building.refusedBrickReach = Balance.Vehicle.CollectorSize.Y - RefusedBrickMargin;
 
             AddCollapseDust(scene, building, size);
 

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Wreckworks.Game.Levels;
+using Wreckworks.Game.WorldBuilding;
+
+namespace Wreckworks.Game.Tests.Levels;
+
+/// <summary>
+/// Every building the shipped levels stand up can be brought down from where the vehicle stops at it: the growing
+/// breaker reaches the parts its collapse needs (more than four fifths) within a few seconds, even at the lowest power
+/// that breaks it, from whichever side the vehicle comes. A design too tall or too deep for that would leave a player
+/// grinding at courses the breaker takes long to reach.
+/// </summary>
+public sealed class BuildingReachTests
+{
+    /// <summary>The time a player can be asked to keep at one building with the stick held still.</summary>
+    private const float ReachSeconds = 10f;
+
+    private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "assets", "levels");
+
+    public static TheoryData<string> ShippedDesigns()
+    {
+        var names = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var path in LevelTemplates.FilesIn(Folder))
+        {
+            var name = Path.GetFileName(path);
+            var level = LevelFileReader.Read(name, File.ReadAllText(path), new LevelFileErrors(name), BuildingDesigns.IsKnown);
+            Assert.NotNull(level);
+            foreach (var parcel in level.Parcels)
+            {
+                foreach (var building in parcel.Buildings) names.Add(building.Design);
+            }
+        }
+        var data = new TheoryData<string>();
+        foreach (var name in names) data.Add(name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedDesigns))]
+    public void ShippedBuilding_ItsCollapseIsWithinTheBreakersReach_FromEverySide(string designName)
+    {
+        Assert.True(BuildingDesigns.TryGet(designName, out var design));
+        var layout = new BuildingLayout(design);
+        var parts = layout.Parts().Select(p => p.Position).ToList();
+        Assert.Equal(layout.Count, parts.Count);
+        // The collapse comes once more than four fifths of the parts are free.
+        var needed = (int)Math.Floor(parts.Count / 1.25) + 1;
+        var half = layout.TotalSize / 2f;
+        var trigger = Balance.Tool.BuildingTriggerOnVehicle;
+        var triggerFront = trigger.Z + Balance.Tool.BuildingTriggerSize.Z / 2f;
+
+        foreach (var side in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })
+        {
+            // The vehicle faces the middle and has just put its building trigger's front to the wall.
+            var wall = MathF.Abs(side.X) > 0f ? half.X : half.Z;
+            var breaker = side * (wall + triggerFront - Balance.Tool.BreakerOnVehicle.Z) + new Vector3(0f, Balance.Tool.BreakerOnVehicle.Y, 0f);
+            var reach = parts.Select(p => DistanceToPart(breaker, p, design.PartSize)).Order().ElementAt(needed - 1);
+            // At the lowest power that breaks it the breaker's scale grows by one a second from 1.
+            var seconds = reach / Balance.Tool.BreakerRadius - 1f;
+
+            Assert.True(seconds <= ReachSeconds, $"{designName} from {side}: {needed} of {parts.Count} parts within reach only after {seconds:F1} s");
+        }
+    }
+
+    private static float DistanceToPart(Vector3 from, Vector3 centre, Vector3 size)
+    {
+        var gap = Vector3.Max(Vector3.Abs(from - centre) - size / 2f, Vector3.Zero);
+        return gap.Length();
+    }
+}
