@@ -106,6 +106,7 @@ public sealed partial class PhysicsWorld
     private PhysicsBody NewBody(Transform anchor, Rigidbody? component)
     {
         var jitter = _world!.CreateRigidBody();
+        ContactCapacity.Reserve(jitter);
         var body = new PhysicsBody(jitter, anchor, component);
         jitter.Tag = body;
         jitter.BeginCollide += _contacts.OnBeginCollide;
