@@ -8,6 +8,46 @@ namespace Wreckworks.Engine.Physics;
 // leaving bodies: each volume keeps its shape while it is off, so switching it on again is free.
 public sealed partial class PhysicsWorld
 {
+    private readonly List<Rigidbody> _scratchBodies = new();
+
+    /// <summary>
+    /// Makes now, for <paramref name="obj"/> and its children while they are off, the Jitter bodies and shapes their
+    /// bodies and volumes take when first switched on, parked as a switched-off body's are: an object kept for
+    /// later (a pooled item) then joins the world in play without allocating, as it does when it comes back.
+    /// </summary>
+    public void Prepare(GameObject obj)
+    {
+        _ = JitterWorld;
+        _scratchBodies.Clear();
+        obj.GetComponentsInChildren(_scratchBodies, includeInactive: true);
+        foreach (var component in _scratchBodies)
+        {
+            if (component.Body is not null || component.SpareBody is not null || component.Destroyed) continue;
+            var body = NewBody(component.Transform, component);
+            Park(body);
+            component.SpareBody = body;
+        }
+        _scratchBodies.Clear();
+
+        _scratchColliders.Clear();
+        obj.GetComponentsInChildren(_scratchColliders, includeInactive: true);
+        foreach (var collider in _scratchColliders)
+        {
+            var registration = collider.Registration;
+            if (registration.Shape is not null || registration.SpareShape is not null || collider.Destroyed) continue;
+            var owner = FindBody(collider.Transform)?.SpareBody;
+            if (owner is null)
+            {
+                owner = registration.SpareStaticBody ??= NewBody(collider.Transform, null);
+                PlaceNewBody(owner);
+                MakeStatic(owner);
+            }
+            // Placed for that body; switching on fits it again to wherever it then joins.
+            registration.SpareShape = TakeShape(collider, owner);
+        }
+        _scratchColliders.Clear();
+    }
+
     private void CreateBody(Rigidbody component)
     {
         var body = component.SpareBody ?? NewBody(component.Transform, component);

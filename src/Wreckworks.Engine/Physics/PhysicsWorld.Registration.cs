@@ -49,6 +49,20 @@ public sealed partial class PhysicsWorld
         _scratchColliders.Clear();
     }
 
+    /// <summary>The nearest <see cref="Rigidbody"/>, live or not, on <paramref name="transform"/>'s object or above it.</summary>
+    private static Rigidbody? FindBody(Transform transform)
+    {
+        for (var t = transform; t is not null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody { Destroyed: false } body) return body;
+            }
+        }
+        return null;
+    }
+
     /// <summary>The nearest live <see cref="Rigidbody"/> on <paramref name="transform"/>'s object or above it.</summary>
     internal static Rigidbody? FindLiveBody(Transform transform)
     {

@@ -83,6 +83,8 @@ public sealed class PoolManager : Behaviour
         {
             var item = Scene.Instantiate(template, poolParent);
             item.SetActive(false);
+            // Its body and volume are made now, so handing it out in play for the first time allocates nothing.
+            Scene.Physics.Prepare(item);
             pool.Add(item);
         }
         return pool;
