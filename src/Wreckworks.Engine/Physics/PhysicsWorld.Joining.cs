@@ -146,7 +146,7 @@ public sealed partial class PhysicsWorld
     private PhysicsBody NewBody(Transform anchor, Rigidbody? component)
     {
         var jitter = _world!.CreateRigidBody();
-        ContactCapacity.Reserve(jitter);
+        ContactCapacity.Reserve(jitter, canMove: component is not null);
         var body = new PhysicsBody(jitter, anchor, component);
         jitter.Tag = body;
         jitter.BeginCollide += _contacts.OnBeginCollide;

@@ -36,8 +36,10 @@ public sealed class ContactCapacityTests
         var jitter = obj.GetComponent<BoxCollider>()!.Registration.Body!.Jitter;
         Assert.True(ContactCapacity.Available);
         Assert.True(Capacity(jitter, "InternalContacts") >= ContactCapacity.Contacts);
-        Assert.True(Capacity(jitter, "InternalConnections") >= ContactCapacity.Connections);
-        Assert.True(Capacity(jitter.Island, "InternalBodies") >= ContactCapacity.IslandBodies);
+        // A still volume is never linked to another body, so it is given no room for that.
+        var canMove = joiner != Joiner.StillVolume;
+        Assert.Equal(canMove, Capacity(jitter, "InternalConnections") >= ContactCapacity.Connections);
+        Assert.Equal(canMove, Capacity(jitter.Island, "InternalBodies") >= ContactCapacity.IslandBodies);
     }
 
     [Fact]
