@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Wreckworks.Game.Demolition;
 using Wreckworks.Game.Levels;
@@ -13,8 +14,7 @@ public sealed partial class AutoplayPilot
     private Target? GoingOnDemolishing()
     {
         if (_goal is not { Kind: AutoplayGoal.Demolish, Thing: BuildingPartedCollision building }) return null;
-        if (building.IsBuildingCollapsed || !building.GameObject.ActiveInHierarchy) return null;
-        if (Math.Max(1, building.demolishDifficulty) > _world.DemolishControl.demolishPower) return null;
+        if (!Standing(building) || !CanBreak(building)) return null;
         if (!AtBuilding(building, BuildingCentre(building))) return null;
         return DemolishGoal(building);
     }
@@ -45,13 +45,11 @@ public sealed partial class AutoplayPilot
 
     private BuildingPartedCollision? NearestStanding(DemolishParcel parcel)
     {
-        var power = _world.DemolishControl.demolishPower;
         BuildingPartedCollision? best = null;
         var bestDistance = float.MaxValue;
         foreach (var building in parcel.buildingList)
         {
-            if (building is null || building.IsBuildingCollapsed || !building.GameObject.ActiveInHierarchy) continue;
-            if (Math.Max(1, building.demolishDifficulty) > power) continue;
+            if (!Standing(building) || !CanBreak(building)) continue;
             var distance = FlatDistance(building.Transform.Position, VehiclePosition);
             if (distance < bestDistance)
             {
@@ -84,17 +82,31 @@ public sealed partial class AutoplayPilot
 
     private int StandingBricks(Level level)
     {
-        var power = _world.DemolishControl.demolishPower;
         var bricks = 0;
         foreach (var parcel in level.parcelList)
         {
             if (parcel is null) continue;
             foreach (var building in parcel.buildingList)
             {
-                if (building is null || building.IsBuildingCollapsed || !building.GameObject.ActiveInHierarchy) continue;
-                if (Math.Max(1, building.demolishDifficulty) <= power) bricks += Math.Max(1, building.brickResourceCount);
+                if (Standing(building) && CanBreak(building)) bricks += Math.Max(1, building.brickResourceCount);
             }
         }
         return bricks;
+    }
+
+    private static bool Standing([NotNullWhen(true)] BuildingPartedCollision? building) =>
+        building is not null && !building.IsBuildingCollapsed && building.GameObject.ActiveInHierarchy;
+
+    /// <summary>The breaker is strong enough for the building (a difficulty below 1 counts as 1).</summary>
+    private bool CanBreak(BuildingPartedCollision building) => Math.Max(1, building.demolishDifficulty) <= _world.DemolishControl.demolishPower;
+
+    /// <summary>A building of the parcel still stands that the breaker is too weak for.</summary>
+    private bool HoldsTooHard(DemolishParcel parcel)
+    {
+        foreach (var building in parcel.buildingList)
+        {
+            if (Standing(building) && !CanBreak(building)) return true;
+        }
+        return false;
     }
 }

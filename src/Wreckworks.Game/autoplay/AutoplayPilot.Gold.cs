@@ -63,15 +63,9 @@ public sealed partial class AutoplayPilot
 
     private bool VehicleTooWeak(Level level)
     {
-        var power = _world.DemolishControl.demolishPower;
         foreach (var parcel in level.parcelList)
         {
-            if (parcel is null) continue;
-            foreach (var building in parcel.buildingList)
-            {
-                if (building is null || building.IsBuildingCollapsed || !building.GameObject.ActiveInHierarchy) continue;
-                if (Math.Max(1, building.demolishDifficulty) > power) return true;
-            }
+            if (parcel is not null && HoldsTooHard(parcel)) return true;
         }
         return false;
     }

@@ -68,15 +68,9 @@ public sealed partial class AutoplayPilot
     private bool WithinReach(Level level, BuildArea site)
     {
         if (site.GameObject.ActiveInHierarchy) return true;
-        var power = _world.DemolishControl.demolishPower;
         foreach (var parcel in level.parcelList)
         {
-            if (parcel is null || !parcel.buildAreaList.Contains(site)) continue;
-            foreach (var building in parcel.buildingList)
-            {
-                if (building is null || building.IsBuildingCollapsed || !building.GameObject.ActiveInHierarchy) continue;
-                if (Math.Max(1, building.demolishDifficulty) > power) return false;
-            }
+            if (parcel is not null && parcel.buildAreaList.Contains(site) && HoldsTooHard(parcel)) return false;
         }
         return true;
     }
