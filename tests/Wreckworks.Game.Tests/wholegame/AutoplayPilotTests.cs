@@ -3,6 +3,8 @@ using Wreckworks.Engine.Resources;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Storage;
 using Wreckworks.Game.Autoplay;
+using Wreckworks.Game.Levels;
+using Wreckworks.Game.Production;
 using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Tests.WholeGame;
@@ -18,6 +20,72 @@ public sealed class AutoplayPilotTests
         });
         var world = WorldBuilder.Build(scene);
         return (scene, world, AutoplayPilot.Attach(world));
+    }
+
+    private static Level RunUntilTheLevelIsInPlace(GameScene scene, World world)
+    {
+        for (var frame = 0; frame < 1200 && world.LevelManager.LoadedLevelComponent is not { IsInPlace: true }; frame++) scene.RunFrame(1f / 60f);
+        return Assert.IsType<Level>(world.LevelManager.LoadedLevelComponent);
+    }
+
+    /// <summary>Shows one of the level's sites (the others stay hidden), asking for bricks only, at a flat distance from the vehicle.</summary>
+    private static BuildArea ShowSite(World world, Level level, int bricksNeeded, float distance)
+    {
+        var site = level.buildAreaList.First(s => s is not null && !s.GameObject.ActiveInHierarchy);
+        site.brickNeeded = bricksNeeded;
+        var vehicle = world.Vehicle.Transform.Position;
+        site.Transform.Position = new Vector3(vehicle.X + distance, site.Transform.Position.Y, vehicle.Z);
+        site.ActivateBuildArea();
+        return site;
+    }
+
+    // The first level's sites stand some 28 units from the gate; a load is worth the trip when it covers what the site
+    // still needs, is a dozen items or more, fills the stack, or the site is near by. A brick or two for a far site is not.
+    [Theory]
+    [InlineData(5, 20, 28f, false)]
+    [InlineData(11, 20, 28f, false)]
+    [InlineData(12, 20, 28f, true)]
+    [InlineData(5, 5, 28f, true)]
+    [InlineData(30, 40, 28f, true)]
+    [InlineData(5, 20, 8f, true)]
+    [InlineData(5, 20, 10f, false)]
+    public void SiteShown_IsSuppliedOnlyWithALoadWorthTheTrip(int carried, int siteNeeds, float distance, bool supplied)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("PlayerBrickCount", carried);
+        var (scene, world, pilot) = Start(store);
+        var level = RunUntilTheLevelIsInPlace(scene, world);
+        var site = ShowSite(world, level, siteNeeds, distance);
+        Assert.Equal(30, world.StackControl.currentStackCapacity);
+
+        scene.RunFrame(1f / 60f);
+
+        Assert.Equal(supplied ? AutoplayGoal.Supply : AutoplayGoal.Demolish, pilot.Goal);
+        Assert.True(site.GameObject.ActiveInHierarchy);
+    }
+
+    // Each break-off costs the breaker its growth: a site that a load covers, near by or far, waits until the
+    // building being taken down has fallen.
+    [Theory]
+    [InlineData(28f)]
+    [InlineData(4f)]
+    public void BuildingBegun_IsKeptAtUntilItFalls_ThoughASiteCouldBeSupplied(float siteDistance)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("PlayerBrickCount", 5);
+        var (scene, world, pilot) = Start(store);
+        var level = RunUntilTheLevelIsInPlace(scene, world);
+        for (var frame = 0; frame < 20 * 60 && pilot.Activity != AutoplayActivity.Breaking; frame++) scene.RunFrame(1f / 60f);
+        Assert.Equal(AutoplayActivity.Breaking, pilot.Activity);
+        var building = world.BuildingCollisionControl.interactedBuilding!;
+        ShowSite(world, level, bricksNeeded: 1, siteDistance);
+        Assert.True(world.StackControl.BrickCount > 0, "no load to cover the site");
+
+        for (var frame = 0; frame < 30 && !building.IsBuildingCollapsed; frame++)
+        {
+            scene.RunFrame(1f / 60f);
+            Assert.Equal(AutoplayGoal.Demolish, pilot.Goal);
+        }
     }
 
     [Fact]
@@ -83,7 +151,7 @@ public sealed class AutoplayPilotTests
     public void Pilot_HeldInsideANeighbourTooHardToBreak_TurnsOutOfIt_AndGoesOnToABuildingItCanBreak()
     {
         var (scene, world, pilot) = Start(new MemorySettingsStore());
-        for (var frame = 0; frame < 1200 && world.LevelManager.LoadedLevelComponent is not { IsInPlace: true }; frame++) scene.RunFrame(1f / 60f);
+        RunUntilTheLevelIsInPlace(scene, world);
         var vehicle = world.Vehicle.Transform;
         var hard = BuildingDesigns.Build(scene, "warehouse", null, vehicle.TransformPoint(new Vector3(0f, 0f, 4f)),
             vehicle.EulerAngles.Y, difficulty: 9)!;
