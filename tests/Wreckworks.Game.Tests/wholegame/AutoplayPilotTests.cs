@@ -145,6 +145,31 @@ public sealed class AutoplayPilotTests
         Assert.Equal(inside, pilot.FramesOn(AutoplayActivity.Breaking));
     }
 
+    // A second trip from the level for the rest of a product costs far more than a wait: with bricks in the stash
+    // and a shown site needing its product, the pilot waits at the factory's depot for it to come out.
+    [Theory]
+    [InlineData(0, AutoplayActivity.DrivingToBuilding)]
+    [InlineData(4, AutoplayActivity.WaitingAtFactory)]
+    public void ProductOnTheWay_ForAShownSite_IsWaitedForAtTheDepot(int stashed, AutoplayActivity expected)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("CurrentLevelIndex", Balance.Base.SawmillLevel);
+        store.SetInt("LoopingLevelIndex", Balance.Base.SawmillLevel);
+        store.SetInt(Balance.Base.SawmillSiteName + BaseBuildArea.CurrentGoldSuffix, Balance.Base.SawmillGold);
+        var (scene, world, pilot) = Start(store);
+        var sawmill = world.SawmillPlot.Factory;
+        var level = RunUntilTheLevelIsInPlace(scene, world);
+        Assert.True(sawmill.GameObject.ActiveInHierarchy, "the sawmill is not bought");
+        sawmill.currentStashCount = stashed;
+        var site = ShowSite(world, level, bricksNeeded: 0, distance: 28f);
+        site.woodNeeded = 5;
+
+        scene.RunFrame(1f / 60f);
+
+        Assert.Empty(sawmill.generatedMaterials);
+        Assert.Equal(expected, pilot.Activity);
+    }
+
     // The vehicle stands dead inside a building too hard for it while it faces it; the pilot, on its way to a
     // building it can break, must turn out of it rather than wait there as if demolishing.
     [Fact]
