@@ -145,6 +145,41 @@ public sealed class AutoplayPilotTests
         Assert.Equal(inside, pilot.FramesOn(AutoplayActivity.Breaking));
     }
 
+    // A save from the level at which the sawmill is offered, with the sawmill paid.
+    private static MemorySettingsStore SawmillBought(int bricksCarried = 0)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("CurrentLevelIndex", Balance.Base.SawmillLevel);
+        store.SetInt("LoopingLevelIndex", Balance.Base.SawmillLevel);
+        store.SetInt(Balance.Base.SawmillSiteName + BaseBuildArea.CurrentGoldSuffix, Balance.Base.SawmillGold);
+        store.SetInt("PlayerBrickCount", bricksCarried);
+        return store;
+    }
+
+    // A load short of what the stash could take is not worth a trip to it; once begun, though, the trip goes on
+    // while the bricks are still wanted there, instead of turning back half-way.
+    [Theory]
+    [InlineData(5, AutoplayGoal.Stash)]
+    [InlineData(40, AutoplayGoal.Demolish)]
+    public void StashTrip_OnceBegun_GoesOnThoughTheLoadIsNoLongerWorthIt(int woodNeededAtFirst, AutoplayGoal expected)
+    {
+        var (scene, world, pilot) = Start(SawmillBought(bricksCarried: 5));
+        var sawmill = world.SawmillPlot.Factory;
+        var level = RunUntilTheLevelIsInPlace(scene, world);
+        Assert.True(sawmill.GameObject.ActiveInHierarchy, "the sawmill is not bought");
+        Assert.True(sawmill.stashCapacity > 5, $"a stash of {sawmill.stashCapacity} is filled by the load");
+        var site = ShowSite(world, level, bricksNeeded: 0, distance: 28f);
+        site.woodNeeded = woodNeededAtFirst;
+        scene.RunFrame(1f / 60f);
+        Assert.Equal(woodNeededAtFirst <= 5 ? AutoplayGoal.Stash : AutoplayGoal.Demolish, pilot.Goal);
+
+        site.woodNeeded = 40;
+        scene.RunFrame(1f / 60f);
+
+        Assert.Equal(5, world.StackControl.BrickCount);
+        Assert.Equal(expected, pilot.Goal);
+    }
+
     // A second trip from the level for the rest of a product costs far more than a wait: with bricks in the stash
     // and a shown site needing its product, the pilot waits at the factory's depot for it to come out.
     [Theory]
@@ -152,11 +187,7 @@ public sealed class AutoplayPilotTests
     [InlineData(4, AutoplayActivity.WaitingAtFactory)]
     public void ProductOnTheWay_ForAShownSite_IsWaitedForAtTheDepot(int stashed, AutoplayActivity expected)
     {
-        var store = new MemorySettingsStore();
-        store.SetInt("CurrentLevelIndex", Balance.Base.SawmillLevel);
-        store.SetInt("LoopingLevelIndex", Balance.Base.SawmillLevel);
-        store.SetInt(Balance.Base.SawmillSiteName + BaseBuildArea.CurrentGoldSuffix, Balance.Base.SawmillGold);
-        var (scene, world, pilot) = Start(store);
+        var (scene, world, pilot) = Start(SawmillBought());
         var sawmill = world.SawmillPlot.Factory;
         var level = RunUntilTheLevelIsInPlace(scene, world);
         Assert.True(sawmill.GameObject.ActiveInHierarchy, "the sawmill is not bought");
