@@ -20,8 +20,11 @@ internal sealed class ColliderRegistration
     public int SyncedShapeVersion;
     public int SyncedTransformVersion;
 
-    /// <summary>The last step in which the volume's world pose or size changed.</summary>
+    /// <summary>The last step in which the volume's world pose, size or switches changed.</summary>
     public int PoseChangedStep;
+
+    /// <summary>In the trigger pass's list of volumes that changed since it last ran.</summary>
+    public bool ListedAsChanged;
 
     /// <summary>For triggers: the last step in which the overlaps were looked up.</summary>
     public int LastQueryStep = -1;

@@ -160,7 +160,7 @@ public sealed partial class PhysicsWorld
         registration.RebuildRequested = false;
         registration.SyncedShapeVersion = collider.ShapeVersion;
         registration.SyncedTransformVersion = transform.Version;
-        registration.PoseChangedStep = _visibleStep;
+        _triggers.PoseChanged(collider, _visibleStep);
         _contacts.AddShape(shape);
         if (shape.IsTrigger) _triggers.Add(collider);
         if (body.IsDynamic) body.MassDirty = true;

@@ -23,7 +23,7 @@ public sealed partial class PhysicsWorld
     {
         _triggers.EndPairsOf(collider);
         // Its ended pairs must be tested afresh should it come back before the next step.
-        collider.Registration.PoseChangedStep = _visibleStep;
+        _triggers.PoseChanged(collider, _visibleStep);
         _queue.Add(collider);
     }
 

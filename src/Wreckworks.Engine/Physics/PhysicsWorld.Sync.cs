@@ -132,7 +132,7 @@ public sealed partial class PhysicsWorld
                 solidChanged = true;
                 if (!body.IsDynamic) WakeAround(before);
             }
-            registration.PoseChangedStep = _visibleStep;
+            _triggers.PoseChanged(collider, _visibleStep);
             changed = true;
         }
         // Jitter keeps a contact for as long as the two bodies keep their places, whatever the shapes do: a part
@@ -334,7 +334,7 @@ public sealed partial class PhysicsWorld
     private void StampColliders(PhysicsBody body)
     {
         var colliders = body.Colliders;
-        for (var i = 0; i < colliders.Count; i++) colliders[i].Registration.PoseChangedStep = _visibleStep;
+        for (var i = 0; i < colliders.Count; i++) _triggers.PoseChanged(colliders[i], _visibleStep);
     }
 
     private void WarnBadCenter(Collider collider)

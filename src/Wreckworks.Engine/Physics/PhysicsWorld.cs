@@ -75,6 +75,8 @@ public sealed partial class PhysicsWorld : IRegistrationSettler
 
     internal World JitterWorld => _world ??= CreateWorld();
 
+    internal TriggerTracker Triggers => _triggers;
+
     /// <summary>Advances the simulation by one fixed step, then dispatches trigger and collision callbacks.</summary>
     public void Step(float dt)
     {

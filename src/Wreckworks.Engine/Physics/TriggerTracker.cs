@@ -1,26 +1,46 @@
 using Jitter2.Collision;
+using Jitter2.LinearMath;
 
 namespace Wreckworks.Engine.Physics;
 
 /// <summary>
-/// Trigger overlaps, found after Jitter's step: each trigger asks the broad phase what lies in its bounds, an exact
-/// test confirms, and this step's pairs against the last step's give enter, stay and exit. A pair whose two volumes
-/// have not moved since the last look keeps its answer without a new test, so still volumes cost next to nothing.
+/// Trigger overlaps, found after Jitter's step, and this step's pairs against the last step's give enter, stay and
+/// exit. Only what changed is looked at: a pair of two volumes that kept their poses, sizes and switches since the
+/// last look keeps its answer untouched, so a building's volume with hundreds of still parts inside costs next to
+/// nothing. A trigger that changed asks the broad phase what lies in its bounds; the still triggers are checked
+/// against the volumes that changed, and an exact test confirms each candidate.
 /// </summary>
 internal sealed class TriggerTracker
 {
+    internal const int DefaultMostChangedChecks = 32_768;
+
     private readonly List<Collider> _triggers = new();
     private List<TriggerPair> _pairs = new();
-    private HashSet<ulong> _pairKeys = new();
-    private List<TriggerPair> _foundPairs = new();
-    private HashSet<ulong> _foundKeys = new();
+    private readonly HashSet<ulong> _pairKeys = new();
+    private List<TriggerPair> _kept = new();
+    private readonly List<TriggerPair> _foundPairs = new();
+    private readonly HashSet<ulong> _foundKeys = new();
     private readonly List<TriggerPair> _pendingExits = new();
     private readonly List<Collider> _leaving = new();
+    private readonly List<Collider> _changed = new();
+    private readonly List<Collider> _stillTriggers = new();
     private readonly List<TriggerEvent> _events = new();
 
+    /// <summary>
+    /// Above this many checks of changed volumes against still triggers (a collapse frees thousands of parts at
+    /// once), each still trigger asks the broad phase for the changed volumes in its bounds instead. Tests lower it
+    /// to take that way.
+    /// </summary>
+    internal int MostChangedChecks { get; set; } = DefaultMostChangedChecks;
+
     private Collider? _queryTrigger;
-    private int _queryLastStep;
-    private bool _queryTriggerUnchanged;
+    private bool _queryTestsAll;
+
+    // The step of the last trigger pass, and whether one ran since the last collection: only then are the pairs of
+    // unchanged volumes known to last.
+    private int _lastLookStep = -1;
+    private int _lookedSince = -1;
+    private bool _lookedThisStep;
 
     /// <summary>The events of the last <see cref="CollectEvents"/>: exits, then enters and stays.</summary>
     public List<TriggerEvent> Events => _events;
@@ -30,10 +50,11 @@ internal sealed class TriggerTracker
 
     public int TriggerCount => _triggers.Count;
 
-    /// <summary>Room for this many volumes leaving within one step, and for the exits of their pairs.</summary>
+    /// <summary>Room for this many volumes leaving or changing within one step, and for the exits of their pairs.</summary>
     public void ReserveLeaving(int count)
     {
         _leaving.EnsureCapacity(count);
+        _changed.EnsureCapacity(count);
         _pendingExits.EnsureCapacity(count);
         _events.EnsureCapacity(count);
     }
@@ -57,41 +78,103 @@ internal sealed class TriggerTracker
         registration.TriggerIndex = -1;
     }
 
+    /// <summary>
+    /// The volume's world pose, size or switches changed in step <paramref name="step"/> (the one whose trigger pass
+    /// sees the change): its pairs are looked at afresh there.
+    /// </summary>
+    public void PoseChanged(Collider collider, int step)
+    {
+        var registration = collider.Registration;
+        registration.PoseChangedStep = step;
+        if (registration.ListedAsChanged) return;
+        registration.ListedAsChanged = true;
+        _changed.Add(collider);
+    }
+
     public void FindOverlaps(DynamicTree tree, int step)
     {
         _foundPairs.Clear();
         _foundKeys.Clear();
+        _lookedSince = _lastLookStep;
+        _lastLookStep = step;
+        _lookedThisStep = true;
+
+        _stillTriggers.Clear();
+        _queryTestsAll = true;
         for (var i = 0; i < _triggers.Count; i++)
         {
             var trigger = _triggers[i];
             var registration = trigger.Registration;
-            _queryTrigger = trigger;
-            _queryLastStep = registration.LastQueryStep;
-            _queryTriggerUnchanged = registration.PoseChangedStep <= registration.LastQueryStep;
-            var sink = new TriggerCandidateSink(this);
-            tree.Query(ref sink, registration.Shape!.WorldBoundingBox);
+            var changed = registration.PoseChangedStep > registration.LastQueryStep || registration.LastQueryStep < _lookedSince;
             registration.LastQueryStep = step;
+            if (!changed)
+            {
+                _stillTriggers.Add(trigger);
+                continue;
+            }
+            Query(tree, trigger);
+        }
+
+        if (_stillTriggers.Count > 0 && _changed.Count > 0)
+        {
+            if ((long)_changed.Count * _stillTriggers.Count <= MostChangedChecks) CheckChangedAgainstStillTriggers();
+            else QueryStillTriggersForChanged(tree);
         }
         _queryTrigger = null;
+        for (var i = 0; i < _changed.Count; i++) _changed[i].Registration.ListedAsChanged = false;
+        _changed.Clear();
+        _stillTriggers.Clear();
     }
 
+    private void Query(DynamicTree tree, Collider trigger)
+    {
+        _queryTrigger = trigger;
+        var sink = new TriggerCandidateSink(this);
+        tree.Query(ref sink, trigger.Registration.Shape!.WorldBoundingBox);
+    }
+
+    private void QueryStillTriggersForChanged(DynamicTree tree)
+    {
+        _queryTestsAll = false;
+        for (var i = 0; i < _stillTriggers.Count; i++) Query(tree, _stillTriggers[i]);
+    }
+
+    // The broad phase's own test at its leaves: the two volumes' bounds meet.
+    private void CheckChangedAgainstStillTriggers()
+    {
+        for (var i = 0; i < _changed.Count; i++)
+        {
+            var changed = _changed[i];
+            if (changed.Registration.Shape is not { } shape) continue;
+            var bounds = shape.WorldBoundingBox;
+            for (var j = 0; j < _stillTriggers.Count; j++)
+            {
+                var trigger = _stillTriggers[j];
+                if (JBoundingBox.Disjoint(trigger.Registration.Shape!.WorldBoundingBox, bounds)) continue;
+                Consider(trigger, shape);
+            }
+        }
+    }
+
+    /// <summary>A volume the broad phase found in the bounds of the trigger being looked at.</summary>
     public void Consider(IDynamicTreeProxy proxy)
     {
         if (proxy is not ColliderShape shape) return;
-        var trigger = _queryTrigger!;
+        // A still trigger's pairs with still volumes keep their answers.
+        if (!_queryTestsAll && shape.Owner.Registration.PoseChangedStep <= _lookedSince) return;
+        Consider(_queryTrigger!, shape);
+    }
+
+    private void Consider(Collider trigger, ColliderShape shape)
+    {
         var triggerRegistration = trigger.Registration;
         var triggerShape = triggerRegistration.Shape!;
         // Volumes of one body never report each other.
         if (shape.RigidBody == triggerShape.RigidBody) return;
         var other = shape.Owner;
-        var otherRegistration = other.Registration;
         // Of two triggers, the one with the lower id reports the pair.
-        if (shape.IsTrigger && otherRegistration.Id < triggerRegistration.Id) return;
-
-        var pair = TriggerPair.Of(trigger, other);
-        var unchanged = _queryTriggerUnchanged && otherRegistration.PoseChangedStep <= _queryLastStep;
-        var overlapping = unchanged ? _pairKeys.Contains(pair.Key) : ShapeOverlap.Test(triggerShape, shape);
-        if (overlapping) Found(pair);
+        if (shape.IsTrigger && other.Registration.Id < triggerRegistration.Id) return;
+        if (ShapeOverlap.Test(triggerShape, shape)) Found(TriggerPair.Of(trigger, other));
     }
 
     /// <summary>Counts an overlap as seen in the step being looked at; twice is once.</summary>
@@ -138,7 +221,8 @@ internal sealed class TriggerTracker
 
     /// <summary>
     /// Fills <see cref="Events"/>: the exits of leaving volumes, then, when a step looked for overlaps
-    /// (<paramref name="looked"/>), the exits, enters and stays of its pairs against the last step's.
+    /// (<paramref name="looked"/>), the exits, enters and stays of its pairs against the last step's. After a trigger
+    /// pass, a pair whose two volumes are unchanged since the pass before lasts without being found again.
     /// </summary>
     public void CollectEvents(bool looked)
     {
@@ -149,22 +233,37 @@ internal sealed class TriggerTracker
             _events.Add(new TriggerEvent(ContactEventKind.TriggerExit, _pendingExits[i]));
         }
         _pendingExits.Clear();
+        var passed = _lookedThisStep;
+        _lookedThisStep = false;
         if (!looked) return;
 
+        _kept.Clear();
         for (var i = 0; i < _pairs.Count; i++)
         {
             var pair = _pairs[i];
-            if (!_foundKeys.Contains(pair.Key)) _events.Add(new TriggerEvent(ContactEventKind.TriggerExit, pair));
+            if (passed && Unchanged(pair.A) && Unchanged(pair.B))
+            {
+                _kept.Add(pair);
+            }
+            else if (!_foundKeys.Contains(pair.Key))
+            {
+                _events.Add(new TriggerEvent(ContactEventKind.TriggerExit, pair));
+                _pairKeys.Remove(pair.Key);
+            }
         }
+        for (var i = 0; i < _kept.Count; i++) _events.Add(new TriggerEvent(ContactEventKind.TriggerStay, _kept[i]));
         for (var i = 0; i < _foundPairs.Count; i++)
         {
             var pair = _foundPairs[i];
-            var kind = _pairKeys.Contains(pair.Key) ? ContactEventKind.TriggerStay : ContactEventKind.TriggerEnter;
+            var kind = _pairKeys.Add(pair.Key) ? ContactEventKind.TriggerEnter : ContactEventKind.TriggerStay;
             _events.Add(new TriggerEvent(kind, pair));
+            _kept.Add(pair);
         }
-        (_pairs, _foundPairs) = (_foundPairs, _pairs);
-        (_pairKeys, _foundKeys) = (_foundKeys, _pairKeys);
+        (_pairs, _kept) = (_kept, _pairs);
+        _kept.Clear();
         _foundPairs.Clear();
         _foundKeys.Clear();
     }
+
+    private bool Unchanged(Collider collider) => collider.Registration.PoseChangedStep <= _lookedSince;
 }

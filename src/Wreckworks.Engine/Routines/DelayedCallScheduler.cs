@@ -5,7 +5,8 @@ namespace Wreckworks.Engine.Routines;
 
 /// <summary>
 /// Calls named parameterless methods of behaviours after a delay. Due calls run once per frame, after the routines;
-/// they run on inactive objects but never on destroyed ones.
+/// they run on inactive objects but never on destroyed ones. The records of calls that ran or were cancelled are
+/// kept for the next ones, as a factory schedules one with every product it makes.
 /// </summary>
 public sealed class DelayedCallScheduler(GameScene scene)
 {
@@ -14,6 +15,7 @@ public sealed class DelayedCallScheduler(GameScene scene)
 
     private readonly List<DelayedCall> _pending = new();
     private readonly List<DelayedCall> _due = new();
+    private readonly Stack<DelayedCall> _spare = new();
 
     public void Schedule(Behaviour owner, string methodName, float delaySeconds)
     {
@@ -23,7 +25,9 @@ public sealed class DelayedCallScheduler(GameScene scene)
             scene.Log.Error($"Delayed call {owner.GetType().Name}.{methodName} does not name a parameterless method.");
             return;
         }
-        _pending.Add(new DelayedCall(owner, methodName, method, scene.Time.Elapsed + Math.Max(0f, delaySeconds)));
+        var call = _spare.TryPop(out var spare) ? spare : new DelayedCall();
+        call.Set(owner, methodName, method, scene.Time.Elapsed + Math.Max(0f, delaySeconds));
+        _pending.Add(call);
     }
 
     /// <summary>Drops the pending calls to that method, also those due in this frame that have not run yet.</summary>
@@ -42,8 +46,8 @@ public sealed class DelayedCallScheduler(GameScene scene)
         {
             var call = _pending[i];
             if (!call.Matches(owner, methodName)) continue;
-            call.Cancelled = true;
             _pending.RemoveAt(i);
+            Release(call);
         }
         foreach (var call in _due)
         {
@@ -91,7 +95,15 @@ public sealed class DelayedCallScheduler(GameScene scene)
                 scene.Log.Error($"Delayed call {call.Owner.GetType().Name}.{call.MethodName} failed: {e.InnerException}");
             }
         }
+        foreach (var call in _due) Release(call);
         _due.Clear();
+    }
+
+    // Only once a call is in neither list: a cancelled due call is still walked by the loop above.
+    private void Release(DelayedCall call)
+    {
+        call.Set(null!, null!, null!, 0);
+        _spare.Push(call);
     }
 
     private static MethodInfo? Resolve(Type type, string name)
@@ -111,13 +123,22 @@ public sealed class DelayedCallScheduler(GameScene scene)
 
     private static readonly Comparison<DelayedCall> ByDueTime = static (a, b) => a.DueAt.CompareTo(b.DueAt);
 
-    private sealed class DelayedCall(Behaviour owner, string methodName, MethodInfo method, double dueAt)
+    private sealed class DelayedCall
     {
-        public Behaviour Owner { get; } = owner;
-        public string MethodName { get; } = methodName;
-        public MethodInfo Method { get; } = method;
-        public double DueAt { get; } = dueAt;
+        public Behaviour Owner { get; private set; } = null!;
+        public string MethodName { get; private set; } = null!;
+        public MethodInfo Method { get; private set; } = null!;
+        public double DueAt { get; private set; }
         public bool Cancelled { get; set; }
+
+        public void Set(Behaviour owner, string methodName, MethodInfo method, double dueAt)
+        {
+            Owner = owner;
+            MethodName = methodName;
+            Method = method;
+            DueAt = dueAt;
+            Cancelled = false;
+        }
 
         public bool Matches(Behaviour owner, string? methodName) =>
             Owner == owner && (methodName is null || MethodName == methodName);

@@ -6,18 +6,22 @@ namespace Wreckworks.Engine.Routines;
 /// <summary>A running timed routine of a behaviour. It ends when its enumerator ends, or by <see cref="Stop"/>.</summary>
 public sealed class Routine
 {
-    internal Routine(Behaviour owner, string? name, IEnumerator body)
+    internal Routine(Behaviour owner, string? name, IEnumerator body, bool unheld)
     {
         Owner = owner;
         Name = name;
         Body = body;
+        Unheld = unheld;
     }
 
-    public Behaviour Owner { get; }
-    public string? Name { get; }
+    public Behaviour Owner { get; private set; }
+    public string? Name { get; private set; }
     public bool IsRunning { get; private set; } = true;
 
-    internal IEnumerator Body { get; }
+    internal IEnumerator Body { get; private set; }
+
+    /// <summary>Started without handing out this record, which the scheduler takes back once the routine has ended.</summary>
+    internal bool Unheld { get; }
     internal object? Waiting { get; set; }
 
     /// <summary>The routine that yielded this one and waits for it to finish.</summary>
@@ -28,6 +32,29 @@ public sealed class Routine
     // The owner's running routines form a list through these links, newest first.
     internal Routine? OlderOfOwner { get; private set; }
     internal Routine? NewerOfOwner { get; private set; }
+
+    /// <summary>An ended unheld record made ready for the next unheld routine.</summary>
+    internal void Reuse(Behaviour owner, string? name, IEnumerator body)
+    {
+        Owner = owner;
+        Name = name;
+        Body = body;
+        IsRunning = true;
+        Waiting = null;
+        Waiter = null;
+        WaitElapsed = 0;
+        LastStepFrame = -1;
+    }
+
+    /// <summary>An ended record waiting for reuse lets go of its owner and body, which may belong to a finished level.</summary>
+    internal void Forget()
+    {
+        Owner = null!;
+        Name = null;
+        Body = null!;
+        Waiting = null;
+        Waiter = null;
+    }
 
     internal void LinkToOwner()
     {

@@ -10,18 +10,37 @@ namespace Wreckworks.Engine.Routines;
 public sealed class RoutineScheduler(GameScene scene)
 {
     private readonly List<Routine> _running = new();
+    private readonly Stack<Routine> _spare = new();
     private Routine[] _snapshot = new Routine[32];
 
     public int RunningCount => _running.Count;
 
-    public Routine? Start(Behaviour owner, string? name, IEnumerator body)
+    public Routine? Start(Behaviour owner, string? name, IEnumerator body) => Start(owner, name, body, unheld: false);
+
+    /// <summary>
+    /// Starts a routine whose record the caller never sees: once it has ended, the record serves the next such
+    /// routine, so a behaviour that starts one for every item it moves makes no new record. False when the owner is
+    /// inactive.
+    /// </summary>
+    public bool StartUnheld(Behaviour owner, string? name, IEnumerator body) => Start(owner, name, body, unheld: true) is not null;
+
+    private Routine? Start(Behaviour owner, string? name, IEnumerator body, bool unheld)
     {
         if (!owner.GameObject.ActiveInHierarchy || owner.GameObject.IsDestroyed)
         {
             scene.Log.Warning($"Routine {name ?? body.GetType().Name} could not be started: {owner.GameObject.Name} is inactive.");
             return null;
         }
-        var routine = new Routine(owner, name, body);
+        Routine routine;
+        if (unheld && _spare.TryPop(out var spare))
+        {
+            routine = spare;
+            routine.Reuse(owner, name, body);
+        }
+        else
+        {
+            routine = new Routine(owner, name, body, unheld);
+        }
         routine.LinkToOwner();
         _running.Add(routine);
         Advance(routine);
@@ -62,7 +81,27 @@ public sealed class RoutineScheduler(GameScene scene)
             if (routine.IsRunning && IsDue(routine, frame, endOfFrame)) Advance(routine);
         }
         Array.Clear(_snapshot, 0, count);
-        _running.RemoveAll(static r => !r.IsRunning);
+        RemoveEnded();
+    }
+
+    // Out of the list, and so out of every pass, an ended unheld record can be taken again: nobody else holds it, and
+    // a routine that waited on another is never unheld.
+    private void RemoveEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var routine = _running[i];
+            if (routine.IsRunning)
+            {
+                _running[kept++] = routine;
+                continue;
+            }
+            if (!routine.Unheld) continue;
+            routine.Forget();
+            _spare.Push(routine);
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     private bool IsDue(Routine routine, long frame, bool endOfFrame)

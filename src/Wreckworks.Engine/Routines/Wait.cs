@@ -8,7 +8,20 @@ namespace Wreckworks.Engine.Routines;
 /// </summary>
 public static class Wait
 {
-    public static WaitSeconds Seconds(float seconds) => new(seconds);
+    /// <summary>Waits of this many different lengths are kept and handed out again; a routine only reads them.</summary>
+    public const int MostKeptSeconds = 256;
+
+    // Routines run on the scene's thread; a level read on a worker thread starts none.
+    [ThreadStatic] private static Dictionary<float, WaitSeconds>? _kept;
+
+    public static WaitSeconds Seconds(float seconds)
+    {
+        var kept = _kept ??= new Dictionary<float, WaitSeconds>();
+        if (kept.TryGetValue(seconds, out var wait)) return wait;
+        wait = new WaitSeconds(seconds);
+        if (kept.Count < MostKeptSeconds) kept.Add(seconds, wait);
+        return wait;
+    }
 
     /// <summary>Resumes in the first frame in which <paramref name="condition"/>, called once per frame after the Updates, is true.</summary>
     public static WaitUntil Until(Func<bool> condition) => new(condition);

@@ -79,6 +79,15 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine; it runs at once up to its first yield. Refused (null) on an inactive object.</summary>
     public Routine? StartRoutine(IEnumerator routine) => Scene.Routines.Start(this, null, routine);
 
+    /// <summary>
+    /// Starts a routine without keeping its record, for routines started over and over (an item's flight legs): the
+    /// scene uses the records of ended ones again. False when the object is inactive.
+    /// </summary>
+    public bool StartUnheldRoutine(IEnumerator routine) => Scene.Routines.StartUnheld(this, null, routine);
+
+    /// <summary>As <see cref="StartUnheldRoutine(IEnumerator)"/>, with a name that <see cref="StopRoutine(string)"/> stops it by.</summary>
+    public bool StartUnheldRoutine(string name, IEnumerator routine) => Scene.Routines.StartUnheld(this, name, routine);
+
     /// <summary>Starts a routine that <see cref="StopRoutine(string)"/> can stop by this name.</summary>
     public Routine? StartRoutine(string name, IEnumerator routine) => Scene.Routines.Start(this, name, routine);
 

@@ -37,6 +37,12 @@ public sealed partial class Collectible : Behaviour
     /// <summary>Target point of the current flight, where the entry operation sets one.</summary>
     public Transform? _targetTransform;
 
+    // Callbacks for the end of a product's hop into its depot slot, made once per item: the drill and the factories
+    // hand one to every product they make.
+    private Action? _enableCollider;
+    private Action? _placedInDepot;
+    private FactoryScript? _depotFactory;
+
     public const float moveDuration = 0.5f;
     public const float upDuration = 0.3f;
     public const float moveDurationOnCollect = 0.2f;
@@ -50,6 +56,7 @@ public sealed partial class Collectible : Behaviour
     {
         targetBuildArea = null;
         _targetTransform = null;
+        ReleaseEndedLegs();
     }
 
     protected override void Start()
@@ -138,6 +145,16 @@ public sealed partial class Collectible : Behaviour
     public void EnableCollider()
     {
         if (_collider is not null) _collider.Enabled = true;
+    }
+
+    /// <summary><see cref="EnableCollider"/> as a callback, for the end of a hop.</summary>
+    internal Action EnableColliderWhenDone => _enableCollider ??= EnableCollider;
+
+    /// <summary>A callback that tells <paramref name="factory"/> the item came to rest on its depot slot.</summary>
+    internal Action PlacedInDepotOf(FactoryScript factory)
+    {
+        _depotFactory = factory;
+        return _placedInDepot ??= () => _depotFactory?.OnPlacedSortPoint(this);
     }
 
     /// <summary>A lift of 2 units while doubling in size, then an arc to the site, which counts the landing.</summary>

@@ -23,6 +23,8 @@ public sealed class ExchangeArea : Behaviour, ISpendTarget
     public Transform? spendTargetTransform;
     public int receivedAmount;
 
+    private CounterFade? _fade;
+
     protected override void Start()
     {
         if (textGroup is not null) textGroup.Alpha = 0f;
@@ -49,24 +51,63 @@ public sealed class ExchangeArea : Behaviour, ISpendTarget
         Sound.SoundBoard.Of(Scene)?.Sold();
         if (collectedText is not null) collectedText.Text = NumberTexts.WithPlus(receivedAmount);
         StopRoutine(DisableTextRoutine);
-        StartRoutine(DisableTextRoutine, DisableText());
+        StartUnheldRoutine(DisableTextRoutine, DisableText());
         stack?.UpdateInventoryTexts();
     }
 
-    /// <summary>Waits 1 s, then fades the counter out over 2 s and starts the count again.</summary>
-    public IEnumerator DisableText()
+    /// <summary>
+    /// Waits 1 s, then fades the counter out over 2 s and starts the count again. Every sale starts it anew, so the
+    /// one fade of the exchange is used again: the routine it ran in was stopped first.
+    /// </summary>
+    public IEnumerator DisableText() => (_fade ??= new CounterFade(this)).Restarted();
+
+    private sealed class CounterFade(ExchangeArea area) : IEnumerator
     {
-        yield return Wait.Seconds(1f);
-        var startAlpha = textGroup?.Alpha ?? 1f;
-        const float duration = 2f;
-        var elapsed = 0f;
-        while (elapsed < duration)
+        private const float Duration = 2f;
+
+        private int _stage;
+        private float _startAlpha;
+        private float _elapsed;
+
+        public object? Current { get; private set; }
+
+        public CounterFade Restarted()
         {
-            elapsed += Time.DeltaTime;
-            if (textGroup is not null) textGroup.Alpha = startAlpha + (0f - startAlpha) * Math.Min(elapsed / duration, 1f);
-            yield return null;
+            _stage = 0;
+            Current = null;
+            return this;
         }
-        receivedAmount = 0;
-        if (textGroup is not null) textGroup.Alpha = 0f;
+
+        public void Reset() => Restarted();
+
+        public bool MoveNext()
+        {
+            switch (_stage)
+            {
+                case 0:
+                    _stage = 1;
+                    Current = Wait.Seconds(1f);
+                    return true;
+                case 1:
+                    _stage = 2;
+                    Current = null;
+                    _startAlpha = area.textGroup?.Alpha ?? 1f;
+                    _elapsed = 0f;
+                    break;
+                case 3:
+                    return false;
+            }
+            var textGroup = area.textGroup;
+            if (_elapsed < Duration)
+            {
+                _elapsed += area.Time.DeltaTime;
+                if (textGroup is not null) textGroup.Alpha = _startAlpha + (0f - _startAlpha) * Math.Min(_elapsed / Duration, 1f);
+                return true;
+            }
+            _stage = 3;
+            area.receivedAmount = 0;
+            if (textGroup is not null) textGroup.Alpha = 0f;
+            return false;
+        }
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace Wreckworks.Game.Frame;
@@ -11,14 +12,32 @@ public static class NumberTexts
 {
     public const int MaxCached = 9999;
 
+    /// <summary>Counts of the form "paid/needed" kept at most; a label never shows more than a few hundred of them.</summary>
+    public const int MaxCachedFractions = 4096;
+
     private static readonly string?[] Plain = new string?[MaxCached + 1];
     private static readonly string?[] Plus = new string?[MaxCached + 1];
+    // Scenes may run on several threads at once (the tests do).
+    private static readonly ConcurrentDictionary<long, string> Fractions = new();
 
     /// <summary>The number as a plain decimal integer ("0", "17"), without separators.</summary>
     public static string Of(int number)
     {
         if ((uint)number > MaxCached) return number.ToString(CultureInfo.InvariantCulture);
         return Plain[number] ??= number.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// A count against its whole, as the sites, stashes and upgrade points show them ("3/10"): the stash label changes
+    /// with every brick the machine takes, and the site labels with every item spent.
+    /// </summary>
+    public static string OutOf(int part, int whole)
+    {
+        var key = ((long)part << 32) | (uint)whole;
+        if (Fractions.TryGetValue(key, out var text)) return text;
+        text = string.Concat(Of(part), "/", Of(whole));
+        if (Fractions.Count < MaxCachedFractions) Fractions.TryAdd(key, text);
+        return text;
     }
 
     /// <summary>The number with a plus sign before it ("+1", "+12").</summary>

@@ -101,7 +101,7 @@ public sealed class BaseBuildArea : Behaviour, ISpendTarget, IGoldTarget
 
     private void UpdateText()
     {
-        if (goldNeedText is not null) goldNeedText.Text = NumberTexts.Of(currentGold) + "/" + NumberTexts.Of(goldNeeded);
+        if (goldNeedText is not null) goldNeedText.Text = NumberTexts.OutOf(currentGold, goldNeeded);
     }
 
     private void CheckNeeds(bool fromLoad)

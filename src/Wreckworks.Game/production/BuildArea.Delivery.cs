@@ -59,6 +59,6 @@ public sealed partial class BuildArea
     private void SetLabel(int slot, int count, int needed)
     {
         if (slot < 0 || slot >= textList.Count) return;
-        textList[slot].Text = string.Concat(NumberTexts.Of(count), "/", NumberTexts.Of(needed));
+        textList[slot].Text = NumberTexts.OutOf(count, needed);
     }
 }

@@ -67,7 +67,7 @@ public sealed partial class DrillControl
         brick.linkedDrill = this;
         if (sortCounter < 0) sortCounter = 0;
         var slot = SlotAt(sortCounter);
-        if (slot is not null) item.TweenPosition(slot.Position, SlideSeconds).WhenDone(brick.EnableCollider);
+        if (slot is not null) item.TweenPosition(slot.Position, SlideSeconds).WhenDone(brick.EnableColliderWhenDone);
         else brick.EnableCollider();
         generatedMaterials.Add(brick);
         sortCounter++;

@@ -60,7 +60,7 @@ public sealed partial class FactoryScript
         collectible.DisableCollider();
         if (SortCounter < 0) SortCounter = 0;
         item.TweenPosition(SlotPosition(SortCounter), DepotHopSeconds).Eased(Easing.Linear)
-            .WhenDone(() => OnPlacedSortPoint(collectible));
+            .WhenDone(collectible.PlacedInDepotOf(this));
         generatedMaterials.Add(collectible);
         SortCounter++;
         SaveProducedCount();

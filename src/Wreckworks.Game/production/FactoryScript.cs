@@ -145,7 +145,7 @@ public sealed partial class FactoryScript : Behaviour
 
     public void UpdateStashText()
     {
-        if (stashText is not null) stashText.Text = string.Concat(NumberTexts.Of(currentStashCount), "/", NumberTexts.Of(stashCapacity));
+        if (stashText is not null) stashText.Text = NumberTexts.OutOf(currentStashCount, stashCapacity);
     }
 
     protected override void Awake()

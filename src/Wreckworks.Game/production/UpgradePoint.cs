@@ -131,7 +131,7 @@ public abstract class UpgradePoint : Behaviour, ISpendTarget, IGoldTarget
             costHolderObject?.SetActive(false);
             return;
         }
-        SetLabel(costText, NumberTexts.Of(goldReceived) + "/" + NumberTexts.Of(currentUpgradeCost));
+        SetLabel(costText, NumberTexts.OutOf(goldReceived, currentUpgradeCost));
     }
 
     /// <summary>The shared end of every kind's <c>Initialize(building)</c>, once the building is linked.</summary>

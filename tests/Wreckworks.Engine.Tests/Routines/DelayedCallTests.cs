@@ -8,11 +8,13 @@ public sealed class DelayedCallTests
     {
         public readonly List<long> OpenedInFrames = new();
         public bool CancelCloseWhenOpening;
+        public float CloseAgainAfter = -1f;
 
         public void LateCallGateOpen()
         {
             OpenedInFrames.Add(Time.FrameCount);
             if (CancelCloseWhenOpening) CancelInvoke(nameof(LateCallGateClose));
+            if (CloseAgainAfter >= 0f) Invoke(nameof(LateCallGateClose), CloseAgainAfter);
         }
 
         public void LateCallGateClose() => OpenedInFrames.Add(-Time.FrameCount);
@@ -68,6 +70,48 @@ public sealed class DelayedCallTests
         scene.RunFrames(6, 1f / 3f);
 
         Assert.Equal([4L], gate.OpenedInFrames);
+    }
+
+    [Theory]
+    // Cancelled while due in the same frame, then scheduled anew from the call that cancelled it: the new call keeps
+    // its own time, however the records of calls are reused.
+    [InlineData(0f, 5L)]
+    [InlineData(1f, 7L)]
+    public void Invoke_FromCallDueInSameFrame_AfterCancellingTheOther_RunsAtItsOwnTime(float closeAgainAfter, long closedInFrame)
+    {
+        var scene = new GameScene();
+        var gate = NewGate(scene);
+        gate.CancelCloseWhenOpening = true;
+        gate.CloseAgainAfter = closeAgainAfter;
+        gate.Invoke(nameof(Gate.LateCallGateOpen), 1.05f);
+        gate.Invoke(nameof(Gate.LateCallGateClose), 1.1f);
+
+        scene.RunFrames(10, 1f / 3f);
+
+        Assert.Equal([4L, -closedInFrame], gate.OpenedInFrames);
+    }
+
+    [Fact]
+    public void Invoke_PutOffAgainAndAgain_RunsOnceAtTheLastTime()
+    {
+        var scene = new GameScene();
+        var gates = new[] { NewGate(scene), NewGate(scene) };
+        // As a belt's stop is put off by every product: cancelled and scheduled anew each frame for a second.
+        for (var frame = 0; frame < 60; frame++)
+        {
+            foreach (var gate in gates)
+            {
+                gate.CancelInvoke(nameof(Gate.LateCallGateOpen));
+                gate.Invoke(nameof(Gate.LateCallGateOpen), 0.5f);
+            }
+            gates[frame % 2].Invoke(nameof(Gate.LateCallGateClose), 0.01f);
+            scene.RunFrame(1f / 60f);
+        }
+        scene.RunSeconds(1f);
+
+        // Opened once each, half a second after the time of the last put-off (frame 59); closed once per frame it was asked.
+        Assert.All(gates, g => Assert.Equal([89L], g.OpenedInFrames.Where(f => f > 0)));
+        Assert.All(gates, g => Assert.Equal(30, g.OpenedInFrames.Count(f => f < 0)));
     }
 
     [Fact]

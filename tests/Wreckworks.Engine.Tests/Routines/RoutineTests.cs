@@ -182,6 +182,86 @@ public sealed class RoutineTests
         Assert.False(runner.Routine!.IsRunning);
     }
 
+    // An unheld routine's record is used again once the routine has ended and left the scheduler's list: the next
+    // owner's routine runs on it alone, whatever the first owner does afterwards.
+    [Theory]
+    [InlineData(Ending.StoppedByName, 3)]
+    [InlineData(Ending.ObjectDeactivated, 3)]
+    [InlineData(Ending.ObjectDestroyed, 4)]
+    public void UnheldRoutine_EndsForGood_AndItsRecordServesTheNextOwnerAlone(Ending ending, int firstTicks)
+    {
+        var scene = new GameScene();
+        var first = Run(scene, Idle);
+        var second = Run(scene, Idle);
+        scene.RunFrame(0.02f);
+        Assert.True(first.StartUnheldRoutine("run", Ticker(first)));
+        scene.RunFrames(2, 0.02f);
+        Assert.Equal(3, Ticks(first));
+
+        switch (ending)
+        {
+            case Ending.StoppedByName: first.StopRoutine("run"); break;
+            case Ending.ObjectDeactivated: first.GameObject.SetActive(false); break;
+            case Ending.ObjectDestroyed: scene.Destroy(first.GameObject); break;
+        }
+        scene.RunFrames(2, 0.02f);
+        Assert.True(second.StartUnheldRoutine("run", Ticker(second)));
+        scene.RunFrames(2, 0.02f);
+
+        if (ending != Ending.ObjectDestroyed)
+        {
+            first.GameObject.SetActive(true);
+            first.StopRoutine("run");
+            first.StopAllRoutines();
+            first.GameObject.SetActive(false);
+        }
+        scene.RunFrames(3, 0.02f);
+
+        Assert.Equal(firstTicks, Ticks(first));
+        Assert.Equal(6, Ticks(second));
+        second.StopRoutine("run");
+        scene.RunFrames(2, 0.02f);
+        Assert.Equal(6, Ticks(second));
+    }
+
+    [Fact]
+    public void UnheldRoutines_StartedOneAfterAnother_EachRunTheirOwnStepsOnce()
+    {
+        var scene = new GameScene();
+        var runner = Run(scene, Idle);
+        scene.RunFrame(0.02f);
+        for (var i = 0; i < 4; i++)
+        {
+            Assert.True(runner.StartUnheldRoutine(Counted(runner, $"leg{i}", steps: 3)));
+            scene.RunFrames(4, 0.02f);
+        }
+
+        var expected = Enumerable.Range(0, 4).SelectMany(i => Enumerable.Range(0, 3).Select(step => $"leg{i} step{step}"));
+        Assert.Equal(expected, Notes(runner));
+        runner.GameObject.SetActive(false);
+        Assert.False(runner.StartUnheldRoutine(Ticker(runner)));
+    }
+
+    [Fact]
+    public void HeldRoutine_KeepsItsRecord_AfterItEnded_WhileUnheldOnesComeAndGo()
+    {
+        var scene = new GameScene();
+        var runner = Run(scene, Idle);
+        scene.RunFrame(0.02f);
+        var held = runner.StartRoutine(Counted(runner, "held", steps: 1))!;
+        scene.RunFrames(3, 0.02f);
+        Assert.False(held.IsRunning);
+
+        Assert.True(runner.StartUnheldRoutine(Ticker(runner)));
+        scene.RunFrames(2, 0.02f);
+        held.Stop();
+        scene.RunFrames(2, 0.02f);
+
+        Assert.False(held.IsRunning);
+        Assert.Same(runner, held.Owner);
+        Assert.Equal(5, Ticks(runner));
+    }
+
     [Fact]
     public void StopRoutine_ByName_LeavesOthersRunning()
     {
@@ -251,6 +331,20 @@ public sealed class RoutineTests
         while (true)
         {
             r.Note("tick");
+            yield return null;
+        }
+    }
+
+    private static IEnumerator Idle(Runner r)
+    {
+        yield break;
+    }
+
+    private static IEnumerator Counted(Runner r, string name, int steps)
+    {
+        for (var step = 0; step < steps; step++)
+        {
+            r.Note($"{name} step{step}");
             yield return null;
         }
     }

@@ -139,6 +139,30 @@ public sealed class CollectibleFlightTests
     }
 
     [Fact]
+    public void ItemSoldWhileItsPickUpStillSettles_FliesToTheExchangeInTheTimeOfAnItemSoldAtRest()
+    {
+        var game = FrameFixture.Create().Started();
+        var exchange = game.Scene.CreateObject("ExchangeTarget").Transform;
+        exchange.Position = new Vector3(-8f, 1f, -20f);
+
+        var atRest = game.Take(CollectibleType.Wood);
+        atRest.Transform.Position = new Vector3(1f, 2f, -10f);
+        atRest.FlyToExchange(exchange);
+        var restFlight = Fly(game, atRest);
+
+        // Sold one frame into the leg onto the stack: both flights run at once, each with its own leg.
+        var settling = game.LooseItem(CollectibleType.Brick, new Vector3(3f, 0f, -8f));
+        game.Stack.CollectObject(settling);
+        game.Scene.RunFrames((int)MathF.Round(Collectible.upDurationOnCollect / Frame) + 2);
+        settling.FlyToExchange(exchange);
+        var settlingFlight = Fly(game, settling);
+
+        Assert.Equal(restFlight.Count, settlingFlight.Count);
+        Assert.Equal(exchange.Position, settlingFlight[^1].Position);
+        Assert.False(settling.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void StashFlight_ArcsToTenAboveTheStash_ThenDropsIntoIt()
     {
         var game = FrameFixture.Create().Started();

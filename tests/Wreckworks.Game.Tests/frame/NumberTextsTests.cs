@@ -26,4 +26,17 @@ public sealed class NumberTextsTests
         Assert.Same(NumberTexts.Of(number), NumberTexts.Of(number));
         Assert.Same(NumberTexts.WithPlus(number), NumberTexts.WithPlus(number));
     }
+
+    [Theory]
+    [InlineData(0, 10, "0/10")]
+    [InlineData(3, 10, "3/10")]
+    [InlineData(10, 3, "10/3")]
+    [InlineData(12000, 15000, "12000/15000")]
+    [InlineData(-1, 5, "-1/5")]
+    [InlineData(5, -1, "5/-1")]
+    public void OutOf_ShowsTheCountAgainstItsWhole_AndHandsOutTheSameStringAgain(int part, int whole, string expected)
+    {
+        Assert.Equal(expected, NumberTexts.OutOf(part, whole));
+        Assert.Same(NumberTexts.OutOf(part, whole), NumberTexts.OutOf(part, whole));
+    }
 }
