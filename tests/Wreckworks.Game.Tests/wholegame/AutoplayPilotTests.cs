@@ -28,7 +28,10 @@ public sealed class AutoplayPilotTests
         return Assert.IsType<Level>(world.LevelManager.LoadedLevelComponent);
     }
 
-    /// <summary>Shows one of the level's sites (the others stay hidden), asking for bricks only, at a flat distance from the vehicle.</summary>
+    /// <summary>
+    /// Shows one of the level's hidden sites (the others stay hidden) at a flat distance from the vehicle, asking for
+    /// the given bricks; its other needs are the level file's until a test sets them.
+    /// </summary>
     private static BuildArea ShowSite(World world, Level level, int bricksNeeded, float distance)
     {
         var site = level.buildAreaList.First(s => s is not null && !s.GameObject.ActiveInHierarchy);
@@ -39,8 +42,20 @@ public sealed class AutoplayPilotTests
         return site;
     }
 
-    // The first level's sites stand some 28 units from the gate; a load is worth the trip when it covers what the site
-    // still needs, is a dozen items or more, fills the stack, or the site is near by. A brick or two for a far site is not.
+    // A save from the level at which the sawmill is offered, with the sawmill paid.
+    private static MemorySettingsStore SawmillBought(int bricksCarried = 0)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("CurrentLevelIndex", Balance.Base.SawmillLevel);
+        store.SetInt("LoopingLevelIndex", Balance.Base.SawmillLevel);
+        store.SetInt(Balance.Base.SawmillSiteName + BaseBuildArea.CurrentGoldSuffix, Balance.Base.SawmillGold);
+        store.SetInt("PlayerBrickCount", bricksCarried);
+        return store;
+    }
+
+    // A site 28 units off (where the first level's sites stand from its gate) is far; a load is worth the trip when it
+    // covers what the site still needs, is a dozen items or more, fills the stack, or the site is near by.
+    // A few bricks for a far site are not.
     [Theory]
     [InlineData(5, 20, 28f, false)]
     [InlineData(11, 20, 28f, false)]
@@ -145,23 +160,12 @@ public sealed class AutoplayPilotTests
         Assert.Equal(inside, pilot.FramesOn(AutoplayActivity.Breaking));
     }
 
-    // A save from the level at which the sawmill is offered, with the sawmill paid.
-    private static MemorySettingsStore SawmillBought(int bricksCarried = 0)
-    {
-        var store = new MemorySettingsStore();
-        store.SetInt("CurrentLevelIndex", Balance.Base.SawmillLevel);
-        store.SetInt("LoopingLevelIndex", Balance.Base.SawmillLevel);
-        store.SetInt(Balance.Base.SawmillSiteName + BaseBuildArea.CurrentGoldSuffix, Balance.Base.SawmillGold);
-        store.SetInt("PlayerBrickCount", bricksCarried);
-        return store;
-    }
-
     // A load short of what the stash could take is not worth a trip to it; once begun, though, the trip goes on
     // while the bricks are still wanted there, instead of turning back half-way.
     [Theory]
-    [InlineData(5, AutoplayGoal.Stash)]
-    [InlineData(40, AutoplayGoal.Demolish)]
-    public void StashTrip_OnceBegun_GoesOnThoughTheLoadIsNoLongerWorthIt(int woodNeededAtFirst, AutoplayGoal expected)
+    [InlineData(5, AutoplayGoal.Stash, AutoplayGoal.Stash)]
+    [InlineData(40, AutoplayGoal.Demolish, AutoplayGoal.Demolish)]
+    public void StashTrip_OnceBegun_GoesOnThoughTheLoadIsNoLongerWorthIt(int woodNeededAtFirst, AutoplayGoal first, AutoplayGoal then)
     {
         var (scene, world, pilot) = Start(SawmillBought(bricksCarried: 5));
         var sawmill = world.SawmillPlot.Factory;
@@ -171,13 +175,13 @@ public sealed class AutoplayPilotTests
         var site = ShowSite(world, level, bricksNeeded: 0, distance: 28f);
         site.woodNeeded = woodNeededAtFirst;
         scene.RunFrame(1f / 60f);
-        Assert.Equal(woodNeededAtFirst <= 5 ? AutoplayGoal.Stash : AutoplayGoal.Demolish, pilot.Goal);
+        Assert.Equal(first, pilot.Goal);
 
         site.woodNeeded = 40;
         scene.RunFrame(1f / 60f);
 
         Assert.Equal(5, world.StackControl.BrickCount);
-        Assert.Equal(expected, pilot.Goal);
+        Assert.Equal(then, pilot.Goal);
     }
 
     // A second trip from the level for the rest of a product costs far more than a wait: with bricks in the stash
