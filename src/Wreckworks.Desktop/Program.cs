@@ -18,7 +18,7 @@ public static class Program
     public static int Main(string[] args)
     {
         // The game's code compiles on a worker thread while the first level loads, not inside frames of play; the
-        // physics engine first, whose narrow phase took 18 to 21 ms to compile at the first contact.
+        // physics engine first, whose narrow phase, needed at the first contact, is the slowest to compile.
         CodeWarmUp.Start(typeof(Jitter2.World).Assembly, typeof(GameScene).Assembly, typeof(WorldBuilder).Assembly, typeof(Program).Assembly);
         return Run(args, Console.Out, Console.Error);
     }

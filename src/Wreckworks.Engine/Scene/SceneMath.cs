@@ -11,8 +11,8 @@ public static class SceneMath
     /// <summary>Rotation from Euler angles in degrees: about Z first, then X, then Y.</summary>
     /// <remarks>
     /// The same rotation as <see cref="Quaternion.CreateFromYawPitchRoll"/>, written out with scalar sines: the
-    /// runtime's vector sine and cosine behind that call took 6 to 8 ms to compile in the frame of play that first
-    /// turned something by a large angle (a wheel that has turned many times).
+    /// runtime's vector sine and cosine behind that call took a large part of a frame to compile, in the frame of
+    /// play that first turned something by a large angle (a wheel that has turned many times).
     /// </remarks>
     public static Quaternion Euler(Vector3 degrees)
     {

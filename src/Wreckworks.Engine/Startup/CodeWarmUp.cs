@@ -6,8 +6,8 @@ namespace Wreckworks.Engine.Startup;
 /// <summary>
 /// Compiles the game's code on a worker thread at launch, while the first level loads and plays, so that the first
 /// call of a rarely taken path (a level's first teardown, the first contact of some kind, the first long way found)
-/// does not compile it inside a frame. The just-in-time compiler took up to 5.5 ms for one such path in a frame.
-/// Only methods that can be compiled without knowing type arguments are prepared; the others compile at first use.
+/// does not compile it inside a frame, where it shows as a hitch. Only methods that can be compiled without knowing
+/// type arguments are prepared; the others compile at first use.
 /// </summary>
 public static class CodeWarmUp
 {

@@ -7,8 +7,7 @@ using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Autoplay;
 
-// The base: gold for the factory sites and the upgrades, bricks for the factories' stashes, their products and the
-// drill's bricks for the level's sites.
+// The base: bricks for the factories' stashes, and their products and the drill's bricks for the level's sites.
 public sealed partial class AutoplayPilot
 {
     private static readonly CollectibleType[] Products = [CollectibleType.Wood, CollectibleType.Cement, CollectibleType.Grass];
@@ -19,34 +18,6 @@ public sealed partial class AutoplayPilot
     private BasePlot[]? _plots;
 
     private BasePlot[] Plots => _plots ??= [_world.SawmillPlot, _world.CementPlot, _world.GrassPlot];
-
-    // Gold is spent as soon as a whole price (or what is left of it) is carried, so each trip completes something:
-    // first the offered sites, then the vehicle's next upgrade (before the sites are paid only when it cannot break
-    // what stands), then, with gold to spare beyond that upgrade, the drill and the factories.
-    private Target? PayGoal(Level level)
-    {
-        var gold = _world.StackControl.GoldCount;
-        if (gold <= 0) return null;
-        foreach (var plot in Plots)
-        {
-            var site = plot.Site.Site;
-            if (!site.GameObject.ActiveInHierarchy || !site.needGold) continue;
-            if (gold >= site.goldNeeded - site.currentGold) return new(AutoplayGoal.Pay, site.Transform.Position, 0.8f, site);
-        }
-        if (VehicleTooWeak(level)) return Affordable(_world.UpgradeCentre.UpgradePoint.Point, gold);
-        if (GoldForSitesStillWanted() > 0) return null;
-        // A stronger vehicle with a taller stack helps in every level after.
-        if (Affordable(_world.UpgradeCentre.UpgradePoint.Point, gold) is { } vehicle) return vehicle;
-        // The later levels' buildings are harder: the vehicle's next upgrade is kept in hand before anything else.
-        var centre = _world.UpgradeCentre.UpgradePoint.Point;
-        var spare = gold - (centre.TakesGold ? centre.currentUpgradeCost - centre.goldReceived : 0);
-        if (Affordable(_world.Drill.UpgradePoint.Point, spare) is { } drill) return drill;
-        foreach (var plot in Plots)
-        {
-            if (plot.Factory.GameObject.ActiveInHierarchy && Affordable(plot.UpgradePoint.Point, spare) is { } factory) return factory;
-        }
-        return null;
-    }
 
     /// <summary>
     /// Collects a product that a shown site still needs from its factory's depot, and waits there while more of it is
@@ -114,80 +85,6 @@ public sealed partial class AutoplayPilot
         return null;
     }
 
-    private int ShownNeed(Level level, CollectibleType type)
-    {
-        var needed = 0;
-        foreach (var site in level.buildAreaList)
-        {
-            if (site is null || site.IsCompleted || !site.GameObject.ActiveInHierarchy) continue;
-            needed += NeedOf(site, type);
-        }
-        return needed;
-    }
-
-    /// <summary>Bricks the level still asks for: its sites' own, and those the bought factories must still be fed.</summary>
-    private int BricksWanted(Level level)
-    {
-        var stack = _world.StackControl;
-        var bricks = StillNeeded(level, CollectibleType.Brick);
-        foreach (var type in Products)
-        {
-            var shortfall = StillNeeded(level, type) - stack.Ledger.Count(type);
-            if (shortfall <= 0 || PlotMaking(type) is not { } plot || !plot.Factory.GameObject.ActiveInHierarchy) continue;
-            bricks += Math.Max(0, shortfall - Coming(plot.Factory));
-        }
-        return bricks;
-    }
-
-    private int UnwantedProducts(Level level)
-    {
-        var stack = _world.StackControl;
-        var unwanted = 0;
-        foreach (var type in Products) unwanted += Math.Max(0, stack.Ledger.Count(type) - StillNeeded(level, type));
-        return unwanted;
-    }
-
-    // Products in the depot, on the belt or still in the stash.
-    private static int Coming(FactoryScript factory) =>
-        factory.generatedMaterials.Count + factory.BricksOnBelt + factory.currentStashCount;
-
-    /// <summary>What the sites within reach still need: those shown, and those of parcels the vehicle can clear now.</summary>
-    private int StillNeeded(Level level, CollectibleType type)
-    {
-        var needed = 0;
-        foreach (var site in level.buildAreaList)
-        {
-            if (site is null || site.IsCompleted || !WithinReach(level, site)) continue;
-            needed += NeedOf(site, type);
-        }
-        return needed;
-    }
-
-    private static int NeedOf(BuildArea site, CollectibleType type) => type switch
-    {
-        CollectibleType.Brick => Math.Max(0, site.brickNeeded - site.currentBricks),
-        CollectibleType.Wood => Math.Max(0, site.woodNeeded - site.currentWood),
-        CollectibleType.Cement => Math.Max(0, site.cementNeeded - site.currentCement),
-        CollectibleType.Grass => Math.Max(0, site.grassNeeded - site.currentGrass),
-        _ => 0,
-    };
-
-    private bool WithinReach(Level level, BuildArea site)
-    {
-        if (site.GameObject.ActiveInHierarchy) return true;
-        var power = _world.DemolishControl.demolishPower;
-        foreach (var parcel in level.parcelList)
-        {
-            if (parcel is null || !parcel.buildAreaList.Contains(site)) continue;
-            foreach (var building in parcel.buildingList)
-            {
-                if (building is null || building.IsBuildingCollapsed || !building.GameObject.ActiveInHierarchy) continue;
-                if (Math.Max(1, building.demolishDifficulty) > power) return false;
-            }
-        }
-        return true;
-    }
-
     private BasePlot? PlotMaking(CollectibleType type)
     {
         foreach (var plot in Plots)
@@ -195,48 +92,6 @@ public sealed partial class AutoplayPilot
             if (plot.Factory.collectibleType == type) return plot;
         }
         return null;
-    }
-
-    private static Target? Affordable(UpgradePoint point, int gold)
-    {
-        if (!point.GameObject.ActiveInHierarchy || !point.TakesGold) return null;
-        if (gold < point.currentUpgradeCost - point.goldReceived) return null;
-        return new(AutoplayGoal.Pay, point.Transform.Position, 0.6f, point);
-    }
-
-    /// <summary>Gold the base asks for before anything else: the offered sites' prices and, when the vehicle cannot break what stands, its next upgrade.</summary>
-    private int GoldWanted(Level level)
-    {
-        var wanted = GoldForSitesStillWanted();
-        var centre = _world.UpgradeCentre.UpgradePoint.Point;
-        if (VehicleTooWeak(level) && centre.TakesGold) wanted += centre.currentUpgradeCost - centre.goldReceived;
-        return wanted;
-    }
-
-    private int GoldForSitesStillWanted()
-    {
-        var wanted = 0;
-        foreach (var plot in Plots)
-        {
-            var site = plot.Site.Site;
-            if (site.GameObject.ActiveInHierarchy && site.needGold) wanted += site.goldNeeded - site.currentGold;
-        }
-        return wanted;
-    }
-
-    private bool VehicleTooWeak(Level level)
-    {
-        var power = _world.DemolishControl.demolishPower;
-        foreach (var parcel in level.parcelList)
-        {
-            if (parcel is null) continue;
-            foreach (var building in parcel.buildingList)
-            {
-                if (building is null || building.IsBuildingCollapsed || !building.GameObject.ActiveInHierarchy) continue;
-                if (Math.Max(1, building.demolishDifficulty) > power) return true;
-            }
-        }
-        return false;
     }
 
     /// <summary>A brick lying ready in the drill's depot.</summary>

@@ -89,7 +89,7 @@ public sealed partial class AutoplayPilot
     {
         var blocker = _world.BuildingCollisionControl.interactedBuilding;
         if (_world.VehicleMovement.insideOfBuilding && blocker is not null && !ReferenceEquals(blocker, building)
-            && Math.Max(1, blocker.demolishDifficulty) > _world.DemolishControl.demolishPower)
+            && !CanBreak(blocker))
         {
             var middle = BuildingCentre(blocker);
             var along = Heading(centre - middle);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wreckworks.Game.Carrying;
-using Wreckworks.Game.Demolition;
 using Wreckworks.Game.Frame;
 using Wreckworks.Game.Levels;
 using Wreckworks.Game.Production;
@@ -17,7 +16,6 @@ public sealed partial class AutoplayPilot
     private const float NearSiteDistance = 9f;
 
     private Target _goal = new(AutoplayGoal.Wait, default, 0f, null);
-    private DemolishParcel? _parcel;
     private bool _sellingLoad;
 
     private void Think()
@@ -92,16 +90,6 @@ public sealed partial class AutoplayPilot
 
     private static Target SupplyGoal(BuildArea site) => new(AutoplayGoal.Supply, site.Transform.Position, SiteReach(site), site);
 
-    /// <summary>The building being taken down, while the vehicle is at it and it still stands.</summary>
-    private Target? GoingOnDemolishing()
-    {
-        if (_goal is not { Kind: AutoplayGoal.Demolish, Thing: BuildingPartedCollision building }) return null;
-        if (building.IsBuildingCollapsed || !building.GameObject.ActiveInHierarchy) return null;
-        if (Math.Max(1, building.demolishDifficulty) > _world.DemolishControl.demolishPower) return null;
-        if (!AtBuilding(building, BuildingCentre(building))) return null;
-        return DemolishGoal(building);
-    }
-
     private Target Sell() => new(AutoplayGoal.Sell, _world.Exchange.Transform.Position, 1.2f, _world.Exchange);
 
     private static Target Wait() => new(AutoplayGoal.Wait, default, 0f, null);
@@ -144,85 +132,6 @@ public sealed partial class AutoplayPilot
 
     // Stop well inside the square, so the spending volume overlaps the site's.
     private static float SiteReach(BuildArea site) => site.buildAreaCollider is Engine.Physics.BoxCollider box ? MathF.Max(0.5f, box.Size.X / 2f - 1.5f) : 1f;
-
-    /// <summary>The buildings of one parcel are taken down before the next, so the parcel's sites show as soon as possible.</summary>
-    private BuildingPartedCollision? NextBuilding(Level level)
-    {
-        if (_parcel is null || !level.parcelList.Contains(_parcel) || NearestStanding(_parcel) is null) _parcel = NearestParcel(level);
-        return _parcel is null ? null : NearestStanding(_parcel);
-    }
-
-    private DemolishParcel? NearestParcel(Level level)
-    {
-        DemolishParcel? best = null;
-        var bestDistance = float.MaxValue;
-        foreach (var parcel in level.parcelList)
-        {
-            if (parcel is null || NearestStanding(parcel) is not { } building) continue;
-            var distance = FlatDistance(building.Transform.Position, VehiclePosition);
-            if (distance < bestDistance)
-            {
-                best = parcel;
-                bestDistance = distance;
-            }
-        }
-        return best;
-    }
-
-    private BuildingPartedCollision? NearestStanding(DemolishParcel parcel)
-    {
-        var power = _world.DemolishControl.demolishPower;
-        BuildingPartedCollision? best = null;
-        var bestDistance = float.MaxValue;
-        foreach (var building in parcel.buildingList)
-        {
-            if (building is null || building.IsBuildingCollapsed || !building.GameObject.ActiveInHierarchy) continue;
-            if (Math.Max(1, building.demolishDifficulty) > power) continue;
-            var distance = FlatDistance(building.Transform.Position, VehiclePosition);
-            if (distance < bestDistance)
-            {
-                best = building;
-                bestDistance = distance;
-            }
-        }
-        return best;
-    }
-
-    private static Vector3 BuildingCentre(BuildingPartedCollision building)
-    {
-        var box = building.boxCollider ?? building.GameObject.GetComponent<Engine.Physics.BoxCollider>();
-        return box is null ? building.Transform.Position : building.Transform.TransformPoint(box.Center with { Y = 0f });
-    }
-
-    /// <summary>Selling the whole load is safe when the buildings still standing pay at least what the sites still need.</summary>
-    private bool SellingIsSafe(Level level) => StandingBricks(level) >= BricksStillNeeded(level);
-
-    private static int BricksStillNeeded(Level level)
-    {
-        var needed = 0;
-        foreach (var site in level.buildAreaList)
-        {
-            if (site is null || site.IsCompleted) continue;
-            needed += Math.Max(0, site.brickNeeded - site.currentBricks);
-        }
-        return needed;
-    }
-
-    private int StandingBricks(Level level)
-    {
-        var power = _world.DemolishControl.demolishPower;
-        var bricks = 0;
-        foreach (var parcel in level.parcelList)
-        {
-            if (parcel is null) continue;
-            foreach (var building in parcel.buildingList)
-            {
-                if (building is null || building.IsBuildingCollapsed || !building.GameObject.ActiveInHierarchy) continue;
-                if (Math.Max(1, building.demolishDifficulty) <= power) bricks += Math.Max(1, building.brickResourceCount);
-            }
-        }
-        return bricks;
-    }
 
     // A brick lying free on the ground that the collector can take in: active, not carried, its volume on.
     private Collectible? NearestLooseBrick()

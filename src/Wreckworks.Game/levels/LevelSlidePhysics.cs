@@ -17,9 +17,9 @@ public sealed class LevelSlidePhysics : Behaviour
 
     /// <summary>
     /// Objects whose volumes and bodies join the physics world per frame. Fewer than leave: a joining volume is
-    /// also tested against the triggers it stands in and enters them, some 35 us an object in all (150 a frame made
-    /// frames of 5 to 6.5 ms), and the parts of the largest shipped level (about 2500) still all stand in the physics
-    /// world some 0.55 s after it arrived, as its gate opens.
+    /// also tested against the triggers it stands in and enters them, which costs several times more an object; at
+    /// this rate the parts of the largest shipped level still all stand in the physics world by the time its gate
+    /// opens.
     /// </summary>
     public const int ObjectsJoiningPerFrame = 75;
 

@@ -41,7 +41,9 @@ public class BackdropOrderTests
         var moved = new BackdropOrder().Apply(batch, Plane, cameraHeight);
 
         Assert.Equal(expected, Order(batch));
-        Assert.Equal(expected.Select((e, i) => e != i).Count(changed => changed) > 0 ? 1 : 0, moved);
+        // Only the lowest instance can lie below all the others: one moved when the order changed, none otherwise.
+        var reordered = !expected.SequenceEqual(Enumerable.Range(0, expected.Length));
+        Assert.Equal(reordered ? 1 : 0, moved);
     }
 
     [Fact]

@@ -3,6 +3,8 @@ using Wreckworks.Engine.Resources;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Storage;
 using Wreckworks.Game.Autoplay;
+using Wreckworks.Game.Levels;
+using Wreckworks.Game.Production;
 using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Tests.WholeGame;
@@ -18,6 +20,87 @@ public sealed class AutoplayPilotTests
         });
         var world = WorldBuilder.Build(scene);
         return (scene, world, AutoplayPilot.Attach(world));
+    }
+
+    private static Level RunUntilTheLevelIsInPlace(GameScene scene, World world)
+    {
+        for (var frame = 0; frame < 1200 && world.LevelManager.LoadedLevelComponent is not { IsInPlace: true }; frame++) scene.RunFrame(1f / 60f);
+        return Assert.IsType<Level>(world.LevelManager.LoadedLevelComponent);
+    }
+
+    /// <summary>
+    /// Shows one of the level's hidden sites (the others stay hidden) at a flat distance from the vehicle, asking for
+    /// the given bricks; its other needs are the level file's until a test sets them.
+    /// </summary>
+    private static BuildArea ShowSite(World world, Level level, int bricksNeeded, float distance)
+    {
+        var site = level.buildAreaList.First(s => s is not null && !s.GameObject.ActiveInHierarchy);
+        site.brickNeeded = bricksNeeded;
+        var vehicle = world.Vehicle.Transform.Position;
+        site.Transform.Position = new Vector3(vehicle.X + distance, site.Transform.Position.Y, vehicle.Z);
+        site.ActivateBuildArea();
+        return site;
+    }
+
+    // A save from the level at which the sawmill is offered, with the sawmill paid.
+    private static MemorySettingsStore SawmillBought(int bricksCarried = 0)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("CurrentLevelIndex", Balance.Base.SawmillLevel);
+        store.SetInt("LoopingLevelIndex", Balance.Base.SawmillLevel);
+        store.SetInt(Balance.Base.SawmillSiteName + BaseBuildArea.CurrentGoldSuffix, Balance.Base.SawmillGold);
+        store.SetInt("PlayerBrickCount", bricksCarried);
+        return store;
+    }
+
+    // A site 28 units off (where the first level's sites stand from its gate) is far; a load is worth the trip when it
+    // covers what the site still needs, is a dozen items or more, fills the stack, or the site is near by.
+    // A few bricks for a far site are not.
+    [Theory]
+    [InlineData(5, 20, 28f, false)]
+    [InlineData(11, 20, 28f, false)]
+    [InlineData(12, 20, 28f, true)]
+    [InlineData(5, 5, 28f, true)]
+    [InlineData(30, 40, 28f, true)]
+    [InlineData(5, 20, 8f, true)]
+    [InlineData(5, 20, 10f, false)]
+    public void SiteShown_IsSuppliedOnlyWithALoadWorthTheTrip(int carried, int siteNeeds, float distance, bool supplied)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("PlayerBrickCount", carried);
+        var (scene, world, pilot) = Start(store);
+        var level = RunUntilTheLevelIsInPlace(scene, world);
+        var site = ShowSite(world, level, siteNeeds, distance);
+        Assert.Equal(30, world.StackControl.currentStackCapacity);
+
+        scene.RunFrame(1f / 60f);
+
+        Assert.Equal(supplied ? AutoplayGoal.Supply : AutoplayGoal.Demolish, pilot.Goal);
+        Assert.True(site.GameObject.ActiveInHierarchy);
+    }
+
+    // Each break-off costs the breaker its growth: a site that a load covers, near by or far, waits until the
+    // building being taken down has fallen.
+    [Theory]
+    [InlineData(28f)]
+    [InlineData(4f)]
+    public void BuildingBegun_IsKeptAtUntilItFalls_ThoughASiteCouldBeSupplied(float siteDistance)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("PlayerBrickCount", 5);
+        var (scene, world, pilot) = Start(store);
+        var level = RunUntilTheLevelIsInPlace(scene, world);
+        for (var frame = 0; frame < 20 * 60 && pilot.Activity != AutoplayActivity.Breaking; frame++) scene.RunFrame(1f / 60f);
+        Assert.Equal(AutoplayActivity.Breaking, pilot.Activity);
+        var building = world.BuildingCollisionControl.interactedBuilding!;
+        ShowSite(world, level, bricksNeeded: 1, siteDistance);
+        Assert.True(world.StackControl.BrickCount > 0, "no load to cover the site");
+
+        for (var frame = 0; frame < 30 && !building.IsBuildingCollapsed; frame++)
+        {
+            scene.RunFrame(1f / 60f);
+            Assert.Equal(AutoplayGoal.Demolish, pilot.Goal);
+        }
     }
 
     [Fact]
@@ -77,13 +160,58 @@ public sealed class AutoplayPilotTests
         Assert.Equal(inside, pilot.FramesOn(AutoplayActivity.Breaking));
     }
 
+    // A load short of what the stash could take is not worth a trip to it; once begun, though, the trip goes on
+    // while the bricks are still wanted there, instead of turning back half-way.
+    [Theory]
+    [InlineData(5, AutoplayGoal.Stash, AutoplayGoal.Stash)]
+    [InlineData(40, AutoplayGoal.Demolish, AutoplayGoal.Demolish)]
+    public void StashTrip_OnceBegun_GoesOnThoughTheLoadIsNoLongerWorthIt(int woodNeededAtFirst, AutoplayGoal first, AutoplayGoal then)
+    {
+        var (scene, world, pilot) = Start(SawmillBought(bricksCarried: 5));
+        var sawmill = world.SawmillPlot.Factory;
+        var level = RunUntilTheLevelIsInPlace(scene, world);
+        Assert.True(sawmill.GameObject.ActiveInHierarchy, "the sawmill is not bought");
+        Assert.True(sawmill.stashCapacity > 5, $"a stash of {sawmill.stashCapacity} is filled by the load");
+        var site = ShowSite(world, level, bricksNeeded: 0, distance: 28f);
+        site.woodNeeded = woodNeededAtFirst;
+        scene.RunFrame(1f / 60f);
+        Assert.Equal(first, pilot.Goal);
+
+        site.woodNeeded = 40;
+        scene.RunFrame(1f / 60f);
+
+        Assert.Equal(5, world.StackControl.BrickCount);
+        Assert.Equal(then, pilot.Goal);
+    }
+
+    // A second trip from the level for the rest of a product costs far more than a wait: with bricks in the stash
+    // and a shown site needing its product, the pilot waits at the factory's depot for it to come out.
+    [Theory]
+    [InlineData(0, AutoplayActivity.DrivingToBuilding)]
+    [InlineData(4, AutoplayActivity.WaitingAtFactory)]
+    public void ProductOnTheWay_ForAShownSite_IsWaitedForAtTheDepot(int stashed, AutoplayActivity expected)
+    {
+        var (scene, world, pilot) = Start(SawmillBought());
+        var sawmill = world.SawmillPlot.Factory;
+        var level = RunUntilTheLevelIsInPlace(scene, world);
+        Assert.True(sawmill.GameObject.ActiveInHierarchy, "the sawmill is not bought");
+        sawmill.currentStashCount = stashed;
+        var site = ShowSite(world, level, bricksNeeded: 0, distance: 28f);
+        site.woodNeeded = 5;
+
+        scene.RunFrame(1f / 60f);
+
+        Assert.Empty(sawmill.generatedMaterials);
+        Assert.Equal(expected, pilot.Activity);
+    }
+
     // The vehicle stands dead inside a building too hard for it while it faces it; the pilot, on its way to a
     // building it can break, must turn out of it rather than wait there as if demolishing.
     [Fact]
     public void Pilot_HeldInsideANeighbourTooHardToBreak_TurnsOutOfIt_AndGoesOnToABuildingItCanBreak()
     {
         var (scene, world, pilot) = Start(new MemorySettingsStore());
-        for (var frame = 0; frame < 1200 && world.LevelManager.LoadedLevelComponent is not { IsInPlace: true }; frame++) scene.RunFrame(1f / 60f);
+        RunUntilTheLevelIsInPlace(scene, world);
         var vehicle = world.Vehicle.Transform;
         var hard = BuildingDesigns.Build(scene, "warehouse", null, vehicle.TransformPoint(new Vector3(0f, 0f, 4f)),
             vehicle.EulerAngles.Y, difficulty: 9)!;
