@@ -11,7 +11,6 @@ namespace Wreckworks.Engine.Drawing;
 /// </summary>
 public sealed class Drawables
 {
-
     private readonly RegisteredList<MeshRenderer> _meshRenderers = new();
     private readonly RegisteredList<SpriteRenderer> _spriteRenderers = new();
     private readonly RegisteredList<ParticleEffect> _particleEffects = new();
@@ -63,6 +62,21 @@ public sealed class Drawables
             return best;
         }
     }
+
+    /// <summary>
+    /// Room in the renderer and effect lists for <paramref name="extra"/> more than are live now (pooled items that
+    /// may come out at once), so that they join without the lists growing in the middle of play.
+    /// </summary>
+    public void ReserveRoom(int extra)
+    {
+        _meshRenderers.ReserveRoom(extra);
+        _spriteRenderers.ReserveRoom(extra);
+        _particleEffects.ReserveRoom(extra);
+        _worldTexts.ReserveRoom(extra);
+    }
+
+    /// <summary>Mesh renderers that can join before the list must grow.</summary>
+    internal int MeshRendererRoom => _meshRenderers.Capacity - _meshRenderers.Items.Count;
 
     internal void Add(MeshRenderer r) => _meshRenderers.Add(r);
     internal void Remove(MeshRenderer r) => _meshRenderers.Remove(r);

@@ -16,6 +16,15 @@ internal sealed class RegisteredList<T> where T : class, IRegistered
 
     public IReadOnlyList<T> Items => _items;
 
+    /// <summary>How many it holds before it must grow.</summary>
+    public int Capacity => _items.Capacity;
+
+    /// <summary>Room for <paramref name="extra"/> more than are live now, so that joining up to them allocates nothing.</summary>
+    public void ReserveRoom(int extra)
+    {
+        if (extra > 0) _items.EnsureCapacity(_items.Count + extra);
+    }
+
     public void Add(T item)
     {
         if (item.RegistryIndex >= 0) return;

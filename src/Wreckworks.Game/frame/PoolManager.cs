@@ -1,3 +1,4 @@
+using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Carrying;
 
@@ -50,6 +51,20 @@ public sealed class PoolManager : Behaviour
         var item = Take(pools[(int)type], itemTemplates[(int)type], type);
         if (!Materials.Of(type).Carried) item.GetComponent<Collectible>()?.DisableCollider();
         return item;
+    }
+
+    /// <summary>Mesh renderers on the pooled items, in use or not: how many may be drawn at once.</summary>
+    public int CountRenderers()
+    {
+        var renderers = new List<MeshRenderer>();
+        foreach (var pool in pools)
+        {
+            foreach (var item in pool)
+            {
+                if (!item.IsDestroyed) item.GetComponentsInChildren(renderers, includeInactive: true);
+            }
+        }
+        return renderers.Count;
     }
 
     public GameObject GetGrassFromPool() => GetFromPool(CollectibleType.Grass);

@@ -1,5 +1,7 @@
 using System.Collections;
+using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Game.Frame;
 using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Levels;
@@ -38,6 +40,9 @@ public sealed partial class LevelManager
             if (more) yield return null;
         }
         stage.Release();
+        // The pooled items join the drawn lists as they come out in play; the lists make room for them now, while
+        // the level is built, rather than doubling in the frame one more item than ever before comes out.
+        if (Scene.Services.Get<PoolManager>() is { } pools) Drawables.Of(Scene).ReserveRoom(pools.CountRenderers());
     }
 
     private GameObject TakeBuiltLevel()
