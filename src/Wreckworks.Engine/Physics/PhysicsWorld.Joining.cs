@@ -35,7 +35,10 @@ public sealed partial class PhysicsWorld
         {
             var registration = collider.Registration;
             if (registration.Shape is not null || registration.SpareShape is not null || collider.Destroyed) continue;
-            var owner = FindBody(collider.Transform)?.SpareBody;
+            var component = FindBody(collider.Transform);
+            var owner = component is null ? null : component.Body ?? component.SpareBody;
+            // A volume under a body that has nothing made yet (one above the prepared object) waits for it.
+            if (component is not null && owner is null) continue;
             if (owner is null)
             {
                 owner = registration.SpareStaticBody ??= NewBody(collider.Transform, null);

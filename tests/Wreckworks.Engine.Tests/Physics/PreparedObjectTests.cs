@@ -80,6 +80,27 @@ public sealed class PreparedObjectTests
     }
 
     [Fact]
+    public void VolumeOffUnderALiveBody_IsPreparedForThatBody()
+    {
+        var scene = Create();
+        Ground(scene);
+        var holder = Box(scene, "Holder", new Vector3(0f, 3f, 0f), Vector3.One);
+        Body(holder, kinematic: false);
+        var shell = Box(scene, "Shell", new Vector3(1f, 3f, 0f), Vector3.One, parent: holder.Transform);
+        shell.SetActive(false);
+        Run(scene, 1);
+        var made = scene.Physics.JitterWorld.RigidBodies.Count;
+
+        scene.Physics.Prepare(shell);
+        Assert.Equal(made, scene.Physics.JitterWorld.RigidBodies.Count);
+        shell.SetActive(true);
+        Run(scene, 1);
+
+        Assert.Equal(made, scene.Physics.JitterWorld.RigidBodies.Count);
+        Assert.Same(holder.GetComponent<Rigidbody>(), shell.GetComponent<BoxCollider>()!.AttachedBody);
+    }
+
+    [Fact]
     public void PreparingTwice_MakesNothingMore()
     {
         var scene = Create();
