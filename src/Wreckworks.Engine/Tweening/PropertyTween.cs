@@ -11,7 +11,7 @@ public abstract class PropertyTween<T, TMath> : Tween
     where T : struct
     where TMath : struct, ITweenMath<T>
 {
-    private readonly T _target;
+    private T _target;
     private readonly T? _fixedStart;
     private bool _relative;
     private int _outerPasses;
@@ -26,7 +26,7 @@ public abstract class PropertyTween<T, TMath> : Tween
     }
 
     /// <summary>The object whose destruction ends this tween silently; null for a free value.</summary>
-    public GameObject? Owner { get; }
+    public GameObject? Owner { get; private set; }
 
     /// <summary>The value read (or given) at the start; meaningful once <see cref="Tween.HasStarted"/>.</summary>
     public T StartValue { get; private set; }
@@ -35,6 +35,19 @@ public abstract class PropertyTween<T, TMath> : Tween
     public T EndValue { get; private set; }
 
     public bool IsRelative => _relative;
+
+    /// <summary>Makes a free tween new again for <paramref name="owner"/>, towards <paramref name="target"/>.</summary>
+    private protected void Reuse(GameObject? owner, T target, float duration)
+    {
+        Owner = owner;
+        _target = target;
+        _relative = false;
+        _outerPasses = 0;
+        _passOffset = default;
+        StartValue = default;
+        EndValue = default;
+        Reuse(duration);
+    }
 
     internal override bool IsTargetGone => Owner is { } owner && (owner.IsDestroyed || owner.IsPendingDestroy);
 

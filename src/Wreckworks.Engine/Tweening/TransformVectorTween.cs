@@ -9,7 +9,7 @@ namespace Wreckworks.Engine.Tweening;
 /// </summary>
 public sealed class TransformVectorTween : PropertyTween<Vector3, Vector3Math>
 {
-    private readonly TweenAxis? _axis;
+    private TweenAxis? _axis;
 
     internal TransformVectorTween(Transform transform, TransformChannel channel, TweenAxis? axis, Vector3 end, float duration)
         : base(transform.GameObject.Scene.Tweens, transform.GameObject, end, duration)
@@ -19,8 +19,17 @@ public sealed class TransformVectorTween : PropertyTween<Vector3, Vector3Math>
         _axis = axis;
     }
 
-    public Transform Transform { get; }
-    public TransformChannel Channel { get; }
+    public Transform Transform { get; private set; }
+    public TransformChannel Channel { get; private set; }
+
+    /// <summary>Makes this free tween (<see cref="Tween.IsFree"/>) a new one, as the constructor would have.</summary>
+    internal void ReuseFor(Transform transform, TransformChannel channel, TweenAxis? axis, Vector3 end, float duration)
+    {
+        Transform = transform;
+        Channel = channel;
+        _axis = axis;
+        Reuse(transform.GameObject, end, duration);
+    }
 
     private protected override Vector3 Read() => Channel switch
     {

@@ -133,6 +133,15 @@ public abstract partial class Tween
         if (HasStarted) GotoTime(0);
     }
 
+    private void ResetTimeline()
+    {
+        _elapsed = 0;
+        _lastRendered = double.NaN;
+        _version++;
+        _awaitingPass = false;
+        AtEnd = false;
+    }
+
     private void FinishNow()
     {
         _version++;

@@ -23,12 +23,7 @@ public abstract partial class Tween
     private protected Tween(TweenRunner runner, float duration)
     {
         Runner = runner;
-        if (!(duration >= 0f) || float.IsInfinity(duration))
-        {
-            runner.Scene.Log.Warning($"Tween duration {duration} is not a finite length of time; 0 is used.");
-            duration = 0f;
-        }
-        Duration = duration;
+        Duration = CheckedDuration(runner, duration);
     }
 
     public TweenRunner Runner { get; }
@@ -74,6 +69,12 @@ public abstract partial class Tween
 
     /// <summary>The runner's pass during which this tween was made, restarted or resumed; it waits for the next.</summary>
     internal int HeldPass { get; private set; }
+
+    /// <summary>In the runner's list: from <see cref="TweenRunner.Register{T}"/> until the runner drops it once killed.</summary>
+    internal bool IsRegistered { get; set; }
+
+    /// <summary>Killed and dropped by its runner: nothing drives it any more, so its maker may make it again.</summary>
+    internal bool IsFree => IsKilled && !IsRegistered && Sequence is null;
 
     /// <summary>Its target object is destroyed or being destroyed.</summary>
     internal virtual bool IsTargetGone => false;
@@ -125,6 +126,35 @@ public abstract partial class Tween
         }
         if (complete && !IsComplete) FinishNow();
         MarkKilled();
+    }
+
+    /// <summary>
+    /// Makes a free tween (<see cref="IsFree"/>) new again, as its constructor left it, with a new duration, and hands
+    /// it to its runner, which drives it from the next pass as it would a tween just made.
+    /// </summary>
+    private protected void Reuse(float duration)
+    {
+        Duration = CheckedDuration(Runner, duration);
+        Delay = 0f;
+        Loops = 1;
+        LoopMode = default;
+        Easing = Easing.QuadOut;
+        _whenDone = null;
+        _paused = false;
+        _autoKill = true;
+        IsKilled = false;
+        IsComplete = false;
+        HasStarted = false;
+        ResetTimeline();
+        HeldPass = Runner.HoldToken;
+        Runner.Register(this);
+    }
+
+    private static float CheckedDuration(TweenRunner runner, float duration)
+    {
+        if (duration >= 0f && !float.IsInfinity(duration)) return duration;
+        runner.Scene.Log.Warning($"Tween duration {duration} is not a finite length of time; 0 is used.");
+        return 0f;
     }
 
     internal void SetEasing(Easing easing)

@@ -48,6 +48,7 @@ public sealed partial class TweenRunner(GameScene scene)
     internal T Register<T>(T tween) where T : Tween
     {
         _tweens.Add(tween);
+        tween.IsRegistered = true;
         return tween;
     }
 
@@ -101,7 +102,11 @@ public sealed partial class TweenRunner(GameScene scene)
         for (var i = 0; i < _tweens.Count; i++)
         {
             var tween = _tweens[i];
-            if (tween.IsKilled || tween.Sequence is not null) continue;
+            if (tween.IsKilled || tween.Sequence is not null)
+            {
+                tween.IsRegistered = false;
+                continue;
+            }
             _tweens[kept++] = tween;
         }
         _tweens.RemoveRange(kept, _tweens.Count - kept);

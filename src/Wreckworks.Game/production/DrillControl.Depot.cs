@@ -13,6 +13,9 @@ public sealed partial class DrillControl
 {
     public const float SlideSeconds = 0.5f;
 
+    // A slide's tween is made again once its slide has ended.
+    private readonly MoveTweenPool _slides = new();
+
     protected override void Update()
     {
         isProducing = generatedMaterials.Count < depotCapacity;
@@ -67,7 +70,7 @@ public sealed partial class DrillControl
         brick.linkedDrill = this;
         if (sortCounter < 0) sortCounter = 0;
         var slot = SlotAt(sortCounter);
-        if (slot is not null) item.TweenPosition(slot.Position, SlideSeconds).WhenDone(brick.EnableColliderWhenDone);
+        if (slot is not null) _slides.TweenPosition(item, slot.Position, SlideSeconds).WhenDone(brick.EnableColliderWhenDone);
         else brick.EnableCollider();
         generatedMaterials.Add(brick);
         sortCounter++;

@@ -6,7 +6,8 @@ using Wreckworks.Game.Carrying;
 namespace Wreckworks.Game.Production;
 
 // The conveyor: a brick model rides into the machine, a product model rides out, and a real product item hops to
-// its depot slot. Every brick is driven by its own tweens, so several can be on the belt at once.
+// its depot slot. Every brick is driven by its own tweens, so several can be on the belt at once; a tween is made
+// again only once its ride or hop has ended.
 public sealed partial class FactoryScript
 {
     public const float DepotHopSeconds = 0.5f;
@@ -14,6 +15,7 @@ public sealed partial class FactoryScript
 
     private Action _materialMidPosition = null!;
     private Action _deactivateOutput = null!;
+    private readonly MoveTweenPool _moves = new();
 
     /// <summary>Stage 1: the next brick model rides from the start of the belt into the machine.</summary>
     public void MaterialInput()
@@ -59,7 +61,7 @@ public sealed partial class FactoryScript
         collectible.linkedFactory = this;
         collectible.DisableCollider();
         if (SortCounter < 0) SortCounter = 0;
-        item.TweenPosition(SlotPosition(SortCounter), DepotHopSeconds).Eased(Easing.Linear)
+        _moves.TweenPosition(item, SlotPosition(SortCounter), DepotHopSeconds).Eased(Easing.Linear)
             .WhenDone(collectible.PlacedInDepotOf(this));
         generatedMaterials.Add(collectible);
         SortCounter++;
@@ -110,7 +112,7 @@ public sealed partial class FactoryScript
         }
         model.Transform.Position = from.Position;
         model.SetActive(true);
-        return model.Transform.TweenPosition(to.Position, TransformTweenSpeed).Eased(Easing.Linear);
+        return _moves.TweenPosition(model.Transform, to.Position, TransformTweenSpeed).Eased(Easing.Linear);
     }
 
     private static GameObject? Pick(List<GameObject> models, int index) =>
