@@ -156,6 +156,31 @@ public sealed class FactoryProductionTests
         Assert.Equal([0, 1], f.generatedMaterials.Select(game.SlotOf));
     }
 
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.3f)]
+    [InlineData(0.46f)]
+    public void AProductCollectedMidHop_EndsOnTheStack_AndTheNextProductsHopToTheirOwnSlots(float intoHop)
+    {
+        var game = FactoryFixture.Create().Opened();
+        var f = game.Factory;
+        game.Stashed(3);
+        while (f.generatedMaterials.Count == 0) game.Scene.RunFrame(FactoryFixture.Frame);
+        var hopping = f.generatedMaterials[0];
+        game.Run(intoHop);
+        Assert.False(hopping._collider!.Enabled);
+
+        game.Stack.CollectObject(hopping);
+        game.Run(4f);
+
+        Assert.Equal(1, game.Stack.WoodCount);
+        Assert.Equal(game.Stack.stackPoints[0]!.Position, hopping.Transform.Position);
+        Assert.Equal(2, f.generatedMaterials.Count);
+        Assert.DoesNotContain(hopping, f.generatedMaterials);
+        Assert.Equal([0, 1], f.generatedMaterials.Select(game.SlotOf));
+        Assert.All(f.generatedMaterials, item => Assert.True(item._collider!.Enabled));
+    }
+
     [Fact]
     public void ACollectedProduct_RidesOntoTheStack_AndCountsAsCarriedWood()
     {
