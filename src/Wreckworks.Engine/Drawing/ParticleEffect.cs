@@ -90,6 +90,19 @@ public sealed partial class ParticleEffect : Scene.Behaviour, IRegistered
 
     public int ParticleCount => _count;
 
+    /// <summary>How many live particles the effect holds before its store has to grow.</summary>
+    public int ParticleCapacity => _particles.Length;
+
+    /// <summary>
+    /// Makes room for <paramref name="count"/> live particles at once (never more than <see cref="MaxParticles"/>),
+    /// keeping those alive, so that an effect played often grows its store when it is made rather than in play.
+    /// </summary>
+    public void ReserveParticles(int count)
+    {
+        count = Math.Min(count, MaxParticles);
+        if (_particles.Length < count) Array.Resize(ref _particles, count);
+    }
+
     /// <summary>The live particles, valid until the next frame step.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 

@@ -40,6 +40,19 @@ public static class NumberTexts
         return text;
     }
 
+    /// <summary>
+    /// Makes and keeps the texts of every count from <paramref name="fromPart"/> up to <paramref name="whole"/> against
+    /// it, while there is room: a site does so as its level is built, so that its labels take no new string as the
+    /// items land there.
+    /// </summary>
+    public static void KeepOutOf(int fromPart, int whole)
+    {
+        for (var part = Math.Max(0, fromPart); part <= whole && Fractions.Count < MaxCachedFractions; part++) OutOf(part, whole);
+    }
+
+    /// <summary>Whether the text of this count is kept.</summary>
+    internal static bool IsKept(int part, int whole) => Fractions.ContainsKey(((long)part << 32) | (uint)whole);
+
     /// <summary>The number with a plus sign before it ("+1", "+12").</summary>
     public static string WithPlus(int number)
     {

@@ -94,6 +94,8 @@ public static class ParticlePresets
         e.Drag = 3f;
         e.Sprite = Textures.SoftCircle;
         e.Unlit = false;
+        // Played at every landing, a new burst at most once a cycle: room for as many bursts as can live at once.
+        e.ReserveParticles(e.BurstCount * ((int)MathF.Ceiling(e.Lifetime.Y / e.Duration) + 1));
         return e;
     }
 

@@ -92,6 +92,12 @@ public sealed partial class BuildArea : Behaviour, ISpendTarget
         CheckNeeds();
         CheckVisualNeeds(true);
         UpdateTexts();
+        // Every label the landings will show, made now rather than one per landing in play.
+        foreach (var type in Materials.SiteLabelOrder)
+        {
+            var material = Material(type);
+            if (material.Needed > 0 && Materials.Of(type).Carried) NumberTexts.KeepOutOf(material.Visual, material.Needed);
+        }
     }
 
     /// <summary>Deletes the saved counts; the level calls it when the player leaves for the next level.</summary>

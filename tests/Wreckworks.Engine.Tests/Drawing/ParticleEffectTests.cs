@@ -65,6 +65,28 @@ public class ParticleEffectTests
         Assert.Equal(120, effect.ParticleCount);
     }
 
+    [Theory]
+    [InlineData(300, 1000, 300)]
+    [InlineData(300, 120, 120)]
+    [InlineData(10, 1000, 64)]
+    public void ReserveParticles_MakesRoomUpToMaxParticles_KeepingTheLiveOnes_AndNeverShrinks(int reserve, int max, int capacity)
+    {
+        var scene = new GameScene();
+        var effect = MakeEffect(scene, e => { e.BurstCount = 30; e.RateOverTime = 0f; e.MaxParticles = max; e.Duration = 10f; });
+        effect.Play();
+        var before = effect.Particles.ToArray();
+
+        effect.ReserveParticles(reserve);
+
+        Assert.Equal(capacity, effect.ParticleCapacity);
+        Assert.Equal(before, effect.Particles.ToArray());
+        effect.BurstCount = capacity - 30;
+        effect.Stop();
+        effect.Play();
+        Assert.Equal(capacity, effect.ParticleCount);
+        Assert.Equal(capacity, effect.ParticleCapacity);
+    }
+
     [Fact]
     public void SimulationSpeed_Doubles_EmissionAndAgeing()
     {

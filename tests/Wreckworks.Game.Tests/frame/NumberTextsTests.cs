@@ -39,4 +39,21 @@ public sealed class NumberTextsTests
         Assert.Equal(expected, NumberTexts.OutOf(part, whole));
         Assert.Same(NumberTexts.OutOf(part, whole), NumberTexts.OutOf(part, whole));
     }
+
+    // Wholes no other test uses, so that only the call here can have kept their texts.
+    [Theory]
+    [InlineData(0, 611)]
+    [InlineData(40, 612)]
+    [InlineData(-5, 613)]
+    [InlineData(614, 614)]
+    public void KeepOutOf_KeepsEveryCountUpToTheWhole_AndNothingOutsideIt(int fromPart, int whole)
+    {
+        NumberTexts.KeepOutOf(fromPart, whole);
+
+        var first = Math.Max(0, fromPart);
+        for (var part = first; part <= whole; part++) Assert.True(NumberTexts.IsKept(part, whole), $"{part}/{whole}");
+        Assert.False(NumberTexts.IsKept(first - 1, whole));
+        Assert.False(NumberTexts.IsKept(whole + 1, whole));
+        Assert.Equal($"{whole}/{whole}", NumberTexts.OutOf(whole, whole));
+    }
 }

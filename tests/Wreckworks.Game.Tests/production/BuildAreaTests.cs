@@ -117,6 +117,23 @@ public sealed class BuildAreaTests
         Assert.All(site.textList.Take(expected.Length), label => Assert.StartsWith("0/", label.Text, StringComparison.Ordinal));
     }
 
+    // Needs no other test uses, so that only the site's own load can have made their labels.
+    [Theory]
+    [InlineData(231, 0)]
+    [InlineData(233, 200)]
+    [InlineData(237, 237)]
+    public void Load_MakesTheLabelOfEveryCountStillToLand(int needed, int saved)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt("A (Clone)_S0current_bricks", saved);
+        var json = TestLevels.Level("Labels", [needed]);
+
+        var site = Site(Game(json, store));
+
+        Assert.Equal($"{saved}/{needed}", Label(site, 0));
+        for (var count = saved; count <= needed; count++) Assert.True(NumberTexts.IsKept(count, needed), $"{count}/{needed}");
+    }
+
     [Fact]
     public void LandedGold_PlaysAndRefreshes_ButCountsNothing()
     {
