@@ -7,7 +7,8 @@ namespace Wreckworks.Game.Autoplay;
 // A loose item that came to rest inside the collector's volume (refused by a full stack, then dropped) is taken in
 // only when it enters the volume again; driving on top of it does nothing. After a while on top of one the pilot
 // backs off a few steps and comes at it again, as a player would; when that fails twice over it leaves the item be
-// for the rest of the level.
+// for the rest of the level. An item it has been after for a long while without taking it (one that came to rest
+// where the vehicle cannot get to) is left be as well, so the pilot never chases one item for ever.
 public sealed partial class AutoplayPilot
 {
     private const float UntakenSeconds = 2f;
@@ -15,12 +16,15 @@ public sealed partial class AutoplayPilot
     private const float BackOffDistance = 4f;
     private const float BackOffSeconds = 2.5f;
     private const int ComingsAgain = 2;
+    private const float ChaseSeconds = 30f;
 
     private readonly HashSet<GameObject> _untaken = new();
     private readonly Dictionary<GameObject, int> _cameAgain = new();
     private GameObject? _onTopOf;
     private double _onTopSince;
     private int _untakenLevel = -1;
+    private GameObject? _chasing;
+    private double _chasingSince;
     private Vector3 _backOffTo;
     private double _backOffUntil = double.NegativeInfinity;
 
@@ -35,6 +39,7 @@ public sealed partial class AutoplayPilot
             _cameAgain.Clear();
             _untakenLevel = level;
         }
+        if (ChasedTooLong()) return;
         if (BackingOff) return;
         if (_goal is not { Kind: AutoplayGoal.Collect, Thing: Collectible item } || FlatDistance(item.Transform.Position, VehiclePosition) > OnTopDistance)
         {
@@ -61,5 +66,24 @@ public sealed partial class AutoplayPilot
         var away = Vector2.Normalize(new Vector2(back.X, back.Z) + new Vector2(0.001f, 0f));
         _backOffTo = item.Transform.Position + new Vector3(away.X, 0f, away.Y) * BackOffDistance;
         _backOffUntil = Now + BackOffSeconds;
+    }
+
+    private bool ChasedTooLong()
+    {
+        if (_goal is not { Kind: AutoplayGoal.Collect, Thing: Collectible item })
+        {
+            _chasing = null;
+            return false;
+        }
+        if (!ReferenceEquals(_chasing, item.GameObject))
+        {
+            _chasing = item.GameObject;
+            _chasingSince = Now;
+            return false;
+        }
+        if (Now - _chasingSince <= ChaseSeconds) return false;
+        _chasing = null;
+        _untaken.Add(item.GameObject);
+        return true;
     }
 }

@@ -3,6 +3,7 @@ using Wreckworks.Engine.Resources;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Storage;
 using Wreckworks.Game.Autoplay;
+using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Levels;
 using Wreckworks.Game.Production;
 using Wreckworks.Game.WorldBuilding;
@@ -232,5 +233,36 @@ public sealed class AutoplayPilotTests
         Assert.True(frames < 40 * 60, $"no building taken on within 40 s; the pilot was at {pilot.Activity}");
         Assert.NotSame(hard, world.BuildingCollisionControl.interactedBuilding);
         Assert.True(Vector3.Distance(heldAt, vehicle.Position) > 3f);
+    }
+
+    // A brick that came to rest where the vehicle cannot get to (here held far off the ground's edge) is chased for
+    // a while and then left be, so the pilot does not drive after one item for the rest of the level. With nothing to
+    // break and the drill off, that brick is the only thing the pilot could go for.
+    [Fact]
+    public void LooseBrickOutOfReach_IsChasedAWhile_ThenLeftBe()
+    {
+        var (scene, world, pilot) = Start(new MemorySettingsStore());
+        var level = RunUntilTheLevelIsInPlace(scene, world);
+        foreach (var parcel in level.parcelList)
+        {
+            foreach (var building in parcel.buildingList) building.GameObject.SetActive(false);
+        }
+        ShowSite(world, level, bricksNeeded: 20, distance: 10f);
+        world.Drill.Drill.GameObject.SetActive(false);
+        var brick = world.PoolManager.GetBrickFromPool().GetComponent<Collectible>()!;
+        brick._rigidbody!.IsKinematic = true;
+        brick.Transform.Position = world.Vehicle.Transform.Position + new Vector3(400f, 0.3f, 400f);
+
+        RunFor(scene, 25f);
+        Assert.Equal(AutoplayActivity.CollectingLoose, pilot.Activity);
+
+        RunFor(scene, 6f);
+        Assert.NotEqual(AutoplayActivity.CollectingLoose, pilot.Activity);
+        Assert.True(brick.GameObject.ActiveInHierarchy);
+    }
+
+    private static void RunFor(GameScene scene, float seconds)
+    {
+        for (var frame = 0; frame < seconds * 60f; frame++) scene.RunFrame(1f / 60f);
     }
 }
