@@ -46,6 +46,12 @@ public sealed partial class LevelManager : Behaviour
 
     public int currentLevelIndex;
     public int loopingLevelIndex;
+
+    /// <summary>
+    /// The game level the base goes by when it offers sites and shows upgrade points: the levels played, not the index
+    /// into the level list, which starts again at 0 after the last level and would hide them again.
+    /// </summary>
+    public int LevelsPlayed => Math.Max(currentLevelIndex, loopingLevelIndex);
     public GameObject? loadedLevel;
     public ResourceRequest<LevelTemplateSource>? request;
     public Vector3 targetButtonAnchors;

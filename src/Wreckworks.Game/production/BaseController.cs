@@ -61,7 +61,7 @@ public sealed class BaseController : Behaviour
         drill?.DrillLevelCheck();
     }
 
-    private int GameLevelIndex() => LevelsPlayed.Of(Scene.Services.Get<GameManager>()?.levelManager);
+    private int GameLevelIndex() => Scene.Services.Get<GameManager>()?.levelManager?.LevelsPlayed ?? 0;
 
     private static void Offer(BaseBuildArea? site, int constraint, int level, ref bool offered)
     {

@@ -81,7 +81,7 @@ public sealed partial class DrillControl : Behaviour
     /// <summary>Shows the upgrade point's holder from the right game level on; called after each level passed.</summary>
     public void DrillLevelCheck()
     {
-        var levelIndex = LevelsPlayed.Of(Scene.Services.Get<GameManager>()?.levelManager);
+        var levelIndex = Scene.Services.Get<GameManager>()?.levelManager?.LevelsPlayed ?? 0;
         upgradePointHolder?.SetActive(levelIndex >= drillUpgradePointEnableLevel);
     }
 

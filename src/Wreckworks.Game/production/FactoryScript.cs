@@ -187,7 +187,7 @@ public sealed partial class FactoryScript : Behaviour
         _beltSurface?.SetTextureOffset(Material.MainTexture, new System.Numerics.Vector2(-2f * _offsetX, 0f));
     }
 
-    private int GameLevelIndex => LevelsPlayed.Of(Scene.Services.Get<LevelManager>());
+    private int GameLevelIndex => Scene.Services.Get<LevelManager>()?.LevelsPlayed ?? 0;
 
     private PoolManager? Pools => Scene.Services.Get<PoolManager>();
 }
