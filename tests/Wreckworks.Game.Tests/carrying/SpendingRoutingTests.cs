@@ -3,6 +3,7 @@ using Wreckworks.Engine.Physics;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Frame;
 using Wreckworks.Game.Levels;
+using Wreckworks.Game.Tests.Frame;
 using Wreckworks.Game.Tests.Levels;
 
 namespace Wreckworks.Game.Tests.Carrying;
@@ -32,12 +33,7 @@ public sealed class SpendingRoutingTests
             var hull = game.Vehicle.AddComponent<BoxCollider>();
             hull.Size = new Vector3(0.5f, 0.5f, 0.5f);
             hull.Center = new Vector3(0f, 3.5f, 0f);
-            var obj = game.Scene.CreateObject("Spender", game.Vehicle.Transform);
-            var volume = obj.AddComponent<BoxCollider>();
-            volume.IsTrigger = true;
-            volume.Size = new Vector3(1f, 1f, 1f);
-            volume.Center = new Vector3(0f, 0.5f, 0f);
-            obj.AddComponent<Spender>().stackControl = game.Stack;
+            FrameParts.SpendingVolume(game.Stack, new Vector3(1f, 1f, 1f));
         }
         game.Started();
         game.Scene.RunSeconds(2.1f, PlayFixture.Frame);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.UI;
 using Wreckworks.Game.Carrying;
@@ -62,5 +63,18 @@ internal static class FrameParts
         var label = scene.CreateObject(name + "Label").AddComponent<UiText>();
         label.Text = "-";
         return label;
+    }
+
+    /// <summary>A spending volume on the vehicle (a trigger box of the given size, standing on the ground) with its spender.</summary>
+    public static Spender SpendingVolume(StackControl stack, Vector3 size)
+    {
+        var obj = stack.Scene.CreateObject("Spender", stack.Transform);
+        var volume = obj.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Size = size;
+        volume.Center = new Vector3(0f, size.Y / 2f, 0f);
+        var spender = obj.AddComponent<Spender>();
+        spender.stackControl = stack;
+        return spender;
     }
 }

@@ -84,12 +84,7 @@ internal sealed class DrillFixture
         Stack = FrameParts.VehicleWithStack(Manager, new Vector3(0f, 0f, -30f), 60, 0.3f,
             Balance.Stack.DefaultCapacity, Balance.Stack.CapacityPerVehicleLevel);
         Stack.GameObject.AddComponent<Rigidbody>().IsKinematic = true;
-        var spending = Scene.CreateObject("Spender", Stack.Transform);
-        var volume = spending.AddComponent<BoxCollider>();
-        volume.IsTrigger = true;
-        volume.Size = new Vector3(1f, 1f, 1f);
-        volume.Center = new Vector3(0f, 0.5f, 0f);
-        spending.AddComponent<Spender>().stackControl = Stack;
+        FrameParts.SpendingVolume(Stack, new Vector3(1f, 1f, 1f));
         Tool = Stack.GameObject.AddComponent<DemolishControl>();
         Tool.baseDemolishPower = Balance.Tool.BaseDemolishPower;
 

@@ -67,12 +67,7 @@ internal sealed class FactoryFixture
     {
         var vehicle = Stack.GameObject;
         vehicle.AddComponent<Rigidbody>().IsKinematic = true;
-        var spender = Scene.CreateObject("Spender", vehicle.Transform);
-        var spendVolume = spender.AddComponent<BoxCollider>();
-        spendVolume.IsTrigger = true;
-        spendVolume.Size = new Vector3(2f, 2f, 3f);
-        spendVolume.Center = new Vector3(0f, 1f, 0f);
-        spender.AddComponent<Spender>().stackControl = Stack;
+        FrameParts.SpendingVolume(Stack, new Vector3(2f, 2f, 3f));
         var collector = Scene.CreateObject("Collector", vehicle.Transform);
         var collectVolume = collector.AddComponent<BoxCollider>();
         collectVolume.IsTrigger = true;
