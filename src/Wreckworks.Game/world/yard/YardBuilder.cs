@@ -86,13 +86,8 @@ public static class YardBuilder
     private static void BuildBulldozer(BulldozerYard yard)
     {
         var scene = yard.Scene;
-        var dozer = scene.CreateObject("Bulldozer");
-        dozer.Transform.Position = Balance.BulldozerYard.BulldozerStart;
-        dozer.AddComponent<Rigidbody>().IsKinematic = true;
         var body = Balance.BulldozerYard.BulldozerBody;
-        var hull = dozer.AddComponent<BoxCollider>();
-        hull.Size = body;
-        hull.Center = new Vector3(0f, body.Y / 2f + 0.2f, 0f);
+        var (dozer, hull) = KinematicHull(scene, "Bulldozer", Balance.BulldozerYard.BulldozerStart, body, lift: 0.2f);
         var bladeZ = body.Z / 2f + 0.35f;
         var blade = Shapes.Add(scene, dozer.Transform, "Blade", MeshKind.Cube, new Vector3(0f, Balance.BulldozerYard.Blade.Y / 2f + 0.05f, bladeZ),
             Balance.BulldozerYard.Blade, Balance.BulldozerYard.BladeColor);
@@ -137,16 +132,24 @@ public static class YardBuilder
         yard.BulldozerLights = lights;
     }
 
+    // A machine's object at its start: moved by its own behaviour (a kinematic body) inside a box hull of its body's
+    // size, standing lift above the ground.
+    private static (GameObject Obj, BoxCollider Hull) KinematicHull(GameScene scene, string name, Vector3 at, Vector3 body, float lift)
+    {
+        var obj = scene.CreateObject(name);
+        obj.Transform.Position = at;
+        obj.AddComponent<Rigidbody>().IsKinematic = true;
+        var hull = obj.AddComponent<BoxCollider>();
+        hull.Size = body;
+        hull.Center = new Vector3(0f, body.Y / 2f + lift, 0f);
+        return (obj, hull);
+    }
+
     private static void BuildLoader(BulldozerYard yard)
     {
         var scene = yard.Scene;
-        var loader = scene.CreateObject("Loader");
-        loader.Transform.Position = Balance.BulldozerYard.LoaderStart;
-        loader.AddComponent<Rigidbody>().IsKinematic = true;
         var body = Balance.BulldozerYard.LoaderBody;
-        var hull = loader.AddComponent<BoxCollider>();
-        hull.Size = body;
-        hull.Center = new Vector3(0f, body.Y / 2f + 0.25f, 0f);
+        var (loader, hull) = KinematicHull(scene, "Loader", Balance.BulldozerYard.LoaderStart, body, lift: 0.25f);
         Shapes.Add(scene, loader.Transform, "LoaderBody", MeshKind.Cube, hull.Center, body, Balance.BulldozerYard.LoaderColor);
         Shapes.Add(scene, loader.Transform, "LoaderBucket", MeshKind.Cube, new Vector3(0f, 0.35f, body.Z / 2f + 0.3f),
             new Vector3(1.6f, 0.5f, 0.4f), Balance.BulldozerYard.BladeColor);
