@@ -9,9 +9,16 @@ namespace Wreckworks.Engine.Routines;
 /// </summary>
 public sealed class RoutineScheduler(GameScene scene)
 {
-    private readonly List<Routine> _running = new();
-    private readonly Stack<Routine> _spare = new();
-    private Routine[] _snapshot = new Routine[32];
+    /// <summary>
+    /// Routines running at once that the lists have room for from the start: a level at its busiest (a stack of
+    /// items flying off to be spent, each on its own legs) runs over a hundred, and a list that grew in play would
+    /// allocate there.
+    /// </summary>
+    public const int ReservedRoutines = 256;
+
+    private readonly List<Routine> _running = new(ReservedRoutines);
+    private readonly Stack<Routine> _spare = new(ReservedRoutines);
+    private Routine[] _snapshot = new Routine[ReservedRoutines];
 
     public int RunningCount => _running.Count;
 
