@@ -13,6 +13,10 @@ namespace Wreckworks.Engine.Routines;
 public sealed class DelayedCallScheduler(GameScene scene)
 {
     private static readonly Dictionary<(Type, string), Action<Behaviour>?> Methods = new();
+
+    // One binder per declaring type and result, called directly: invoking it by reflection would allocate again at
+    // its second call, when the runtime builds the invoke stub.
+    private static readonly Dictionary<(Type, Type), Func<MethodInfo, Action<Behaviour>>> Binders = new();
     private static readonly Lock MethodsGate = new();
     private static readonly MethodInfo BindAction = typeof(DelayedCallScheduler).GetMethod(nameof(BindVoid), BindingFlags.NonPublic | BindingFlags.Static)!;
     private static readonly MethodInfo BindFunction = typeof(DelayedCallScheduler).GetMethod(nameof(BindReturning), BindingFlags.NonPublic | BindingFlags.Static)!;
@@ -135,10 +139,15 @@ public sealed class DelayedCallScheduler(GameScene scene)
     // direct call would, to an override too. What the method returns is dropped.
     private static Action<Behaviour> Bind(MethodInfo method)
     {
-        var helper = method.ReturnType == typeof(void)
-            ? BindAction.MakeGenericMethod(method.DeclaringType!)
-            : BindFunction.MakeGenericMethod(method.DeclaringType!, method.ReturnType);
-        return (Action<Behaviour>)helper.Invoke(null, [method])!;
+        var owner = method.DeclaringType!;
+        var result = method.ReturnType;
+        if (!Binders.TryGetValue((owner, result), out var binder))
+        {
+            var helper = result == typeof(void) ? BindAction.MakeGenericMethod(owner) : BindFunction.MakeGenericMethod(owner, result);
+            binder = helper.CreateDelegate<Func<MethodInfo, Action<Behaviour>>>();
+            Binders[(owner, result)] = binder;
+        }
+        return binder(method);
     }
 
     private static Action<Behaviour> BindVoid<TOwner>(MethodInfo method) where TOwner : class
