@@ -48,8 +48,10 @@ internal static class WorldCapacity
     }
 
     /// <summary>
-    /// Tops the world's spare islands up to <see cref="SpareIslands"/>, each with room for a pile, and gives the
-    /// store room for every island the world's bodies could give back; called as bodies are made.
+    /// Tops the world's spare islands up to <see cref="SpareIslands"/>, each with room for a pile, once fewer than
+    /// half are left, and gives the store room for every island the world's bodies could give back; called as bodies
+    /// are made. Made bodies take their first islands from the store, so a level being built draws on it often; play,
+    /// which seldom makes a body, finds it above half and adds nothing there.
     /// </summary>
     public static void StockIslands(World world)
     {
@@ -58,6 +60,7 @@ internal static class WorldCapacity
         {
             var pool = IslandPool(world);
             pool.EnsureCapacity(world.RigidBodies.Count + 2 * SpareIslands);
+            if (pool.Count >= SpareIslands / 2) return;
             while (pool.Count < SpareIslands)
             {
                 var island = new Island();

@@ -73,12 +73,18 @@ public sealed class ContactCapacityTests
         var world = scene.Physics.JitterWorld;
         Assert.True(WorldCapacity.Available);
         var pool = (Stack<Jitter2.Collision.Island>)Field(world, "islandPool");
-        Assert.True(pool.Count >= WorldCapacity.SpareIslands);
+        Assert.True(pool.Count >= WorldCapacity.SpareIslands / 2);
         Assert.All(pool, island => Assert.True(Capacity(island, "InternalBodies") >= ContactCapacity.IslandBodies));
         Assert.True(Capacity(world, "dispatchArbiters") >= WorldCapacity.NewContactsPerStep);
         var pending = Field(world, "deferredArbiters");
         Assert.True((int)pending.GetType().GetProperty("InternalSize")!.GetValue(pending)! >= WorldCapacity.NewContactsPerStep);
         Assert.True(CapacityOf(Field(world.DynamicTree, "freeNodes")) >= world.DynamicTree.Nodes.Length);
+
+        // A body made in play, alone and with the store above half, takes its island from it and adds none.
+        var before = pool.Count;
+        Body(Box(scene, "Late", new Vector3(50f, 5f, 0f), Vector3.One), kinematic: false, gravity: false);
+        Run(scene, 1);
+        Assert.Equal(before - 1, pool.Count);
     }
 
     [Fact]
