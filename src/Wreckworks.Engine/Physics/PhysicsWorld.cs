@@ -142,7 +142,7 @@ public sealed partial class PhysicsWorld : IRegistrationSettler
             SolveMode = Deterministic ? SolveMode.Deterministic : SolveMode.Regular,
             BroadPhaseFilter = new SolidPairFilter(),
         };
-        WorldCapacity.ReserveNewContacts(world);
+        WorldCapacity.ReserveNewWorld(world);
         return world;
     }
 

@@ -9,7 +9,9 @@ namespace Wreckworks.Engine.Physics;
 /// <summary>
 /// Room in what Jitter's world keeps for itself and grows when a step needs more than any step before it: the islands
 /// it hands out as piles split (it makes an empty one, which then grows, when it has none left), the tree's list of
-/// free nodes, and the lists of the contacts one step begins. Reserved as the world is made and as bodies join it
+/// free nodes, the lists of the contacts one step begins, and those its search for where an island splits walks
+/// (kept per thread: reserved on the thread that makes the world, which is the one that steps it). Reserved as the
+/// world is made and as bodies join it
 /// (a level being built), so steady play finds the room there. Reached by name as <see cref="ContactCapacity"/> does,
 /// and for the same reason; a test pins the names.
 /// </summary>
@@ -21,15 +23,21 @@ internal static class WorldCapacity
     /// <summary>Contacts one step of steady play begins at most; a collapse begins many more, and grows the lists then.</summary>
     public const int NewContactsPerStep = 1024;
 
+    /// <summary>Bodies the search for where an island splits walks on each side: a whole pile at most.</summary>
+    public const int IslandSearch = 128;
+
     private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    private const BindingFlags Shared = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+
+    private static readonly string[] IslandSearchLists = ["LeftSearchQueue", "RightSearchQueue", "VisitedBodiesLeft", "VisitedBodiesRight"];
 
     private static bool _unavailable;
 
     /// <summary>True while the reservation reaches Jitter's lists (false once their names were not found).</summary>
     public static bool Available => !_unavailable;
 
-    /// <summary>Room for the contacts a step begins; called once, for a new world.</summary>
-    public static void ReserveNewContacts(World world)
+    /// <summary>Room for the contacts a step begins and for the island search; called once, for a new world.</summary>
+    public static void ReserveNewWorld(World world)
     {
         if (_unavailable) return;
         try
@@ -40,10 +48,31 @@ internal static class WorldCapacity
             var reserve = found?.GetType().GetMethod("EnsureCapacity", Instance, [typeof(int)]);
             if (reserve is null) throw new MissingFieldException(nameof(World), "deferredArbiters");
             reserve.Invoke(found, [NewContactsPerStep]);
+            ReserveIslandSearch();
         }
         catch (MissingFieldException)
         {
             _unavailable = true;
+        }
+    }
+
+    // Jitter's island helper is a type of its own, out of reach of a typed accessor, and its lists live per thread.
+    private static void ReserveIslandSearch()
+    {
+        var helper = typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper");
+        foreach (var name in IslandSearchLists)
+        {
+            switch (helper?.GetProperty(name, Shared)?.GetValue(null))
+            {
+                case Queue<RigidBody> queue:
+                    queue.EnsureCapacity(IslandSearch);
+                    break;
+                case List<RigidBody> list:
+                    list.EnsureCapacity(IslandSearch);
+                    break;
+                default:
+                    throw new MissingFieldException("IslandHelper", name);
+            }
         }
     }
 

@@ -79,6 +79,12 @@ public sealed class ContactCapacityTests
         var pending = Field(world, "deferredArbiters");
         Assert.True((int)pending.GetType().GetProperty("InternalSize")!.GetValue(pending)! >= WorldCapacity.NewContactsPerStep);
         Assert.True(CapacityOf(Field(world.DynamicTree, "freeNodes")) >= world.DynamicTree.Nodes.Length);
+        var islandHelper = typeof(Jitter2.World).Assembly.GetType("Jitter2.Collision.IslandHelper")!;
+        foreach (var list in new[] { "LeftSearchQueue", "RightSearchQueue", "VisitedBodiesLeft", "VisitedBodiesRight" })
+        {
+            var found = islandHelper.GetProperty(list, BindingFlags.Static | BindingFlags.NonPublic | BindingFlags.Public)!.GetValue(null)!;
+            Assert.True(CapacityOf(found) >= WorldCapacity.IslandSearch);
+        }
 
         // A body made in play, alone and with the store above half, takes its island from it and adds none.
         var before = pool.Count;
