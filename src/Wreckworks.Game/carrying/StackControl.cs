@@ -71,6 +71,7 @@ public sealed partial class StackControl : Behaviour
         // Room for the tallest stack the vehicle will ever carry, so that picking up never grows the list.
         collectedItems = new List<Collectible>(Math.Max(stackPoints.Count, currentStackCapacity));
         stackParent?.ReserveChildren(collectedItems.Capacity + stackParent.ChildCount);
+        spentParent?.ReserveChildren(collectedItems.Capacity + spentParent.ChildCount);
         LoadMaterials();
     }
 

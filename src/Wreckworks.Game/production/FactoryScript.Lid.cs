@@ -17,8 +17,8 @@ public sealed partial class FactoryScript
     private ValueTween<float, FloatMath>? _lidOpen;
     private ValueTween<float, FloatMath>? _lidClose;
     private bool _lidOpenedSinceClose;
-    private Func<float> _lidWeight = null!;
-    private Action<float> _setLidWeight = null!;
+    private readonly Func<float> _lidWeight;
+    private readonly Action<float> _setLidWeight;
 
     /// <summary>One brick stashed: the stash count rises and is saved at once, and the lid opens.</summary>
     public void ReceiveBrickOnStash()
