@@ -79,8 +79,9 @@ public sealed class LevelLoadBench : IBenchmark
     }
 
     /// <summary>
-    /// What a measured frame of play was: steady play, or within <see cref="LevelChangeSeconds"/> of the start of a
-    /// level change (the old level leaving, the next one built, the gate opening and the walkable area rebuilt), or
+    /// What a measured frame of play was: steady play, or a level change (from the player's asking for the next
+    /// level to <see cref="LevelChangeSeconds"/> after the next level was begun: the old level leaving, the next one
+    /// built, the gate opening and the walkable area rebuilt), or
     /// within <see cref="CollapseSeconds"/> of a building's collapse.
     /// </summary>
     private enum FrameKind
@@ -148,6 +149,9 @@ public sealed class LevelLoadBench : IBenchmark
             allocated[i] = GC.GetTotalAllocatedBytes(precise: true) - before;
 
             // Told apart after the frame, off the clock: a change that began in this frame counts from this frame.
+            // The change begins when the player asks for the next level (the button or the gate): the level waits a
+            // few seconds, then the next one is built.
+            if (world.LevelManager.buttonAlreadyClicked) levelChangeUntil = Math.Max(levelChangeUntil, i);
             if (world.LevelManager.currentLevelIndex != levelIndex)
             {
                 levelIndex = world.LevelManager.currentLevelIndex;

@@ -40,6 +40,9 @@ public sealed class GameLog
         var entry = new LogEntry(level, text);
         // A tenth at a time keeps trimming rare; at least one line, or small capacities would never trim.
         var capacity = Math.Max(1, Capacity);
+        // Room for every kept line from the first one on (written at start-up): a list that doubled as play went on
+        // would copy itself in the middle of it.
+        if (_entries.Capacity < capacity) _entries.Capacity = capacity;
         if (_entries.Count >= capacity) _entries.RemoveRange(0, Math.Min(_entries.Count, Math.Max(1, capacity / 10)));
         _entries.Add(entry);
         Written?.Invoke(entry);

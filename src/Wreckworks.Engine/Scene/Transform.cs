@@ -27,6 +27,9 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>Makes room for <paramref name="count"/> children, for a parent that takes many in play (a stack).</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     /// <summary>Raised by every change of this transform's world placement, including one inherited from a parent.</summary>
     public int Version { get; private set; }
 

@@ -21,6 +21,18 @@ public sealed partial class TweenRunner
     public ValueTween<float, FloatMath> Animate(Func<float> getter, Action<float> setter, float to, float duration, GameObject? owner = null) =>
         Make<float, FloatMath>(owner, getter, setter, to, duration, null);
 
+    /// <summary>
+    /// As <see cref="Animate(Func{float}, Action{float}, float, float, GameObject?)"/>, but plays
+    /// <paramref name="previous"/> again when it has ended and drives the same value, instead of making a new tween:
+    /// an owner that swings one value again and again (a lid opened at every visit) keeps its tween. A previous tween
+    /// still in play is left to run to its end and a new one is made.
+    /// </summary>
+    public ValueTween<float, FloatMath> AnimateAgain(ValueTween<float, FloatMath>? previous, Func<float> getter, Action<float> setter, float to, float duration, GameObject? owner = null)
+    {
+        if (previous is not null && previous.Runner == this && previous.TryReplay(getter, setter, owner, to, duration)) return previous;
+        return Animate(getter, setter, to, duration, owner);
+    }
+
     public ValueTween<Color, ColorMath> Animate(Func<Color> getter, Action<Color> setter, Color to, float duration, GameObject? owner = null) =>
         Make<Color, ColorMath>(owner, getter, setter, to, duration, null);
 

@@ -21,6 +21,17 @@ public sealed class ValueTween<T, TMath> : PropertyTween<T, TMath>
         _setter = setter;
     }
 
+    /// <summary>
+    /// Plays this tween again towards <paramref name="to"/>, from the value read when it starts, if it has ended and
+    /// its runner has dropped it (<see cref="Tween.IsFree"/>) and it drives the same value; false otherwise.
+    /// </summary>
+    internal bool TryReplay(Func<T> getter, Action<T> setter, GameObject? owner, T to, float duration)
+    {
+        if (!IsFree || _getter != getter || _setter != setter) return false;
+        Reuse(owner, to, duration);
+        return true;
+    }
+
     private protected override bool CanRead => _getter is not null;
 
     private protected override T Read() => _getter is null ? default : _getter();

@@ -39,14 +39,24 @@ public sealed partial class Collectible : Behaviour
 
     // Callbacks for the end of a product's hop into its depot slot, made once per item: the drill and the factories
     // hand one to every product they make.
-    private Action? _enableCollider;
-    private Action? _placedInDepot;
+    private readonly Action _enableCollider;
+    private readonly Action _placedInDepot;
     private FactoryScript? _depotFactory;
 
     public const float moveDuration = 0.5f;
     public const float upDuration = 0.3f;
     public const float moveDurationOnCollect = 0.2f;
     public const float upDurationOnCollect = 0.3f;
+
+    // An item flies twice or more every time it is collected, and the depot hands it its callbacks with every
+    // product: they are all made with the item, not in the middle of play.
+    public Collectible()
+    {
+        _legs.Add(new FlightLeg(this));
+        _legs.Add(new FlightLeg(this));
+        _enableCollider = EnableCollider;
+        _placedInDepot = () => _depotFactory?.OnPlacedSortPoint(this);
+    }
 
     protected override void Awake() => ReadComponents();
 
@@ -148,13 +158,13 @@ public sealed partial class Collectible : Behaviour
     }
 
     /// <summary><see cref="EnableCollider"/> as a callback, for the end of a hop.</summary>
-    internal Action EnableColliderWhenDone => _enableCollider ??= EnableCollider;
+    internal Action EnableColliderWhenDone => _enableCollider;
 
     /// <summary>A callback that tells <paramref name="factory"/> the item came to rest on its depot slot.</summary>
     internal Action PlacedInDepotOf(FactoryScript factory)
     {
         _depotFactory = factory;
-        return _placedInDepot ??= () => _depotFactory?.OnPlacedSortPoint(this);
+        return _placedInDepot;
     }
 
     /// <summary>A lift of 2 units while doubling in size, then an arc to the site, which counts the landing.</summary>

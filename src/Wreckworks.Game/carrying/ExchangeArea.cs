@@ -25,9 +25,13 @@ public sealed class ExchangeArea : Behaviour, ISpendTarget
 
     private CounterFade? _fade;
 
+    /// <summary>Sales counted in one go whose texts are made before play: a full stack sold with some to spare.</summary>
+    public const int KeptCounts = 256;
+
     protected override void Start()
     {
         if (textGroup is not null) textGroup.Alpha = 0f;
+        NumberTexts.KeepWithPlus(KeptCounts);
     }
 
     public void OnSpenderEnter(StackControl stack) => stack.interactedExchangeArea = this;

@@ -67,8 +67,11 @@ public sealed partial class StackControl : Behaviour
     /// <summary>Start-up, called once by the game manager after the pools are filled: capacity and the saved stack.</summary>
     public void Initialize()
     {
-        collectedItems = new List<Collectible>();
         currentStackCapacity = defaultStackCapacity + Scene.Store.GetInt(VehicleLevelKey) * stackCapacityIncrease;
+        // Room for the tallest stack the vehicle will ever carry, so that picking up never grows the list.
+        collectedItems = new List<Collectible>(Math.Max(stackPoints.Count, currentStackCapacity));
+        stackParent?.ReserveChildren(collectedItems.Capacity + stackParent.ChildCount);
+        spentParent?.ReserveChildren(collectedItems.Capacity + spentParent.ChildCount);
         LoadMaterials();
     }
 

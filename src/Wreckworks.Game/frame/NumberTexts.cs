@@ -17,8 +17,10 @@ public static class NumberTexts
 
     private static readonly string?[] Plain = new string?[MaxCached + 1];
     private static readonly string?[] Plus = new string?[MaxCached + 1];
-    // Scenes may run on several threads at once (the tests do).
-    private static readonly ConcurrentDictionary<long, string> Fractions = new();
+    // Scenes may run on several threads at once (the tests do). Sized for every text it will keep, so that a new
+    // count in play adds its text without growing the table: one lock, whose share is then the whole table (adds
+    // are rare, reads take no lock).
+    private static readonly ConcurrentDictionary<long, string> Fractions = new(1, MaxCachedFractions + 1);
 
     /// <summary>The number as a plain decimal integer ("0", "17"), without separators.</summary>
     public static string Of(int number)
@@ -52,6 +54,12 @@ public static class NumberTexts
 
     /// <summary>Whether the text of this count is kept.</summary>
     internal static bool IsKept(int part, int whole) => Fractions.ContainsKey(((long)part << 32) | (uint)whole);
+
+    /// <summary>Makes and keeps the texts "+0" to "+<paramref name="upTo"/>" (the exchange's sale counter).</summary>
+    public static void KeepWithPlus(int upTo)
+    {
+        for (var number = 0; number <= Math.Min(upTo, MaxCached); number++) WithPlus(number);
+    }
 
     /// <summary>The number with a plus sign before it ("+1", "+12").</summary>
     public static string WithPlus(int number)

@@ -25,6 +25,8 @@ public static class ParticlePresets
         e.GravityModifier = 1.2f;
         e.Sprite = Textures.Circle;
         e.StretchWithVelocity = true;
+        // Room for every spark alive at once while the breaker works, so none is made in play.
+        e.ReserveParticles((int)MathF.Ceiling(e.RateOverTime * e.Lifetime.Y) + 1);
         return e;
     }
 
@@ -46,6 +48,7 @@ public static class ParticlePresets
         e.Drag = 1.2f;
         e.Sprite = Textures.SoftCircle;
         e.Unlit = false;
+        e.ReserveParticles((int)MathF.Ceiling(e.RateOverTime * e.Lifetime.Y) + 1);
         return e;
     }
 
@@ -72,6 +75,8 @@ public static class ParticlePresets
         e.Drag = 1.5f;
         e.MaxAngularVelocity = 540f;
         e.Sprite = Textures.Square;
+        // One burst lives at once: played at an upgrade or a finished level, seconds apart.
+        e.ReserveParticles(e.BurstCount);
         return e;
     }
 

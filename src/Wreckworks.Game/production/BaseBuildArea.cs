@@ -87,6 +87,7 @@ public sealed class BaseBuildArea : Behaviour, ISpendTarget, IGoldTarget
         }
         Log.Info("CURRENT GOLD ON LOAD " + NumberTexts.Of(currentGold));
         ClampSavedGold();
+        NumberTexts.KeepOutOf(currentGold, goldNeeded);
     }
 
     // A damaged save can hold a negative amount or more than the price; the site shows and keeps what it can take.

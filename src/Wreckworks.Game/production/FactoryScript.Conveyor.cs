@@ -13,8 +13,8 @@ public sealed partial class FactoryScript
     public const float DepotHopSeconds = 0.5f;
     public const float BeltStopDelay = 1.5f;
 
-    private Action _materialMidPosition = null!;
-    private Action _deactivateOutput = null!;
+    private readonly Action _materialMidPosition;
+    private readonly Action _deactivateOutput;
     private readonly MoveTweenPool _moves = new();
 
     /// <summary>Stage 1: the next brick model rides from the start of the belt into the machine.</summary>

@@ -11,12 +11,14 @@ public sealed partial class FactoryScript
     public const float LidCloseSeconds = 0.2f;
 
     // When each pending close is due, earliest first. Requests arrive every physics step while the vehicle stands at
-    // a full stash, so they are kept as times rather than one routine each.
-    private readonly Queue<double> _lidClosesDue = new();
-    private Tween? _lidClose;
+    // a full stash, so they are kept as times rather than one routine each: about half a second's worth at once.
+    private readonly Queue<double> _lidClosesDue = new(64);
+    // The lid's two swings, played again at every visit rather than made anew.
+    private ValueTween<float, FloatMath>? _lidOpen;
+    private ValueTween<float, FloatMath>? _lidClose;
     private bool _lidOpenedSinceClose;
-    private Func<float> _lidWeight = null!;
-    private Action<float> _setLidWeight = null!;
+    private readonly Func<float> _lidWeight;
+    private readonly Action<float> _setLidWeight;
 
     /// <summary>One brick stashed: the stash count rises and is saved at once, and the lid opens.</summary>
     public void ReceiveBrickOnStash()
@@ -34,7 +36,7 @@ public sealed partial class FactoryScript
         if (_openLitStarted) return;
         _openLitStarted = true;
         _lidOpenedSinceClose = true;
-        Scene.Tweens.Animate(_lidWeight, _setLidWeight, LidOpenWeight, LidOpenSeconds, GameObject);
+        _lidOpen = Scene.Tweens.AnimateAgain(_lidOpen, _lidWeight, _setLidWeight, LidOpenWeight, LidOpenSeconds, GameObject);
     }
 
     /// <summary>
@@ -57,7 +59,7 @@ public sealed partial class FactoryScript
         // The newest tween writes last, so an older close still running would change nothing that is seen.
         _lidClose?.Kill();
         _lidOpenedSinceClose = false;
-        _lidClose = Scene.Tweens.Animate(_lidWeight, _setLidWeight, 0f, LidCloseSeconds, GameObject);
+        _lidClose = Scene.Tweens.AnimateAgain(_lidClose, _lidWeight, _setLidWeight, 0f, LidCloseSeconds, GameObject);
     }
 
     private void RunDueLidCloses()

@@ -148,7 +148,8 @@ public sealed partial class FactoryScript : Behaviour
         if (stashText is not null) stashText.Text = NumberTexts.OutOf(currentStashCount, stashCapacity);
     }
 
-    protected override void Awake()
+    // Made with the factory when the base is built, not when the player buys it.
+    public FactoryScript()
     {
         _lidWeight = () => factoryLit is null ? 0f : factoryLit.GetBlendShapeWeight(0);
         _setLidWeight = w => factoryLit?.SetBlendShapeWeight(0, w);
