@@ -114,8 +114,17 @@ public sealed class DelayedCallScheduler(GameScene scene)
         _spare.Push(call);
     }
 
-    /// <summary>The call of the parameterless instance method <paramref name="name"/> that <paramref name="type"/> has or inherits, or null.</summary>
-    private static Action<Behaviour>? Resolve(Type type, string name)
+    /// <summary>Whether the method <paramref name="name"/> of <paramref name="type"/> has been looked for (found or not).</summary>
+    internal static bool IsResolved(Type type, string name)
+    {
+        lock (MethodsGate) return Methods.ContainsKey((type, name));
+    }
+
+    /// <summary>
+    /// The call of the parameterless instance method <paramref name="name"/> that <paramref name="type"/> has or
+    /// inherits, or null; looked for once, and kept. Safe from any thread (the launch warm-up looks ahead).
+    /// </summary>
+    internal static Action<Behaviour>? Resolve(Type type, string name)
     {
         lock (MethodsGate)
         {
