@@ -11,7 +11,7 @@ public sealed class RoutineScheduler(GameScene scene)
 {
     /// <summary>
     /// Routines running at once that the lists have room for from the start: a level at its busiest (a stack of
-    /// items flying off to be spent, each on its own legs) runs over a hundred, and a list that grew in play would
+    /// items flying off to be spent, each on its own legs) runs more than sixty, and a list that grew in play would
     /// allocate there.
     /// </summary>
     public const int ReservedRoutines = 256;

@@ -58,14 +58,7 @@ public sealed class UiScene
         return null;
     }
 
-    // The lists a pick lays the elements out into keep room for all of them: a press in play must not grow them.
-    internal void Add(UiRect rect)
-    {
-        _rects.Add(rect);
-        var count = _rects.Items.Count;
-        _scratch.EnsureCapacity(count);
-        _roots.EnsureCapacity(count);
-    }
+    internal void Add(UiRect rect) => _rects.Add(rect);
     internal void Remove(UiRect rect) => _rects.Remove(rect);
 
     private static void Visit(UiRect rect, UiScreenRect parent, Vector2 ppu, float alpha, bool blocks, List<UiDrawItem> into)
