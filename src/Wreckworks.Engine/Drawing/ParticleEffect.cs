@@ -103,6 +103,23 @@ public sealed partial class ParticleEffect : Scene.Behaviour, IRegistered
         if (_particles.Length < count) Array.Resize(ref _particles, count);
     }
 
+    /// <summary>
+    /// The most particles the settings let live at once: the bursts of every cycle that fits in one longest life,
+    /// and the steady rate over it, within <see cref="MaxParticles"/>. A particle is aged before the frame's births,
+    /// so it may outlive its life by up to one frame, which is as long as the scene's longest.
+    /// </summary>
+    public int PeakParticles
+    {
+        get
+        {
+            var frame = Time.MaximumDeltaTime * MathF.Max(1f, SimulationSpeed);
+            var life = MathF.Max(0f, MathF.Max(Lifetime.X, Lifetime.Y)) + MathF.Max(0f, frame);
+            var cycles = Looping && Duration > 0f ? MathF.Floor(life / Duration) + 1f : 1f;
+            var peak = cycles * Math.Max(0, BurstCount) + MathF.Ceiling(MathF.Max(0f, RateOverTime) * life) + 1f;
+            return float.IsFinite(peak) ? (int)MathF.Min(peak, Math.Max(0, MaxParticles)) : Math.Max(0, MaxParticles);
+        }
+    }
+
     /// <summary>The live particles, valid until the next frame step.</summary>
     public ReadOnlySpan<Particle> Particles => _particles.AsSpan(0, _count);
 
@@ -128,6 +145,10 @@ public sealed partial class ParticleEffect : Scene.Behaviour, IRegistered
     }
 
     public void Clear() => _count = 0;
+
+    // Room for the most the settings let live, made as the effect wakes (mostly while its level is built): an effect
+    // first played in play would otherwise grow its store there.
+    protected internal override void Awake() => ReserveParticles(PeakParticles);
 
     protected internal override void OnEnable()
     {

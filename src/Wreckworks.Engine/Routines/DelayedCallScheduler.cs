@@ -6,12 +6,20 @@ namespace Wreckworks.Engine.Routines;
 /// <summary>
 /// Calls named parameterless methods of behaviours after a delay. Due calls run once per frame, after the routines;
 /// they run on inactive objects but never on destroyed ones. The records of calls that ran or were cancelled are
-/// kept for the next ones, as a factory schedules one with every product it makes.
+/// kept for the next ones, as a factory schedules one with every product it makes, and each method is called through
+/// a delegate made once for its type and name, so a call in play allocates nothing (reflection's own invoke
+/// allocates at a method's first calls and builds its stub at the second).
 /// </summary>
 public sealed class DelayedCallScheduler(GameScene scene)
 {
-    private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
+    private static readonly Dictionary<(Type, string), Action<Behaviour>?> Methods = new();
+
+    // One binder per declaring type and result, called directly: invoking it by reflection would allocate again at
+    // its second call, when the runtime builds the invoke stub.
+    private static readonly Dictionary<(Type, Type), Func<MethodInfo, Action<Behaviour>>> Binders = new();
     private static readonly Lock MethodsGate = new();
+    private static readonly MethodInfo BindAction = typeof(DelayedCallScheduler).GetMethod(nameof(BindVoid), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo BindFunction = typeof(DelayedCallScheduler).GetMethod(nameof(BindReturning), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     private readonly List<DelayedCall> _pending = new();
     private readonly List<DelayedCall> _due = new();
@@ -88,11 +96,11 @@ public sealed class DelayedCallScheduler(GameScene scene)
             if (call.Cancelled || call.Owner.GameObject.IsDestroyed || call.Owner.Destroyed) continue;
             try
             {
-                call.Method.Invoke(call.Owner, null);
+                call.Method(call.Owner);
             }
-            catch (TargetInvocationException e) when (!scene.RethrowExceptions)
+            catch (Exception e) when (!scene.RethrowExceptions)
             {
-                scene.Log.Error($"Delayed call {call.Owner.GetType().Name}.{call.MethodName} failed: {e.InnerException}");
+                scene.Log.Error($"Delayed call {call.Owner.GetType().Name}.{call.MethodName} failed: {e}");
             }
         }
         foreach (var call in _due) Release(call);
@@ -106,7 +114,17 @@ public sealed class DelayedCallScheduler(GameScene scene)
         _spare.Push(call);
     }
 
-    private static MethodInfo? Resolve(Type type, string name)
+    /// <summary>Whether the method <paramref name="name"/> of <paramref name="type"/> has been looked for (found or not).</summary>
+    internal static bool IsResolved(Type type, string name)
+    {
+        lock (MethodsGate) return Methods.ContainsKey((type, name));
+    }
+
+    /// <summary>
+    /// The call of the parameterless instance method <paramref name="name"/> that <paramref name="type"/> has or
+    /// inherits, or null; looked for once, and kept. Safe from any thread (the launch warm-up looks ahead).
+    /// </summary>
+    internal static Action<Behaviour>? Resolve(Type type, string name)
     {
         lock (MethodsGate)
         {
@@ -116,9 +134,41 @@ public sealed class DelayedCallScheduler(GameScene scene)
             {
                 found = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
             }
-            Methods[(type, name)] = found;
-            return found;
+            var call = found is null || !Bindable(found) ? null : Bind(found);
+            Methods[(type, name)] = call;
+            return call;
         }
+    }
+
+    // A generic method has no call without type arguments, and a by-reference result cannot be a type argument.
+    private static bool Bindable(MethodInfo method) =>
+        !method.ContainsGenericParameters && method.ReturnType is { IsByRef: false, IsByRefLike: false, IsPointer: false };
+
+    // An open delegate on the method's declaring type, called with the owner cast to that type: it dispatches as a
+    // direct call would, to an override too. What the method returns is dropped.
+    private static Action<Behaviour> Bind(MethodInfo method)
+    {
+        var owner = method.DeclaringType!;
+        var result = method.ReturnType;
+        if (!Binders.TryGetValue((owner, result), out var binder))
+        {
+            var helper = result == typeof(void) ? BindAction.MakeGenericMethod(owner) : BindFunction.MakeGenericMethod(owner, result);
+            binder = helper.CreateDelegate<Func<MethodInfo, Action<Behaviour>>>();
+            Binders[(owner, result)] = binder;
+        }
+        return binder(method);
+    }
+
+    private static Action<Behaviour> BindVoid<TOwner>(MethodInfo method) where TOwner : class
+    {
+        var call = method.CreateDelegate<Action<TOwner>>();
+        return owner => call((TOwner)(object)owner);
+    }
+
+    private static Action<Behaviour> BindReturning<TOwner, TResult>(MethodInfo method) where TOwner : class
+    {
+        var call = method.CreateDelegate<Func<TOwner, TResult>>();
+        return owner => call((TOwner)(object)owner);
     }
 
     private static readonly Comparison<DelayedCall> ByDueTime = static (a, b) => a.DueAt.CompareTo(b.DueAt);
@@ -127,11 +177,11 @@ public sealed class DelayedCallScheduler(GameScene scene)
     {
         public Behaviour Owner { get; private set; } = null!;
         public string MethodName { get; private set; } = null!;
-        public MethodInfo Method { get; private set; } = null!;
+        public Action<Behaviour> Method { get; private set; } = null!;
         public double DueAt { get; private set; }
         public bool Cancelled { get; set; }
 
-        public void Set(Behaviour owner, string methodName, MethodInfo method, double dueAt)
+        public void Set(Behaviour owner, string methodName, Action<Behaviour> method, double dueAt)
         {
             Owner = owner;
             MethodName = methodName;

@@ -46,6 +46,14 @@ public sealed class Routine
         LastStepFrame = -1;
     }
 
+    /// <summary>An unheld record made ahead, ended and owned by nobody, for the scheduler's spares.</summary>
+    internal static Routine Spare()
+    {
+        var routine = new Routine(null!, null, null!, unheld: true) { IsRunning = false };
+        routine.Forget();
+        return routine;
+    }
+
     /// <summary>An ended record waiting for reuse lets go of its owner and body, which may belong to a finished level.</summary>
     internal void Forget()
     {

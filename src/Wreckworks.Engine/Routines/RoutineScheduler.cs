@@ -9,11 +9,31 @@ namespace Wreckworks.Engine.Routines;
 /// </summary>
 public sealed class RoutineScheduler(GameScene scene)
 {
-    private readonly List<Routine> _running = new();
-    private readonly Stack<Routine> _spare = new();
-    private Routine[] _snapshot = new Routine[32];
+    /// <summary>
+    /// Routines running at once that the lists have room for from the start: a level at its busiest (a stack of
+    /// items flying off to be spent, each on its own legs) runs more than sixty, and a list that grew in play would
+    /// allocate there.
+    /// </summary>
+    public const int ReservedRoutines = 256;
+
+    /// <summary>
+    /// Unheld records made with the scheduler: the first burst of items sent flying in play (each on its own legs)
+    /// finds them ready instead of making its records then.
+    /// </summary>
+    public const int SpareRecords = 128;
+
+    private readonly List<Routine> _running = new(ReservedRoutines);
+    private readonly Stack<Routine> _spare = SpareStack();
+    private Routine[] _snapshot = new Routine[ReservedRoutines];
 
     public int RunningCount => _running.Count;
+
+    private static Stack<Routine> SpareStack()
+    {
+        var spare = new Stack<Routine>(ReservedRoutines);
+        for (var i = 0; i < SpareRecords; i++) spare.Push(Routine.Spare());
+        return spare;
+    }
 
     public Routine? Start(Behaviour owner, string? name, IEnumerator body) => Start(owner, name, body, unheld: false);
 

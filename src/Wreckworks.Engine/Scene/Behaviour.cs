@@ -51,6 +51,17 @@ public abstract class Behaviour : Component
     /// <summary>The contact callbacks this behaviour's type overrides, once worked out.</summary>
     internal ContactCallback HeardContacts { get; set; }
 
+    /// <summary>
+    /// Works out, as the behaviour joins its scene (mostly while a level is built), what the frame loop and the
+    /// contact delivery ask of its type: asked first at its Start or its first contact in play, the reflection behind
+    /// them would allocate in the middle of a frame.
+    /// </summary>
+    internal void LearnType()
+    {
+        _executionOrder ??= BehaviourPhaseCache.OrderOf(GetType());
+        ContactCallbacks.Of(this);
+    }
+
     protected GameTime Time => Scene.Time;
     protected GameLog Log => Scene.Log;
     protected GameRandom Random => Scene.Random;

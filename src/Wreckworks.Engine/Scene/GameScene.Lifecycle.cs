@@ -84,6 +84,7 @@ public sealed partial class GameScene
     {
         component.Sequence = NextSequence();
         if (component is not Behaviour behaviour) return;
+        behaviour.LearnType();
         var phases = BehaviourPhaseCache.PhasesOf(behaviour.GetType());
         if ((phases & BehaviourPhases.FixedUpdate) != 0) _fixedUpdates.Add(behaviour);
         if ((phases & BehaviourPhases.Update) != 0) _updates.Add(behaviour);

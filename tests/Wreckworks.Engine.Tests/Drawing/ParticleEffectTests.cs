@@ -87,6 +87,38 @@ public class ParticleEffectTests
         Assert.Equal(capacity, effect.ParticleCapacity);
     }
 
+    [Theory]
+    // Bursts of looping cycles that outlive the next ones, a steady rate alone, and a burst beyond the ceiling.
+    [InlineData(100, 0f, 0.5f, 1f, 1.5f, 1000)]
+    [InlineData(0, 200f, 5f, 2f, 2f, 1000)]
+    [InlineData(500, 0f, 1f, 1f, 1f, 300)]
+    public void Effect_HasRoomForItsPeakOnceAwake_AndItsStoreNeverGrowsInPlay(int burst, float rate, float duration, float shortest, float longest, int max)
+    {
+        var scene = new GameScene();
+        var effect = MakeEffect(scene, e =>
+        {
+            e.BurstCount = burst;
+            e.RateOverTime = rate;
+            e.Duration = duration;
+            e.Lifetime = new Vector2(shortest, longest);
+            e.MaxParticles = max;
+        });
+        var room = effect.ParticleCapacity;
+        Assert.True(room >= effect.PeakParticles);
+
+        effect.Play();
+        var most = effect.ParticleCount;
+        for (var frame = 0; frame < 200; frame++)
+        {
+            scene.RunFrame(0.02f);
+            most = Math.Max(most, effect.ParticleCount);
+        }
+
+        Assert.Equal(room, effect.ParticleCapacity);
+        // Not far beyond what the effect reached: the room is its peak, not a blanket size.
+        Assert.InRange(most, room / 2, room);
+    }
+
     [Fact]
     public void SimulationSpeed_Doubles_EmissionAndAgeing()
     {

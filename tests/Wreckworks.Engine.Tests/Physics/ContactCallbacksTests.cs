@@ -27,6 +27,8 @@ public sealed class ContactCallbacksTests
         var obj = scene.CreateObject("Thing");
         var behaviour = (Behaviour)typeof(GameObject).GetMethod(nameof(GameObject.AddComponent))!.MakeGenericMethod(type).Invoke(obj, null)!;
 
+        // Known from the moment it joins the scene, so its first contact in play looks nothing up.
+        Assert.Equal(expected | ContactCallback.Known, behaviour.HeardContacts);
         Assert.Equal(expected | ContactCallback.Known, ContactCallbacks.Of(behaviour));
         Assert.Equal(expected.HasFlag(ContactCallback.CollisionEnter), ContactCallbacks.Hears(behaviour, ContactCallback.CollisionEnter));
     }

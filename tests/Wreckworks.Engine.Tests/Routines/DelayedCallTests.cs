@@ -22,6 +22,74 @@ public sealed class DelayedCallTests
 
     private static Gate NewGate(GameScene scene) => scene.CreateObject("Gate").AddComponent<Gate>();
 
+    private class Lamp : Behaviour
+    {
+        public readonly List<string> Calls = new();
+
+        protected void SwitchOnFromBase() => Calls.Add("base switch-on");
+        protected virtual void Flicker() => Calls.Add("base flicker");
+        public void Burn() => throw new InvalidOperationException("bulb gone");
+    }
+
+    private sealed class StreetLamp : Lamp
+    {
+        private void SwitchOffLate() => Calls.Add("own switch-off");
+        protected override void Flicker() => Calls.Add("own flicker");
+        private int CountLit()
+        {
+            Calls.Add("own count");
+            return Calls.Count;
+        }
+    }
+
+    [Theory]
+    // Private to the derived type, inherited from its base, overridden, and one whose result is dropped.
+    [InlineData("SwitchOffLate", "own switch-off")]
+    [InlineData("SwitchOnFromBase", "base switch-on")]
+    [InlineData("Flicker", "own flicker")]
+    [InlineData("CountLit", "own count")]
+    public void Invoke_CallsTheMethodTheOwnersTypeHas(string method, string expected)
+    {
+        var scene = new GameScene();
+        var lamp = scene.CreateObject("Lamp").AddComponent<StreetLamp>();
+
+        // Twice, a frame apart: the second call goes through what the first one resolved.
+        lamp.Invoke(method, 0f);
+        scene.RunFrame(0.02f);
+        lamp.Invoke(method, 0f);
+        scene.RunFrame(0.02f);
+
+        Assert.Equal([expected, expected], lamp.Calls);
+        Assert.Empty(scene.Log.Entries);
+    }
+
+    [Fact]
+    public void Invoke_OfMethodThatThrows_LogsItsExceptionAndRunsTheOthers()
+    {
+        var scene = new GameScene();
+        var lamp = scene.CreateObject("Lamp").AddComponent<StreetLamp>();
+
+        lamp.Invoke(nameof(Lamp.Burn), 0.1f);
+        lamp.Invoke("Flicker", 0.1f);
+        scene.RunSeconds(0.5f);
+
+        Assert.Equal(["own flicker"], lamp.Calls);
+        var error = Assert.Single(scene.Log.Entries).Text;
+        Assert.StartsWith("Delayed call StreetLamp.Burn failed: System.InvalidOperationException: bulb gone", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Invoke_OfMethodThatThrows_InSceneThatRethrows_PassesOnTheMethodsOwnException()
+    {
+        var scene = new GameScene(new SceneOptions { RethrowExceptions = true });
+        var lamp = scene.CreateObject("Lamp").AddComponent<StreetLamp>();
+        lamp.Invoke(nameof(Lamp.Burn), 0f);
+
+        var thrown = Assert.Throws<InvalidOperationException>(() => scene.RunFrame(0.02f));
+
+        Assert.Equal("bulb gone", thrown.Message);
+    }
+
     [Theory]
     // Scheduled after the first frame, so due at the first frame's time plus 2 s.
     [InlineData(1f / 60f, 121)]
