@@ -19,7 +19,7 @@ public sealed partial class Collectible
     {
         _refusedAt = Transform.Position;
         StopRoutine(LostWatchRoutine);
-        StartRoutine(LostWatchRoutine, BringBackIfLost());
+        StartUnheldRoutine(LostWatchRoutine, BringBackIfLost());
     }
 
     private IEnumerator BringBackIfLost()

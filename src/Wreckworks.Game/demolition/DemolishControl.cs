@@ -57,7 +57,7 @@ public sealed class DemolishControl : Behaviour
             firstTimeOpen = false;
             return;
         }
-        StartRoutine(nameof(LateCallUpgradeVisualOperations), LateCallUpgradeVisualOperations(upgradeLevel));
+        StartUnheldRoutine(nameof(LateCallUpgradeVisualOperations), LateCallUpgradeVisualOperations(upgradeLevel));
         Scene.Services.Get<AdManager>()?.ShowInterstitialAd();
     }
 
