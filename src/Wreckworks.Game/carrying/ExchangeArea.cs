@@ -23,7 +23,9 @@ public sealed class ExchangeArea : Behaviour, ISpendTarget
     public Transform? spendTargetTransform;
     public int receivedAmount;
 
-    private CounterFade? _fade;
+    private readonly CounterFade _fade;
+
+    public ExchangeArea() => _fade = new CounterFade(this);
 
     /// <summary>Sales counted in one go whose texts are made before play: a full stack sold with some to spare.</summary>
     public const int KeptCounts = 256;
@@ -63,7 +65,7 @@ public sealed class ExchangeArea : Behaviour, ISpendTarget
     /// Waits 1 s, then fades the counter out over 2 s and starts the count again. Every sale starts it anew, so the
     /// one fade of the exchange is used again: the routine it ran in was stopped first.
     /// </summary>
-    public IEnumerator DisableText() => (_fade ??= new CounterFade(this)).Restarted();
+    public IEnumerator DisableText() => _fade.Restarted();
 
     private sealed class CounterFade(ExchangeArea area) : IEnumerator
     {

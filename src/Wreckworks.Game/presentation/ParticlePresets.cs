@@ -25,8 +25,6 @@ public static class ParticlePresets
         e.GravityModifier = 1.2f;
         e.Sprite = Textures.Circle;
         e.StretchWithVelocity = true;
-        // Room for every spark alive at once while the breaker works, so none is made in play.
-        e.ReserveParticles((int)MathF.Ceiling(e.RateOverTime * e.Lifetime.Y) + 1);
         return e;
     }
 
@@ -48,7 +46,6 @@ public static class ParticlePresets
         e.Drag = 1.2f;
         e.Sprite = Textures.SoftCircle;
         e.Unlit = false;
-        e.ReserveParticles((int)MathF.Ceiling(e.RateOverTime * e.Lifetime.Y) + 1);
         return e;
     }
 
@@ -75,8 +72,6 @@ public static class ParticlePresets
         e.Drag = 1.5f;
         e.MaxAngularVelocity = 540f;
         e.Sprite = Textures.Square;
-        // One burst lives at once: played at an upgrade or a finished level, seconds apart.
-        e.ReserveParticles(e.BurstCount);
         return e;
     }
 
