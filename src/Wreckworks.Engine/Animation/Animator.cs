@@ -9,7 +9,8 @@ namespace Wreckworks.Engine.Animation;
 public sealed class Animator : Scene.Behaviour
 {
     private readonly List<AnimatorLayer> _layers = [new AnimatorLayer("Base Layer")];
-    private readonly HashSet<string> _triggers = new(StringComparer.Ordinal);
+    // Made with room for a few triggers, so the first one set in play adds no table.
+    private readonly HashSet<string> _triggers = new(4, StringComparer.Ordinal);
 
     public IReadOnlyList<AnimatorLayer> Layers => _layers;
 

@@ -17,7 +17,8 @@ public sealed partial class NavAgent : Behaviour
     /// <summary>Agents steer after the Updates of behaviours with a lower order, so they see this frame's destination.</summary>
     public const int StepOrder = 10_000;
 
-    private readonly List<Vector3> _corners = new();
+    // Room for the turns of a long way across the base, so a new way seldom grows the list.
+    private readonly List<Vector3> _corners = new(64);
     private int _corner;
     private bool _warnedOffGround;
 

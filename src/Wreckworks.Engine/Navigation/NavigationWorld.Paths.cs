@@ -91,8 +91,11 @@ public sealed partial class NavigationWorld
         corners.Add(OnGround(end));
     }
 
-    /// <summary>A* from the start cell towards the goal; returns the goal's cell, or the reached cell nearest to it.</summary>
-    private int Search(int startIndex, Vector2 goal, float radius, bool goalFound, out bool reached)
+    /// <summary>
+    /// Room for a search over the whole grid, made as it is baked rather than at the first long way in play: the
+    /// per-cell marks, and the open set and the chain of cells for as many cells as one search may expand.
+    /// </summary>
+    private void SizeSearch()
     {
         var count = _grid.CellCount;
         if (_cost.Length < count)
@@ -104,6 +107,15 @@ public sealed partial class NavigationWorld
             _movingBlocked = new int[count];
             _search = 0;
         }
+        var expansions = Math.Min(count, PathSearchLimit);
+        _open.EnsureCapacity(expansions);
+        _cells.EnsureCapacity(expansions);
+    }
+
+    /// <summary>A* from the start cell towards the goal; returns the goal's cell, or the reached cell nearest to it.</summary>
+    private int Search(int startIndex, Vector2 goal, float radius, bool goalFound, out bool reached)
+    {
+        SizeSearch();
         var search = ++_search;
         var goalIndex = goalFound && _grid.TryCell(goal.X, goal.Y, out var g) ? g : -1;
         var width = _grid.Width;

@@ -77,6 +77,7 @@ public sealed partial class NavigationWorld(GameScene scene)
             if (!obstacle.Moving) _grid.Stamp(obstacle.Footprint, walkable: false);
         }
         _grid.ComputeDistances();
+        SizeSearch();
     }
 
     internal void Register(NavSurface surface)

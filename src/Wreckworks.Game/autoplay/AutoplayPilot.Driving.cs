@@ -13,7 +13,7 @@ public sealed partial class AutoplayPilot
     private const float StuckDistance = 0.4f;
     private const float EscapeSeconds = 0.9f;
 
-    private readonly List<Vector3> _corners = new();
+    private readonly List<Vector3> _corners = new(64);
     private Vector3 _plannedFor = new(float.NaN);
     private double _plannedAt = double.NegativeInfinity;
     private int _corner;
