@@ -14,27 +14,39 @@ public sealed partial class Collectible
     private const string LostWatchRoutine = "LostWatch";
 
     private Vector3 _refusedAt;
+    private readonly LostWatch _lostWatch;
 
     private void WatchForFall()
     {
         _refusedAt = Transform.Position;
         StopRoutine(LostWatchRoutine);
-        StartUnheldRoutine(LostWatchRoutine, BringBackIfLost());
+        // Refused items are pushed about all game long: the one watch of the item is started again each time.
+        StartUnheldRoutine(LostWatchRoutine, _lostWatch);
     }
 
-    private IEnumerator BringBackIfLost()
+    private void BringBack()
     {
-        while (_rigidbody is { IsKinematic: false })
+        Scene.Log.Info($"{GameObject.Name} fell off the ground; it is put back where it was left.");
+        HoldStill();
+        if (_rigidbody is not null) _rigidbody.Velocity = Vector3.Zero;
+        Transform.Position = _refusedAt;
+    }
+
+    // Each frame while the item is a free body: once it has fallen below the ground for good, it is brought back.
+    private sealed class LostWatch(Collectible item) : IEnumerator
+    {
+        public object? Current => null;
+
+        public void Reset()
         {
-            if (Transform.Position.Y < LostBelowHeight)
-            {
-                Scene.Log.Info($"{GameObject.Name} fell off the ground; it is put back where it was left.");
-                HoldStill();
-                if (_rigidbody is not null) _rigidbody.Velocity = Vector3.Zero;
-                Transform.Position = _refusedAt;
-                yield break;
-            }
-            yield return null;
+        }
+
+        public bool MoveNext()
+        {
+            if (item._rigidbody is not { IsKinematic: false }) return false;
+            if (item.Transform.Position.Y >= LostBelowHeight) return true;
+            item.BringBack();
+            return false;
         }
     }
 }

@@ -56,6 +56,7 @@ public sealed partial class Collectible : Behaviour
         _legs.Add(new FlightLeg(this));
         _enableCollider = EnableCollider;
         _placedInDepot = () => _depotFactory?.OnPlacedSortPoint(this);
+        _lostWatch = new LostWatch(this);
     }
 
     protected override void Awake() => ReadComponents();
