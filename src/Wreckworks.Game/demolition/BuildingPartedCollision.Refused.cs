@@ -13,6 +13,9 @@ public sealed partial class BuildingPartedCollision
 
     private void RememberRefused(Collectible brick) => _refused.Add((brick, brick.Transform.Position));
 
+    // Room for every brick the building pays, made as it is built: with a full stack each of them may be refused.
+    private void MakeRoomForRefused() => _refused.EnsureCapacity(brickResourceCount);
+
     protected override void OnDestroy()
     {
         var carried = Scene.Services.Get<GameManager>()?.stackControl?.collectedItems;

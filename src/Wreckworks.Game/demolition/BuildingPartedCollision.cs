@@ -62,6 +62,7 @@ public sealed partial class BuildingPartedCollision : Behaviour
         if (boxCollider is null) Log.Error($"Building {GameObject.Name} has no box volume; the vehicle cannot find it.");
         resourceGiven = 0;
         if (brickResourceCount <= 0) brickResourceCount = 1;
+        MakeRoomForRefused();
         brickGiveInterval = BuildingParts.Count / brickResourceCount;
         Debris = GameObject.GetComponent<CollapseDebris>() ?? GameObject.AddComponent<CollapseDebris>();
         Debris.Prepare(this);

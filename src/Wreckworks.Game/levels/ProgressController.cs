@@ -133,6 +133,14 @@ public sealed class ProgressController : Behaviour
     }
 
     /// <summary>The label's form between showings: the percentage rounded to a whole number, then "%".</summary>
-    public static string WholePercent(float percentage) =>
-        MathF.Round(percentage, MidpointRounding.AwayFromZero).ToString("0", CultureInfo.InvariantCulture) + "%";
+    public static string WholePercent(float percentage)
+    {
+        var whole = MathF.Round(percentage, MidpointRounding.AwayFromZero);
+        // The texts from 0 % to 100 % are made once: the label counts up through them at every level's end.
+        if (whole >= 0f && whole <= 100f) return Percents[(int)whole];
+        return whole.ToString("0", CultureInfo.InvariantCulture) + "%";
+    }
+
+    private static readonly string[] Percents =
+        Enumerable.Range(0, 101).Select(n => n.ToString(CultureInfo.InvariantCulture) + "%").ToArray();
 }

@@ -31,7 +31,9 @@ public static partial class Balance
 
     public static class Pools
     {
-        public const int CountPerMaterial = 40;
+        // Enough for the peaks of long play, so that no pool grows in it: some 80 gold items in flight at once while a
+        // site of 80 is paid, and over a hundred bricks a full stack refused lying about a level.
+        public const int CountPerMaterial = 128;
     }
 
     public static class Ground
