@@ -73,9 +73,12 @@ public sealed class BaseBuildArea : Behaviour, ISpendTarget, IGoldTarget
 
     private void Load()
     {
-        linkedFactory?.GameObject.SetActive(false);
-        // Its volumes get their physics bodies now, with the base, not when the player buys it.
-        if (linkedFactory is not null) Scene.Physics.Prepare(linkedFactory.GameObject);
+        if (linkedFactory is not null)
+        {
+            linkedFactory.GameObject.SetActive(false);
+            // Its volumes get their physics bodies now, with the base, not when the player buys it.
+            Scene.Physics.Prepare(linkedFactory.GameObject);
+        }
         generatedPrefsKey = BUILD_AREA_NAME + CurrentGoldSuffix;
         var store = Scene.Store;
         if (store.HasKey(generatedPrefsKey))

@@ -31,8 +31,10 @@ public static partial class Balance
 
     public static class Pools
     {
-        // Enough for the peaks of long play, so that no pool grows in it: some 80 gold items in flight at once while a
-        // site of 80 is paid, and over a hundred bricks a full stack refused lying about a level.
+        // Enough for the peaks of ten minutes of play, so that no pool grows in them: some 80 gold items in flight at
+        // once while a site of 80 is paid, and over a hundred bricks a full stack refused lying about a level. Longer
+        // play meets higher peaks (about 200 gold in flight while the upgrade centre takes 5 a step), and a pool then
+        // grows to them once.
         public const int CountPerMaterial = 128;
     }
 
