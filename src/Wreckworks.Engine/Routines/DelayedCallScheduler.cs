@@ -13,6 +13,7 @@ namespace Wreckworks.Engine.Routines;
 public sealed class DelayedCallScheduler(GameScene scene)
 {
     private static readonly Dictionary<(Type, string), Action<Behaviour>?> Methods = new();
+    private static readonly HashSet<Type> Prepared = new();
 
     // One binder per declaring type and result, called directly: invoking it by reflection would allocate again at
     // its second call, when the runtime builds the invoke stub.
@@ -114,6 +115,25 @@ public sealed class DelayedCallScheduler(GameScene scene)
         _spare.Push(call);
     }
 
+    /// <summary>
+    /// Makes the calls of every method marked <see cref="DelayedCallAttribute"/> that <paramref name="type"/> declares
+    /// or inherits; once per type. Called as a behaviour joins the scene.
+    /// </summary>
+    internal static void PrepareMarked(Type type)
+    {
+        lock (MethodsGate)
+        {
+            if (!Prepared.Add(type)) return;
+        }
+        for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
+        {
+            foreach (var method in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (method.IsDefined(typeof(DelayedCallAttribute), inherit: false)) Resolve(type, method.Name);
+            }
+        }
+    }
+
     /// <summary>Whether the method <paramref name="name"/> of <paramref name="type"/> has been looked for (found or not).</summary>
     internal static bool IsResolved(Type type, string name)
     {
@@ -122,7 +142,7 @@ public sealed class DelayedCallScheduler(GameScene scene)
 
     /// <summary>
     /// The call of the parameterless instance method <paramref name="name"/> that <paramref name="type"/> has or
-    /// inherits, or null; looked for once, and kept. Safe from any thread (the launch warm-up looks ahead).
+    /// inherits, or null; looked for once, and kept. Safe from any thread.
     /// </summary>
     internal static Action<Behaviour>? Resolve(Type type, string name)
     {

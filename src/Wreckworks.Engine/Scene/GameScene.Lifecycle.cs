@@ -1,3 +1,5 @@
+using Wreckworks.Engine.Routines;
+
 namespace Wreckworks.Engine.Scene;
 
 // Creation, activation, enabling and deferred destruction of objects and their behaviours.
@@ -85,6 +87,7 @@ public sealed partial class GameScene
         component.Sequence = NextSequence();
         if (component is not Behaviour behaviour) return;
         behaviour.LearnType();
+        DelayedCallScheduler.PrepareMarked(behaviour.GetType());
         var phases = BehaviourPhaseCache.PhasesOf(behaviour.GetType());
         if ((phases & BehaviourPhases.FixedUpdate) != 0) _fixedUpdates.Add(behaviour);
         if ((phases & BehaviourPhases.Update) != 0) _updates.Add(behaviour);

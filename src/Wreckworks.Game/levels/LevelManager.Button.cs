@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wreckworks.Engine.Routines;
 using Wreckworks.Game.Ads;
 using Wreckworks.Game.Frame;
 
@@ -41,6 +42,7 @@ public sealed partial class LevelManager
         Invoke(nameof(DisableFirstTimeBool), ButtonHoldSeconds);
     }
 
+    [DelayedCall]
     public void HalfShowNextLevelButton() => SetButtonTarget(_halfOpenedPosition.X);
 
     public void HideNextLevelButton()
@@ -50,6 +52,7 @@ public sealed partial class LevelManager
         SetButtonTarget(_closedPosition.X);
     }
 
+    [DelayedCall]
     public void DisableFirstTimeBool() => _firstTimeOpened = false;
 
     public void ControlNextLevelButton()
@@ -104,6 +107,7 @@ public sealed partial class LevelManager
         RequestLevelChange();
     }
 
+    [DelayedCall]
     public void LateCallLoadNextLevel()
     {
         LoadNextLevel();

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Wreckworks.Engine.Navigation;
+using Wreckworks.Engine.Routines;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Frame;
 
@@ -85,6 +86,7 @@ public sealed partial class LevelManager
     }
 
     /// <summary>Opens the gate and rebuilds the walkable area once the new level stands.</summary>
+    [DelayedCall]
     public void LateCallGateOpen()
     {
         gateController?.OpenGate();
