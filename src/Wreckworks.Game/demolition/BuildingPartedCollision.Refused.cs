@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wreckworks.Engine.Storage;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Frame;
 
@@ -18,6 +19,8 @@ public sealed partial class BuildingPartedCollision
 
     protected override void OnDestroy()
     {
+        // The bricks given back are struck off their saved places together.
+        using var save = CommitScope.Of(Scene.Store);
         var carried = Scene.Services.Get<GameManager>()?.stackControl?.collectedItems;
         foreach (var (brick, at) in _refused)
         {
@@ -26,6 +29,7 @@ public sealed partial class BuildingPartedCollision
             // Still lying where it was left, or fallen from there (its ground gone): not a brick taken up since.
             var now = brick.Transform.Position;
             if (now != at && now.Y > at.Y - 1f) continue;
+            brick.lyingAt?.StrikeOff(brick);
             brick.GameObject.SetActive(false);
         }
         _refused.Clear();
