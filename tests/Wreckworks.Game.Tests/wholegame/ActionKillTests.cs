@@ -121,7 +121,7 @@ public sealed class ActionKillTests
             w => w.LevelManager.LoadNextLevel()),
         ["taking a loose brick"] = new(
             w => w.Scene.Store.SetString(LevelOf(w).GameObject.Name + LooseBricks.KeySuffix, "1,0.25,2;-1,0.25,2"),
-            Nothing,
+            UntilInPlace,
             w => w.StackControl.CollectObject(LooseBrickOf(w))),
     };
 
@@ -177,10 +177,16 @@ public sealed class ActionKillTests
             RethrowExceptions = true,
         });
         var world = WorldBuilder.Build(scene);
-        for (var i = 0; i < 1000 && world.LevelManager.LoadedLevelComponent is not { IsInPlace: true }; i++) scene.RunFrame(Frame);
-        // The gate opens and a factory bought in the save is revealed and started.
-        scene.RunSeconds(2.2f, Frame);
+        for (var i = 0; i < 1000 && (world.LevelManager.LoadedLevelComponent is null || world.LevelManager.IsBuildingLevel); i++) scene.RunFrame(Frame);
+        // A factory bought in the save is revealed and started.
+        scene.RunSeconds(0.6f, Frame);
         return (store, world);
+    }
+
+    // Loose bricks are laid out once the level has slid into place.
+    private static void UntilInPlace(World world)
+    {
+        for (var i = 0; i < 1000 && !LevelOf(world).IsInPlace; i++) world.Scene.RunFrame(Frame);
     }
 
     private static Level LevelOf(World world) => world.LevelManager.LoadedLevelComponent!;
