@@ -97,6 +97,7 @@ public sealed class LooseBricks : Behaviour
             _lying.Add((collectible, local, at));
         }
         if (unreadable) Save();
+        Log.Info($"Laid out {_lying.Count} loose bricks saved in {SavedKey}");
     }
 
     /// <summary>The owner is going (a level left): the key goes, and nothing is saved for it again.</summary>
