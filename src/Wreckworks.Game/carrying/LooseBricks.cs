@@ -114,13 +114,21 @@ public sealed class LooseBricks : Behaviour
         foreach (var (brick, _, at) in _lying)
         {
             if (brick.lyingAt == this) brick.lyingAt = null;
-            if (brick.GameObject.IsDestroyed || !brick.GameObject.ActiveSelf) continue;
-            if (carried is not null && carried.Contains(brick)) continue;
-            var now = brick.Transform.Position;
-            if (now != at && now.Y > at.Y - 1f) continue;
-            brick.GameObject.SetActive(false);
+            if (StillLying(brick, at, carried)) brick.GameObject.SetActive(false);
         }
         _lying.Clear();
+    }
+
+    /// <summary>
+    /// Whether a refused brick left at <paramref name="at"/> still lies there, or has fallen from there (its ground
+    /// gone): not carried and not a brick taken up and used since.
+    /// </summary>
+    public static bool StillLying(Collectible brick, Vector3 at, List<Collectible>? carried)
+    {
+        if (brick.GameObject.IsDestroyed || !brick.GameObject.ActiveSelf) return false;
+        if (carried is not null && carried.Contains(brick)) return false;
+        var now = brick.Transform.Position;
+        return now == at || now.Y <= at.Y - 1f;
     }
 
     // "x,y,z" per brick, ";" between bricks, in the owner's space, numbers as they round-trip.

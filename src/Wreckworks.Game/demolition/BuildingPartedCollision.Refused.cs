@@ -24,11 +24,7 @@ public sealed partial class BuildingPartedCollision
         var carried = Scene.Services.Get<GameManager>()?.stackControl?.collectedItems;
         foreach (var (brick, at) in _refused)
         {
-            if (brick.GameObject.IsDestroyed || !brick.GameObject.ActiveSelf) continue;
-            if (carried is not null && carried.Contains(brick)) continue;
-            // Still lying where it was left, or fallen from there (its ground gone): not a brick taken up since.
-            var now = brick.Transform.Position;
-            if (now != at && now.Y > at.Y - 1f) continue;
+            if (!LooseBricks.StillLying(brick, at, carried)) continue;
             brick.lyingAt?.StrikeOff(brick);
             brick.GameObject.SetActive(false);
         }
