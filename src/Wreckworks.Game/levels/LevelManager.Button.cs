@@ -21,7 +21,7 @@ public sealed partial class LevelManager
         ShowNextLevelButton(true);
     }
 
-    /// <summary>A level completed in play opens the progress-reward panel beside the next-level button.</summary>
+    /// <summary>A completed level books its reward as pending and opens the progress-reward panel beside the next-level button.</summary>
     public void OfferProgressReward(float increase)
     {
         var panel = Scene.Services.Get<ProgressRewardPanel>();
@@ -30,7 +30,7 @@ public sealed partial class LevelManager
             Log.Warning("No progress-reward panel in the scene; the level's reward is not shown.");
             return;
         }
-        panel.Show(increase);
+        panel.Offer(increase);
     }
 
     public void ShowNextLevelButton(bool firstTimeForLevel)
