@@ -4,6 +4,7 @@ using Raylib_cs;
 using Wreckworks.Desktop.Audio;
 using Wreckworks.Desktop.CommandLine;
 using Wreckworks.Desktop.Input;
+using Wreckworks.Desktop.Rendering;
 using Wreckworks.Desktop.Settings;
 using Wreckworks.Desktop.Ui;
 using Wreckworks.Desktop.Window;
@@ -23,6 +24,7 @@ public static partial class DesktopApp
         private readonly SettingsMenu _menu = new(settings);
         private readonly FrameStats _stats = new(output, options.Stats);
         private readonly FramePacer _pacer = new();
+        private readonly RenderScaleController _autoScale = new();
         private bool _paused;
         private IReadOnlyList<string>? _statsFigures;
         private int _statsWidth;
@@ -53,9 +55,12 @@ public static partial class DesktopApp
             var scene = Adopt(session.Scene);
 
             var frames = 0;
+            Prime(drawing, scene);
             while (!Raylib.WindowShouldClose())
             {
                 var dt = _pacer.BeginFrame();
+                var frameStart = Stopwatch.GetTimestamp();
+                var allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
                 _keyboard.SampleRaylib();
                 var pending = HandleKeys();
                 var width = Raylib.GetScreenWidth();
@@ -65,7 +70,9 @@ public static partial class DesktopApp
                 Screen.Of(scene).Resize(width, height);
 
                 var updateStart = Stopwatch.GetTimestamp();
+                var allocatedBeforeStep = GC.GetAllocatedBytesForCurrentThread();
                 if (!_paused) scene.RunFrame(dt);
+                var stepBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedBeforeStep;
                 // Opened after the first frame, so the picture behind it shows the game started.
                 if (options.OpenSettings && frames == 0)
                 {
@@ -78,7 +85,8 @@ public static partial class DesktopApp
 
                 var drawStart = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
-                drawing.Renderer.Draw(scene, width, height);
+                var renderScale = RenderScale;
+                drawing.Renderer.Draw(scene, width, height, renderScale);
                 var hud = drawing.Ui.Build(scene, screen);
                 labels.Draw(scene, screen, hud);
                 drawing.Ui.Draw();
@@ -95,7 +103,14 @@ public static partial class DesktopApp
                     return ExitCodes.Failure;
                 }
                 Raylib.EndDrawing();
-                _stats.Add(updateMs, Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds, drawing.Renderer.Counts);
+                _stats.Add(updateMs, Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds, drawing.Renderer.Counts, renderScale);
+                var workMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
+                _autoScale.Add(workMs, FrameBudgetMs(scene));
+                if (FrameObserver is { } observer)
+                {
+                    var counts = drawing.Renderer.Counts;
+                    observer(new FrameSample(workMs, GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart - stepBytes, counts.Instances + counts.Baked, renderScale));
+                }
 
                 switch (Apply(pending, audio))
                 {
@@ -118,6 +133,21 @@ public static partial class DesktopApp
             if (options.Frames is 0 && options.Screenshot is not null) errors.WriteLine("wreckworks: --frames 0 draws nothing; no screenshot written");
             return ExitCodes.Success;
         }
+
+        /// <summary>
+        /// The first picture's work done before the first frame: every mesh uploaded and the software renderer's
+        /// shaders built by drawing the world once into the back buffer, which the first frame then clears.
+        /// </summary>
+        private static void Prime(SceneDrawing drawing, GameScene scene)
+        {
+            Raylib.BeginDrawing();
+            drawing.Renderer.Draw(scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Rlgl.DrawRenderBatchActive();
+        }
+
+        private float RenderScale => _menu.Settings.RenderScale is { IsAuto: false } chosen ? chosen.Percent / 100f : _autoScale.Scale;
+
+        private static double FrameBudgetMs(GameScene scene) => 1000.0 / (scene.Time.TargetFrameRate > 0 ? scene.Time.TargetFrameRate : 60);
 
         // Laid out again only when the figures (once a second) or the window's width change. Drawn along the bottom
         // edge, where the game shows nothing, so the counters at the top stay readable.

@@ -37,7 +37,7 @@ public static partial class DesktopApp
             // The windowed size is taken before going full screen, which reports the monitor's size instead.
             var window = new WindowState(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (options.Fullscreen || settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
-            var code = new Loop(session, settingsFile, settings with { Fullscreen = IsFullscreen }, options, output, errors, window).Run();
+            var code = new Loop(session, settingsFile, settings with { Fullscreen = IsFullscreen, RenderScale = options.RenderScale ?? settings.RenderScale }, options, output, errors, window).Run();
             settingsFile.Save(window.Settings with { Window = window.Windowed ?? window.Settings.Window, Fullscreen = IsFullscreen });
             return code;
         }
@@ -56,6 +56,9 @@ public static partial class DesktopApp
     /// A panel of the game that closes on Esc (the reward panel) answers the key while it is open; the pause waits.
     /// </summary>
     internal static bool PanelTakesEscape(GameScene scene) => Engine.Input.EscapeClaims.Of(scene).IsClaimed;
+
+    /// <summary>Told of every frame the window draws (the window bench listens); none in play.</summary>
+    internal static Action<Window.FrameSample>? FrameObserver { get; set; }
 
     internal static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 

@@ -17,11 +17,16 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        // The game's code compiles on a worker thread while the first level loads, not inside frames of play; the
-        // physics engine first, whose narrow phase, needed at the first contact, is the slowest to compile.
-        CodeWarmUp.Start(typeof(Jitter2.World).Assembly, typeof(GameScene).Assembly, typeof(WorldBuilder).Assembly, typeof(Program).Assembly);
+        StartCodeWarmUp();
         return Run(args, Console.Out, Console.Error);
     }
+
+    /// <summary>
+    /// The game's code compiles on a worker thread while the first level loads, not inside frames of play; the
+    /// physics engine first, whose narrow phase, needed at the first contact, is the slowest to compile.
+    /// </summary>
+    internal static void StartCodeWarmUp() =>
+        CodeWarmUp.Start(typeof(Jitter2.World).Assembly, typeof(GameScene).Assembly, typeof(WorldBuilder).Assembly, typeof(Program).Assembly);
 
     /// <summary>The whole program: options, the data folder, the log, the store, then the headless loop or the window.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)

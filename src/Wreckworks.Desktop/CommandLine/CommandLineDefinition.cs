@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Completions;
 using System.Globalization;
+using Wreckworks.Desktop.Settings;
 
 namespace Wreckworks.Desktop.CommandLine;
 
@@ -31,6 +32,10 @@ internal static class CommandLineDefinition
             ? (size, null)
             : (null, $"--window needs WIDTHxHEIGHT in pixels (1 to {WindowSize.MaxSide}), e.g. 1280x720, not '{v}'"));
     public static readonly Option<bool> Fullscreen = Flag("--fullscreen", "Start in full screen.");
+    public static readonly Option<RenderScaleSetting?> RenderScale = Valued<RenderScaleSetting?>("--render-scale", "auto|PERCENT", "Resolution of the 3D picture: auto, or a percentage of the window's.", v =>
+        RenderScaleSetting.TryParse(v, out var scale)
+            ? (scale, null)
+            : (null, $"--render-scale needs auto or a percentage ({RenderScaleSetting.MinPercent} to {RenderScaleSetting.MaxPercent}), not '{v}'"));
     public static readonly Option<bool> Stats = Flag("--stats", "Show frames per second and draw time.");
     public static readonly Option<bool> Autoplay = Flag("--autoplay", "Let the game play itself.");
     public static readonly Option<bool> Verbose = Flag("--verbose", "Print the debug lines on the terminal too.");
@@ -49,10 +54,10 @@ internal static class CommandLineDefinition
 
     /// <summary>Every option, in the order their problems are reported.</summary>
     public static readonly Option[] All =
-        [Help, DataDir, Seed, Frames, Headless, ResetProgress, Screenshot, Window, Fullscreen, Stats, Autoplay, Verbose, OpenSettings, ShowReward, Yard, HoldReverse, DemoBoxes, DemoCollapse];
+        [Help, DataDir, Seed, Frames, Headless, ResetProgress, Screenshot, Window, Fullscreen, RenderScale, Stats, Autoplay, Verbose, OpenSettings, ShowReward, Yard, HoldReverse, DemoBoxes, DemoCollapse];
 
     /// <summary>Options that only make sense with a window.</summary>
-    public static readonly Option[] WindowOnly = [Screenshot, Window, Fullscreen, OpenSettings];
+    public static readonly Option[] WindowOnly = [Screenshot, Window, Fullscreen, RenderScale, OpenSettings];
 
     public static readonly RootCommand Root = BuildRoot();
 

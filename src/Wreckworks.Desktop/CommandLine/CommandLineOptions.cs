@@ -1,3 +1,5 @@
+using Wreckworks.Desktop.Settings;
+
 namespace Wreckworks.Desktop.CommandLine;
 
 /// <summary>What the desktop program was asked to do; every value already checked by <see cref="CommandLineParser"/>.</summary>
@@ -25,6 +27,9 @@ public sealed record CommandLineOptions
     /// <summary>The window's size for this run; none: the size remembered from the last run, else the default.</summary>
     public WindowSize? Window { get; init; }
     public bool Fullscreen { get; init; }
+
+    /// <summary>The 3D picture's resolution for this run and after (kept in the settings); none: the saved setting.</summary>
+    public RenderScaleSetting? RenderScale { get; init; }
 
     /// <summary>Show frames per second and draw time.</summary>
     public bool Stats { get; init; }

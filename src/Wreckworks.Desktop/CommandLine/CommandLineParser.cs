@@ -29,6 +29,7 @@ public static class CommandLineParser
         Screenshot = r.GetValue(CommandLineDefinition.Screenshot),
         Window = r.GetValue(CommandLineDefinition.Window),
         Fullscreen = r.GetValue(CommandLineDefinition.Fullscreen),
+        RenderScale = r.GetValue(CommandLineDefinition.RenderScale),
         Stats = r.GetValue(CommandLineDefinition.Stats),
         Autoplay = r.GetValue(CommandLineDefinition.Autoplay),
         Verbose = r.GetValue(CommandLineDefinition.Verbose),

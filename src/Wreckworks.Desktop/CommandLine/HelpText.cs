@@ -20,6 +20,9 @@ public static class HelpText
           --window WxH        Window size in pixels for this run, e.g. 1280x720 (default: the size it had
                               when it was last closed).
           --fullscreen        Start in full screen.
+          --render-scale S    Resolution of the 3D picture: auto (lowered while frames run long; the default) or
+                              a percentage of the window's, 25 to 100; kept in the settings. The interface is
+                              always drawn at the window's full resolution.
           --stats             Show frames per second and draw time, and print them once a second.
           --autoplay          Let the game play itself.
           --verbose           Print the game's debug lines on the terminal too (they always go to the log file).
@@ -36,7 +39,7 @@ public static class HelpText
 
         Files in the data folder:
           progress.db         The saved progress.
-          settings.json       Sound, full screen, frame statistics and the window's size (Esc, then Settings).
+          settings.json       Sound, full screen, frame statistics, 3D resolution and the window's size (Esc, then Settings).
           wreckworks.log      The log file: every debug line, warning and error with its time; at 1 MB it
                               moves to wreckworks.log.1 (then .2, .3). The terminal shows warnings and errors.
           analytics.jsonl     The level reports, kept on this machine.

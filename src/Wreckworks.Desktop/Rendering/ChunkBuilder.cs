@@ -12,7 +12,9 @@ internal sealed class ChunkBuilder
     private const int FacesPerMesh = ushort.MaxValue / 4;
 
     private readonly ChunkFaces _faces = new();
-    private readonly Dictionary<(Vector3, Raylib_cs.Color), ushort> _corners = new();
+    // Keyed by the colour packed into a number: raylib's colour has no equality of its own, and comparing it boxed
+    // every corner of every rebuild.
+    private readonly Dictionary<(Vector3, uint), ushort> _corners = new();
     private readonly List<(Vector3 Position, Raylib_cs.Color Color)> _vertices = new();
     private readonly List<ushort> _indices = new();
 
@@ -70,9 +72,10 @@ internal sealed class ChunkBuilder
 
     private ushort Corner(Vector3 position, Raylib_cs.Color color)
     {
-        if (_corners.TryGetValue((position, color), out var index)) return index;
+        var key = (position, (uint)color.R | (uint)color.G << 8 | (uint)color.B << 16 | (uint)color.A << 24);
+        if (_corners.TryGetValue(key, out var index)) return index;
         index = (ushort)_vertices.Count;
-        _corners[(position, color)] = index;
+        _corners[key] = index;
         _vertices.Add((position, color));
         return index;
     }

@@ -35,6 +35,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly LitUniforms _boxUniforms;
     private readonly StaticBaker _baker = new();
     private readonly DrawPoses _poses = new();
+    private readonly SceneTarget _target = new();
     private Material _litMaterial;
     private Material _plainMaterial;
     private Material _bakedMaterial;
@@ -93,8 +94,11 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>What the last frame cost, for the statistics line.</summary>
     public RenderCounts Counts { get; private set; }
 
-    /// <summary>Draws the world of <paramref name="scene"/> into the current target of <paramref name="width"/> x <paramref name="height"/>.</summary>
-    public void Draw(GameScene scene, int width, int height)
+    /// <summary>
+    /// Draws the world of <paramref name="scene"/> into the window of <paramref name="width"/> x <paramref name="height"/>,
+    /// at <paramref name="scale"/> of its resolution each way (<see cref="SceneTarget"/>).
+    /// </summary>
+    public void Draw(GameScene scene, int width, int height, float scale = 1f)
     {
         _frame++;
         var drawables = Drawables.Of(scene);
@@ -113,8 +117,10 @@ internal sealed partial class SceneRenderer : IDisposable
         counts = counts with { ShadowDrawn = shadowsDrawn };
         // Cleared after the shadow map: a clear of the window still being carried out when the shadow map is
         // written makes the software renderer wait for it.
+        _target.Begin(width, height, scale);
         Raylib.ClearBackground(RaylibColors.ToRaylib(camera.Background));
         DrawWorld(view, drawables, ref counts);
+        _target.End(width, height);
         _meshes.ForgetUnusedSkins(_frame);
         Counts = counts;
     }
@@ -123,6 +129,7 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _baker.Dispose();
+        _target.Dispose();
         _shadowMap?.Dispose();
         _stillShadowMap?.Dispose();
         _lit.Dispose();

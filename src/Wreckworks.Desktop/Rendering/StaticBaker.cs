@@ -30,6 +30,9 @@ internal sealed class StaticBaker : IDisposable
     private readonly Dictionary<MeshRenderer, StillBox> _boxes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<(int, int), BakedChunk> _chunks = new();
     private readonly List<MeshRenderer> _gone = new();
+
+    // A collapse's debris comes and goes by the thousand; their records are kept for the next ones.
+    private readonly Stack<StillBox> _spare = new();
     private readonly ChunkBuilder _builder = new();
 
     public Dictionary<(int, int), BakedChunk>.ValueCollection Chunks => _chunks.Values;
@@ -47,7 +50,11 @@ internal sealed class StaticBaker : IDisposable
         if (!_boxes.TryGetValue(renderer, out var box))
         {
             if (!mergeable) return false;
-            box = new StillBox { World = world, Color = material.Color };
+            box = _spare.TryPop(out var spare) ? spare : new StillBox();
+            box.World = world;
+            box.Color = material.Color;
+            box.StillFrames = 0;
+            box.HasMoved = false;
             _boxes[renderer] = box;
         }
         box.SeenFrame = frame;
@@ -75,8 +82,10 @@ internal sealed class StaticBaker : IDisposable
         }
         foreach (var renderer in _gone)
         {
-            Leave(_boxes[renderer]);
+            var box = _boxes[renderer];
+            Leave(box);
             _boxes.Remove(renderer);
+            _spare.Push(box);
         }
         _gone.Clear();
         BakedCount = 0;

@@ -11,6 +11,7 @@ public enum MenuItemId
     Volume,
     Fullscreen,
     FrameStats,
+    RenderScale,
     Controls,
     ResetProgress,
     Back,

@@ -4,7 +4,7 @@ namespace Wreckworks.Desktop.Settings;
 
 /// <summary>
 /// The player's own choices for this machine, kept apart from the game's progress (see
-/// <see cref="PlayerSettingsFile"/>): sound, full screen, the statistics line and the window's last size.
+/// <see cref="PlayerSettingsFile"/>): sound, full screen, the statistics line, the 3D picture's resolution and the window's last size.
 /// </summary>
 public sealed record PlayerSettings
 {
@@ -20,6 +20,9 @@ public sealed record PlayerSettings
 
     public bool Fullscreen { get; init; }
     public bool ShowFrameStats { get; init; }
+
+    /// <summary>The 3D picture's resolution: automatic unless the player fixed it.</summary>
+    public RenderScaleSetting RenderScale { get; init; }
 
     /// <summary>The window's size when it was last windowed; none: the program's default.</summary>
     public WindowSize? Window { get; init; }

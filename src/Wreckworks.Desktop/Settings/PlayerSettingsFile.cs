@@ -107,6 +107,7 @@ public sealed class PlayerSettingsFile(string path, GameLog log)
         [JsonPropertyName("volume")] public float Volume { get; init; } = PlayerSettings.DefaultVolume;
         [JsonPropertyName("fullscreen")] public bool Fullscreen { get; init; }
         [JsonPropertyName("showFrameStats")] public bool ShowFrameStats { get; init; }
+        [JsonPropertyName("renderScale")] public string RenderScale { get; init; } = RenderScaleSetting.Auto.ToText();
         [JsonPropertyName("windowWidth")] public int? WindowWidth { get; init; }
         [JsonPropertyName("windowHeight")] public int? WindowHeight { get; init; }
 
@@ -116,6 +117,7 @@ public sealed class PlayerSettingsFile(string path, GameLog log)
             Volume = s.Volume,
             Fullscreen = s.Fullscreen,
             ShowFrameStats = s.ShowFrameStats,
+            RenderScale = s.RenderScale.ToText(),
             WindowWidth = s.Window?.Width,
             WindowHeight = s.Window?.Height,
         };
@@ -126,6 +128,8 @@ public sealed class PlayerSettingsFile(string path, GameLog log)
             Volume = Volume,
             Fullscreen = Fullscreen,
             ShowFrameStats = ShowFrameStats,
+            // Anything unreadable is automatic, the default.
+            RenderScale = RenderScaleSetting.TryParse(RenderScale, out var scale) ? scale : RenderScaleSetting.Auto,
             Window = WindowWidth is { } w && WindowHeight is { } h ? new WindowSize(w, h) : null,
         };
     }

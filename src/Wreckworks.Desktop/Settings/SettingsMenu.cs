@@ -5,14 +5,14 @@ namespace Wreckworks.Desktop.Settings;
 /// <summary>
 /// The pause overlay's model, apart from drawing: which page shows, which row is selected, and what keys,
 /// gamepad buttons and the mouse do to it. The pause page offers resume, settings, the bulldozer yard and quit; the settings page
-/// sound, volume, full screen, the statistics line, the controls and resetting progress, which asks once more
+/// sound, volume, full screen, the statistics line, the 3D picture's resolution, the controls and resetting progress, which asks once more
 /// on a page of its own whose first choice is to keep the progress.
 /// </summary>
 public sealed class SettingsMenu(PlayerSettings settings)
 {
     private static readonly MenuItemId[] PauseRows = [MenuItemId.Resume, MenuItemId.OpenSettings, MenuItemId.BulldozerYard, MenuItemId.Quit];
     private static readonly MenuItemId[] SettingsRows =
-        [MenuItemId.Sound, MenuItemId.Volume, MenuItemId.Fullscreen, MenuItemId.FrameStats, MenuItemId.Controls, MenuItemId.ResetProgress, MenuItemId.Back];
+        [MenuItemId.Sound, MenuItemId.Volume, MenuItemId.Fullscreen, MenuItemId.FrameStats, MenuItemId.RenderScale, MenuItemId.Controls, MenuItemId.ResetProgress, MenuItemId.Back];
     private static readonly MenuItemId[] ControlsRows = [MenuItemId.Back];
     private static readonly MenuItemId[] ConfirmRows = [MenuItemId.CancelReset, MenuItemId.ConfirmReset];
 
@@ -132,6 +132,7 @@ public sealed class SettingsMenu(PlayerSettings settings)
             case MenuItemId.Back:
                 return Back();
             case MenuItemId.Volume:
+            case MenuItemId.RenderScale:
                 return Adjust(row, +1);
             default:
                 return Toggle(row);
@@ -158,6 +159,11 @@ public sealed class SettingsMenu(PlayerSettings settings)
 
     private MenuResult Adjust(MenuItemId row, int direction)
     {
+        if (row == MenuItemId.RenderScale)
+        {
+            Settings = Settings with { RenderScale = Settings.RenderScale.Stepped(direction) };
+            return MenuResult.SettingsChanged;
+        }
         if (row != MenuItemId.Volume) return row is MenuItemId.Sound or MenuItemId.Fullscreen or MenuItemId.FrameStats ? Toggle(row) : MenuResult.None;
         var stepped = Settings.WithVolumeStepped(direction);
         if (stepped.Volume == Settings.Volume) return MenuResult.None;
@@ -187,6 +193,7 @@ public sealed class SettingsMenu(PlayerSettings settings)
         MenuItemId.Volume => new(row, "Volume", string.Create(CultureInfo.InvariantCulture, $"{MathF.Round(Settings.Volume * 100f):0} %")),
         MenuItemId.Fullscreen => new(row, "Full screen", OnOff(Settings.Fullscreen)),
         MenuItemId.FrameStats => new(row, "Frame statistics", OnOff(Settings.ShowFrameStats)),
+        MenuItemId.RenderScale => new(row, "3D resolution", Settings.RenderScale.ToString()),
         MenuItemId.Controls => new(row, "Controls", null),
         MenuItemId.ResetProgress => new(row, "Reset progress", null),
         MenuItemId.Back => new(row, "Back", null),

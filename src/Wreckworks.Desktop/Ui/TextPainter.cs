@@ -7,7 +7,7 @@ using EngineColor = Wreckworks.Engine.Drawing.Color;
 namespace Wreckworks.Desktop.Ui;
 
 /// <summary>
-/// Draws bold text with a dark outline. Each text's UTF-8 bytes are kept between frames, so unchanged labels
+/// Draws bold text with a dark outline (the font's grown glyphs, or, with the built-in font, eight offset copies). Each text's UTF-8 bytes are kept between frames, so unchanged labels
 /// cost no allocation; the cache is emptied when it grows large.
 /// </summary>
 internal sealed class TextPainter(FontLibrary fonts)
@@ -40,9 +40,10 @@ internal sealed class TextPainter(FontLibrary fonts)
             var s = (sbyte*)bytes;
             if (outline is { } o)
             {
-                var width = MathF.Max(1f, size * 0.07f);
+                var width = MathF.Max(1f, size * FontLibrary.OutlineShare);
                 var outlineColor = RaylibColors.ToRaylib(o.Faded(color.A));
-                foreach (var d in OutlineDirections) Raylib.DrawTextEx(Font, s, position + d * width, size, spacing, outlineColor);
+                if (fonts.Outline is { } grown) Raylib.DrawTextEx(grown, s, position, size, spacing, outlineColor);
+                else foreach (var d in OutlineDirections) Raylib.DrawTextEx(Font, s, position + d * width, size, spacing, outlineColor);
                 // A drop below the outline gives the letters some weight on bright backgrounds.
                 Raylib.DrawTextEx(Font, s, position + new Vector2(0f, width * 1.6f), size, spacing, outlineColor);
             }

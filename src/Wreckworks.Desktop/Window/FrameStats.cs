@@ -23,7 +23,7 @@ internal sealed class FrameStats(TextWriter output, bool print)
     /// <summary>The same figures one by one, for the corner of the screen to lay out in lines that fit the window.</summary>
     public IReadOnlyList<string> Figures { get; private set; } = [];
 
-    public void Add(double updateMs, double drawMs, RenderCounts counts)
+    public void Add(double updateMs, double drawMs, RenderCounts counts, float renderScale)
     {
         _frames++;
         _updateMs += updateMs;
@@ -41,13 +41,14 @@ internal sealed class FrameStats(TextWriter output, bool print)
             string.Create(c, $"update {_updateMs / _frames:0.00} ms"),
             string.Create(c, $"draw {_drawMs / _frames:0.00} ms"),
             string.Create(c, $"{bytesPerFrame:0} bytes allocated per frame"),
+            string.Create(c, $"3D at {renderScale * 100f:0} %"),
             string.Create(c, $"{counts.Renderers} renderers"),
             string.Create(c, $"{counts.Baked} in still chunks ({counts.BakedFaces} faces)"),
             string.Create(c, $"{counts.Instances} as instances"),
             string.Create(c, $"{counts.DrawCalls} draw calls"),
         ];
         Line = string.Create(c,
-            $"stats: {_frames / seconds:0.0} fps, update {_updateMs / _frames:0.00} ms, draw {_drawMs / _frames:0.00} ms, " +
+            $"stats: {_frames / seconds:0.0} fps, update {_updateMs / _frames:0.00} ms, draw {_drawMs / _frames:0.00} ms, 3D at {renderScale * 100f:0} %, " +
             $"{counts.Renderers} renderers: {counts.Baked} merged into still chunks ({counts.BakedFaces} faces), {counts.Instances} drawn as instances, {counts.DrawCalls} draw calls, {bytesPerFrame:0} bytes allocated per frame");
         if (print) output.WriteLine(Line);
         _windowStart = now;

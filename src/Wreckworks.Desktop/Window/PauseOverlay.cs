@@ -17,8 +17,8 @@ namespace Wreckworks.Desktop.Window;
 internal sealed class PauseOverlay(TextPainter text)
 {
     private const float RowWidth = 900f;
-    private const float RowHeight = 104f;
-    private const float RowGap = 18f;
+    private const float RowHeight = 92f;
+    private const float RowGap = 16f;
     private const float TitleHeight = 170f;
 
     /// <summary>The share of the window's height a page may fill.</summary>

@@ -1,4 +1,5 @@
 using Wreckworks.Desktop.CommandLine;
+using Wreckworks.Desktop.Settings;
 
 namespace Wreckworks.Desktop.Tests.CommandLine;
 
@@ -30,6 +31,10 @@ public sealed class CommandLineParserTests
         { ["--hold-reverse", "--yard", "--frames=40"], new CommandLineOptions { Yard = true, HoldReverse = true, Frames = 40 } },
         { ["--demo-collapse", "2000", "--stats"], new CommandLineOptions { DemoCollapse = 2000, Stats = true } },
         { ["--demo-collapse=1"], new CommandLineOptions { DemoCollapse = 1 } },
+        { ["--render-scale", "auto"], new CommandLineOptions { RenderScale = RenderScaleSetting.Auto } },
+        { ["--render-scale=AUTO"], new CommandLineOptions { RenderScale = RenderScaleSetting.Auto } },
+        { ["--render-scale", "75"], new CommandLineOptions { RenderScale = RenderScaleSetting.Fixed(75) } },
+        { ["--render-scale", "25%"], new CommandLineOptions { RenderScale = RenderScaleSetting.Fixed(25) } },
     };
 
     [Theory]
@@ -72,6 +77,10 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--stats", "true" }, "unexpected argument 'true'")]
     [InlineData(new[] { "--hold-reverse" }, "--hold-reverse holds the yard's reverse button and needs --yard")]
     [InlineData(new[] { "--yard", "--yard" }, "--yard is given twice")]
+    [InlineData(new[] { "--render-scale", "120" }, "--render-scale needs auto or a percentage (25 to 100), not '120'")]
+    [InlineData(new[] { "--render-scale", "0.5" }, "--render-scale needs auto or a percentage (25 to 100), not '0.5'")]
+    [InlineData(new[] { "--render-scale", "10" }, "--render-scale needs auto or a percentage (25 to 100), not '10'")]
+    [InlineData(new[] { "--headless", "--render-scale", "50" }, "--render-scale needs a window and cannot be used with --headless")]
     [InlineData(new[] { "--yard=1" }, "--yard takes no value")]
     [InlineData(new[] { "--demo-boxes", "100001" }, "--demo-boxes needs a count of boxes (0 to 100000), not '100001'")]
     [InlineData(new[] { "--demo-collapse", "0" }, "--demo-collapse needs a count of parts (1 to 100000), not '0'")]

@@ -31,7 +31,10 @@ public sealed class PlayerSettingsFileTests : IDisposable
     [Fact]
     public void Save_ThenLoad_RemembersEveryChoiceAndTheWindow()
     {
-        var chosen = new PlayerSettings { SoundOn = false, Volume = 0.3f, Fullscreen = true, ShowFrameStats = true, Window = new WindowSize(900, 1400) };
+        var chosen = new PlayerSettings
+        {
+            SoundOn = false, Volume = 0.3f, Fullscreen = true, ShowFrameStats = true, RenderScale = RenderScaleSetting.Fixed(75), Window = new WindowSize(900, 1400),
+        };
 
         Assert.True(File.Save(chosen));
 
@@ -98,6 +101,24 @@ public sealed class PlayerSettingsFileTests : IDisposable
 
         Assert.Equal(volume, settings.Volume);
         Assert.Equal(width is null ? null : new WindowSize(width.Value, height!.Value), settings.Window);
+        Assert.Empty(_log.Entries);
+    }
+
+    [Theory]
+    [InlineData("{}", 0)]
+    [InlineData("{\"renderScale\": \"auto\"}", 0)]
+    [InlineData("{\"renderScale\": \"50\"}", 50)]
+    [InlineData("{\"renderScale\": \"60 %\"}", 60)]
+    [InlineData("{\"renderScale\": \"5\"}", 0)]
+    [InlineData("{\"renderScale\": \"sharp\"}", 0)]
+    public void Load_ReadsTheRenderScale_AndTakesAnythingElseAsAutomatic(string text, int percent)
+    {
+        System.IO.File.WriteAllText(Path.Combine(_folder, PlayerSettingsFile.FileName), text);
+
+        var scale = File.Load().RenderScale;
+
+        Assert.Equal(percent, scale.Percent);
+        Assert.Equal(percent == 0, scale.IsAuto);
         Assert.Empty(_log.Entries);
     }
 

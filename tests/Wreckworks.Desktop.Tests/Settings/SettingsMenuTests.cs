@@ -117,6 +117,24 @@ public sealed class SettingsMenuTests
     }
 
     [Theory]
+    [InlineData(MenuCommand.Right, new[] { "100 %", "75 %", "50 %", "Auto", "100 %" })]
+    [InlineData(MenuCommand.Activate, new[] { "100 %", "75 %", "50 %", "Auto" })]
+    [InlineData(MenuCommand.Left, new[] { "50 %", "75 %", "100 %", "Auto", "50 %" })]
+    public void RenderScale_StepsThroughAutoAndThreeSizes_AndWrapsRound(MenuCommand command, string[] shown)
+    {
+        var menu = OnSettingsPage();
+        Select(menu, MenuItemId.RenderScale);
+        Assert.Equal("Auto", menu.Items[menu.Selected].Value);
+
+        foreach (var value in shown)
+        {
+            Assert.Equal(MenuResult.SettingsChanged, menu.Press(command));
+            Assert.Equal(value, menu.Items[menu.Selected].Value);
+        }
+        Assert.Equal(new PlayerSettings(), menu.Settings with { RenderScale = RenderScaleSetting.Auto });
+    }
+
+    [Theory]
     [InlineData(MenuItemId.Sound, MenuCommand.Activate)]
     [InlineData(MenuItemId.Fullscreen, MenuCommand.Right)]
     [InlineData(MenuItemId.FrameStats, MenuCommand.Left)]
