@@ -24,7 +24,7 @@ public static partial class DesktopApp
         private readonly SettingsMenu _menu = new(settings);
         private readonly FrameStats _stats = new(output, options.Stats);
         private readonly FramePacer _pacer = new();
-        private readonly RenderScaleController _autoScale = new();
+        private readonly RenderScaleController _autoScale = RenderScaleController.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         private bool _paused;
         private IReadOnlyList<string>? _statsFigures;
         private int _statsWidth;

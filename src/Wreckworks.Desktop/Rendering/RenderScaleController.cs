@@ -8,7 +8,7 @@ namespace Wreckworks.Desktop.Rendering;
 /// up. A step up that has to be taken back within <see cref="RegretSeconds"/> doubles the wait before the next
 /// one (up to <see cref="MaxUpWaitSeconds"/>), so a machine just on the edge does not see the picture pump.
 /// </summary>
-public sealed class RenderScaleController
+public sealed class RenderScaleController(float startScale = 1f)
 {
     public static readonly float[] Steps = [1f, 0.85f, 0.7f, 0.6f, 0.5f];
 
@@ -20,6 +20,9 @@ public sealed class RenderScaleController
     /// <summary>A frame under this share of the budget leaves room for the next step up (about 1.4 times the pixels).</summary>
     public const double WellUnderShare = 0.7;
 
+    /// <summary>The window the first frames are drawn sharp in; a larger one starts with as many pixels as this.</summary>
+    public const int StartPixels = 1280 * 720;
+
     // One hitch (a level loading) counts as no more than this: it is not the picture's fault.
     private const double LongestCountedFrame = 0.1;
 
@@ -29,12 +32,20 @@ public sealed class RenderScaleController
     // Weight of the latest frame in the running mean of the work time.
     private const double MeanWeight = 0.1;
 
-    private int _step;
+    private int _step = FirstStepAtOrBelow(startScale);
     private double _meanWorkMs = double.NaN;
     private double _overSeconds;
     private double _underSeconds;
     private double _upWaitSeconds = UpAfterSeconds;
     private double _sinceStepUp = double.PositiveInfinity;
+
+    /// <summary>
+    /// A controller for a window of <paramref name="width"/> x <paramref name="height"/>: a large window starts with
+    /// no more 3D pixels than <see cref="StartPixels"/> and sharpens as the frames allow, so the first seconds do not
+    /// wait for it to find its level from the top.
+    /// </summary>
+    public static RenderScaleController ForWindow(int width, int height) =>
+        new((float)Math.Sqrt(StartPixels / Math.Max(1.0, (double)width * height)));
 
     /// <summary>The share of the window's width and height the 3D picture is drawn at.</summary>
     public float Scale => Steps[_step];
@@ -71,6 +82,13 @@ public sealed class RenderScaleController
         _sinceStepUp = double.PositiveInfinity;
         _overSeconds = 0;
         _underSeconds = 0;
+    }
+
+    private static int FirstStepAtOrBelow(float scale)
+    {
+        var step = 0;
+        while (step < Steps.Length - 1 && Steps[step] > scale + 1e-4f) step++;
+        return step;
     }
 
     private void StepUp()

@@ -36,6 +36,24 @@ public sealed class RenderScaleControllerTests
         Assert.Equal(expected, controller.Scale);
     }
 
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(800, 600, 1f)]
+    [InlineData(1920, 1080, 0.6f)]
+    [InlineData(2560, 1440, 0.5f)]
+    [InlineData(0, 0, 1f)]
+    public void ALargeWindow_StartsWithNoMorePixelsThanTheSharpOne(int width, int height, float expected) =>
+        Assert.Equal(expected, RenderScaleController.ForWindow(width, height).Scale);
+
+    [Fact]
+    public void ALargeWindow_Sharpens_WhenTheFramesAllow()
+    {
+        var controller = RenderScaleController.ForWindow(1920, 1080);
+        for (var i = 0; i < 60 * 7; i++) controller.Add(8, Budget);
+
+        Assert.Equal(1f, controller.Scale);
+    }
+
     [Fact]
     public void HalfTheFramesOverBudget_StillStepsDown()
     {
