@@ -138,10 +138,11 @@ public static partial class DesktopApp
         /// The first picture's work done before the first frame: every mesh uploaded and the software renderer's
         /// shaders built by drawing the world once into the back buffer, which the first frame then clears.
         /// </summary>
-        private static void Prime(SceneDrawing drawing, GameScene scene)
+        private void Prime(SceneDrawing drawing, GameScene scene)
         {
             Raylib.BeginDrawing();
-            drawing.Renderer.Draw(scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // At the scale the first frames use: a smaller picture needs shaders of its own.
+            drawing.Renderer.Draw(scene, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), RenderScale);
             Rlgl.DrawRenderBatchActive();
         }
 
