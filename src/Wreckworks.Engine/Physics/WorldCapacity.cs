@@ -26,11 +26,6 @@ internal static class WorldCapacity
     /// <summary>Bodies the search for where an island splits walks on each side: a whole pile at most.</summary>
     public const int IslandSearch = 128;
 
-    private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-    private const BindingFlags Shared = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
-
-    private static readonly string[] IslandSearchLists = ["LeftSearchQueue", "RightSearchQueue", "VisitedBodiesLeft", "VisitedBodiesRight"];
-
     private static bool _unavailable;
 
     /// <summary>True while the reservation reaches Jitter's lists (false once their names were not found).</summary>
@@ -43,36 +38,16 @@ internal static class WorldCapacity
         try
         {
             NewContactList(world).EnsureCapacity(NewContactsPerStep);
-            // The other list is of a type of Jitter's own, out of reach of a typed accessor; looked up once per world.
-            var found = typeof(World).GetField("deferredArbiters", Instance)?.GetValue(world);
-            var reserve = found?.GetType().GetMethod("EnsureCapacity", Instance, [typeof(int)]);
-            if (reserve is null) throw new MissingFieldException(nameof(World), "deferredArbiters");
-            reserve.Invoke(found, [NewContactsPerStep]);
-            ReserveIslandSearch();
+            ReserveContactBag(world);
+            // Jitter's island helper keeps these lists per thread, made at their first use on it.
+            LeftSearchQueue(null).EnsureCapacity(IslandSearch);
+            RightSearchQueue(null).EnsureCapacity(IslandSearch);
+            VisitedBodiesLeft(null).EnsureCapacity(IslandSearch);
+            VisitedBodiesRight(null).EnsureCapacity(IslandSearch);
         }
-        catch (MissingFieldException)
+        catch (Exception e) when (e is MissingMemberException or TypeLoadException)
         {
             _unavailable = true;
-        }
-    }
-
-    // Jitter's island helper is a type of its own, out of reach of a typed accessor, and its lists live per thread.
-    private static void ReserveIslandSearch()
-    {
-        var helper = typeof(World).Assembly.GetType("Jitter2.Collision.IslandHelper");
-        foreach (var name in IslandSearchLists)
-        {
-            switch (helper?.GetProperty(name, Shared)?.GetValue(null))
-            {
-                case Queue<RigidBody> queue:
-                    queue.EnsureCapacity(IslandSearch);
-                    break;
-                case List<RigidBody> list:
-                    list.EnsureCapacity(IslandSearch);
-                    break;
-                default:
-                    throw new MissingFieldException("IslandHelper", name);
-            }
         }
     }
 
@@ -97,7 +72,7 @@ internal static class WorldCapacity
                 pool.Push(island);
             }
         }
-        catch (MissingFieldException)
+        catch (MissingMemberException)
         {
             _unavailable = true;
         }
@@ -111,7 +86,7 @@ internal static class WorldCapacity
         {
             FreeNodes(tree).EnsureCapacity(tree.Nodes.Length);
         }
-        catch (MissingFieldException)
+        catch (MissingMemberException)
         {
             _unavailable = true;
         }
@@ -125,4 +100,36 @@ internal static class WorldCapacity
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "freeNodes")]
     private static extern ref Stack<int> FreeNodes(DynamicTree tree);
+
+    // The world's other list of new contacts and the island helper are types of Jitter's own, named here by their
+    // full names; the accessors reach them without reflection, so a trimmed or ahead-of-time compiled game keeps them.
+    private const string ContactBag = "Jitter2.DataStructures.SlimBag`1[[Jitter2.Dynamics.Arbiter, Jitter2]], Jitter2";
+    private const string IslandHelper = "Jitter2.Collision.IslandHelper, Jitter2";
+
+    // The bag is a generic type of Jitter's own with constraints an accessor cannot name: reached through reflection,
+    // by names the trimmer sees and keeps.
+    private static readonly FieldInfo? DeferredContactsField =
+        typeof(World).GetField("deferredArbiters", BindingFlags.Instance | BindingFlags.NonPublic);
+
+    private static readonly MethodInfo? BagCapacity =
+        Type.GetType(ContactBag)?.GetMethod("EnsureCapacity", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(int)]);
+
+    private static void ReserveContactBag(World world)
+    {
+        var bag = DeferredContactsField?.GetValue(world);
+        if (bag is null || BagCapacity is null) throw new MissingFieldException(nameof(World), "deferredArbiters");
+        BagCapacity.Invoke(bag, [NewContactsPerStep]);
+    }
+
+    [UnsafeAccessor(UnsafeAccessorKind.StaticMethod, Name = "get_LeftSearchQueue")]
+    private static extern Queue<RigidBody> LeftSearchQueue([UnsafeAccessorType(IslandHelper)] object? helper);
+
+    [UnsafeAccessor(UnsafeAccessorKind.StaticMethod, Name = "get_RightSearchQueue")]
+    private static extern Queue<RigidBody> RightSearchQueue([UnsafeAccessorType(IslandHelper)] object? helper);
+
+    [UnsafeAccessor(UnsafeAccessorKind.StaticMethod, Name = "get_VisitedBodiesLeft")]
+    private static extern List<RigidBody> VisitedBodiesLeft([UnsafeAccessorType(IslandHelper)] object? helper);
+
+    [UnsafeAccessor(UnsafeAccessorKind.StaticMethod, Name = "get_VisitedBodiesRight")]
+    private static extern List<RigidBody> VisitedBodiesRight([UnsafeAccessorType(IslandHelper)] object? helper);
 }

@@ -85,7 +85,7 @@ public sealed partial class GameScene
         component.Sequence = NextSequence();
         if (component is not Behaviour behaviour) return;
         behaviour.LearnType();
-        var phases = BehaviourPhaseCache.PhasesOf(behaviour.GetType());
+        var phases = BehaviourPhaseCache.PhasesOf(behaviour);
         if ((phases & BehaviourPhases.FixedUpdate) != 0) _fixedUpdates.Add(behaviour);
         if ((phases & BehaviourPhases.Update) != 0) _updates.Add(behaviour);
         if ((phases & BehaviourPhases.LateUpdate) != 0) _lateUpdates.Add(behaviour);

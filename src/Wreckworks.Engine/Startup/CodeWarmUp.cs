@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Wreckworks.Engine.Routines;
@@ -11,11 +12,17 @@ namespace Wreckworks.Engine.Startup;
 /// does not compile it inside a frame, where it shows as a hitch. Only methods that can be compiled without knowing
 /// type arguments are prepared; the others compile at first use. The methods behaviours name in their delayed calls
 /// are looked up then too, so a method's first <see cref="Behaviour.Invoke"/> in play finds its call made.
+/// In a trimmed build it prepares what trimming kept (what it took away is never called); code compiled ahead of
+/// time has nothing left to compile, and the warm-up does nothing there.
 /// </summary>
 public static class CodeWarmUp
 {
     private const BindingFlags Declared =
         BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    // Why reading the types, methods and code that trimming kept is safe here: the warm-up only ever saves time, and
+    // whatever it misses is compiled, or looked up, at its first call as it would be without it.
+    private const string Reason = "Warm-up only: a method or call it misses is compiled or looked up at first use.";
 
     private static readonly Lock Gate = new();
     private static readonly MethodInfo DelayedCall = typeof(Behaviour).GetMethod(nameof(Behaviour.Invoke), [typeof(string), typeof(float)])!;
@@ -27,6 +34,7 @@ public static class CodeWarmUp
     /// </summary>
     public static Task<int> Start(params Assembly[] assemblies)
     {
+        if (!RuntimeFeature.IsDynamicCodeSupported) return Task.FromResult(0);
         lock (Gate)
         {
             return _started ??= Task.Factory.StartNew(
@@ -60,6 +68,7 @@ public static class CodeWarmUp
     /// base types name in calls to <see cref="Behaviour.Invoke"/> with a constant (a <c>nameof</c>), in their own
     /// methods and in the routines and lambdas nested in them; returns how many (type, name) pairs it looked up.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = Reason)]
     public static int ResolveDelayedCalls(IEnumerable<Type> types)
     {
         var list = types as IReadOnlyList<Type> ?? types.ToList();
@@ -122,6 +131,7 @@ public static class CodeWarmUp
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = Reason)]
     private static MethodBase[] MethodsOf(Type type)
     {
         try
@@ -134,6 +144,7 @@ public static class CodeWarmUp
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Reason)]
     private static IEnumerable<Type> LoadableTypes(Assembly assembly)
     {
         try

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Reflection.Emit;
 
@@ -10,6 +11,10 @@ namespace Wreckworks.Engine.Startup;
 /// </summary>
 internal static class StringArguments
 {
+    // The trimmer may rewrite a method's code and its tokens, but consistently with the module it leaves: what is read
+    // is the code that runs. It serves only the launch warm-up, and a name it misses is looked up at its first call.
+    private const string Reason = "Read for the launch warm-up only; a name it misses is looked up at its first call.";
+
     private static readonly OpCode[] OneByte = new OpCode[256];
     private static readonly OpCode[] TwoByte = new OpCode[256];
 
@@ -28,6 +33,7 @@ internal static class StringArguments
     /// Adds to <paramref name="found"/> the constants <paramref name="caller"/> passes to <paramref name="callee"/>;
     /// <paramref name="isCallee"/> remembers, per metadata token of the caller's module, whether it names the callee.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Reason)]
     public static void PassedTo(MethodBase caller, MethodInfo callee, Dictionary<int, bool> isCallee, List<string> found)
     {
         byte[]? code;
@@ -53,6 +59,7 @@ internal static class StringArguments
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Reason)]
     private static bool Names(Module module, int token, MethodInfo callee, Dictionary<int, bool> isCallee)
     {
         if (isCallee.TryGetValue(token, out var known)) return known;
@@ -71,6 +78,7 @@ internal static class StringArguments
         return names;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Reason)]
     private static string? ResolveString(Module module, int token)
     {
         try
