@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Wreckworks.Desktop.Tests.Window;
 
 namespace Wreckworks.Desktop.Tests.Release;
 
@@ -20,7 +21,7 @@ public sealed class LinuxArchiveTests : IDisposable
     public void Archive_UnpackedIntoAnEmptyFolder_RunsWithoutDotnet_AndHoldsOnlyWhatAPlayerNeeds()
     {
         Skip.IfNot(OperatingSystem.IsLinux() && RuntimeInformation.OSArchitecture == Architecture.X64, "the Linux archive is built and run on Linux x64 only");
-        Skip.If(Find("tar") is null, "tar is not installed; the archive cannot be unpacked here");
+        Skip.If(DesktopRun.FindOnPath("tar") is null, "tar is not installed; the archive cannot be unpacked here");
         var script = Path.Combine(RepositoryRoot(), "build", "release.sh");
         var dist = Path.Combine(_folder, "dist");
 
@@ -32,7 +33,7 @@ public sealed class LinuxArchiveTests : IDisposable
         Assert.True(File.Exists(archive), $"no archive at {archive}:\n{build.Output}");
 
         var unpacked = Directory.CreateDirectory(Path.Combine(_folder, "unpacked")).FullName;
-        Assert.Equal(0, Run(Find("tar")!, ["-xzf", archive, "-C", unpacked]).ExitCode);
+        Assert.Equal(0, Run(DesktopRun.FindOnPath("tar")!, ["-xzf", archive, "-C", unpacked]).ExitCode);
         var game = Path.Combine(unpacked, "wreckworks");
         string[] expected = ["wreckworks", "libraylib.so", "libe_sqlite3.so", "wreckworks.png", "wreckworks.desktop", "assets/levels/level_01.json", "Fonts/DejaVuSans-Bold.ttf"];
         foreach (var file in expected) Assert.True(File.Exists(Path.Combine(game, file)), $"{file} is missing from the archive");
@@ -79,7 +80,4 @@ public sealed class LinuxArchiveTests : IDisposable
         }
         throw new DirectoryNotFoundException("build/release.sh not found above " + AppContext.BaseDirectory);
     }
-
-    private static string? Find(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Select(f => Path.Combine(f, name)).FirstOrDefault(File.Exists);
 }
