@@ -44,7 +44,16 @@ public static partial class Balance
         public const float GateLineZ = 0f;
         public const float BaseDepth = 44f;
         public const float Width = 60f;
-        public static readonly Color BaseColor = new(0.56f, 0.72f, 0.42f);
+        public static readonly Color BaseColor = new(0.45f, 0.64f, 0.27f);
+
+        /// <summary>
+        /// The contrast ratio every ground keeps against what must read on it (<see cref="StandsOutAgainst"/>): a
+        /// pale green ground swallowed the yellow vehicle, the grey roller and white walls.
+        /// </summary>
+        public const float MinimumContrast = 1.5f;
+
+        /// <summary>The vehicle's body, the roller, and white (the palest a building part can be).</summary>
+        public static readonly Color[] StandsOutAgainst = [Vehicle.BodyColor, Tool.RollerColor, Color.White];
     }
 
     public static class Vehicle
