@@ -18,7 +18,7 @@ public static class QuarryBuilder
         var scene = world.Scene;
         var quarry = scene.CreateObject("Quarry");
         quarry.Transform.Position = Balance.Quarry.Position;
-        Shapes.GroundSprite(scene, quarry.Transform, "QuarryPad", Textures.RoundedSquare, Balance.Quarry.PadSize, Balance.Quarry.PadColor, 0.03f);
+        Shapes.GroundSprite(scene, quarry.Transform, "QuarryPad", Textures.RoundedSquare, Balance.Quarry.PadSize, Balance.Quarry.PadColor, Balance.GroundLayers.Pad);
         var stone = new Material(Balance.Quarry.StoneColor);
         foreach (var (at, size, turn) in Balance.Quarry.LooseStones)
         {
