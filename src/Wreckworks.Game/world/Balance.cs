@@ -90,6 +90,17 @@ public static partial class Balance
         public static readonly Vector3 LevelChangeZoom = new(0f, 28f, -21f);
         public const float LerpSpeed = 4f;
         public const float FieldOfView = 50f;
+
+        /// <summary>
+        /// What the level view keeps in the picture about the vehicle, in units: to each side (a few buildings across),
+        /// behind and ahead. A narrower window pulls the camera back until it fits; the base view is fitted to the base.
+        /// </summary>
+        public const float LevelViewHalfWidth = 12f;
+        public const float LevelViewBehind = 4f;
+        public const float LevelViewAhead = 14f;
+
+        /// <summary>Share of each half of the picture kept clear at its edges by the framed views.</summary>
+        public const float ViewMargin = 0.08f;
         public static readonly Vector3 LightAngles = new(52f, -35f, 0f);
     }
 

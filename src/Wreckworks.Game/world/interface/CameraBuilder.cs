@@ -15,6 +15,14 @@ public static class CameraBuilder
         follow.zoomIn = Balance.CameraRig.ZoomIn;
         follow.UpgradeZoomIn = Balance.CameraRig.UpgradeZoomIn;
         follow.levelChangeZoom = Balance.CameraRig.LevelChangeZoom;
+        follow.views = new CameraViews
+        {
+            BaseStart = world.Vehicle.Transform.Position,
+            LevelHalfWidth = Balance.CameraRig.LevelViewHalfWidth,
+            LevelBehind = Balance.CameraRig.LevelViewBehind,
+            LevelAhead = Balance.CameraRig.LevelViewAhead,
+            Margin = Balance.CameraRig.ViewMargin,
+        };
         world.CameraRig = follow;
         world.Camera = follow.GameObject.GetComponent<Camera>()!;
         world.GameManager.cameraFollow = follow;
