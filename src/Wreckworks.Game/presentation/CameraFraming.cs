@@ -32,6 +32,43 @@ public static class CameraFraming
         return distance;
     }
 
+    /// <summary>
+    /// The aim on the ground (height 0) that puts the middle of the points' extent in the middle of the picture, and
+    /// the distance back from it that shows them all: the camera slides across and up its own picture until the free
+    /// space is shared evenly between opposite edges.
+    /// </summary>
+    public static (Vector3 Aim, float Distance) Centred(Quaternion rotation, float tanHalfVertical, float aspect, ReadOnlySpan<Vector3> points,
+        float margin)
+    {
+        var aim = GroundMiddle(points);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        var distance = DistanceToFit(rotation, tanHalfVertical, aspect, aim, points, margin);
+        if (forward.Y > -0.05f || points.IsEmpty) return (aim, distance);
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var inverse = Quaternion.Conjugate(rotation);
+        var tanAcross = tanHalfVertical * aspect;
+        for (var pass = 0; pass < 4; pass++)
+        {
+            var eye = aim - forward * distance;
+            var min = new Vector2(float.MaxValue);
+            var max = new Vector2(float.MinValue);
+            foreach (var point in points)
+            {
+                var local = Vector3.Transform(point - eye, inverse);
+                var depth = MathF.Max(local.Z, 1e-3f);
+                var screen = new Vector2(local.X / (depth * tanAcross), local.Y / (depth * tanHalfVertical));
+                min = Vector2.Min(min, screen);
+                max = Vector2.Max(max, screen);
+            }
+            var middle = (min + max) / 2f;
+            eye += right * (middle.X * distance * tanAcross) + up * (middle.Y * distance * tanHalfVertical);
+            aim = eye - forward * (eye.Y / forward.Y);
+            distance = DistanceToFit(rotation, tanHalfVertical, aspect, aim, points, margin);
+        }
+        return (aim, distance);
+    }
+
     /// <summary>The middle of the points' extent on the ground (height 0): the point a view of them all aims at.</summary>
     public static Vector3 GroundMiddle(ReadOnlySpan<Vector3> points)
     {

@@ -6,7 +6,7 @@ namespace Wreckworks.Game.Presentation;
 /// <summary>
 /// The rig's two framed views, fitted to the window's shape. The base view keeps every point of interest of the
 /// base (the introductions' objects, from where they stand when the view is first asked for) and the vehicle's
-/// start in the picture, aimed at the middle of them. The level view keeps a neighbourhood about the vehicle in it:
+/// start in the picture, centred on them. The level view keeps a neighbourhood about the vehicle in it:
 /// so many units to each side, behind and ahead. Neither comes closer than the rig's designed offset.
 /// </summary>
 public sealed class CameraViews
@@ -29,8 +29,7 @@ public sealed class CameraViews
     {
         MeasureBase();
         var points = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_basePoints);
-        var aim = CameraFraming.GroundMiddle(points);
-        var distance = CameraFraming.DistanceToFit(rotation, tanHalfVertical, aspect, aim, points, Margin);
+        var (aim, distance) = CameraFraming.Centred(rotation, tanHalfVertical, aspect, points, Margin);
         return aim - BaseStart - Forward(rotation) * MathF.Max(distance, nearest);
     }
 
@@ -38,8 +37,7 @@ public sealed class CameraViews
     public Vector3 LevelOffset(Quaternion rotation, float tanHalfVertical, float aspect, float nearest)
     {
         CameraFraming.Neighbourhood(Vector3.Zero, LevelHalfWidth, LevelBehind, LevelAhead, _neighbourhood);
-        var aim = CameraFraming.GroundMiddle(_neighbourhood);
-        var distance = CameraFraming.DistanceToFit(rotation, tanHalfVertical, aspect, aim, _neighbourhood, Margin);
+        var (aim, distance) = CameraFraming.Centred(rotation, tanHalfVertical, aspect, _neighbourhood, Margin);
         return aim - Forward(rotation) * MathF.Max(distance, nearest);
     }
 

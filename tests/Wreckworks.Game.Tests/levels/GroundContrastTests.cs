@@ -29,16 +29,17 @@ public sealed class GroundContrastTests
 
     public static TheoryData<string, bool> Grounds => new()
     {
-        // The pale ground the fourth level had swallowed the vehicle and white walls; the light greens the others had
-        // were as bright as the yellow body.
+        // The pale ground the fourth level had turned white in the sun, like the walls on it; the light greens the
+        // others had shone as bright as the yellow body.
         { "#c5e1a5", false },
         { "#aed581", false },
         { "#9ccc65", false },
+        { "#72a83e", false },
         // As dark as the grey roller, which sinks in.
-        { "#3d6b2a", false },
-        { "#72a83e", true },
-        { "#6aa33a", true },
-        { "#7aa84c", true },
+        { "#4a7a2c", false },
+        { "#689f38", true },
+        { "#639a3a", true },
+        { "#6b9b40", true },
     };
 
     [Theory]

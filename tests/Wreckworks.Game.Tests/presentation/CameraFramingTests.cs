@@ -130,6 +130,32 @@ public sealed class CameraFramingTests
         Assert.Equal(1f - margin, outermost, 3);
     }
 
+    [Theory]
+    [MemberData(nameof(Aspects))]
+    public void Centred_SharesTheFreeSpaceEvenlyBetweenOppositeEdges(float aspect)
+    {
+        var scene = new GameScene();
+        var obj = scene.CreateObject("Camera");
+        var camera = obj.AddComponent<Camera>();
+        camera.FieldOfView = 50f;
+        obj.Transform.Position = new Vector3(0f, 19f, -21f);
+        obj.Transform.LookAt(Vector3.Zero);
+        var points = new[] { new Vector3(-16f, 0f, 8f), new Vector3(28f, 5f, 6f), new Vector3(-4f, 0f, -12f), new Vector3(9f, 7f, 1f) };
+        var screen = new Vector2(1000f * aspect, 1000f);
+        var tanHalf = MathF.Tan(camera.VerticalFieldOfViewFor(aspect) * 0.5f * SceneMath.Deg2Rad);
+
+        var (aim, distance) = CameraFraming.Centred(obj.Transform.Rotation, tanHalf, aspect, points, 0.1f);
+        obj.Transform.Position = aim - obj.Transform.Forward * distance;
+
+        Assert.Equal(0f, aim.Y, 3);
+        var onScreen = points.Select(p => camera.WorldToScreenPoint(p, screen)).ToArray();
+        var (left, right) = (onScreen.Min(p => p.X), screen.X - onScreen.Max(p => p.X));
+        var (top, bottom) = (onScreen.Min(p => p.Y), screen.Y - onScreen.Max(p => p.Y));
+        Assert.True(MathF.Min(left, right) >= 0f && MathF.Min(top, bottom) >= 0f);
+        Assert.True(MathF.Abs(left - right) < screen.X * 0.02f, $"left {left}, right {right}");
+        Assert.True(MathF.Abs(top - bottom) < screen.Y * 0.02f, $"top {top}, bottom {bottom}");
+    }
+
     // The camera placed where it settles, as after a few seconds of following.
     private static void Settle(World world, Vector2 screen)
     {

@@ -24,12 +24,18 @@ public static class CameraBuilder
             Margin = Balance.CameraRig.ViewMargin,
         };
         world.CameraRig = follow;
+        var fade = follow.GameObject.AddComponent<OccluderFade>();
+        fade.vehicle = world.Vehicle.Transform;
+        fade.fadedOpacity = Balance.CameraRig.FadedOpacity;
+        fade.fadeSeconds = Balance.CameraRig.FadeSeconds;
         world.Camera = follow.GameObject.GetComponent<Camera>()!;
         world.GameManager.cameraFollow = follow;
 
         var sun = scene.CreateObject("Sun");
         sun.Transform.LocalEulerAngles = Balance.CameraRig.LightAngles;
         world.Light = sun.AddComponent<Light>();
+        world.Light.Color = Balance.CameraRig.SunColor;
+        world.Light.Ambient = Balance.CameraRig.Ambient;
     }
 
     /// <summary>
