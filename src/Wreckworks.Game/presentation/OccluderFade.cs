@@ -9,7 +9,8 @@ namespace Wreckworks.Game.Presentation;
 /// <summary>
 /// Draws see-through every building that stands between the camera and the vehicle: the level's buildings and the
 /// sites' finished buildings. Runs after the camera rig has moved. The buildings in the level are looked up again
-/// every half second; each one's box is measured once, when it is first seen.
+/// every half second; each one's box is measured in its own axes once, when it is first seen, and placed where the
+/// building stands at every look-up (a level slides in and out).
 /// </summary>
 [ExecutionOrder(60)]
 public sealed class OccluderFade : Behaviour
@@ -24,9 +25,13 @@ public sealed class OccluderFade : Behaviour
     /// <summary>Seconds a building takes to fade out or back in.</summary>
     public float fadeSeconds = 0.2f;
 
-    /// <summary>Heights above the vehicle's origin of the points that must stay in sight: its body and the top of a stack.</summary>
+    /// <summary>
+    /// The points of the vehicle that must stay in sight: its body at <see cref="lowPoint"/> above its origin, from
+    /// <see cref="reach"/> behind to as far ahead (its roller), and the top of a stack at <see cref="highPoint"/>.
+    /// </summary>
     public float lowPoint = 0.8f;
     public float highPoint = 2.2f;
+    public float reach = 1.7f;
 
     private readonly List<GameObject> _candidates = new();
     private readonly List<(Vector3 Min, Vector3 Max)> _boxes = new();
@@ -36,7 +41,7 @@ public sealed class OccluderFade : Behaviour
     private readonly List<int> _hiding = new();
     private readonly List<BuildingPartedCollision> _buildings = new();
     private readonly List<BuildArea> _sites = new();
-    private readonly Vector3[] _targets = new Vector3[2];
+    private readonly Vector3[] _targets = new Vector3[4];
     private int _framesToLookup;
 
     /// <summary>The buildings drawn see-through now or fading back in.</summary>
@@ -48,8 +53,12 @@ public sealed class OccluderFade : Behaviour
         if (camera is null || vehicle is null) return;
         if (--_framesToLookup <= 0) LookUpCandidates();
 
-        _targets[0] = vehicle.Position + new Vector3(0f, lowPoint, 0f);
-        _targets[1] = vehicle.Position + new Vector3(0f, highPoint, 0f);
+        var body = vehicle.Position + new Vector3(0f, lowPoint, 0f);
+        var along = vehicle.Forward * reach;
+        _targets[0] = body;
+        _targets[1] = body + along;
+        _targets[2] = body - along;
+        _targets[3] = vehicle.Position + new Vector3(0f, highPoint, 0f);
         _hiding.Clear();
         Occlusion.Between(camera.Transform.Position, _targets, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_boxes), _hiding);
 
@@ -119,12 +128,12 @@ public sealed class OccluderFade : Behaviour
     {
         if (!_measured.TryGetValue(building, out var box))
         {
-            if (!ObjectBounds.TryOf(building, out var min, out var max)) return;
+            if (!ObjectBounds.TryOfLocal(building, out var min, out var max)) return;
             box = (min, max);
             _measured[building] = box;
         }
         _candidates.Add(building);
-        _boxes.Add(box);
+        _boxes.Add(ObjectBounds.Placed(building.Transform, box.Min, box.Max));
     }
 
     private sealed class Faded

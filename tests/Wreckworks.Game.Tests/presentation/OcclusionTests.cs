@@ -73,6 +73,22 @@ public sealed class OcclusionTests
     }
 
     [Fact]
+    public void BuildingThatSlidInAfterItWasFirstSeen_FadesWhereItStandsNow()
+    {
+        var scene = new GameScene();
+        var (vehicle, fade) = Rig(scene, out var camera);
+        camera.Transform.Position = vehicle.Transform.Position + new Vector3(0f, 5f, -14f);
+        var house = BuildingBuilder.Build(scene, BuildingDesigns.House, null, new Vector3(80f, 0f, -5f));
+        scene.RunSeconds(0.6f, Frame);
+        Assert.Empty(fade.FadedBuildings);
+
+        house.Transform.Position = new Vector3(0f, 0f, -5f);
+        scene.RunSeconds(0.8f, Frame);
+
+        Assert.Equal([house.GameObject], fade.FadedBuildings);
+    }
+
+    [Fact]
     public void Fading_TakesItsTime_AndStopsAtTheFadedOpacity()
     {
         var scene = new GameScene();

@@ -28,6 +28,7 @@ public static class CameraBuilder
         fade.vehicle = world.Vehicle.Transform;
         fade.fadedOpacity = Balance.CameraRig.FadedOpacity;
         fade.fadeSeconds = Balance.CameraRig.FadeSeconds;
+        fade.reach = Balance.Vehicle.BodySize.Z / 2f;
         world.Camera = follow.GameObject.GetComponent<Camera>()!;
         world.GameManager.cameraFollow = follow;
 
