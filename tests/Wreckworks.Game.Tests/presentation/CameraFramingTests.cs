@@ -103,16 +103,10 @@ public sealed class CameraFramingTests
     [MemberData(nameof(Aspects))]
     public void DistanceToFit_PutsEveryPointInsideTheMargin_WithTheFarthestOutOnIt(float aspect)
     {
-        var scene = new GameScene();
-        var obj = scene.CreateObject("Camera");
-        var camera = obj.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
         var aim = new Vector3(2f, 0f, 5f);
+        var (camera, tanHalf, screen) = LookingAt(aim, new Vector3(0f, 10f, -10f), aspect);
+        var obj = camera.GameObject;
         var points = new[] { new Vector3(-14f, 0f, 3f), new Vector3(20f, 4f, 9f), new Vector3(1f, 0f, -6f), new Vector3(3f, 6f, 16f) };
-        var screen = new Vector2(1000f * aspect, 1000f);
-        obj.Transform.Position = aim + new Vector3(0f, 10f, -10f);
-        obj.Transform.LookAt(aim);
-        var tanHalf = MathF.Tan(camera.VerticalFieldOfViewFor(aspect) * 0.5f * SceneMath.Deg2Rad);
         const float margin = 0.1f;
 
         var distance = CameraFraming.DistanceToFit(obj.Transform.Rotation, tanHalf, aspect, aim, points, margin);
@@ -134,15 +128,9 @@ public sealed class CameraFramingTests
     [MemberData(nameof(Aspects))]
     public void Centred_SharesTheFreeSpaceEvenlyBetweenOppositeEdges(float aspect)
     {
-        var scene = new GameScene();
-        var obj = scene.CreateObject("Camera");
-        var camera = obj.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
-        obj.Transform.Position = new Vector3(0f, 19f, -21f);
-        obj.Transform.LookAt(Vector3.Zero);
+        var (camera, tanHalf, screen) = LookingAt(Vector3.Zero, new Vector3(0f, 19f, -21f), aspect);
+        var obj = camera.GameObject;
         var points = new[] { new Vector3(-16f, 0f, 8f), new Vector3(28f, 5f, 6f), new Vector3(-4f, 0f, -12f), new Vector3(9f, 7f, 1f) };
-        var screen = new Vector2(1000f * aspect, 1000f);
-        var tanHalf = MathF.Tan(camera.VerticalFieldOfViewFor(aspect) * 0.5f * SceneMath.Deg2Rad);
 
         var (aim, distance) = CameraFraming.Centred(obj.Transform.Rotation, tanHalf, aspect, points, 0.1f);
         obj.Transform.Position = aim - obj.Transform.Forward * distance;
@@ -154,6 +142,18 @@ public sealed class CameraFramingTests
         Assert.True(MathF.Min(left, right) >= 0f && MathF.Min(top, bottom) >= 0f);
         Assert.True(MathF.Abs(left - right) < screen.X * 0.02f, $"left {left}, right {right}");
         Assert.True(MathF.Abs(top - bottom) < screen.Y * 0.02f, $"top {top}, bottom {bottom}");
+    }
+
+    // A camera of the game's field of view looking at a point from an offset, the tangent of half its vertical angle
+    // at that window shape, and a screen of that shape.
+    private static (Camera Camera, float TanHalf, Vector2 Screen) LookingAt(Vector3 aim, Vector3 offset, float aspect)
+    {
+        var obj = new GameScene().CreateObject("Camera");
+        var camera = obj.AddComponent<Camera>();
+        camera.FieldOfView = Balance.CameraRig.FieldOfView;
+        obj.Transform.Position = aim + offset;
+        obj.Transform.LookAt(aim);
+        return (camera, MathF.Tan(camera.VerticalFieldOfViewFor(aspect) * 0.5f * SceneMath.Deg2Rad), new Vector2(1000f * aspect, 1000f));
     }
 
     // The camera placed where it settles, as after a few seconds of following.
