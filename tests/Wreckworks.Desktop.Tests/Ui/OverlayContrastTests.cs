@@ -26,6 +26,8 @@ public sealed class OverlayContrastTests
         { "joystick knob", JoystickRenderer.KnobColor, JoystickRenderer.EdgeColor },
         { "white world label", Color.White, DefaultLabelOutline() },
         { "yellow world label", new Color(1f, 0.88f, 0.25f), DefaultLabelOutline() },
+        { "screen arrow", Game.WorldBuilding.Balance.ScreenArrow.Color, Game.WorldBuilding.Balance.ScreenArrow.OutlineColor },
+        { "lets-go arrow", Game.WorldBuilding.Balance.ScreenArrow.LetsGoColor, Game.WorldBuilding.Balance.ScreenArrow.OutlineColor },
     };
 
     [Theory]
