@@ -34,6 +34,7 @@ public static class CommandLineParser
         Verbose = r.GetValue(CommandLineDefinition.Verbose),
         OpenSettings = r.GetValue(CommandLineDefinition.OpenSettings),
         ShowReward = r.GetValue(CommandLineDefinition.ShowReward),
+        BehindBuilding = r.GetValue(CommandLineDefinition.BehindBuilding),
         Yard = r.GetValue(CommandLineDefinition.Yard),
         HoldReverse = r.GetValue(CommandLineDefinition.HoldReverse),
         DemoBoxes = r.GetValue(CommandLineDefinition.DemoBoxes),

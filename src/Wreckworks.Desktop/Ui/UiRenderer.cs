@@ -74,6 +74,13 @@ internal sealed class UiRenderer(TextPainter text, TextureLibrary textures)
         var source = new Rectangle(u0 * texture.Width, v0 * texture.Height, (u1 - u0) * texture.Width, (v1 - v0) * texture.Height);
         var pivot = UiLayout.PivotPoint(item.Screen, item.Rect.Pivot);
         var origin = pivot - r.Position;
+        if (image.Outline is { } outline)
+        {
+            var edge = image.OutlineWidth;
+            var behind = new Rectangle(pivot.X, pivot.Y, r.Width + 2f * edge, r.Height + 2f * edge);
+            Raylib.DrawTexturePro(texture, source, behind, origin + new Vector2(edge, edge), -item.RotationDegrees,
+                RaylibColors.ToRaylib(outline.Faded(item.Alpha)));
+        }
         var dest = new Rectangle(pivot.X, pivot.Y, r.Width, r.Height);
         Raylib.DrawTexturePro(texture, source, dest, origin, -item.RotationDegrees, color);
     }

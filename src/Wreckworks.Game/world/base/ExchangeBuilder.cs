@@ -22,7 +22,7 @@ public static class ExchangeBuilder
         Shapes.TriggerSquare(obj, size, 3f);
         var exchange = obj.AddComponent<ExchangeArea>();
 
-        Shapes.GroundSprite(scene, obj.Transform, "ExchangePad", Textures.RoundedSquare, size, Balance.Exchange.PadColor, 0.05f);
+        Shapes.GroundSprite(scene, obj.Transform, "ExchangePad", Textures.RoundedSquare, size, Balance.Exchange.PadColor, Balance.GroundLayers.Pad);
 
         Shapes.Add(scene, obj.Transform, "ExchangeCounterDesk", MeshKind.Cube, new Vector3(0f, 0.6f, size / 2f + 0.6f),
             new Vector3(size, 1.2f, 1f), new Color(0.45f, 0.32f, 0.2f));

@@ -114,9 +114,9 @@ public static class FactoryBuilder
             factory.SortOutputTransforms.Add(Point(scene, depot.Transform, "Slot " + i, at));
         }
         var size = new Vector2(columns * spacing.X + 0.5f, rows * spacing.Y + 0.5f);
-        var pad = Shapes.GroundSprite(scene, depot.Transform, "DepotPad", Textures.RoundedSquare, 1f, Balance.Factory.DepotPadColor, 0.03f);
+        var pad = Shapes.GroundSprite(scene, depot.Transform, "DepotPad", Textures.RoundedSquare, 1f, Balance.Factory.DepotPadColor, Balance.GroundLayers.Pad);
         pad.Size = size;
-        pad.Transform.LocalPosition = new Vector3(first.X - (columns - 1) * spacing.X / 2f, 0.03f, first.Z - (rows - 1) * spacing.Y / 2f);
+        pad.Transform.LocalPosition = new Vector3(first.X - (columns - 1) * spacing.X / 2f, Balance.GroundLayers.Pad, first.Z - (rows - 1) * spacing.Y / 2f);
     }
 
     private static StashArea AddStash(GameScene scene, FactoryScript factory)
@@ -131,7 +131,7 @@ public static class FactoryBuilder
         stash.Initialize(factory);
         stash.stashTransform = factory.factoryLit.Transform;
 
-        var square = Shapes.GroundSprite(scene, obj.Transform, "StashSquare", Textures.RoundedSquare, size, Balance.Factory.StashSquareColor, 0.04f);
+        var square = Shapes.GroundSprite(scene, obj.Transform, "StashSquare", Textures.RoundedSquare, size, Balance.Factory.StashSquareColor, Balance.GroundLayers.Square);
         var pulse = obj.AddComponent<GlowPulse>();
         pulse.square = square;
         pulse.glowColor = Balance.Factory.StashGlowColor;
