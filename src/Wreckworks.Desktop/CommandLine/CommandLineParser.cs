@@ -36,6 +36,7 @@ public static class CommandLineParser
         ShowReward = r.GetValue(CommandLineDefinition.ShowReward),
         Yard = r.GetValue(CommandLineDefinition.Yard),
         HoldReverse = r.GetValue(CommandLineDefinition.HoldReverse),
+        Dev = r.GetValue(CommandLineDefinition.Dev),
         DemoBoxes = r.GetValue(CommandLineDefinition.DemoBoxes),
         DemoCollapse = r.GetValue(CommandLineDefinition.DemoCollapse),
     };

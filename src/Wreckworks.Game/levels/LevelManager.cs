@@ -88,7 +88,7 @@ public sealed partial class LevelManager : Behaviour
 
     protected override void Update()
     {
-        if (Scene.Input.GetKeyDown(Key.L))
+        if (Scene.DevelopmentMode && Scene.Input.GetKeyDown(Key.L))
         {
             // The debug key moves on at once; a request still waiting would otherwise load a second level after it.
             CancelInvoke(nameof(LateCallLoadNextLevel));

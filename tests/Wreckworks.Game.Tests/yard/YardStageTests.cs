@@ -52,7 +52,7 @@ public sealed class YardStageTests
     [Fact]
     public void AfterAnAdvance_TheMachineReachesThreeTimesTheOldEdge_AndCannotReturnOnceItHasCrossed()
     {
-        var yard = new YardFixture();
+        var yard = new YardFixture(development: true);
         // The mover alone: the rubble it pushes on the way must not open more stages.
         yard.Yard.Stages.Enabled = false;
         var old = yard.Bulldozer.MaxZ;

@@ -73,6 +73,6 @@ public static partial class Balance
         public static readonly Color ReverseButtonColor = new(0.85f, 0.25f, 0.2f);
         public static readonly Color SwitchButtonColor = new(0.25f, 0.55f, 0.85f);
         public const string ReverseText = "REVERSE";
-        public const string HintText = "Hold and drag to drive  -  S or REVERSE backs up  -  Esc: back to the game";
+        public const string HintText = "Hold and drag to drive  -  hold REVERSE to back up  -  Esc: back to the game";
     }
 }
