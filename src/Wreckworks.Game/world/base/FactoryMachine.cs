@@ -47,6 +47,7 @@ public static class FactoryMachine
         var text = sign.AddComponent<WorldText>();
         text.Text = Balance.Factory.TitleOf(product);
         text.Size = 0.55f;
+        text.Priority = Balance.LabelPriority.Place;
     }
 
     // The lid is blend shape 0 of a hinged box; stashed bricks drop into it.
