@@ -73,6 +73,7 @@ public static partial class Balance
 
         public static readonly Vector2 ButtonSize = new(300f, 170f);
         public static readonly Vector2 SwitchButtonSize = new(400f, 170f);
+        public static readonly Vector2 StageLabelAt = new(0f, 290f);
         public static readonly Vector2 ReverseButtonAt = new(-60f, 80f);
         public static readonly Vector2 SwitchButtonAt = new(60f, 80f);
         public static readonly Color ReverseButtonColor = new(0.85f, 0.25f, 0.2f);

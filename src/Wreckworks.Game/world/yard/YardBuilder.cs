@@ -234,8 +234,9 @@ public static class YardBuilder
         yard.MachineSwitch = machines;
 
         UiBuild.Label(canvas, "YardHint", Balance.BulldozerYard.HintText, UiAnchor.Top, new Vector2(0f, -40f), new Vector2(1040f, 60f), 30f);
-        // Low on the screen, between the buttons, so that it never hides the far line ahead.
-        var stage = UiBuild.Label(canvas, "YardStage", "", UiAnchor.Bottom, new Vector2(0f, 60f), new Vector2(900f, 70f), 40f);
+        // Low on the screen, just above the buttons (a portrait window has no room between them), so that it never hides
+        // the far line ahead.
+        var stage = UiBuild.Label(canvas, "YardStage", "", UiAnchor.Bottom, Balance.BulldozerYard.StageLabelAt, new Vector2(900f, 70f), 40f);
         stage.Color = Balance.BulldozerYard.FarEdgeColor;
         var banner = UiBuild.Label(canvas, "YardBanner", "", UiAnchor.Center, new Vector2(0f, 200f), new Vector2(1000f, 160f),
             Balance.BulldozerYard.BannerFontSize);
