@@ -29,6 +29,7 @@ public sealed class ScreenLayoutTests(ScreenLayoutTests.Screens screens) : IClas
     }
 
     private const float Tolerance = 0.5f;
+    private const string SaleCount = "+9";
 
     public static TheoryData<View, int, int> ViewsAndWindows()
     {
@@ -92,6 +93,12 @@ public sealed class ScreenLayoutTests(ScreenLayoutTests.Screens screens) : IClas
             if (!readable.Any(r => r.Text == words) && !placed.Any(p => p.Label.Text == words)) problems.Add($"\"{words}\" is not on the screen");
         }
 
+        var sign = placed.FirstOrDefault(p => p.Label.Text == Balance.Exchange.Sign);
+        var sale = placed.FirstOrDefault(p => p.Label.Text == SaleCount);
+        if (view == View.Base && sign.Label is not null && (sale.Label is null || sale.Box.Bottom > sign.Box.Y + Tolerance))
+        {
+            problems.Add($"the sale's count {sale.Box} does not rise clear above the sign {sign.Box}");
+        }
         Assert.True(problems.Count == 0, $"{view} at {width}x{height}:\n" + string.Join("\n", problems));
     }
 
@@ -188,6 +195,9 @@ public sealed class ScreenLayoutTests(ScreenLayoutTests.Screens screens) : IClas
                     fill.GameObject.SetActive(true);
                     fill.InitializeCircleUI(10, 7);
                     scene.RunSeconds(4f);
+                    // The count of a sale at the exchange, over its sign.
+                    world.Exchange.collectedText!.Text = SaleCount;
+                    world.Exchange.textGroup!.Alpha = 1f;
                     return (scene, [Balance.Factory.FillCaption]);
                 case View.LevelInPlay:
                     AutoplayPilot.Attach(world);
