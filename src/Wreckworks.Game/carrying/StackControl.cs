@@ -1,5 +1,6 @@
 using Wreckworks.Engine.Input;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Engine.Storage;
 using Wreckworks.Engine.UI;
 using Wreckworks.Game.Frame;
 
@@ -84,9 +85,12 @@ public sealed partial class StackControl : Behaviour
             collectible.EnablePhysics();
             return;
         }
+        // The count on the stack and the place it came from (a depot's count, a saved loose brick) in one commit.
+        using var save = CommitScope.Of(Scene.Store);
         collectible.Transform.SetParent(stackParent, worldPositionStays: true);
         collectible.GoToStackPosition(StackPointAt(LastReachableSlot(_currentStackIndex)));
         TakeIn(collectible);
+        collectible.lyingAt?.StrikeOff(collectible);
     }
 
     /// <summary>Takes in a brick a collapsing building just placed; a full stack leaves it exactly where it is.</summary>

@@ -29,15 +29,9 @@ public sealed class GameManager : Behaviour
     /// <summary>The frames per second the window holds the game to (the yard too).</summary>
     public const int FrameRate = 60;
 
-    /// <summary>
-    /// The game manager of the scene started last, for callers outside any scene (a debugger, a tool). Game code
-    /// asks its own scene (<c>Scene.Services.Get&lt;GameManager&gt;()</c>) and never reads this.
-    /// </summary>
-    public static GameManager? instance;
-
     protected override void Awake()
     {
-        if (SceneSingleton.Claim(this)) instance = this;
+        SceneSingleton.Claim(this);
     }
 
     protected override void Start()
@@ -49,7 +43,6 @@ public sealed class GameManager : Behaviour
     protected override void OnDestroy()
     {
         SceneSingleton.Release(this);
-        if (instance == this) instance = null;
     }
 
     /// <summary>Called at the end of every level load; the base re-checks its sites and upgrade points here.</summary>

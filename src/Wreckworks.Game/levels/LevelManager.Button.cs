@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wreckworks.Engine.Routines;
 using Wreckworks.Game.Ads;
 using Wreckworks.Game.Frame;
 
@@ -20,7 +21,7 @@ public sealed partial class LevelManager
         ShowNextLevelButton(true);
     }
 
-    /// <summary>A level completed in play opens the progress-reward panel beside the next-level button.</summary>
+    /// <summary>A completed level books its reward as pending and opens the progress-reward panel beside the next-level button.</summary>
     public void OfferProgressReward(float increase)
     {
         var panel = Scene.Services.Get<ProgressRewardPanel>();
@@ -29,7 +30,7 @@ public sealed partial class LevelManager
             Log.Warning("No progress-reward panel in the scene; the level's reward is not shown.");
             return;
         }
-        panel.Show(increase);
+        panel.Offer(increase);
     }
 
     public void ShowNextLevelButton(bool firstTimeForLevel)
@@ -41,6 +42,7 @@ public sealed partial class LevelManager
         Invoke(nameof(DisableFirstTimeBool), ButtonHoldSeconds);
     }
 
+    [DelayedCall]
     public void HalfShowNextLevelButton() => SetButtonTarget(_halfOpenedPosition.X, halfShownAlpha);
 
     public void HideNextLevelButton()
@@ -50,6 +52,7 @@ public sealed partial class LevelManager
         SetButtonTarget(_closedPosition.X, 1f);
     }
 
+    [DelayedCall]
     public void DisableFirstTimeBool() => _firstTimeOpened = false;
 
     public void ControlNextLevelButton()
@@ -105,6 +108,7 @@ public sealed partial class LevelManager
         RequestLevelChange();
     }
 
+    [DelayedCall]
     public void LateCallLoadNextLevel()
     {
         LoadNextLevel();

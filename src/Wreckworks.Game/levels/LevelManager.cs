@@ -77,8 +77,12 @@ public sealed partial class LevelManager : Behaviour
 
     protected override void Start() => Initialize();
 
+    /// <summary>True once <see cref="Initialize"/> has read the saved indices; before it they read 0.</summary>
+    public bool IsInitialized { get; private set; }
+
     public void Initialize()
     {
+        IsInitialized = true;
         Log.Info("LETS GO INDICATOR FALSE LEVEL MANAGER INIT");
         letsGoIndicator?.SetActive(false);
         if (gateController is null) Log.Error("LevelManager has no gate.");

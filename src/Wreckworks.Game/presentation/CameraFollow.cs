@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wreckworks.Engine.Routines;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Frame;
 
@@ -102,12 +103,14 @@ public sealed class CameraFollow : Behaviour
     }
 
     // Delayed calls only. Pending returns are never cancelled: two swings within 3 s each keep their own return.
+    [DelayedCall]
     private void SetDefaultTarget()
     {
         Offset = zoomOut;
         target = Scene.FindWithTag(PlayerTag);
     }
 
+    [DelayedCall]
     private void ZoomOutAfterUpgrade() => Offset = zoomOut;
 
     private void Introduce(string key, GameObject? shown)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wreckworks.Engine.Audio;
 using Wreckworks.Engine.Drawing;
+using Wreckworks.Engine.Routines;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Tweening;
 using Wreckworks.Engine.UI;
@@ -42,6 +43,7 @@ public sealed class StageCelebration : Behaviour
         Invoke(nameof(HideBanner), bannerSeconds);
     }
 
+    [DelayedCall]
     public void HideBanner()
     {
         if (banner is not null) banner.Transform.TweenScale(0f, 0.3f);

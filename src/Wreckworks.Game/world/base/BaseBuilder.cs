@@ -72,7 +72,7 @@ public static class BaseBuilder
         Pave(scene, root.Transform, Balance.Base.FactoryPlotSize, Balance.Base.FactoryPaving);
         var factory = FactoryBuilder.Build(scene, root.Transform, Vector3.Zero, product, world.Hud.Transform);
         var point = UpgradePointBuilder.Build<FactoryUpgradePoint>(scene, factory.UpgradePointHolder, pointShift,
-            Balance.Factory.NameOf(product) + "UpgradePoint", FactoryUpgradePoint.FactoryUpgradePointTag);
+            FactoryProducts.Of(product).KeyName + "UpgradePoint", FactoryUpgradePoint.FactoryUpgradePointTag);
         factory.Factory.upgradePoint = point.Point;
         var site = BaseBuildAreaBuilder.Build(scene, root.Transform, Balance.Base.SiteOnPlot, siteName, title, gold);
         site.Site.linkedFactory = factory.Factory;

@@ -27,7 +27,7 @@ public static class FactoryBuilder
     public static FactoryPlot Build(GameScene scene, Transform parent, Vector3 localPosition, CollectibleType product,
         Transform hud)
     {
-        var name = Balance.Factory.NameOf(product);
+        var name = FactoryProducts.Of(product).KeyName;
         var root = scene.CreateObject("FactoryPlot " + name, parent);
         root.Transform.LocalPosition = localPosition;
 
@@ -42,7 +42,7 @@ public static class FactoryBuilder
         factory.defaultDepotCapacity = Balance.Factory.DepotCapacity;
         factory.depotCapacityIncrease = Balance.Factory.DepotCapacityPerLevel;
         factory.upgradeCostList = [.. Balance.Factory.UpgradeCosts];
-        factory.factoryUpgradePointEnableLevel = Balance.Factory.UpgradePointFromLevel(product);
+        factory.factoryUpgradePointEnableLevel = FactoryProducts.Of(product).UpgradePointFromLevel;
 
         FactoryMachine.Build(scene, factory);
         AddConveyor(scene, factory);
@@ -87,7 +87,8 @@ public static class FactoryBuilder
         {
             CollectibleType.Wood => factory.Woods,
             CollectibleType.Cement => factory.Cements,
-            _ => factory.Grasses,
+            CollectibleType.Grass => factory.Grasses,
+            CollectibleType.Brick or CollectibleType.Gold => throw new ArgumentOutOfRangeException(nameof(factory), factory.collectibleType, "no factory makes this material"),
         };
         for (var i = 0; i < Balance.Factory.OutputModels; i++)
         {

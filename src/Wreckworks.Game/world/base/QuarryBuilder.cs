@@ -18,6 +18,7 @@ public static class QuarryBuilder
         var scene = world.Scene;
         var quarry = scene.CreateObject("Quarry");
         quarry.Transform.Position = Balance.Quarry.Position;
+        quarry.AddComponent<Carrying.LooseBricks>().restoreAtStart = true;
         Shapes.GroundSprite(scene, quarry.Transform, "QuarryPad", Textures.RoundedSquare, Balance.Quarry.PadSize, Balance.Quarry.PadColor, 0.03f);
         var stone = new Material(Balance.Quarry.StoneColor);
         foreach (var (at, size, turn) in Balance.Quarry.LooseStones)
