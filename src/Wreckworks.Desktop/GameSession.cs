@@ -124,6 +124,7 @@ internal sealed class GameSession : IDisposable
             Log = _log,
             Resources = new ResourceLoader(ResourceLoader.DefaultAssetsRoot),
             Analytics = new JsonLinesAnalytics(Path.Combine(_folder.Path, JsonLinesAnalytics.FileName), _log),
+            DevelopmentMode = _options.Dev,
         });
         // The demonstration scene stays for measuring drawing (--demo-boxes); otherwise the game's world.
         if (_options.DemoBoxes is { } boxes) Demo.DemoScene.Build(scene, boxes);
@@ -147,6 +148,7 @@ internal sealed class GameSession : IDisposable
             Log = _log,
             Resources = new ResourceLoader(ResourceLoader.DefaultAssetsRoot),
             Analytics = new MemoryAnalytics(),
+            DevelopmentMode = _options.Dev,
         });
         var yard = YardBuilder.Build(scene);
         if (_options.HoldReverse) scene.InputSource = new ButtonHoldInput(yard.ReverseButton.GameObject.GetComponent<UiRect>()!);

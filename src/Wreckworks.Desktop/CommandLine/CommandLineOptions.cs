@@ -55,4 +55,7 @@ public sealed record CommandLineOptions
 
     /// <summary>In the yard, hold the on-screen reverse button down from the start (for screenshots of it).</summary>
     public bool HoldReverse { get; init; }
+
+    /// <summary>Development: the testing keys (G, L, W, F2, S) work and the controls page lists them.</summary>
+    public bool Dev { get; init; }
 }

@@ -37,6 +37,7 @@ public static class CommandLineParser
         BehindBuilding = r.GetValue(CommandLineDefinition.BehindBuilding),
         Yard = r.GetValue(CommandLineDefinition.Yard),
         HoldReverse = r.GetValue(CommandLineDefinition.HoldReverse),
+        Dev = r.GetValue(CommandLineDefinition.Dev),
         DemoBoxes = r.GetValue(CommandLineDefinition.DemoBoxes),
         DemoCollapse = r.GetValue(CommandLineDefinition.DemoCollapse),
     };

@@ -119,7 +119,7 @@ public sealed partial class StackControl : Behaviour
     protected override void Update()
     {
         // A development key: the labels catch up at the next operation that refreshes them.
-        if (Scene.Input.GetKeyDown(Key.G)) GoldCount += 35;
+        if (Scene.DevelopmentMode && Scene.Input.GetKeyDown(Key.G)) GoldCount += 35;
     }
 
     private void LoadMaterials()

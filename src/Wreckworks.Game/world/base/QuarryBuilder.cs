@@ -31,6 +31,7 @@ public static class QuarryBuilder
         signText.Text = Balance.Quarry.Sign;
         signText.Color = Balance.Quarry.SignColor;
         signText.Size = 0.8f;
+        signText.Priority = Balance.LabelPriority.Place;
 
         var spot = scene.CreateObject("RockSpawner", quarry.Transform);
         var spawner = spot.AddComponent<RockSpawner>();
