@@ -12,6 +12,26 @@ public static partial class Balance
         public const float BreakSpeed = 0.9f;
         public const float RotSpeed = 7f;
         public const float AgentRadius = 1.1f;
+
+        /// <summary>
+        /// The outline beyond the agent's circle, in the vehicle's space: circles along the roller's axle (its front
+        /// and the ends of its arms), beside the arms and at the body's rear corners.
+        /// </summary>
+        public static readonly (Vector3 Centre, float Radius)[] HullCircles =
+        [
+            (new Vector3(-0.95f, 0f, 2.3f), 0.5f),
+            (new Vector3(-0.475f, 0f, 2.3f), 0.5f),
+            (new Vector3(0f, 0f, 2.3f), 0.5f),
+            (new Vector3(0.475f, 0f, 2.3f), 0.5f),
+            (new Vector3(0.95f, 0f, 2.3f), 0.5f),
+            (new Vector3(-1.1f, 0f, 1.4f), 0.35f),
+            (new Vector3(1.1f, 0f, 1.4f), 0.35f),
+            (new Vector3(-0.55f, 0f, -1.15f), 0.55f),
+            (new Vector3(0.55f, 0f, -1.15f), 0.55f),
+        ];
+
+        /// <summary>How far a vehicle caught by something built where it stands may be moved out.</summary>
+        public const float FreeSearchDistance = 12f;
         public const string IdleTrigger = "Idle";
         public const string RunTrigger = "Run";
         public const string BreakTrigger = "Break";

@@ -26,6 +26,10 @@ public static class VehicleDemolitionBuilder
         agent.Speed = 0f;
         agent.UpdateRotation = false;
         agent.Radius = Balance.Driving.AgentRadius;
+        var hull = vehicle.AddComponent<VehicleHull>();
+        hull.agent = agent;
+        hull.freeSearchDistance = Balance.Driving.FreeSearchDistance;
+        foreach (var (centre, radius) in Balance.Driving.HullCircles) hull.circles.Add(new HullCircle(centre, radius));
 
         var meshes = RollerMeshes.All();
         var roller = AddRoller(scene, vehicle.Transform, meshes);
@@ -58,6 +62,7 @@ public static class VehicleDemolitionBuilder
         movement.runTrigger = Balance.Driving.RunTrigger;
         movement.breakTrigger = Balance.Driving.BreakTrigger;
         movement.agent = agent;
+        movement.hull = hull;
         movement.playerAnimator = AddAnimator(vehicle);
         movement.upgradeNeededText = UpgradeWarningBuilder.Build(world);
         AddWheelHubs(scene, vehicle.Transform, movement.wheels);
@@ -72,6 +77,7 @@ public static class VehicleDemolitionBuilder
         collision.vehicleMovement = movement;
 
         world.VehicleMovement = movement;
+        world.VehicleHull = hull;
         world.DemolishControl = tool;
         world.BrickBreaker = breaker;
         world.BuildingCollisionControl = collision;

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Wreckworks.Engine.Navigation;
+using Wreckworks.Engine.Scene;
+
+namespace Wreckworks.Game.Demolition;
+
+/// <summary>
+/// Keeps all of the vehicle out of what the walkable area keeps out. Its navigation agent keeps one circle round
+/// the middle clear; the roller reaches out far in front of it and the body's ends behind, so every drive step is
+/// checked at the <see cref="circles"/> along them and pushed back out of an edge or obstacle they would enter (the
+/// vehicle then slides along it, or turns against it while backing off). After a bake that put something where the
+/// vehicle stands (a building finished round it, a factory bought under it), the vehicle moves to the nearest place
+/// where all of it fits.
+/// </summary>
+public sealed class VehicleHull : Behaviour
+{
+    private const int SettleSteps = 4;
+    private const float Tolerance = 1e-3f;
+    private const float RingStep = 0.25f;
+
+    public NavAgent agent = null!;
+
+    /// <summary>The outline beyond the agent's own circle, in the vehicle's local space.</summary>
+    public List<HullCircle> circles = new();
+
+    /// <summary>How far from where it was caught the vehicle may be moved out.</summary>
+    public float freeSearchDistance = 12f;
+
+    private int _bakeSeen;
+
+    private NavigationWorld Navigation => Scene.Navigation;
+
+    /// <summary>
+    /// One drive step: slides the agent by <paramref name="offset"/> and turns the vehicle to <paramref name="heading"/>,
+    /// so that no part of the outline goes deeper into an edge or obstacle than it already was. A turn that cannot be
+    /// made so is left out; a move that cannot is too.
+    /// </summary>
+    public void Drive(Vector3 offset, Quaternion heading)
+    {
+        var from = Transform.Position;
+        var turnedFrom = Transform.Rotation;
+        var allowed = MathF.Max(0f, Depth(from, turnedFrom, out _)) + Tolerance;
+        agent.Move(offset);
+        var moved = Transform.Position;
+
+        var to = moved;
+        if (Settle(ref to, heading, allowed))
+        {
+            Place(to, heading);
+            return;
+        }
+        to = moved;
+        if (Settle(ref to, turnedFrom, allowed))
+        {
+            Place(to, turnedFrom);
+            return;
+        }
+        Place(from, turnedFrom);
+    }
+
+    /// <summary>All of the vehicle stands on open ground at <paramref name="position"/> with this heading.</summary>
+    public bool Fits(Vector3 position, Quaternion heading) =>
+        Navigation.IsWalkable(position, agent.Radius) && Depth(position, heading, out _) <= Tolerance;
+
+    /// <summary>How deep the outline reaches into edges and obstacles (0 or less: it is clear), and which circle goes deepest.</summary>
+    public float Depth(Vector3 position, Quaternion heading, out Vector3 deepest)
+    {
+        var depth = float.NegativeInfinity;
+        deepest = position;
+        foreach (var circle in circles)
+        {
+            var at = position + Vector3.Transform(circle.Centre with { Y = 0f }, heading);
+            var room = Navigation.RoomAt(at);
+            var reach = circle.Radius - room;
+            if (reach <= depth) continue;
+            depth = reach;
+            deepest = at;
+        }
+        return depth;
+    }
+
+    /// <summary>Moves the vehicle to the nearest place where all of it fits, if it does not fit where it stands.</summary>
+    public bool FreeIfCaught()
+    {
+        var here = Transform.Position;
+        var heading = Transform.Rotation;
+        if (Fits(here, heading)) return false;
+        for (var ring = RingStep; ring <= freeSearchDistance; ring += RingStep)
+        {
+            var count = Math.Max(8, (int)MathF.Ceiling(2f * MathF.PI * ring / RingStep));
+            for (var k = 0; k < count; k++)
+            {
+                var angle = 2f * MathF.PI * k / count;
+                var candidate = here + new Vector3(MathF.Cos(angle) * ring, 0f, MathF.Sin(angle) * ring);
+                if (!Fits(candidate, heading)) continue;
+                agent.Warp(candidate);
+                Log.Info($"{GameObject.Name} moved {ring:0.##} units out of what was built where it stood.");
+                return true;
+            }
+        }
+        Log.Warning($"{GameObject.Name} is caught in an obstacle with no free place within {freeSearchDistance} units.");
+        return false;
+    }
+
+    protected override void Start() => _bakeSeen = Navigation.BakeCount;
+
+    protected override void LateUpdate()
+    {
+        if (Navigation.BakeCount == _bakeSeen) return;
+        _bakeSeen = Navigation.BakeCount;
+        FreeIfCaught();
+    }
+
+    // Pushes the middle back along the way out of the deepest circle until the outline is no deeper than allowed.
+    private bool Settle(ref Vector3 position, Quaternion heading, float allowed)
+    {
+        for (var step = 0; step < SettleSteps; step++)
+        {
+            var depth = Depth(position, heading, out var deepest);
+            if (depth <= allowed) return true;
+            var way = Navigation.WayOut(deepest);
+            if (way == Vector3.Zero) return false;
+            var pushed = Navigation.Slide(position, way * (depth - allowed + 2f * Tolerance), agent.Radius);
+            if (pushed == position) return false;
+            position = pushed;
+        }
+        return Depth(position, heading, out _) <= allowed;
+    }
+
+    private void Place(Vector3 position, Quaternion heading)
+    {
+        Transform.Position = position;
+        Transform.Rotation = heading;
+    }
+}
