@@ -17,13 +17,29 @@ public sealed partial class NavigationWorld
     {
         EnsureBaked();
         var p = Flat(point);
-        if (!_grid.TryCell(p.X, p.Y, out var index) || !_grid.IsWalkable(index)) return NoRoom;
-        var room = _grid.Clearance(index);
+        if (!_grid.TryCell(p.X, p.Y, out var index)) return NoRoom;
+        var cell = _grid.CellSize;
+        if (!_grid.IsWalkable(index))
+        {
+            // A blocked cell under an obstacle (or beside one, by the cell's rounding) has the obstacle's distance.
+            var under = NearestObstacle(p, cell);
+            return under <= cell ? under : NoRoom;
+        }
+        // The cells' distance also counts the baked obstacles, rounded to the cell; when an obstacle is about as near
+        // as that, it is what the cells measured, and its own distance is the exact one.
+        var grid = _grid.Clearance(index);
+        var exact = NearestObstacle(p, grid + cell);
+        return exact <= grid + cell ? exact : grid;
+    }
+
+    private float NearestObstacle(Vector2 p, float within)
+    {
+        var nearest = float.PositiveInfinity;
         foreach (var obstacle in _obstacles)
         {
-            if (obstacle.Footprint.Blocks(p, room, out var distance)) room = MathF.Min(room, distance);
+            if (obstacle.Footprint.Blocks(p, within, out var distance)) nearest = MathF.Min(nearest, distance);
         }
-        return room;
+        return nearest;
     }
 
     /// <summary>

@@ -14,7 +14,7 @@ namespace Wreckworks.Game.Demolition;
 /// </summary>
 public sealed class VehicleHull : Behaviour
 {
-    private const int SettleSteps = 4;
+    private const int SettleSteps = 6;
     private const float Tolerance = 1e-3f;
     private const float RingStep = 0.25f;
 
@@ -43,19 +43,24 @@ public sealed class VehicleHull : Behaviour
         agent.Move(offset);
         var moved = Transform.Position;
 
-        var to = moved;
-        if (Settle(ref to, heading, allowed))
+        if (TryPlace(moved, heading, allowed) || TryPlace(moved, turnedFrom, allowed)) return;
+        // Blocked as a whole: slide along the major, then the minor axis of the move, as the agent does along edges.
+        var flat = moved - from;
+        var along = MathF.Abs(flat.X) >= MathF.Abs(flat.Z) ? flat with { Y = 0f, Z = 0f } : flat with { X = 0f, Y = 0f };
+        var across = flat - along;
+        foreach (var part in new[] { along, across })
         {
-            Place(to, heading);
-            return;
-        }
-        to = moved;
-        if (Settle(ref to, turnedFrom, allowed))
-        {
-            Place(to, turnedFrom);
-            return;
+            if (part.LengthSquared() < 1e-10f) continue;
+            if (TryPlace(Navigation.Slide(from, part, agent.Radius), turnedFrom, allowed)) return;
         }
         Place(from, turnedFrom);
+    }
+
+    private bool TryPlace(Vector3 position, Quaternion heading, float allowed)
+    {
+        if (!Settle(ref position, heading, allowed)) return false;
+        Place(position, heading);
+        return true;
     }
 
     /// <summary>All of the vehicle stands on open ground at <paramref name="position"/> with this heading.</summary>
