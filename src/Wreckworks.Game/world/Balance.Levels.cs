@@ -84,8 +84,8 @@ public static partial class Balance
     public static class Exchange
     {
         // On the base's ring of places, up on the right of the yard, its counter desk on the outer side.
-        public static readonly Vector3 Position = new(10.83f, 0f, Ground.GateLineZ - 10.25f);
-        public const float Turn = 60f;
+        public static readonly Vector3 Position = new(12.3f, 0f, Ground.GateLineZ - 8.8f);
+        public const float Turn = 58f;
         public const float PadSize = 5f;
         public static readonly Color PadColor = new(1f, 0.8f, 0.15f, 0.9f);
         public static readonly Color CounterColor = new(1f, 0.88f, 0.25f);

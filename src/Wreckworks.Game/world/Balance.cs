@@ -75,7 +75,7 @@ public static partial class Balance
         // Seen from behind and above at about 40 degrees, so the stack on the vehicle's back shows its height; in the
         // base from far enough that the sell point, the three factory plots, the drill and the upgrade centre all
         // show from the vehicle's start.
-        public static readonly Vector3 ZoomOut = new(0f, 24.7f, -27.3f);
+        public static readonly Vector3 ZoomOut = new(0f, 26.6f, -29.4f);
         public static readonly Vector3 ZoomIn = new(0f, 9f, -10.5f);
         public static readonly Vector3 UpgradeZoomIn = new(0f, 7f, -8f);
         public static readonly Vector3 LevelChangeZoom = new(0f, 28f, -21f);

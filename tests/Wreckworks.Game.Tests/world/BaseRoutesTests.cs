@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wreckworks.Engine.Navigation;
 using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Storage;
@@ -71,6 +72,38 @@ public sealed class BaseRoutesTests
                     if (pad.Owner == from.Pad || pad.Owner == to.Pad) continue;
                     if (Crosses(way, pad.Corners)) faults.Add($"{route}: crosses {pad.Name}");
                 }
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [InlineData(BaseStage.SitesOnOffer)]
+    [InlineData(BaseStage.EveryFactoryBought)]
+    public void NoMachineOrProp_StandsOnAPadOrOnTheQuarry(BaseStage stage)
+    {
+        var world = WorldBuilder.Build(new GameScene(new SceneOptions { Store = StoreFor(stage) }));
+        world.Scene.RunSeconds(1f);
+        var quarry = world.Quarry.Transform.Parent!;
+        var half = Balance.Quarry.PadSize / 2f;
+        var areas = Pads(world).ToList();
+        areas.Add(new Pad("quarry", quarry.GameObject, [.. new[] { new Vector2(-half, -half), new Vector2(half, -half), new Vector2(half, half), new Vector2(-half, half) }
+            .Select(c => Flat(quarry.TransformPoint(new Vector3(c.X, 0f, c.Y))))]));
+        var obstacles = new List<NavObstacle>();
+        world.Scene.FindAll(obstacles);
+        var faults = new List<string>();
+
+        foreach (var obstacle in obstacles.Where(o => o.IsLive && !o.Moving && o.Transform.Position.Z < Balance.Ground.GateLineZ))
+        {
+            var h = obstacle.Size / 2f;
+            var footprint = new[] { new Vector3(-h.X, 0f, -h.Z), new Vector3(h.X, 0f, -h.Z), new Vector3(h.X, 0f, h.Z), new Vector3(-h.X, 0f, h.Z) }
+                .Select(c => Flat(obstacle.Transform.TransformPoint(obstacle.Center + c))).ToArray();
+            foreach (var area in areas)
+            {
+                // A place's own props (the quarry's stones and workers) stand on it by design.
+                if (obstacle.Transform.IsChildOf(area.Owner.Transform)) continue;
+                if (Overlap(footprint, area.Corners)) faults.Add($"{obstacle.GameObject.Name} at {obstacle.Transform.Position} stands on {area.Name}");
             }
         }
 

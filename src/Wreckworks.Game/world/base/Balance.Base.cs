@@ -10,19 +10,20 @@ public static partial class Balance
     {
         // The base is a ring of places, 12.5 units round the middle of an open yard (0, -16.5) that holds the vehicle's
         // start, so that the straight way between any two places crosses the yard and nothing else. Round the ring,
-        // a sixth of a turn apart: the gate at the top, the sell point (right), the cement works, the drill at the
-        // bottom, the grass works and the sawmill (left). Each building stands on the outer side of its place with its
+        // about a sixth of a turn apart: the gate at the top, the sell point and the cement works on the right (the
+        // works a little higher, so that its belt keeps off the quarry), the drill at the bottom, the grass works and
+        // the sawmill on the left. Each building stands on the outer side of its place with its
         // front to the yard; the upgrade centre stands outside the ring on the left, between the two works there, and the quarry in the near right corner, and every
         // pad that takes gold (the upgrade points) lies out beside its building, off the ways across the yard.
         public static readonly Vector3 SawmillPlot = new(-13.08f, 0f, -8.95f);
-        public static readonly Vector3 CementPlot = new(13.08f, 0f, -24.05f);
+        public static readonly Vector3 CementPlot = new(14f, 0f, -22.16f);
         public static readonly Vector3 GrassPlot = new(-13.08f, 0f, -24.05f);
         public static readonly Vector3 UpgradeCentrePlot = new(-20.7f, 0f, -16.5f);
         public static readonly Vector3 DrillPlot = new(0f, 0f, -31.4f);
 
         /// <summary>Turns about the vertical, in degrees: each front faces the middle of the yard.</summary>
         public const float SawmillTurn = -60f;
-        public const float CementTurn = 120f;
+        public const float CementTurn = 112f;
         public const float GrassTurn = -120f;
         public const float UpgradeCentreTurn = -90f;
         public const float DrillTurn = 180f;
