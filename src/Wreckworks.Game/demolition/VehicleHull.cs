@@ -45,16 +45,15 @@ public sealed class VehicleHull : Behaviour
 
         if (TryPlace(moved, heading, allowed) || TryPlace(moved, turnedFrom, allowed)) return;
         // Blocked as a whole: slide along the major, then the minor axis of the move, as the agent does along edges.
-        var flat = moved - from;
+        var flat = offset with { Y = 0f };
         var along = MathF.Abs(flat.X) >= MathF.Abs(flat.Z) ? flat with { Y = 0f, Z = 0f } : flat with { X = 0f, Y = 0f };
         var across = flat - along;
-        foreach (var part in new[] { along, across })
-        {
-            if (part.LengthSquared() < 1e-10f) continue;
-            if (TryPlace(Navigation.Slide(from, part, agent.Radius), turnedFrom, allowed)) return;
-        }
+        if (TrySlide(from, along, turnedFrom, allowed) || TrySlide(from, across, turnedFrom, allowed)) return;
         Place(from, turnedFrom);
     }
+
+    private bool TrySlide(Vector3 from, Vector3 part, Quaternion heading, float allowed) =>
+        part.LengthSquared() >= 1e-10f && TryPlace(Navigation.Slide(from, part, agent.Radius), heading, allowed);
 
     private bool TryPlace(Vector3 position, Quaternion heading, float allowed)
     {

@@ -80,8 +80,8 @@ public sealed class SolidWorldTests
                 foreach (var area in areas)
                 {
                     var corners = area.Corners();
-                    Assert.False(Overlap(part, corners, 0.02f), $"{kind} entered at frame {frame}, vehicle at {vehicle.Position}");
-                    closest = MathF.Min(closest, Gap(part, corners));
+                    Assert.False(GroundQuads.Overlap(part, corners, 0.02f), $"{kind} entered at frame {frame}, vehicle at {vehicle.Position}");
+                    closest = MathF.Min(closest, GroundQuads.Gap(part, corners));
                 }
             }
         }
@@ -119,7 +119,7 @@ public sealed class SolidWorldTests
         var vehicle = game.World.Vehicle.Transform;
         foreach (var part in Outline(vehicle))
         {
-            foreach (var area in areas) Assert.False(Overlap(part, area.Corners(), 0.02f), $"still inside the {kind} at {vehicle.Position}");
+            foreach (var area in areas) Assert.False(GroundQuads.Overlap(part, area.Corners(), 0.02f), $"still inside the {kind} at {vehicle.Position}");
         }
         // The nearest way out is sideways: half the building's width and half the roller's length, and a little room.
         var moved = Vector3.Distance(at with { Y = 0f }, vehicle.Position with { Y = 0f });
@@ -238,54 +238,4 @@ public sealed class SolidWorldTests
 
     private static PieceData Piece(MeshKind shape, Vector3 at, Vector3 size) => new(shape, at, size, 0f, Color.White);
 
-    // Separating axes; a touch closer than the tolerance does not count.
-    private static bool Overlap(Vector2[] a, Vector2[] b, float tolerance)
-    {
-        foreach (var shape in new[] { a, b })
-        {
-            for (var i = 0; i < 4; i++)
-            {
-                var edge = shape[(i + 1) % 4] - shape[i];
-                var axis = Vector2.Normalize(new Vector2(-edge.Y, edge.X));
-                var (minA, maxA) = Project(a, axis);
-                var (minB, maxB) = Project(b, axis);
-                if (maxA <= minB + tolerance || maxB <= minA + tolerance) return false;
-            }
-        }
-        return true;
-    }
-
-    // The distance between two separate quadrilaterals: the nearest of each one's corners to the other's edges.
-    private static float Gap(Vector2[] a, Vector2[] b)
-    {
-        var gap = float.MaxValue;
-        foreach (var (points, edges) in new[] { (a, b), (b, a) })
-        {
-            foreach (var p in points)
-            {
-                for (var i = 0; i < 4; i++) gap = MathF.Min(gap, DistanceToSegment(p, edges[i], edges[(i + 1) % 4]));
-            }
-        }
-        return gap;
-    }
-
-    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        var t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, a + ab * t);
-    }
-
-    private static (float, float) Project(Vector2[] points, Vector2 axis)
-    {
-        var min = float.MaxValue;
-        var max = float.MinValue;
-        foreach (var p in points)
-        {
-            var d = Vector2.Dot(p, axis);
-            min = MathF.Min(min, d);
-            max = MathF.Max(max, d);
-        }
-        return (min, max);
-    }
 }

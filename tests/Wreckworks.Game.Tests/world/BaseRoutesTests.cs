@@ -103,7 +103,7 @@ public sealed class BaseRoutesTests
             {
                 // A place's own props (the quarry's stones and workers) stand on it by design.
                 if (obstacle.Transform.IsChildOf(area.Owner.Transform)) continue;
-                if (Overlap(footprint, area.Corners)) faults.Add($"{obstacle.GameObject.Name} at {obstacle.Transform.Position} stands on {area.Name}");
+                if (GroundQuads.Overlap(footprint, area.Corners)) faults.Add($"{obstacle.GameObject.Name} at {obstacle.Transform.Position} stands on {area.Name}");
             }
         }
 
@@ -196,40 +196,10 @@ public sealed class BaseRoutesTests
                     centre + along * SpenderHalf.Y + across * SpenderHalf.X, centre + along * SpenderHalf.Y - across * SpenderHalf.X,
                     centre - along * SpenderHalf.Y - across * SpenderHalf.X, centre - along * SpenderHalf.Y + across * SpenderHalf.X,
                 };
-                if (Overlap(box, pad)) return true;
+                if (GroundQuads.Overlap(box, pad)) return true;
             }
         }
         return false;
-    }
-
-    // Separating axes of two convex quadrilaterals.
-    private static bool Overlap(Vector2[] a, Vector2[] b)
-    {
-        foreach (var shape in new[] { a, b })
-        {
-            for (var i = 0; i < 4; i++)
-            {
-                var edge = shape[(i + 1) % 4] - shape[i];
-                var axis = new Vector2(-edge.Y, edge.X);
-                var (minA, maxA) = Project(a, axis);
-                var (minB, maxB) = Project(b, axis);
-                if (maxA <= minB || maxB <= minA) return false;
-            }
-        }
-        return true;
-    }
-
-    private static (float, float) Project(Vector2[] points, Vector2 axis)
-    {
-        var min = float.MaxValue;
-        var max = float.MinValue;
-        foreach (var p in points)
-        {
-            var d = Vector2.Dot(p, axis);
-            min = MathF.Min(min, d);
-            max = MathF.Max(max, d);
-        }
-        return (min, max);
     }
 
     private static float Length(List<Vector2> way)
