@@ -18,6 +18,9 @@ public sealed class VehicleHull : Behaviour
     private const float Tolerance = 1e-3f;
     private const float RingStep = 0.25f;
 
+    // The cells measure room a little short or long of the true distance; the open check keeps this much to spare.
+    private const float OpenMargin = 0.3f;
+
     public NavAgent agent = null!;
 
     /// <summary>The outline beyond the agent's own circle, in the vehicle's local space.</summary>
@@ -27,8 +30,20 @@ public sealed class VehicleHull : Behaviour
     public float freeSearchDistance = 12f;
 
     private int _bakeSeen;
+    private float _reach;
+    private int _reachOf = -1;
 
     private NavigationWorld Navigation => Scene.Navigation;
+
+    // How far the outline reaches from the middle, found again whenever the circles change.
+    private float Reach()
+    {
+        if (_reachOf == circles.Count) return _reach;
+        _reach = 0f;
+        foreach (var circle in circles) _reach = MathF.Max(_reach, (circle.Centre with { Y = 0f }).Length() + circle.Radius);
+        _reachOf = circles.Count;
+        return _reach;
+    }
 
     /// <summary>
     /// One drive step: slides the agent by <paramref name="offset"/> and turns the vehicle to <paramref name="heading"/>,
@@ -69,8 +84,11 @@ public sealed class VehicleHull : Behaviour
     /// <summary>How deep the outline reaches into edges and obstacles (0 or less: it is clear), and which circle goes deepest.</summary>
     public float Depth(Vector3 position, Quaternion heading, out Vector3 deepest)
     {
-        var depth = float.NegativeInfinity;
         deepest = position;
+        // In the open the room round the middle covers the whole outline, and one look is enough.
+        var open = Navigation.RoomAt(position) - Reach();
+        if (open > OpenMargin) return -open;
+        var depth = float.NegativeInfinity;
         foreach (var circle in circles)
         {
             var at = position + Vector3.Transform(circle.Centre with { Y = 0f }, heading);
