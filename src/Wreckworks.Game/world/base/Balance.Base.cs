@@ -8,13 +8,14 @@ public static partial class Balance
 {
     public static class Base
     {
-        // The base is a ring of places, 12.5 units round the middle of an open yard (0, -16.5) that holds the vehicle's
-        // start, so that the straight way between any two places crosses the yard and nothing else. Round the ring,
-        // about a sixth of a turn apart: the gate at the top, the sell point and the cement works on the right (the
-        // works a little higher, so that its belt keeps off the quarry), the drill at the bottom, the grass works and
-        // the sawmill on the left. Each building stands on the outer side of its place with its
-        // front to the yard; the upgrade centre stands outside the ring on the left, between the two works there, and the quarry in the near right corner, and every
-        // pad that takes gold (the upgrade points) lies out beside its building, off the ways across the yard.
+        // The base is a ring of places, 12.5 units round the middle of an open yard (0, -16.5) that holds the
+        // vehicle's start, so that the straight way between any two places crosses the yard and nothing else. Round
+        // the ring, about a sixth of a turn apart: the gate at the top, the sell point and the cement works on the
+        // right (the works a little higher, so that its belt keeps off the quarry), the drill at the bottom, the
+        // grass works and the sawmill on the left. Each building stands on the outer side of its place with its front
+        // to the yard. The upgrade centre stands outside the ring on the left, between the two works there, and the
+        // quarry in the near right corner; every pad that takes gold (the upgrade points) lies out beside its
+        // building, off the ways across the yard.
         public static readonly Vector3 SawmillPlot = new(-13.08f, 0f, -8.95f);
         public static readonly Vector3 CementPlot = new(14f, 0f, -22.16f);
         public static readonly Vector3 GrassPlot = new(-13.08f, 0f, -24.05f);
@@ -30,7 +31,8 @@ public static partial class Balance
 
         /// <summary>
         /// Where each factory's upgrade point stands in the holder in front of its machine: out beside the belt's end,
-        /// away from the yard (the sawmill's towards the fence, the cement works' towards the side, the grass works' towards the near edge).
+        /// away from the yard (the sawmill's towards the fence, the cement works' towards the side, the grass works'
+        /// towards the near edge).
         /// </summary>
         public static readonly Vector3 SawmillPointShift = new(8f, 0f, 6.4f);
         public static readonly Vector3 CementPointShift = new(-8f, 0f, 6.4f);
