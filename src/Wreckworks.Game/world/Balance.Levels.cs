@@ -50,7 +50,7 @@ public static partial class Balance
     public static class LetsGo
     {
         /// <summary>Just past the gate on the base side, in the lane the vehicle comes back through.</summary>
-        public static readonly Vector3 Position = new(0f, 0f, Ground.GateLineZ - 5f);
+        public static readonly Vector3 Position = new(0f, 0f, Ground.GateLineZ - 3.5f);
         public static readonly Vector3 AreaSize = new(5f, 3f, 3.5f);
         public static readonly Color Color = new(0.25f, 0.9f, 0.45f, 0.85f);
         public const string Label = "LET'S GO!";
@@ -87,8 +87,9 @@ public static partial class Balance
 
     public static class Exchange
     {
-        // Left of the vehicle's start, in front of the sawmill plot.
-        public static readonly Vector3 Position = new(-15f, 0f, Ground.GateLineZ - 18f);
+        // On the base's ring of places, up on the right of the yard, its counter desk on the outer side.
+        public static readonly Vector3 Position = new(12.3f, 0f, Ground.GateLineZ - 8.8f);
+        public const float Turn = 58f;
         public const float PadSize = 5f;
         public static readonly Color PadColor = new(1f, 0.8f, 0.15f, 0.9f);
         public static readonly Color CounterColor = new(1f, 0.88f, 0.25f);

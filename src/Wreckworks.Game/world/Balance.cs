@@ -60,7 +60,7 @@ public static partial class Balance
     public static class Vehicle
     {
         public const string Tag = GameTags.Player;
-        public static readonly Vector3 Start = new(0f, 0f, -12f);
+        public static readonly Vector3 Start = new(0f, 0f, -16f);
         public static readonly Vector3 BodySize = new(2.2f, 0.9f, 3.4f);
         public static readonly Vector3 CabSize = new(1.8f, 0.9f, 1.1f);
         public static readonly Vector3 CollectorSize = new(3.6f, 2.4f, 4.6f);
@@ -85,7 +85,7 @@ public static partial class Balance
         // Seen from behind and above at about 40 degrees, so the stack on the vehicle's back shows its height; in the
         // base from far enough that the sell point, the three factory plots, the drill and the upgrade centre all
         // show from the vehicle's start.
-        public static readonly Vector3 ZoomOut = new(0f, 19f, -21f);
+        public static readonly Vector3 ZoomOut = new(0f, 26.6f, -29.4f);
         public static readonly Vector3 ZoomIn = new(0f, 9f, -10.5f);
         public static readonly Vector3 UpgradeZoomIn = new(0f, 7f, -8f);
         public static readonly Vector3 LevelChangeZoom = new(0f, 28f, -21f);
