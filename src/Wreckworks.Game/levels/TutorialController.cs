@@ -6,7 +6,9 @@ namespace Wreckworks.Game.Levels;
 
 /// <summary>
 /// The first-play hints: one hint shown at a time, pulsing, its step saved so a player who quits resumes at the same
-/// hint. Trackers on buildings and sites move the chain on; once completed it never shows again.
+/// hint. Trackers on buildings and sites move the chain on; once completed it never shows again. A step that a level
+/// gives to a base action (selling, paying an upgrade or a factory, the gate) is moved on by that action and shows
+/// only while the objective guide sends the player to do it, so a hint never asks for what cannot be done yet.
 /// </summary>
 public sealed class TutorialController : Behaviour
 {
@@ -55,6 +57,48 @@ public sealed class TutorialController : Behaviour
         }
         HideAll();
         Scene.Store.SetInt(PlayerPrefKeys.TutorialCompleted, 1);
+    }
+
+    /// <summary>The player did <paramref name="action"/>: the trackers the level gave that action complete their steps.</summary>
+    public void ActionDone(TutorialAction action)
+    {
+        if (IsCompleted || action == TutorialAction.None) return;
+        _scratch.Clear();
+        foreach (var tracker in _trackers)
+        {
+            if (tracker.action == action && !tracker.GameObject.IsDestroyed) _scratch.Add(tracker);
+        }
+        foreach (var tracker in _scratch) tracker.CompleteTutorialStep();
+    }
+
+    protected override void Update()
+    {
+        if (IsCompleted || currentTutorialStep < 0 || currentTutorialStep >= tutorialItems.Count) return;
+        var action = ActionOf(currentTutorialStep);
+        if (action == TutorialAction.None || TrackerFor(currentTutorialStep) is not null) return;
+        var hint = tutorialItems[currentTutorialStep];
+        var wanted = Scene.Services.Get<GuideArrow>()?.Goal.Kind == GoalFor(action);
+        if (hint is null || hint.ActiveSelf == wanted) return;
+        hint.SetActive(wanted);
+        if (wanted) hint.GetComponentInChildren<ScaleObject>()?.StartScaleSequence();
+    }
+
+    private static GuideGoalKind GoalFor(TutorialAction action) => action switch
+    {
+        TutorialAction.Sell => GuideGoalKind.Sell,
+        TutorialAction.Upgrade => GuideGoalKind.Upgrade,
+        TutorialAction.Factory => GuideGoalKind.Factory,
+        TutorialAction.Gate => GuideGoalKind.LetsGo,
+        _ => GuideGoalKind.None,
+    };
+
+    private TutorialAction ActionOf(int step)
+    {
+        foreach (var tracker in _trackers)
+        {
+            if (tracker.stepCount == step && tracker.action != TutorialAction.None && !tracker.GameObject.IsDestroyed) return tracker.action;
+        }
+        return TutorialAction.None;
     }
 
     public void EarlyCompleteTutorial()
@@ -108,7 +152,8 @@ public sealed class TutorialController : Behaviour
     {
         foreach (var tracker in _trackers)
         {
-            if (tracker.stepCount == step && !tracker.GameObject.IsDestroyed) return tracker;
+            // A base action's tracker sits on the level's root: there is nothing there to point at.
+            if (tracker.stepCount == step && tracker.action == TutorialAction.None && !tracker.GameObject.IsDestroyed) return tracker;
         }
         return null;
     }
@@ -119,6 +164,10 @@ public sealed class TutorialController : Behaviour
         if (arrow is null) return;
         arrow.targetObject = TrackerFor(step)?.Transform;
         arrow.arrow?.GameObject.SetActive(arrow.targetObject is not null);
+        if (arrow.icon is not null && arrow.targetObject is { } target)
+        {
+            arrow.icon.Sprite = target.GameObject.GetComponent<Production.BuildArea>() is null ? GuideIcons.Building : GuideIcons.Site;
+        }
     }
 
     private void HideAll()

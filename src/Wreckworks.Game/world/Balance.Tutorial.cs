@@ -8,11 +8,27 @@ public static partial class Balance
 {
     public static class Tutorial
     {
-        /// <summary>The hints in step order; level files name the steps on their buildings and sites.</summary>
-        public static readonly string[] Hints = ["Hold and drag to drive", "Bring the bricks to the site"];
+        /// <summary>
+        /// The hints in step order; level files name the steps on their buildings and sites, and give the base
+        /// actions theirs (the gate, selling, a factory, an upgrade).
+        /// </summary>
+        public static readonly string[] Hints =
+        [
+            "Drive into a building to break it",
+            "Bring the bricks to the site",
+            "Drive back through the gate",
+            "Sell what you carry at SELL",
+            "Pay gold on the plot to build a factory",
+            "Pay gold at UPGRADE: a stronger vehicle",
+        ];
 
-        /// <summary>Just above the vehicle, which the camera keeps in the middle: over the lane, clear of the base's places.</summary>
-        public static readonly Vector2 HintAnchor = new(0.5f, 0.64f);
+        /// <summary>The first hint's first words, until the vehicle has driven <see cref="LeadInDistance"/>.</summary>
+        public const string DriveLeadIn = "Hold and drag to drive";
+        public const float LeadInDistance = 4f;
+
+        /// <summary>The hint's middle from the bottom of the screen, or from its top while the vehicle shows low.</summary>
+        public const float BottomOffset = 250f;
+        public static readonly float TopOffset = Hud.CountersCorner.Y + 90f;
         public static readonly Vector2 HintSize = new(900f, 110f);
         public const float HintFontSize = 64f;
         public static readonly Color HintColor = new(1f, 0.95f, 0.55f);
@@ -21,6 +37,9 @@ public static partial class Balance
     public static class ScreenArrow
     {
         public static readonly Vector2 Size = new(110f, 110f);
+
+        /// <summary>The goal's picture beside an arrow at the screen's edge.</summary>
+        public static readonly Vector2 IconSize = new(96f, 96f);
         public static readonly Color Color = new(1f, 0.84f, 0.16f);
         public static readonly Color LetsGoColor = new(0.35f, 1f, 0.5f);
 

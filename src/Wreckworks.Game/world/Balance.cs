@@ -93,6 +93,10 @@ public static partial class Balance
         public static readonly Vector2 RowSize = new(250f, 80f);
         public static readonly Vector2 IconSize = new(68f, 68f);
         public static readonly Color RowBackground = new(0.08f, 0.09f, 0.14f, 0.45f);
+
+        /// <summary>The corner the rows take, from the top left with a little room round it: screen arrows keep out of it.</summary>
+        public static readonly Vector2 CountersCorner = new(FirstRow.X + RowSize.X + 16f,
+            -FirstRow.Y + (Materials.Count - 1) * RowHeight + RowSize.Y + 16f);
     }
 
     public static class Debug

@@ -14,6 +14,7 @@ public static class WorldBuilder
         var world = new World(scene);
         MaterialIcons.Register(scene);
         VehiclePaints.Register(scene);
+        GuideIcons.Register(scene);
         using (scene.Construct())
         {
             // One line per area. An area may use what the lines above it built.
@@ -37,6 +38,7 @@ public static class WorldBuilder
             LevelSequenceBuilder.Build(world);
             BaseBuilder.Build(world);
             BaseTouchesBuilder.Build(world);
+            GuideBuilder.Build(world);
             SoundBuilder.Build(world);
             DebugBuilder.Build(world);
         }
