@@ -7,7 +7,8 @@ namespace Wreckworks.Game.Levels;
 
 /// <summary>
 /// Keeps a hint's line clear of the vehicle and of the counters: near the bottom of the screen, or, while the vehicle
-/// shows in the lower part, at the top in the middle just under the counters' corner. Runs after the camera rig.
+/// shows in the lower part, at the top in the middle, under the counters' corner when the line would reach into it
+/// (a narrow screen). Runs after the camera rig.
 /// </summary>
 [ExecutionOrder(Presentation.ArrowObject.LateOrder)]
 public sealed class HintPlacement : Behaviour
@@ -20,6 +21,9 @@ public sealed class HintPlacement : Behaviour
 
     /// <summary>From the top, in the canvas's reference units: where the line's middle sits high on the screen.</summary>
     public float topOffset = 560f;
+
+    /// <summary>The counters' corner from the top left, in the canvas's reference units.</summary>
+    public Vector2 keepClearTopLeft;
 
     /// <summary>The vehicle counts as low on the screen below this share of its height.</summary>
     public float lowShare = 0.62f;
@@ -36,12 +40,22 @@ public sealed class HintPlacement : Behaviour
         if (IsHigh)
         {
             label.AnchorMin = label.AnchorMax = UiAnchor.Top;
-            label.AnchoredPosition = new Vector2(0f, -topOffset);
+            label.AnchoredPosition = new Vector2(0f, -TopOffset(screen));
         }
         else
         {
             label.AnchorMin = label.AnchorMax = UiAnchor.Bottom;
             label.AnchoredPosition = new Vector2(0f, bottomOffset);
         }
+    }
+
+    // Beside the counters when the line clears them across, else just under them.
+    private float TopOffset(Vector2 screen)
+    {
+        var canvas = label.GameObject.GetComponentInParent<UiCanvas>();
+        if (canvas is null) return topOffset;
+        var width = screen.X / canvas.ScaleFactor(screen);
+        var clearsAcross = (width - label.Size.X) / 2f >= keepClearTopLeft.X;
+        return clearsAcross ? topOffset : keepClearTopLeft.Y + label.Size.Y / 2f + 10f;
     }
 }

@@ -13,6 +13,15 @@ namespace Wreckworks.Game.Levels;
 public sealed class TutorialController : Behaviour
 {
     public List<GameObject> tutorialItems = new();
+
+    /// <summary>
+    /// The base action each hint asks for, by step (None, or no entry, for a hint about a building or a site): such a
+    /// hint shows only while the objective guide sends the player to do it.
+    /// </summary>
+    public List<TutorialAction> itemActions = new();
+
+    /// <summary>The kind of goal the objective guide gives now; null leaves every base action's hint hidden.</summary>
+    public Func<GuideGoalKind>? currentGoal;
     public int currentTutorialStep;
 
     private readonly List<TutorialTracker> _trackers = new();
@@ -39,7 +48,7 @@ public sealed class TutorialController : Behaviour
         if (step >= 0 && step < tutorialItems.Count)
         {
             var hint = tutorialItems[step];
-            hint.SetActive(true);
+            hint.SetActive(Wanted(step));
             hint.GetComponentInChildren<ScaleObject>()?.StartScaleSequence();
             PointArrow(hint, step);
         }
@@ -74,13 +83,20 @@ public sealed class TutorialController : Behaviour
     protected override void Update()
     {
         if (IsCompleted || currentTutorialStep < 0 || currentTutorialStep >= tutorialItems.Count) return;
-        var action = ActionOf(currentTutorialStep);
-        if (action == TutorialAction.None || TrackerFor(currentTutorialStep) is not null) return;
+        if (ActionAt(currentTutorialStep) == TutorialAction.None) return;
         var hint = tutorialItems[currentTutorialStep];
-        var wanted = Scene.Services.Get<GuideArrow>()?.Goal.Kind == GoalFor(action);
+        var wanted = Wanted(currentTutorialStep);
         if (hint is null || hint.ActiveSelf == wanted) return;
         hint.SetActive(wanted);
         if (wanted) hint.GetComponentInChildren<ScaleObject>()?.StartScaleSequence();
+    }
+
+    private TutorialAction ActionAt(int step) => step < itemActions.Count ? itemActions[step] : TutorialAction.None;
+
+    private bool Wanted(int step)
+    {
+        var action = ActionAt(step);
+        return action == TutorialAction.None || (currentGoal is not null && currentGoal() == GoalFor(action));
     }
 
     private static GuideGoalKind GoalFor(TutorialAction action) => action switch
@@ -91,15 +107,6 @@ public sealed class TutorialController : Behaviour
         TutorialAction.Gate => GuideGoalKind.LetsGo,
         _ => GuideGoalKind.None,
     };
-
-    private TutorialAction ActionOf(int step)
-    {
-        foreach (var tracker in _trackers)
-        {
-            if (tracker.stepCount == step && tracker.action != TutorialAction.None && !tracker.GameObject.IsDestroyed) return tracker.action;
-        }
-        return TutorialAction.None;
-    }
 
     public void EarlyCompleteTutorial()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wreckworks.Engine.Drawing;
+using Wreckworks.Game.Levels;
 
 namespace Wreckworks.Game.WorldBuilding;
 
@@ -18,8 +19,14 @@ public static partial class Balance
             "Bring the bricks to the site",
             "Drive back through the gate",
             "Sell what you carry at SELL",
-            "Pay gold on the plot to build a factory",
-            "Pay gold at UPGRADE: a stronger vehicle",
+            "Pay gold on a plot for a factory",
+            "Pay gold at UPGRADE: more power",
+        ];
+
+        /// <summary>The base action each hint asks for; such a hint shows only while the guide sends the player to it.</summary>
+        public static readonly TutorialAction[] HintActions =
+        [
+            TutorialAction.None, TutorialAction.None, TutorialAction.Gate, TutorialAction.Sell, TutorialAction.Factory, TutorialAction.Upgrade,
         ];
 
         /// <summary>The first hint's first words, until the vehicle has driven <see cref="LeadInDistance"/>.</summary>
@@ -27,10 +34,10 @@ public static partial class Balance
         public const float LeadInDistance = 4f;
 
         /// <summary>The hint's middle from the bottom of the screen, or from its top while the vehicle shows low.</summary>
-        public const float BottomOffset = 250f;
-        public static readonly float TopOffset = Hud.CountersCorner.Y + 90f;
-        public static readonly Vector2 HintSize = new(900f, 110f);
-        public const float HintFontSize = 64f;
+        public const float BottomOffset = 160f;
+        public const float TopOffset = 90f;
+        public static readonly Vector2 HintSize = new(1000f, 110f);
+        public const float HintFontSize = 56f;
         public static readonly Color HintColor = new(1f, 0.95f, 0.55f);
     }
 

@@ -46,6 +46,7 @@ public static class GuideBuilder
         foreach (var each in guide.otherArrows) each.keepClearTopLeft = Balance.Hud.CountersCorner;
         arrow.keepClearTopLeft = Balance.Hud.CountersCorner;
         arrow.icon = Icon(world, "GuideScreenArrowIcon", null);
+        world.Tutorial.currentGoal = () => guide.Goal.Kind;
         world.Guide = guide;
     }
 

@@ -19,6 +19,7 @@ public static class TutorialBuilder
         for (var step = 0; step < Balance.Tutorial.Hints.Length; step++)
         {
             controller.tutorialItems.Add(Hint(world, step, Balance.Tutorial.Hints[step]));
+            controller.itemActions.Add(Balance.Tutorial.HintActions[step]);
         }
         world.Tutorial = controller;
     }
@@ -36,6 +37,7 @@ public static class TutorialBuilder
         placement.vehicle = world.Vehicle.Transform;
         placement.bottomOffset = Balance.Tutorial.BottomOffset;
         placement.topOffset = Balance.Tutorial.TopOffset;
+        placement.keepClearTopLeft = Balance.Hud.CountersCorner;
         if (step == 0)
         {
             var leadIn = holder.GameObject.AddComponent<TutorialLeadIn>();
