@@ -33,12 +33,6 @@ public sealed partial class BuildingPartedCollision : Behaviour
     /// <summary>Raised once, at the collapse, with <see cref="indexInParcel"/>.</summary>
     public event Action<int>? OnBuildingDestroyed;
 
-    /// <summary>
-    /// Height above the building's foot up to which the vehicle's pick-up volume reaches: a brick the full stack
-    /// refuses is left where it was placed, or on the ground below when that is higher. No limit unless set.
-    /// </summary>
-    public float refusedBrickReach = float.MaxValue;
-
     public int indexInParcel;
     public int demolishDifficulty = 1;
 
@@ -156,7 +150,7 @@ public sealed partial class BuildingPartedCollision : Behaviour
 
     private bool _reportedMissingServices;
 
-    // A full stack leaves the brick active where it was placed, as a loose item.
+    // A full stack leaves the brick active as a loose item, lying outside the building on the vehicle's side.
     private void PayBrick(Vector3 at)
     {
         var pools = Scene.Services.Get<PoolManager>();
@@ -178,13 +172,7 @@ public sealed partial class BuildingPartedCollision : Behaviour
         var carriedBefore = stack.collectedItems.Count;
         stack.CollectFromBuilding(collectible);
         if (stack.collectedItems.Count != carriedBefore) return;
-        // Placed higher than the vehicle's pick-up volume reaches, it would hang in the air out of reach for good: it
-        // is left lying on the ground below.
-        if (brick.Transform.Position.Y - Transform.Position.Y > refusedBrickReach)
-        {
-            var rest = collectible._collider is BoxCollider box ? box.Size.Y / 2f : 0f;
-            brick.Transform.Position = brick.Transform.Position with { Y = Transform.Position.Y + rest };
-        }
+        brick.Transform.Position = RefusedRestingPlace(collectible);
         RememberRefused(collectible);
     }
 
