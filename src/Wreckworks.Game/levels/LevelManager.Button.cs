@@ -29,7 +29,7 @@ public sealed partial class LevelManager
             Log.Warning("No progress-reward panel in the scene; the level's reward is not shown.");
             return;
         }
-        panel.Show(increase);
+        panel.Offer(increase);
     }
 
     public void ShowNextLevelButton(bool firstTimeForLevel)

@@ -23,6 +23,19 @@ public sealed class ProgressRewardPanel : Behaviour
     /// <summary>Names of the reward items, in the order of the controller's pictures.</summary>
     public List<string> itemNames = new();
 
+    /// <summary>While the vehicle is busy spending or breaking, an offered reward waits; null opens it at once.</summary>
+    public Demolition.VehicleActivity? vehicleActivity;
+
+    /// <summary>How long the vehicle must have been quiet before a waiting reward opens.</summary>
+    public float quietSeconds = 1f;
+
+    private float _waitingIncrease;
+    private bool _waiting;
+    private float _quiet;
+
+    /// <summary>True while an offered reward waits for the vehicle to be quiet.</summary>
+    public bool IsWaiting => _waiting;
+
     /// <summary>Above 0: the panel opens at the first frame with this increase (to look at it, e.g. for a screenshot).</summary>
     public float showOnStart;
 
@@ -48,6 +61,33 @@ public sealed class ProgressRewardPanel : Behaviour
         EscapeClaims.Of(Scene).Release(this);
     }
 
+    /// <summary>
+    /// A completed level offers its reward: the panel opens at once while the vehicle is quiet, or else once it has
+    /// stopped spending and breaking for <see cref="quietSeconds"/>, so the panel never takes a player's screen in the
+    /// middle of a delivery or a building.
+    /// </summary>
+    public void Offer(float increase)
+    {
+        if (vehicleActivity is null || (!_waiting && !vehicleActivity.IsSpendingOrBreaking))
+        {
+            Show(increase);
+            return;
+        }
+        _waitingIncrease += increase;
+        _waiting = true;
+        _quiet = 0f;
+    }
+
+    private void OpenWhenQuiet()
+    {
+        _quiet = vehicleActivity is { IsSpendingOrBreaking: true } ? 0f : _quiet + Time.DeltaTime;
+        if (_quiet < quietSeconds) return;
+        _waiting = false;
+        var increase = _waitingIncrease;
+        _waitingIncrease = 0f;
+        Show(increase);
+    }
+
     /// <summary>Opens the panel on the current item with <paramref name="increase"/> percent more.</summary>
     public void Show(float increase)
     {
@@ -61,6 +101,7 @@ public sealed class ProgressRewardPanel : Behaviour
 
     protected override void Update()
     {
+        if (_waiting) OpenWhenQuiet();
         if (!IsOpen) return;
         var input = Scene.Input;
         if (input.GetKeyDown(Key.Escape))

@@ -28,6 +28,7 @@ public static class WorldBuilder
             CameraBuilder.Build(world);
             SpenderBuilder.Build(world);
             GateBuilder.Build(world);
+            GateSignalBuilder.Build(world);
             LetsGoBuilder.Build(world);
             LevelHudBuilder.Build(world);
             SaveBannerBuilder.Build(world);
