@@ -105,7 +105,7 @@ public sealed class ArrowObject : Behaviour
         var show = !hidden && icon.Sprite is not null;
         if (icon.GameObject.ActiveSelf != show) icon.GameObject.SetActive(show);
         if (!show) return;
-        var at = place - towards * arrowLength * 1.05f;
+        var at = place - towards * arrowLength * 1.25f;
         var iconRect = icon.GameObject.GetComponent<UiRect>();
         if (iconRect is null) return;
         iconRect.AnchorMin = iconRect.AnchorMax = Vector2.Zero;

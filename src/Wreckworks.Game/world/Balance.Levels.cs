@@ -48,7 +48,7 @@ public static partial class Balance
 
         /// <summary>The lamps on the posts and the label over the opening that say when the gate opens.</summary>
         public const float LampSize = 0.6f;
-        public const float LabelSize = 0.8f;
+        public const float LabelSize = 1.1f;
         public static readonly Color LabelColor = new(1f, 0.82f, 0.25f);
     }
 

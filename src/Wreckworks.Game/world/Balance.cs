@@ -35,7 +35,7 @@ public static partial class Balance
 
         /// <summary>The "MAX" over a full stack.</summary>
         public static readonly Color FullColor = new(1f, 0.3f, 0.22f);
-        public const float FullLabelSize = 1.3f;
+        public const float FullLabelSize = 0.9f;
     }
 
     public static class Pools
