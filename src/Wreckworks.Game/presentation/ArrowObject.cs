@@ -10,7 +10,7 @@ namespace Wreckworks.Game.Presentation;
 /// down at it; while it is off screen or behind the camera the arrow sits at the screen's edge, turned towards it.
 /// Runs after the camera rig has moved, so the arrow never lags a frame behind the view. The arrow's rect sits directly
 /// on a screen canvas; it shows while this behaviour is enabled and has a target. At the edge an icon, when given,
-/// sits beside it on the screen's side, saying what lies that way. Neither ever covers the corner kept clear (the
+/// sits beside it along the edge, saying what lies that way. Neither ever covers the corner kept clear (the
 /// counters at the top left): a target seen there counts as out of view, and an edge place there slides along the
 /// edge out of it.
 /// </summary>
@@ -95,22 +95,28 @@ public sealed class ArrowObject : Behaviour
         // The sprite points up; turn it to the screen direction (y down), counter-clockwise positive.
         var degrees = MathF.Atan2(-towards.Y, towards.X) * SceneMath.Rad2Deg - 90f;
         arrow!.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * SceneMath.Deg2Rad);
-        PlaceIcon(inside, place, Vector2.Normalize(towards), half * 2f, screen.Y, unitsPerPixel);
+        PlaceIcon(inside, place, margin, half * 2f, screen, unitsPerPixel);
     }
 
-    /// <summary>The icon goes on the screen's side of the edge arrow, one arrow's length in from it.</summary>
-    private void PlaceIcon(bool hidden, Vector2 place, Vector2 towards, float arrowLength, float screenHeight, float unitsPerPixel)
+    /// <summary>
+    /// The icon goes beside the edge arrow, along the edge on the side of the screen's middle, so it keeps the arrow's
+    /// distance from the edge and out of the way of what lies further in (a hint's line).
+    /// </summary>
+    private void PlaceIcon(bool hidden, Vector2 place, float margin, float arrowLength, Vector2 screen, float unitsPerPixel)
     {
         if (icon is null) return;
         var show = !hidden && icon.Sprite is not null;
         if (icon.GameObject.ActiveSelf != show) icon.GameObject.SetActive(show);
         if (!show) return;
-        var at = place - towards * arrowLength * 1.25f;
+        // On a side edge the icon goes up or down it, on the top or bottom edge across; towards the middle either way.
+        var onSide = MathF.Abs(place.X - margin) < 1f || MathF.Abs(place.X - (screen.X - margin)) < 1f;
+        var along = onSide ? new Vector2(0f, MathF.Sign(screen.Y / 2f - place.Y)) : new Vector2(MathF.Sign(screen.X / 2f - place.X), 0f);
+        var at = place + along * arrowLength * 1.1f;
         var iconRect = icon.GameObject.GetComponent<UiRect>();
         if (iconRect is null) return;
         iconRect.AnchorMin = iconRect.AnchorMax = Vector2.Zero;
         iconRect.Pivot = UiAnchor.Center;
-        iconRect.AnchoredPosition = new Vector2(at.X, screenHeight - at.Y) * unitsPerPixel;
+        iconRect.AnchoredPosition = new Vector2(at.X, screen.Y - at.Y) * unitsPerPixel;
     }
 
     private static bool InCorner(Vector2 place, float half, Vector2 corner) =>

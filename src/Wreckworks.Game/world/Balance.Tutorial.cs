@@ -34,7 +34,7 @@ public static partial class Balance
         public const float LeadInDistance = 4f;
 
         /// <summary>The hint's middle from the bottom of the screen, or from its top while the vehicle shows low.</summary>
-        public const float BottomOffset = 160f;
+        public const float BottomOffset = 250f;
         public const float TopOffset = 90f;
         public static readonly Vector2 HintSize = new(1000f, 110f);
         public const float HintFontSize = 56f;

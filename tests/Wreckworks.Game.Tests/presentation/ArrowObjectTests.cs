@@ -70,7 +70,8 @@ public sealed class ArrowObjectTests
         Assert.True(left >= corner.X - 0.5f || top >= corner.Y - 0.5f, $"the arrow at {drawn.Center} reaches into the corner {corner}");
         Assert.True(icon.GameObject.ActiveSelf);
         var iconAt = UiLayout.Compute(icon.GameObject.GetComponent<UiRect>()!, new Vector2(1280f, 720f)).Center;
-        Assert.True(Vector2.Distance(iconAt, new Vector2(640f, 360f)) < Vector2.Distance(drawn.Center, new Vector2(640f, 360f)), "the icon sits on the screen's side");
+        Assert.True(Vector2.Distance(iconAt, new Vector2(640f, 360f)) < Vector2.Distance(drawn.Center, new Vector2(640f, 360f)), "the icon sits towards the screen's middle");
+        Assert.True(iconAt.X - 40f / UnitsPerPixel >= corner.X - 0.5f || iconAt.Y - 40f / UnitsPerPixel >= corner.Y - 0.5f, $"the icon at {iconAt} reaches into the corner");
 
         arrow.targetObject!.Position = new Vector3(0f, 0f, 30f);
         scene.RunFrame(1f / 60f);
