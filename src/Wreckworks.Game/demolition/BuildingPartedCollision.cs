@@ -33,6 +33,16 @@ public sealed partial class BuildingPartedCollision : Behaviour
     /// <summary>Raised once, at the collapse, with <see cref="indexInParcel"/>.</summary>
     public event Action<int>? OnBuildingDestroyed;
 
+    /// <summary>The middle of the standing building's footprint, from its box volume (its origin without one).</summary>
+    public Vector3 FootCentre
+    {
+        get
+        {
+            var box = boxCollider ?? GameObject.GetComponent<BoxCollider>();
+            return box is null ? Transform.Position : Transform.TransformPoint(box.Center with { Y = 0f });
+        }
+    }
+
     public int indexInParcel;
     public int demolishDifficulty = 1;
 

@@ -1,4 +1,3 @@
-using Wreckworks.Engine.Physics;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Demolition;
 using Wreckworks.Game.Frame;
@@ -39,7 +38,7 @@ public sealed partial class GuideArrow
             foreach (var building in parcel.buildingList)
             {
                 if (building is null || building.IsBuildingCollapsed || !building.GameObject.ActiveInHierarchy) continue;
-                state.Buildings.Add(new GuideBuilding(Centre(building), Math.Max(1, building.demolishDifficulty), building.collapseCount > 0, opened));
+                state.Buildings.Add(new GuideBuilding(building.FootCentre, Math.Max(1, building.demolishDifficulty), building.collapseCount > 0, opened));
             }
         }
         foreach (var site in level.buildAreaList)
@@ -92,9 +91,4 @@ public sealed partial class GuideArrow
         return ready;
     }
 
-    private static System.Numerics.Vector3 Centre(BuildingPartedCollision building)
-    {
-        var box = building.boxCollider ?? building.GameObject.GetComponent<BoxCollider>();
-        return box is null ? building.Transform.Position : building.Transform.TransformPoint(box.Center with { Y = 0f });
-    }
 }
