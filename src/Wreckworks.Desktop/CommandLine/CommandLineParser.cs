@@ -34,8 +34,10 @@ public static class CommandLineParser
         Verbose = r.GetValue(CommandLineDefinition.Verbose),
         OpenSettings = r.GetValue(CommandLineDefinition.OpenSettings),
         ShowReward = r.GetValue(CommandLineDefinition.ShowReward),
+        BehindBuilding = r.GetValue(CommandLineDefinition.BehindBuilding),
         Yard = r.GetValue(CommandLineDefinition.Yard),
         HoldReverse = r.GetValue(CommandLineDefinition.HoldReverse),
+        Dev = r.GetValue(CommandLineDefinition.Dev),
         DemoBoxes = r.GetValue(CommandLineDefinition.DemoBoxes),
         DemoCollapse = r.GetValue(CommandLineDefinition.DemoCollapse),
     };

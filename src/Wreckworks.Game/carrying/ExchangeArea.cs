@@ -1,6 +1,7 @@
 using System.Collections;
 using Wreckworks.Engine.Routines;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Engine.Storage;
 using Wreckworks.Engine.UI;
 using Wreckworks.Game.Frame;
 
@@ -40,6 +41,7 @@ public sealed class ExchangeArea : Behaviour, ISpendTarget
 
     public void OnSpenderStay(StackControl stack)
     {
+        using var save = CommitScope.Of(Scene.Store);
         for (var i = 0; i < SalesPerStep; i++) stack.SpendCollectableOnExchange();
     }
 

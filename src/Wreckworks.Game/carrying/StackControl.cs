@@ -1,5 +1,6 @@
 using Wreckworks.Engine.Input;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Engine.Storage;
 using Wreckworks.Engine.UI;
 using Wreckworks.Game.Frame;
 
@@ -89,9 +90,12 @@ public sealed partial class StackControl : Behaviour
             ItemRefused?.Invoke();
             return;
         }
+        // The count on the stack and the place it came from (a depot's count, a saved loose brick) in one commit.
+        using var save = CommitScope.Of(Scene.Store);
         collectible.Transform.SetParent(stackParent, worldPositionStays: true);
         collectible.GoToStackPosition(StackPointAt(LastReachableSlot(NextSlot(collectible.type))));
         TakeIn(collectible);
+        collectible.lyingAt?.StrikeOff(collectible);
     }
 
     /// <summary>Takes in a brick a collapsing building just placed; a full stack leaves it exactly where it is.</summary>
@@ -122,7 +126,7 @@ public sealed partial class StackControl : Behaviour
     protected override void Update()
     {
         // A development key: the labels catch up at the next operation that refreshes them.
-        if (Scene.Input.GetKeyDown(Key.G)) GoldCount += 35;
+        if (Scene.DevelopmentMode && Scene.Input.GetKeyDown(Key.G)) GoldCount += 35;
     }
 
     private void LoadMaterials()

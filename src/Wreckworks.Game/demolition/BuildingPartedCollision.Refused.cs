@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wreckworks.Engine.Physics;
+using Wreckworks.Engine.Storage;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Frame;
 
@@ -50,14 +51,13 @@ public sealed partial class BuildingPartedCollision
 
     protected override void OnDestroy()
     {
+        // The bricks given back are struck off their saved places together.
+        using var save = CommitScope.Of(Scene.Store);
         var carried = Scene.Services.Get<GameManager>()?.stackControl?.collectedItems;
         foreach (var (brick, at) in _refused)
         {
-            if (brick.GameObject.IsDestroyed || !brick.GameObject.ActiveSelf) continue;
-            if (carried is not null && carried.Contains(brick)) continue;
-            // Still lying where it was left, or fallen from there (its ground gone): not a brick taken up since.
-            var now = brick.Transform.Position;
-            if (now != at && now.Y > at.Y - 1f) continue;
+            if (!LooseBricks.StillLying(brick, at, carried)) continue;
+            brick.lyingAt?.StrikeOff(brick);
             brick.GameObject.SetActive(false);
         }
         _refused.Clear();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Engine.Storage;
 using Wreckworks.Game.Ads;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Frame;
@@ -91,6 +92,8 @@ public sealed partial class BuildingPartedCollision : Behaviour
 
     private void Collapse()
     {
+        // The last bricks, the places of those refused and the parcel's flags: one commit.
+        using var save = CommitScope.Of(Scene.Store);
         var givePoint = BrickGivePoint();
         for (var i = resourceGiven; i < brickResourceCount; i++) PayBrick(givePoint);
 
@@ -184,6 +187,7 @@ public sealed partial class BuildingPartedCollision : Behaviour
         if (stack.collectedItems.Count != carriedBefore) return;
         brick.Transform.Position = RefusedRestingPlace(collectible);
         RememberRefused(collectible);
+        GameObject.GetComponentInParent<LooseBricks>()?.Refused(collectible);
     }
 
     private void RequestCollapseAdvert() => Scene.Services.Get<AdManager>()?.ShowInterstitialAd();

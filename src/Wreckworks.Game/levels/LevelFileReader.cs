@@ -25,7 +25,7 @@ public static partial class LevelFileReader
         MaxDepth = MaxDepth,
     };
 
-    private static readonly Color DefaultGround = Color.FromBytes(0x9c, 0xcc, 0x65);
+    private static readonly Color DefaultGround = Color.FromBytes(0x68, 0x9f, 0x38);
     private static readonly Color DefaultPiece = Color.FromBytes(0xff, 0xcc, 0x80);
 
     /// <param name="isKnownDesign">Whether a building design of that name exists; null accepts every name.</param>

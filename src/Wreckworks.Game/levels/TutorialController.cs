@@ -83,7 +83,6 @@ public sealed class TutorialController : Behaviour
     protected override void Update()
     {
         if (IsCompleted || currentTutorialStep < 0 || currentTutorialStep >= tutorialItems.Count) return;
-        if (ActionAt(currentTutorialStep) == TutorialAction.None) return;
         var hint = tutorialItems[currentTutorialStep];
         var wanted = Wanted(currentTutorialStep);
         if (hint is null || hint.ActiveSelf == wanted) return;
@@ -93,8 +92,11 @@ public sealed class TutorialController : Behaviour
 
     private TutorialAction ActionAt(int step) => step < itemActions.Count ? itemActions[step] : TutorialAction.None;
 
+    // A hint waits while the reward panel covers the game, and a base action's hint while the guide sends the player
+    // elsewhere.
     private bool Wanted(int step)
     {
+        if (Scene.Services.Get<ProgressRewardPanel>() is { IsOpen: true }) return false;
         var action = ActionAt(step);
         return action == TutorialAction.None || (currentGoal is not null && currentGoal() == GoalFor(action));
     }

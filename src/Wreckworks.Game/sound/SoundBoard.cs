@@ -1,4 +1,5 @@
 using Wreckworks.Engine.Audio;
+using Wreckworks.Engine.Routines;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Carrying;
 
@@ -70,6 +71,7 @@ public sealed class SoundBoard : Behaviour
         if (finishedLevel) Invoke(nameof(PlayLevelChime), levelChimeDelay);
     }
 
+    [DelayedCall]
     public void PlayLevelChime()
     {
         levelChime.Clip = GameSounds.Chime;

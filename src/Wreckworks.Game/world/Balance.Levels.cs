@@ -65,10 +65,14 @@ public static partial class Balance
     {
         public static readonly Vector2 Size = new(300f, 96f);
 
-        /// <summary>Anchored X positions from the right edge of the screen: hidden, half shown, shown.</summary>
+        /// <summary>
+        /// Anchored X positions from the right edge of the screen: hidden, half shown, shown. Half shown keeps the
+        /// button whole where it shows, dimmed to <see cref="HalfShownAlpha"/>: a button half off the screen read "NEXT LE".
+        /// </summary>
         public const float Closed = 340f;
-        public const float HalfOpened = 120f;
         public const float Opened = -24f;
+        public const float HalfOpened = Opened;
+        public const float HalfShownAlpha = 0.6f;
         public const float Y = 180f;
         public static readonly Color Color = new(0.2f, 0.75f, 0.3f);
         public const string Text = "NEXT LEVEL";
@@ -94,5 +98,7 @@ public static partial class Balance
         public static readonly Color PadColor = new(1f, 0.8f, 0.15f, 0.9f);
         public static readonly Color CounterColor = new(1f, 0.88f, 0.25f);
         public const string Sign = "SELL";
+        public const float SignHeight = 2.2f;
+        public const float CounterAboveSign = 1.8f;
     }
 }

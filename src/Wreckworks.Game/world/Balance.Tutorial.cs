@@ -50,6 +50,9 @@ public static partial class Balance
         public static readonly Color Color = new(1f, 0.84f, 0.16f);
         public static readonly Color LetsGoColor = new(0.35f, 1f, 0.5f);
 
+        /// <summary>The dark edge that keeps the arrow readable on any ground.</summary>
+        public static readonly Color OutlineColor = new(0.06f, 0.07f, 0.1f, 0.85f);
+
         /// <summary>The lets-go arrow floats over the indicator's label.</summary>
         public const float LetsGoHeight = 4.5f;
     }

@@ -53,7 +53,17 @@ public static partial class Balance
         public const float GateLineZ = 0f;
         public const float BaseDepth = 44f;
         public const float Width = 60f;
-        public static readonly Color BaseColor = new(0.56f, 0.72f, 0.42f);
+        public static readonly Color BaseColor = new(0.4f, 0.6f, 0.24f);
+
+        /// <summary>
+        /// The contrast ratio every ground keeps against what must read on it (<see cref="StandsOutAgainst"/>), both
+        /// as the sun lights a face turned up: a pale green ground swallowed the yellow vehicle, the grey roller and
+        /// white walls.
+        /// </summary>
+        public const float MinimumContrast = 1.5f;
+
+        /// <summary>The vehicle's body, the roller, and white (the palest a building part can be).</summary>
+        public static readonly Color[] StandsOutAgainst = [Vehicle.BodyColor, Tool.RollerColor, Color.White];
     }
 
     public static class Vehicle
@@ -90,7 +100,27 @@ public static partial class Balance
         public static readonly Vector3 LevelChangeZoom = new(0f, 28f, -21f);
         public const float LerpSpeed = 4f;
         public const float FieldOfView = 50f;
+
+        /// <summary>
+        /// What the level view keeps in the picture about the vehicle, in units: to each side (a few buildings across),
+        /// behind and ahead. A narrower window pulls the camera back until it fits; the base view is fitted to the base.
+        /// </summary>
+        public const float LevelViewHalfWidth = 12f;
+        public const float LevelViewBehind = 4f;
+        public const float LevelViewAhead = 14f;
+
+        /// <summary>How solid a building between the camera and the vehicle is drawn, and how fast it fades.</summary>
+        public const float FadedOpacity = 0.3f;
+        public const float FadeSeconds = 0.2f;
+
+        /// <summary>Share of each half of the picture kept clear at its edges by the framed views.</summary>
+        public const float ViewMargin = 0.08f;
         public static readonly Vector3 LightAngles = new(52f, -35f, 0f);
+        public static readonly Color SunColor = Color.White;
+        public static readonly Color Ambient = new(0.45f, 0.5f, 0.6f);
+
+        /// <summary>The light from the sky the renderer adds to a face turned up, on top of the ambient light.</summary>
+        public const float SkyLight = 0.08f;
     }
 
     public static class Hud

@@ -22,6 +22,7 @@ public sealed class CommandLineParserTests
         { ["--stats", "--autoplay"], new CommandLineOptions { Stats = true, Autoplay = true } },
         { ["--headless", "--stats", "--autoplay"], new CommandLineOptions { Headless = true, Stats = true, Autoplay = true } },
         { ["--show-reward", "--frames", "200"], new CommandLineOptions { ShowReward = true, Frames = 200 } },
+        { ["--behind-building"], new CommandLineOptions { BehindBuilding = true } },
         { ["--headless", "--verbose"], new CommandLineOptions { Headless = true, Verbose = true } },
         { ["--open-settings", "--frames=30", "--demo-boxes", "10"], new CommandLineOptions { OpenSettings = true, Frames = 30, DemoBoxes = 10 } },
         { ["--data-dir", "@saves"], new CommandLineOptions { DataDir = "@saves" } },
@@ -30,6 +31,7 @@ public sealed class CommandLineParserTests
         { ["--hold-reverse", "--yard", "--frames=40"], new CommandLineOptions { Yard = true, HoldReverse = true, Frames = 40 } },
         { ["--demo-collapse", "2000", "--stats"], new CommandLineOptions { DemoCollapse = 2000, Stats = true } },
         { ["--demo-collapse=1"], new CommandLineOptions { DemoCollapse = 1 } },
+        { ["--dev", "--yard"], new CommandLineOptions { Dev = true, Yard = true } },
     };
 
     [Theory]

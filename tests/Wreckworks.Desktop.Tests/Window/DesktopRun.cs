@@ -37,7 +37,7 @@ internal static class DesktopRun
         return new Result(process.ExitCode, output.Result, err, noDisplay);
     }
 
-    private static string? FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

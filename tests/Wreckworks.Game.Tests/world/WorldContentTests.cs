@@ -99,7 +99,7 @@ public sealed class WorldContentTests
     public void DebugKey_DropsLooseItemsBesideTheVehicle_InsideItsPickUpVolume()
     {
         var input = new ScriptedInput();
-        var scene = new GameScene(new SceneOptions { InputSource = input });
+        var scene = new GameScene(new SceneOptions { InputSource = input, DevelopmentMode = true });
         var world = WorldBuilder.Build(scene);
         scene.RunFrames(2);
         var before = world.PoolManager.brickPool.Count(o => o.ActiveInHierarchy);
@@ -129,7 +129,7 @@ public sealed class WorldContentTests
         var input = new ScriptedInput();
         var store = new MemorySettingsStore();
         store.SetInt("PlayerBrickCount", Balance.Stack.DefaultCapacity - 2);
-        var scene = new GameScene(new SceneOptions { Store = store, InputSource = input });
+        var scene = new GameScene(new SceneOptions { Store = store, InputSource = input, DevelopmentMode = true });
         var world = WorldBuilder.Build(scene);
         scene.RunFrames(2);
 

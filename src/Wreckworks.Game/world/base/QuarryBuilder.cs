@@ -18,7 +18,8 @@ public static class QuarryBuilder
         var scene = world.Scene;
         var quarry = scene.CreateObject("Quarry");
         quarry.Transform.Position = Balance.Quarry.Position;
-        Shapes.GroundSprite(scene, quarry.Transform, "QuarryPad", Textures.RoundedSquare, Balance.Quarry.PadSize, Balance.Quarry.PadColor, 0.03f);
+        quarry.AddComponent<Carrying.LooseBricks>().restoreAtStart = true;
+        Shapes.GroundSprite(scene, quarry.Transform, "QuarryPad", Textures.RoundedSquare, Balance.Quarry.PadSize, Balance.Quarry.PadColor, Balance.GroundLayers.Pad);
         var stone = new Material(Balance.Quarry.StoneColor);
         foreach (var (at, size, turn) in Balance.Quarry.LooseStones)
         {
@@ -30,6 +31,7 @@ public static class QuarryBuilder
         signText.Text = Balance.Quarry.Sign;
         signText.Color = Balance.Quarry.SignColor;
         signText.Size = 0.8f;
+        signText.Priority = Balance.LabelPriority.Place;
 
         var spot = scene.CreateObject("RockSpawner", quarry.Transform);
         var spawner = spot.AddComponent<RockSpawner>();

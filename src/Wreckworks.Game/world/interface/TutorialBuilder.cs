@@ -56,6 +56,7 @@ public static class TutorialBuilder
     public static ArrowObject AddArrow(World world, GameObject holder, Transform canvasSpace, string name, Color color)
     {
         var image = UiBuild.Image(canvasSpace, name, Textures.Arrow, color, UiAnchor.BottomLeft, default, Balance.ScreenArrow.Size);
+        image.Outline = Balance.ScreenArrow.OutlineColor;
         image.GameObject.SetActive(false);
         var arrow = holder.AddComponent<ArrowObject>();
         arrow.arrow = image;

@@ -46,7 +46,7 @@ public static class BuildAreaBuilder
     private static void AddSquare(GameScene scene, BuildArea site, float size)
     {
         var sprite = Shapes.GroundSprite(scene, site.Transform, "InteractionSquare", Textures.RoundedSquare, size,
-            Balance.Sites.SquareColor, 0.04f);
+            Balance.Sites.SquareColor, Balance.GroundLayers.Square);
         site.interactionSquare = sprite.GameObject;
         site.interactionSquareRenderer = sprite;
     }

@@ -31,6 +31,7 @@ public static class LevelBuilder
     {
         var root = scene.CreateObject(name, parent);
         var level = root.AddComponent<Level>();
+        root.AddComponent<Carrying.LooseBricks>();
         level.levelName = file.levelName;
         level.progressReward = file.ProgressReward;
         AddGround(scene, root.Transform, file.Ground);
