@@ -117,6 +117,8 @@ public sealed partial class LevelManager
 
     private void RequestLevelChange()
     {
+        // The gate's hint is learnt by the lets-go area or the button alike.
+        Scene.Services.Get<TutorialController>()?.ActionDone(TutorialAction.Gate);
         Scene.Services.Get<AdManager>()?.ShowInterstitialAd();
         Scene.Services.Get<GameManager>()?.ChangeCameraOnLevelPassed();
         HideNextLevelButton();

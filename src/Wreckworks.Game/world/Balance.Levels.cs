@@ -45,6 +45,11 @@ public static partial class Balance
         public static readonly Color PostColor = new(0.34f, 0.36f, 0.4f);
         public static readonly Color BlockerColor = new(0.98f, 0.82f, 0.2f);
         public static readonly Color FenceColor = new(0.6f, 0.62f, 0.66f);
+
+        /// <summary>The lamps on the posts and the label over the opening that say when the gate opens.</summary>
+        public const float LampSize = 0.6f;
+        public const float LabelSize = 1.1f;
+        public static readonly Color LabelColor = new(1f, 0.82f, 0.25f);
     }
 
     public static class LetsGo

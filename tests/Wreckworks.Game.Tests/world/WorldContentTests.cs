@@ -84,9 +84,11 @@ public sealed class WorldContentTests
 
         var stack = world.StackControl;
         Assert.Equal(9, stack.collectedItems.Count);
+        // The bricks fill slots 0 to 5; the planks start the next layer of four, at slot 8.
+        int[] slots = [0, 1, 2, 3, 4, 5, 8, 9, 10];
         for (var k = 0; k < 9; k++)
         {
-            Assert.True(Vector3.Distance(stack.stackPoints[k]!.Position, stack.collectedItems[k].Transform.Position) < 1e-4f);
+            Assert.True(Vector3.Distance(stack.stackPoints[slots[k]]!.Position, stack.collectedItems[k].Transform.Position) < 1e-4f);
             Assert.True(stack.collectedItems[k].Transform.IsChildOf(world.Vehicle.Transform));
         }
         Assert.Equal(("42", "6", "0", "0", "3"),
