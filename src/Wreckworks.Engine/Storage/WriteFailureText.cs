@@ -11,7 +11,12 @@ internal static class WriteFailureText
     private const int SqliteFull = 13;
     private const int SqliteCannotOpen = 14;
 
-    public static string For(SqliteException e) => (e.SqliteErrorCode & 0xFF) switch
+    // A sync the disk failed (seen when the write-ahead log is folded in): the data reached the system, not the disk.
+    private const int SqliteIoErrorSync = SqliteIoError | (4 << 8);
+
+    public static string For(SqliteException e) => e.SqliteExtendedErrorCode == SqliteIoErrorSync
+        ? "the disk reports errors"
+        : (e.SqliteErrorCode & 0xFF) switch
     {
         SqliteFull => "the disk is full",
         SqliteReadOnly or SqlitePermission => "the save folder cannot be written to",
