@@ -166,7 +166,8 @@ public sealed partial class SqliteSettingsStore
         using var command = connection.CreateCommand();
         command.CommandText = "PRAGMA integrity_check(1)";
         var result = command.ExecuteScalar() as string;
-        return result == "ok" ? null : result ?? "no answer";
+        // The report comes in lines; the log keeps one line per event.
+        return result == "ok" ? null : result?.ReplaceLineEndings(" ") ?? "no answer";
     }
 
     private static void Execute(SqliteConnection connection, string sql)

@@ -41,15 +41,15 @@ public sealed partial class SqliteSettingsStore : IStoreRecoveryReport
             using var reader = command.ExecuteReader();
             while (reader.Read())
             {
-                if (reader.IsDBNull(0)) continue;
-                var key = reader.GetString(0);
-                lastKey = key;
+                // A broken cell can read as a row without a key or kind rather than as an error.
+                var key = reader.IsDBNull(0) ? null : reader.GetValue(0) as string;
                 var kind = reader.IsDBNull(1) ? null : reader.GetValue(1) as string;
-                if (!StoredValue.TryParseKind(kind, out _))
+                if (key is null || !StoredValue.TryParseKind(kind, out _))
                 {
                     badRows++;
                     continue;
                 }
+                lastKey = key;
                 rows.TryAdd(key, (kind!, reader.GetValue(2)));
             }
             return true;
@@ -107,7 +107,7 @@ public sealed partial class SqliteSettingsStore : IStoreRecoveryReport
             ({ } after, null) => $"the entries after \"{after}\" (in key order) could not be read",
             ({ } after, { } before) => $"the entries after \"{after}\" and before \"{before}\" (in key order) could not be read",
         };
-        var bad = readable.BadRows > 0 ? $"{readable.BadRows} entries of no known kind were left out" : "";
+        var bad = readable.BadRows > 0 ? $"{readable.BadRows} entries whose key or kind could not be read were left out" : "";
         return "Lost from the damaged save: " + string.Join("; ", new[] { range, bad }.Where(s => s.Length > 0));
     }
 

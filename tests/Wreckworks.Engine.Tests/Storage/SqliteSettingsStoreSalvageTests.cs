@@ -77,6 +77,35 @@ public sealed class SqliteSettingsStoreSalvageTests : IDisposable
         Assert.All(kept, k => Assert.Equal(Value(k), reopened.GetString(k)));
     }
 
+    // On a save of one leaf page, the offsets of its first four cells broken. Flipped, they point inside the page
+    // and (but the last) read as rows without a key; set past the page, the scan stops there. Either way the rest is kept and
+    // the log says what went.
+    [Theory]
+    [InlineData(true, "the entries before \"13_attempt\" (in key order) could not be read; 3 entries whose key or kind could not be read were left out")]
+    [InlineData(false, "the entries before \"13_attempt\" (in key order) could not be read")]
+    public void SmallSave_WithBrokenCellOffsets_KeepsTheOtherEntries_AndSaysWhatWasLost(bool flipped, string lost)
+    {
+        using (var store = StoreFixture.Open(DatabasePath))
+        {
+            for (var i = 0; i < 30; i++) store.SetInt($"{i}_attempt", i);
+        }
+        Assert.Equal(2 * PageSize, new FileInfo(DatabasePath).Length);
+        var offsets = File.ReadAllBytes(DatabasePath).AsSpan(PageSize + 8, 8).ToArray();
+        Overwrite(PageSize + 8, flipped ? [.. offsets.Select(b => (byte)~b)] : [0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF]);
+        var log = new GameLog();
+
+        Assert.True(SqliteSettingsStore.TryOpen(DatabasePath, log, Now, out var opened, out var error), error);
+        using (opened)
+        {
+            // Cells are stored in key order: the first four are the four smallest keys in text order.
+            string[] firstFour = ["0_attempt", "10_attempt", "11_attempt", "12_attempt"];
+            Assert.Equal(Enumerable.Range(0, 30).Select(i => $"{i}_attempt").Except(firstFour).Order(), opened.Keys.Order());
+            Assert.All(opened.Keys, k => Assert.Equal(int.Parse(k.Split('_')[0], System.Globalization.CultureInfo.InvariantCulture), opened.GetInt(k)));
+        }
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Text == "Lost from the damaged save: " + lost);
+        Assert.DoesNotContain(log.Entries, e => e.Text.Contains('\n'));
+    }
+
     [Fact]
     public void SalvageCutShort_AfterTheDamagedSaveWentAside_IsTakenAtTheNextStart()
     {
