@@ -67,6 +67,7 @@ internal sealed class RotatingLogFile : IDisposable
             }
             try
             {
+                if (_missed > 0 && !EndsWithNewLine()) _writer!.WriteLine();
                 if (_missed > 0) _writer!.WriteLine(Stamped(LogLevel.Warning, _missed == 1 ? "1 line could not be written to this file before this one" : $"{_missed} lines could not be written to this file before this one"));
                 _missed = -1;
                 if (_writer!.BaseStream.Length + Encoding.UTF8.GetByteCount(line) + 1 > MaxBytes && _writer.BaseStream.Length > 0)
@@ -110,6 +111,22 @@ internal sealed class RotatingLogFile : IDisposable
         {
             GiveUp(e);
             return false;
+        }
+    }
+
+    // A write the disk cut short may have left half a line; the note of what was missed starts on a line of its own.
+    private bool EndsWithNewLine()
+    {
+        try
+        {
+            using var file = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            if (file.Length == 0) return true;
+            file.Position = file.Length - 1;
+            return file.ReadByte() == '\n';
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
         }
     }
 
