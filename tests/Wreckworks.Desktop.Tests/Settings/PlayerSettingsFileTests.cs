@@ -107,7 +107,7 @@ public sealed class PlayerSettingsFileTests : IDisposable
 
         Assert.Equal(volume, settings.Volume);
         Assert.Equal(width is null ? null : new WindowSize(width.Value, height!.Value), settings.Window);
-        Assert.Equal(warning is null ? [] : [$"The settings in {File.Path} hold a {warning}"], _log.Entries.Select(e => e.Text));
+        Assert.Equal(warning is null ? [] : [$"The settings in {File.Path}: {warning}"], _log.Entries.Select(e => e.Text));
         Assert.All(_log.Entries, e => Assert.Equal(LogLevel.Warning, e.Level));
     }
 
