@@ -8,17 +8,12 @@ namespace Wreckworks.Engine.Storage;
 /// </summary>
 internal static class OpenFailureText
 {
-    private const int SqlitePermission = 3;
-    private const int SqliteReadOnly = 8;
-    private const int SqliteIoError = 10;
-    private const int SqliteFull = 13;
-    private const int SqliteCannotOpen = 14;
     private const int LinuxReadOnlyFileSystem = 30;
 
     public static string For(SqliteException e, string path)
     {
         var code = e.SqliteErrorCode & 0xFF;
-        if (code is SqliteReadOnly or SqliteIoError or SqlitePermission or SqliteCannotOpen)
+        if (code is SqliteResultCodes.ReadOnly or SqliteResultCodes.IoError or SqliteResultCodes.Permission or SqliteResultCodes.CannotOpen)
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
             if (!CanWrite(path, isFolder: false))
@@ -32,7 +27,7 @@ internal static class OpenFailureText
                     "or start with --data-dir pointing to another folder";
             }
         }
-        return code == SqliteFull ? "the disk is full" : e.Message;
+        return code == SqliteResultCodes.Full ? "the disk is full" : e.Message;
     }
 
     private static bool CanWrite(string path, bool isFolder)

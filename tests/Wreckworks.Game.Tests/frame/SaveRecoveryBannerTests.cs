@@ -1,8 +1,4 @@
-using Wreckworks.Engine.Resources;
-using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Storage;
-using Wreckworks.Game.Frame;
-using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Tests.Frame;
 
@@ -23,7 +19,7 @@ public sealed class SaveRecoveryBannerTests
     {
         var store = new RefusingStore { Recovery = new SaveRecovery(kind, "progress.db.unreadable-x", kept, true, null, null) };
         if (kept > 0) store.SetInt("CurrentLevelIndex", levelIndex);
-        var (scene, world) = Play(store);
+        var (scene, world) = SaveBannerTests.Play(store);
 
         scene.RunSeconds(1f);
         Assert.True(world.SaveBanner.banner.ActiveSelf);
@@ -37,7 +33,7 @@ public sealed class SaveRecoveryBannerTests
     public void FailingWrites_TakeTheBannerOver_FromTheNotice()
     {
         var store = new RefusingStore { Recovery = new SaveRecovery(SaveRecoveryKind.Damaged, "aside", 5, false, null, null) };
-        var (scene, world) = Play(store);
+        var (scene, world) = SaveBannerTests.Play(store);
         scene.RunSeconds(0.5f);
 
         store.Refusing = true;
@@ -45,15 +41,5 @@ public sealed class SaveRecoveryBannerTests
         scene.RunSeconds(0.1f);
 
         Assert.Equal("Progress is not being saved: the disk is full", world.SaveBanner.bannerText.Text);
-    }
-
-    private static (GameScene, World) Play(ISettingsStore store)
-    {
-        var scene = new GameScene(new SceneOptions
-        {
-            Store = store,
-            Resources = new ResourceLoader(ResourceLoader.DefaultAssetsRoot, ResourceLoadMode.Immediate),
-        });
-        return (scene, WorldBuilder.Build(scene));
     }
 }
