@@ -16,6 +16,8 @@ public static partial class DesktopApp
 {
     public static readonly WindowSize DefaultWindow = new(1280, 720);
 
+    private static readonly WindowSize UnknownScreen = new(3840, 2160);
+
     internal static int Run(GameSession session, PlayerSettingsFile settingsFile, CommandLineOptions options, TextWriter output, TextWriter errors)
     {
         var settings = settingsFile.Load();
@@ -77,11 +79,12 @@ public static partial class DesktopApp
     {
         var monitor = Raylib.GetCurrentMonitor();
         var screen = new WindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        // Without a screen size the window stays as it was opened, no larger than the default.
-        if (screen.Width <= 0 || screen.Height <= 0) return new WindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var fitted = shrinkDefault ? size.FittedTo(screen, 0.9f, 0.85f) : size.FittedTo(screen);
+        var known = screen.Width > 0 && screen.Height > 0;
+        // Without a screen size, no larger than the largest screens in use.
+        var fitted = !known ? size.FittedTo(UnknownScreen) : shrinkDefault ? size.FittedTo(screen, 0.9f, 0.85f) : size.FittedTo(screen);
+        fitted = new WindowSize(Math.Max(fitted.Width, WindowSize.Smallest.Width), Math.Max(fitted.Height, WindowSize.Smallest.Height));
         Raylib.SetWindowSize(fitted.Width, fitted.Height);
-        if (fitted != size) Raylib.SetWindowPosition((screen.Width - fitted.Width) / 2, (screen.Height - fitted.Height) / 2);
+        if (known && fitted != size) Raylib.SetWindowPosition((screen.Width - fitted.Width) / 2, (screen.Height - fitted.Height) / 2);
         return fitted;
     }
 
