@@ -24,6 +24,8 @@ public sealed partial class SqliteSettingsStore : IStoreRecoveryReport
     {
         var rows = new Dictionary<string, (string Kind, object Value)>(StringComparer.Ordinal);
         var badRows = 0;
+        // A file SQLite could not even open has nothing to give.
+        if (connection.State != System.Data.ConnectionState.Open) return new([], 0, true, null, null);
         var ascending = ReadInOrder(connection, "ASC", rows, ref badRows, out var lastAscending);
         if (ascending) return new([.. rows.Select(r => (r.Key, r.Value.Kind, r.Value.Value))], badRows, badRows > 0, null, null);
         ReadInOrder(connection, "DESC", rows, ref badRows, out var lastDescending);
@@ -54,7 +56,7 @@ public sealed partial class SqliteSettingsStore : IStoreRecoveryReport
             }
             return true;
         }
-        catch (SqliteException)
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
             return false;
         }
