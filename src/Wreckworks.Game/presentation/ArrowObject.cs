@@ -95,14 +95,15 @@ public sealed class ArrowObject : Behaviour
         // The sprite points up; turn it to the screen direction (y down), counter-clockwise positive.
         var degrees = MathF.Atan2(-towards.Y, towards.X) * SceneMath.Rad2Deg - 90f;
         arrow!.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * SceneMath.Deg2Rad);
-        PlaceIcon(inside, place, margin, half * 2f, screen, unitsPerPixel);
+        PlaceIcon(inside, place, margin, half * 2f, screen, unitsPerPixel, keepClear);
     }
 
     /// <summary>
     /// The icon goes beside the edge arrow, along the edge on the side of the screen's middle, so it keeps the arrow's
-    /// distance from the edge and out of the way of what lies further in (a hint's line).
+    /// distance from the edge and out of the way of what lies further in (a hint's line); on the other side when that
+    /// would put it over the counters in the kept corner.
     /// </summary>
-    private void PlaceIcon(bool hidden, Vector2 place, float margin, float arrowLength, Vector2 screen, float unitsPerPixel)
+    private void PlaceIcon(bool hidden, Vector2 place, float margin, float arrowLength, Vector2 screen, float unitsPerPixel, Vector2 keepClear)
     {
         if (icon is null) return;
         var show = !hidden && icon.Sprite is not null;
@@ -112,6 +113,7 @@ public sealed class ArrowObject : Behaviour
         var onSide = MathF.Abs(place.X - margin) < 1f || MathF.Abs(place.X - (screen.X - margin)) < 1f;
         var along = onSide ? new Vector2(0f, MathF.Sign(screen.Y / 2f - place.Y)) : new Vector2(MathF.Sign(screen.X / 2f - place.X), 0f);
         var at = place + along * arrowLength * 1.1f;
+        if (InCorner(at, arrowLength / 2f, keepClear)) at = place - along * arrowLength * 1.1f;
         var iconRect = icon.GameObject.GetComponent<UiRect>();
         if (iconRect is null) return;
         iconRect.AnchorMin = iconRect.AnchorMax = Vector2.Zero;

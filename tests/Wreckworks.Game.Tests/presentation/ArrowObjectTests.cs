@@ -79,6 +79,28 @@ public sealed class ArrowObjectTests
         Assert.False(icon.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(-4f)]
+    [InlineData(-10f)]
+    [InlineData(2f)]
+    public void EdgeArrowsIcon_BelowTheCounters_StaysOutOfTheirCorner(float height)
+    {
+        // Off to the left at about the middle's height: the icon would go up the edge towards the middle, onto the counters.
+        var (scene, arrow, image) = Fixture(new Vector3(-200f, height, 30f));
+        var icon = UiBuild.Image(image.Transform.Parent!, "Icon", "Brick", Color.White, UiAnchor.BottomLeft, Vector2.Zero, new Vector2(80f, 80f));
+        arrow.icon = icon;
+        var counters = new Vector2(300f, 500f);
+        arrow.keepClearTopLeft = counters;
+        scene.RunFrame(1f / 60f);
+
+        var corner = counters / UnitsPerPixel;
+        var iconRect = UiLayout.Compute(icon.GameObject.GetComponent<UiRect>()!, new Vector2(1280f, 720f));
+        var left = iconRect.Center.X - iconRect.Size.X / 2f;
+        var top = iconRect.Center.Y - iconRect.Size.Y / 2f;
+        Assert.True(icon.GameObject.ActiveSelf);
+        Assert.True(left >= corner.X - 0.5f || top >= corner.Y - 0.5f, $"the icon at {iconRect.Center} reaches into the corner {corner}");
+    }
+
     private static (GameScene, ArrowObject, UiImage) Fixture(Vector3 target)
     {
         var scene = new GameScene();
