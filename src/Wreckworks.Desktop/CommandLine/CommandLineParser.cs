@@ -38,6 +38,7 @@ public static class CommandLineParser
         HoldReverse = r.GetValue(CommandLineDefinition.HoldReverse),
         DemoBoxes = r.GetValue(CommandLineDefinition.DemoBoxes),
         DemoCollapse = r.GetValue(CommandLineDefinition.DemoCollapse),
+        SoundLog = r.GetValue(CommandLineDefinition.SoundLog),
     };
 
     private static string? FirstProblem(IReadOnlyList<string> args, ParseResult result)

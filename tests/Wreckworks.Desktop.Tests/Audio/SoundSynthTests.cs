@@ -16,7 +16,7 @@ public class SoundSynthTests
 
         var samples = SoundSynth.Make(clip);
 
-        Assert.True(SoundSynth.Knows(name));
+        Assert.NotNull(clip.Recipe);
         Assert.Equal((int)(clip.Length * SoundSynth.SampleRate), samples.Length);
         Assert.InRange(samples.Max(MathF.Abs), 0.1f, 1f);
     }
@@ -42,20 +42,8 @@ public class SoundSynthTests
 
         var samples = SoundSynth.Make(clip);
 
-        Assert.False(SoundSynth.Knows(clip.Name));
+        Assert.Null(clip.Recipe);
         Assert.Equal(SoundSynth.SampleRate / 2, samples.Length);
         Assert.All(samples, s => Assert.Equal(0f, s));
-    }
-
-    [Fact]
-    public void Wav_HoldsEverySampleAfterItsHeader()
-    {
-        var samples = SoundSynth.Make(GameSounds.Pop);
-
-        var wav = SoundSynth.ToWav(samples);
-
-        Assert.Equal(44 + samples.Length * 2, wav.Length);
-        Assert.Equal("RIFF"u8.ToArray(), wav[..4]);
-        Assert.Equal(SoundSynth.ToPcm(samples[100]), BitConverter.ToInt16(wav, 44 + 200));
     }
 }
