@@ -5,15 +5,15 @@ namespace Wreckworks.Desktop.Audio;
 /// <summary>
 /// Renders the game's sound recipes (<see cref="SoundRecipe"/>) to mono samples in [-1, 1], so the program needs
 /// no sound files. A clip without a recipe is silence of its length. A looping recipe is rendered a little past
-/// its end and that overhang faded into its beginning, so it loops without a seam; a one-shot's last hundredth of
+/// its end and that overhang faded into its beginning, so it loops without a seam; a one-shot's last twentieth of
 /// a second fades out, so it ends without a click.
 /// </summary>
 internal static class SoundSynth
 {
-    public const int SampleRate = 22050;
+    public const int SampleRate = 44100;
 
     private const float LoopSeam = 0.05f;
-    private const float EndFade = 0.01f;
+    private const float EndFade = 0.05f;
 
     public static float[] Make(SoundClip clip, int variant = 0) =>
         clip.Recipe is { } recipe ? Render(recipe, variant) : new float[Frames(clip.Length)];

@@ -23,7 +23,7 @@ public static class GameSoundRecipes
         },
         new SoundLayer(SoundWave.Noise, 0.25f) { Filter = new SoundFilter(SoundFilterKind.LowPass, 180f) },
     ])
-    { Loop = true, Gain = 1.1f, Seed = 1 };
+    { Loop = true, Gain = 0.8f, Seed = 1 };
 
     /// <summary>The yard's bulldozer: a deep diesel with a hard knock per firing and a little rattle of the tracks.</summary>
     public static readonly SoundRecipe YardEngine = Diesel(38f, beeper: false);
@@ -37,18 +37,18 @@ public static class GameSoundRecipes
     /// </summary>
     public static readonly SoundRecipe Crunch = new(0.35f,
     [
-        new SoundLayer(SoundWave.Tone, 0.9f) { Hz = 120f, EndHz = 48f, Glide = 22f, Attack = 0.002f, Decay = 20f },
-        new SoundLayer(SoundWave.Noise, 1.6f) { Attack = 0.003f, Decay = 15f, Filter = new SoundFilter(SoundFilterKind.BandPass, 380f, 0.8f) },
-        new SoundLayer(SoundWave.Noise, 0.35f) { Attack = 0.001f, Decay = 38f, Filter = new SoundFilter(SoundFilterKind.LowPass, 2200f) },
+        new SoundLayer(SoundWave.Tone, 0.9f) { Hz = 110f, EndHz = 45f, Glide = 20f, Attack = 0.002f, Decay = 18f },
+        new SoundLayer(SoundWave.Noise, 0.9f) { Attack = 0.003f, Decay = 14f, Filter = new SoundFilter(SoundFilterKind.LowPass, 650f, 1.1f) },
+        new SoundLayer(SoundWave.Noise, 0.25f) { Attack = 0.001f, Decay = 45f, Filter = new SoundFilter(SoundFilterKind.LowPass, 1800f) },
     ])
-    { Gain = 0.8f, Variants = 6, PitchSpread = 0.15f, FilterSpread = 0.3f, Seed = 2, MaxVoices = 3 };
+    { Gain = 0.52f, Variants = 6, PitchSpread = 0.15f, FilterSpread = 0.3f, Seed = 2, MaxVoices = 3 };
 
     /// <summary>A drop of a soft note: an item lands on the stack.</summary>
     public static readonly SoundRecipe Pop = new(0.15f,
     [
         new SoundLayer(SoundWave.Tone, 0.8f) { Hz = 880f, EndHz = 180f, Glide = 18f, Attack = 0.002f, Decay = 30f },
     ])
-    { Gain = 0.55f };
+    { Gain = 0.42f };
 
     /// <summary>Two bright notes a fourth apart: a sale.</summary>
     public static readonly SoundRecipe Coin = new(0.3f,
@@ -56,7 +56,7 @@ public static class GameSoundRecipes
         new SoundLayer(SoundWave.Tone, 0.6f) { Hz = 988f, Partials = Bright, Attack = 0.002f, Decay = 8f, Stop = 0.07f },
         new SoundLayer(SoundWave.Tone, 0.6f) { Hz = 1319f, Partials = Bright, Start = 0.07f, Attack = 0.002f, Decay = 11f },
     ])
-    { Gain = 0.45f };
+    { Gain = 0.95f, MaxVoices = 3 };
 
     /// <summary>A bell struck once: a soft-attacked tone with a few partials, the higher ones dying sooner.</summary>
     public static readonly SoundRecipe Chime = new(1.2f,
@@ -68,7 +68,7 @@ public static class GameSoundRecipes
             Partials = [new(1f, 0.5f, 3f), new(2f, 0.22f, 4.5f), new(3f, 0.1f, 6f), new(4.2f, 0.06f, 9f)],
         },
     ])
-    { Gain = 0.7f };
+    { Gain = 0.8f };
 
     private static SoundRecipe Diesel(float baseHz, bool beeper)
     {
@@ -78,8 +78,8 @@ public static class GameSoundRecipes
             new SoundLayer(SoundWave.Tone, 0.2f) { Hz = baseHz, Partials = Harmonics(7, h => 1f / (h * 0.8f + 0.2f)), Pulse = knock },
             new SoundLayer(SoundWave.Noise, 0.3f) { Pulse = knock with { Floor = 0f }, Filter = new SoundFilter(SoundFilterKind.LowPass, 1200f) },
         ];
-        if (beeper) layers.Add(new SoundLayer(SoundWave.Tone, 0.25f) { Hz = 1200f, Gate = new SoundGate(0.5f, 0.5f) });
-        return new SoundRecipe(1f, layers) { Loop = true, Gain = 0.9f, Seed = 4 };
+        if (beeper) layers.Add(new SoundLayer(SoundWave.Tone, 0.15f) { Hz = 1200f, Gate = new SoundGate(0.5f, 0.5f) });
+        return new SoundRecipe(1f, layers) { Loop = true, Gain = 1.4f, Seed = 4 };
     }
 
     private static SoundPartial[] Harmonics(int count, Func<int, float> level) =>

@@ -8,6 +8,8 @@ public class SoundSynthTests
 {
     public static TheoryData<string> GameClips => new(GameSounds.All.Select(clip => clip.Name));
 
+    public static TheoryData<string> LoopingClips => new(GameSounds.All.Where(clip => clip.Recipe!.Loop).Select(clip => clip.Name));
+
     [Theory]
     [MemberData(nameof(GameClips))]
     public void EveryGameSound_IsMade_AsLongAsTheGameCountsIt_AndAudible(string name)
@@ -19,6 +21,19 @@ public class SoundSynthTests
         Assert.NotNull(clip.Recipe);
         Assert.Equal((int)(clip.Length * SoundSynth.SampleRate), samples.Length);
         Assert.InRange(samples.Max(MathF.Abs), 0.1f, 1f);
+    }
+
+    [Theory]
+    [MemberData(nameof(LoopingClips))]
+    public void ALoopingSound_RunsFromItsEndIntoItsBeginning_WithoutAStep(string name)
+    {
+        var samples = SoundSynth.Make(GameSounds.All.Single(c => c.Name == name));
+
+        var steps = Enumerable.Range(1, samples.Length - 1).Select(i => MathF.Abs(samples[i] - samples[i - 1])).OrderBy(s => s).ToList();
+        var wrap = MathF.Abs(samples[0] - samples[^1]);
+
+        // No bigger than the largest step inside the clip: the seam cannot be heard as a click.
+        Assert.True(wrap <= steps[^1], $"the wrap steps {wrap}, the clip at most {steps[^1]}");
     }
 
     [Fact]
@@ -36,7 +51,28 @@ public class SoundSynthTests
     }
 
     [Fact]
-    public void AnUnknownClip_IsSilence_OfItsLength()
+    public void TheCrunch_HasABodyBelowTwoKilohertz_DiesWithinItsLength_AndItsTakesDiffer()
+    {
+        var crunch = GameSounds.Crunch;
+        var takes = Enumerable.Range(0, crunch.Recipe!.Variants).Select(take => SoundSynth.Make(crunch, take)).ToList();
+
+        foreach (var samples in takes)
+        {
+            var highs = new Biquad(SoundFilterKind.HighPass, 2000f, 0.707f, SoundSynth.SampleRate);
+            var highEnergy = samples.Sum(s => (double)Square(highs.Process(s)));
+            var energy = samples.Sum(s => (double)Square(s));
+            Assert.True(highEnergy < energy * 0.05, $"{highEnergy / energy:P1} of the crunch lies above 2 kHz");
+            var firstTenth = samples[..(SoundSynth.SampleRate / 10)].Max(MathF.Abs);
+            Assert.True(samples[^(SoundSynth.SampleRate / 10)..].Max(MathF.Abs) < firstTenth / 10f);
+        }
+        for (var a = 0; a < takes.Count; a++)
+        {
+            for (var b = a + 1; b < takes.Count; b++) Assert.NotEqual(takes[a], takes[b]);
+        }
+    }
+
+    [Fact]
+    public void AClipWithoutARecipe_IsSilence_OfItsLength()
     {
         var clip = new SoundClip("NoSuchSound", 0.5f);
 
@@ -46,4 +82,6 @@ public class SoundSynthTests
         Assert.Equal(SoundSynth.SampleRate / 2, samples.Length);
         Assert.All(samples, s => Assert.Equal(0f, s));
     }
+
+    private static float Square(float x) => x * x;
 }
