@@ -11,7 +11,7 @@ namespace Wreckworks.Desktop.Audio;
 internal sealed class SoundLog : IDisposable
 {
     private readonly StreamWriter _writer;
-    private long _lastSources = long.MinValue;
+    private long _lastSources = -SoundMixer.SampleRate;
 
     public SoundLog(string path)
     {
