@@ -15,7 +15,7 @@ internal sealed class SoundMixer
     public const int SampleRate = SoundSynth.SampleRate;
     public const int MaxVoices = 24;
 
-    /// <summary>About 6 ms: short enough to sound like a stop, long enough not to click.</summary>
+    /// <summary>About 3 ms: short enough to sound like a stop, long enough not to click.</summary>
     private const int FadeSamples = 128;
 
     private readonly object _gate = new();

@@ -98,6 +98,28 @@ internal sealed class Recording(short[] samples, int rate)
         return Math.Sqrt(sum / (end - start)) / short.MaxValue;
     }
 
+    /// <summary>
+    /// <see cref="Rms"/> of what lies below <paramref name="cutoffHz"/> (two one-pole low-passes, settled over the
+    /// 20 ms before <paramref name="start"/>).
+    /// </summary>
+    public double LowRms(int start, int length, double cutoffHz)
+    {
+        var k = 1 - Math.Exp(-2 * Math.PI * cutoffHz / Rate);
+        var from = Math.Max(0, start - Rate / 50);
+        var end = Math.Clamp(start + length, 0, Samples.Length);
+        double y1 = 0, y2 = 0, sum = 0;
+        var counted = 0;
+        for (var i = from; i < end; i++)
+        {
+            y1 += k * (Samples[i] - y1);
+            y2 += k * (y1 - y2);
+            if (i < start) continue;
+            sum += y2 * y2;
+            counted++;
+        }
+        return counted == 0 ? 0 : Math.Sqrt(sum / counted) / short.MaxValue;
+    }
+
     /// <summary>The strength of <paramref name="hz"/> in [start, start + length) (a Goertzel filter, Hann-windowed), in full scale.</summary>
     public double Tone(int start, int length, double hz)
     {

@@ -12,6 +12,7 @@ internal sealed class SoundChecks(Recording recording, SoundLogFile log)
 
     private const double HumHz = 55.0;
     private const double IdlePitch = 0.8;
+    private const double ThumpHz = 200.0;
 
     private readonly int _firstSound = recording.FirstSound();
     private readonly double _firstLogged = log.Starts.Count > 0 ? log.Starts[0].Time : 0;
@@ -62,7 +63,10 @@ internal sealed class SoundChecks(Recording recording, SoundLogFile log)
         return (moments, heard, fast, atPitch);
     }
 
-    /// <summary>Crunches that sound: the 55 ms after each logged start louder by half again than the 35 ms before it.</summary>
+    /// <summary>
+    /// Crunches that sound: below 200 Hz, where the crunch's thump lies and the pops and coins do not, the 55 ms
+    /// after each logged start are louder by half again than the 35 ms before it.
+    /// </summary>
     public (int Logged, int Heard) Crunches()
     {
         var logged = log.Starts.Where(s => s.Clip == "Crunch").ToList();
@@ -70,7 +74,7 @@ internal sealed class SoundChecks(Recording recording, SoundLogFile log)
         var heard = logged.Count(c =>
         {
             var at = At(c.Time);
-            return recording.Rms(at + 5 * ms, 55 * ms) > 1.5 * recording.Rms(at - 40 * ms, 35 * ms);
+            return recording.LowRms(at + 5 * ms, 55 * ms, ThumpHz) > 1.5 * recording.LowRms(at - 40 * ms, 35 * ms, ThumpHz);
         });
         return (logged.Count, heard);
     }

@@ -76,7 +76,7 @@ public sealed class SoundHarnessTests(ITestOutputHelper output) : IDisposable
         var crunches = checks.Crunches();
         output.WriteLine($"crunches: {crunches.Heard} of {crunches.Logged} heard");
         Assert.True(crunches.Logged >= 20, $"only {crunches.Logged} crunches in a minute of breaking");
-        Assert.True(crunches.Heard >= crunches.Logged * 0.9, $"only {crunches.Heard} of {crunches.Logged} crunches could be heard");
+        Assert.True(crunches.Heard >= crunches.Logged * 0.95, $"only {crunches.Heard} of {crunches.Logged} crunches could be heard");
         var coins = checks.Coins(1319.0, 0.07);
         output.WriteLine($"coins: {coins.Heard} of {coins.Logged} heard");
         Assert.True(coins.Logged >= 3, $"only {coins.Logged} coins in a minute of play");
