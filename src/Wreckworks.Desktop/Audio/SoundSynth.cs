@@ -61,12 +61,13 @@ internal static class SoundSynth
             if (layer.Wave == SoundWave.Tone)
             {
                 var hz = layer.EndHz > 0f ? layer.EndHz + (layer.Hz - layer.EndHz) * MathF.Exp(-layer.Glide * t) : layer.Hz;
+                // Counted in cycles of the layer's frequency and never wrapped: an overtone that is no whole
+                // multiple (a bell's) would jump at every wrap and buzz.
                 phase += hz * pitchScale / SampleRate;
-                var cycle = (float)(phase % 1.0);
                 foreach (var p in partials)
                 {
                     var level = p.Decay > 0f ? p.Level * MathF.Exp(-p.Decay * t) : p.Level;
-                    value += level * MathF.Sin(2f * MathF.PI * (p.Ratio * cycle % 1f));
+                    value += level * MathF.Sin(2f * MathF.PI * (float)(p.Ratio * phase % 1.0));
                 }
             }
             else

@@ -51,6 +51,18 @@ public class SoundSynthTests
     }
 
     [Fact]
+    public void ABellsOvertoneThatIsNoWholeMultiple_RingsClean_WithoutABuzzAtItsFundamental()
+    {
+        // One partial at 4.2 times 500 Hz: all of it should lie at 2100 Hz, nothing at the harmonics of 500 Hz.
+        var recipe = new SoundRecipe(0.5f, [new SoundLayer(SoundWave.Tone, 0.5f) { Hz = 500f, Partials = [new SoundPartial(4.2f, 1f)] }]);
+
+        var samples = SoundSynth.Render(recipe);
+
+        var overtone = Strength(samples, 2100.0);
+        foreach (var harmonic in new[] { 1000.0, 3000.0, 5000.0, 8000.0 }) Assert.True(Strength(samples, harmonic) < overtone / 1000, $"{harmonic} Hz sounds");
+    }
+
+    [Fact]
     public void TheCrunch_HasABodyBelowTwoKilohertz_DiesWithinItsLength_AndItsTakesDiffer()
     {
         var crunch = GameSounds.Crunch;
@@ -84,4 +96,18 @@ public class SoundSynthTests
     }
 
     private static float Square(float x) => x * x;
+
+    // The amplitude of one frequency over the whole clip (a Hann-windowed Goertzel filter).
+    private static double Strength(float[] samples, double hz)
+    {
+        var c = 2 * Math.Cos(2 * Math.PI * hz / SoundSynth.SampleRate);
+        double s1 = 0, s2 = 0;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var s = samples[i] * (0.5 - 0.5 * Math.Cos(2 * Math.PI * i / (samples.Length - 1))) + c * s1 - s2;
+            s2 = s1;
+            s1 = s;
+        }
+        return Math.Sqrt(Math.Max(0, s1 * s1 + s2 * s2 - c * s1 * s2)) * 4 / samples.Length;
+    }
 }
