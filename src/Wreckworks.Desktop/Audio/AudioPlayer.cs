@@ -34,7 +34,7 @@ internal sealed class AudioPlayer : IDisposable
     {
         IsReady = ready;
         _log = log;
-        _mixer = new SoundMixer { NotesStarts = true };
+        _mixer = new SoundMixer();
         if (!ready) return;
         _stream = Raylib.LoadAudioStream(SoundMixer.SampleRate, 32, 1);
         s_playing = _mixer;
@@ -79,7 +79,9 @@ internal sealed class AudioPlayer : IDisposable
     /// <summary>From now on, writes to <paramref name="path"/> when each sound starts and stops and how the sources play.</summary>
     public void WriteSoundLog(string path)
     {
-        if (IsReady) _soundLog = new SoundLog(path);
+        if (!IsReady) return;
+        _soundLog = new SoundLog(path);
+        _mixer.NotesStarts = true;
     }
 
     /// <summary>Brings what plays in line with the scene's sources; call once per frame after the frame step.</summary>

@@ -25,10 +25,20 @@ internal sealed class SoundMixer
     private long _order;
     private long _mixed;
     private bool _paused;
-    private float _master = 1f;
+    private bool _notesStarts;
 
-    /// <summary>Whether <see cref="TakeStarts"/> collects anything.</summary>
-    public bool NotesStarts { get; init; }
+    /// <summary>Whether <see cref="TakeStarts"/> collects anything (only while something takes them, so they do not pile up).</summary>
+    public bool NotesStarts
+    {
+        get
+        {
+            lock (_gate) return _notesStarts;
+        }
+        set
+        {
+            lock (_gate) _notesStarts = value;
+        }
+    }
 
     /// <summary>Samples mixed so far: the mixer's clock.</summary>
     public long SamplesMixed
@@ -45,11 +55,6 @@ internal sealed class SoundMixer
         {
             lock (_gate) return _voices.Count(v => !v.Finished);
         }
-    }
-
-    public void SetMasterVolume(float volume)
-    {
-        lock (_gate) _master = Math.Clamp(volume, 0f, 1f);
     }
 
     /// <summary>Holds the sources' own sounds where they are; one-shots already playing end on their own.</summary>
@@ -109,14 +114,13 @@ internal sealed class SoundMixer
                 if (!voice.Started)
                 {
                     voice.Started = true;
-                    if (NotesStarts) _starts.Add(new VoiceStart(_mixed, voice.Clip, voice.Variant, voice.Looping));
+                    if (_notesStarts) _starts.Add(new VoiceStart(_mixed, voice.Clip, voice.Variant, voice.Looping));
                 }
                 MixVoice(voice, output);
             }
             _voices.RemoveAll(v => v.Finished);
             _mixed += output.Length;
-            var master = _master;
-            for (var i = 0; i < output.Length; i++) output[i] = Math.Clamp(output[i] * master, -1f, 1f);
+            for (var i = 0; i < output.Length; i++) output[i] = Math.Clamp(output[i], -1f, 1f);
         }
     }
 

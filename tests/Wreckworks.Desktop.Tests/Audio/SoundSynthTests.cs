@@ -97,17 +97,7 @@ public class SoundSynthTests
 
     private static float Square(float x) => x * x;
 
-    // The amplitude of one frequency over the whole clip (a Hann-windowed Goertzel filter).
-    private static double Strength(float[] samples, double hz)
-    {
-        var c = 2 * Math.Cos(2 * Math.PI * hz / SoundSynth.SampleRate);
-        double s1 = 0, s2 = 0;
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var s = samples[i] * (0.5 - 0.5 * Math.Cos(2 * Math.PI * i / (samples.Length - 1))) + c * s1 - s2;
-            s2 = s1;
-            s1 = s;
-        }
-        return Math.Sqrt(Math.Max(0, s1 * s1 + s2 * s2 - c * s1 * s2)) * 4 / samples.Length;
-    }
+    // The amplitude of one frequency over the whole clip, measured as in a recording.
+    private static double Strength(float[] samples, double hz) =>
+        new Recording(samples.Select(SoundSynth.ToPcm).ToArray(), SoundSynth.SampleRate).Tone(0, samples.Length, hz);
 }
