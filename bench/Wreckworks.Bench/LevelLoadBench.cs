@@ -47,6 +47,8 @@ public sealed class LevelLoadBench : IBenchmark
         report.Add("game.steady_alloc_bytes_per_frame", play.AllocatedPerFrame(FrameKind.Steady), "bytes");
         report.Add("game.level_change_alloc_bytes_per_frame", play.AllocatedPerFrame(FrameKind.LevelChange), "bytes");
         report.Add("game.collapse_alloc_bytes_per_frame", play.AllocatedPerFrame(FrameKind.Collapse), "bytes");
+        report.Add("game.steady_gc_count", play.Collections(FrameKind.Steady), "collections");
+        report.Add("game.gc_count", play.Collected.Sum(), "collections");
         report.Add("game.frames", frames.Length, "frames");
         report.Add("game.steady_frames", play.Count(FrameKind.Steady), "frames");
         report.Add("game.level_change_frames", play.Count(FrameKind.LevelChange), "frames");
@@ -91,8 +93,11 @@ public sealed class LevelLoadBench : IBenchmark
         Collapse,
     }
 
-    private sealed record Play(double[] Frames, long[] Allocated, FrameKind[] Kinds, int LevelChanges)
+    private sealed record Play(double[] Frames, long[] Allocated, int[] Collected, FrameKind[] Kinds, int LevelChanges)
     {
+        /// <summary>Garbage collections (of any generation) that ran inside frames of that kind.</summary>
+        public int Collections(FrameKind kind) => Collected.Where((_, i) => Kinds[i] == kind).Sum();
+
         public int Count(FrameKind kind) => Kinds.Count(k => k == kind);
 
         public double MaxFrame(FrameKind kind) => Frames.Where((_, i) => Kinds[i] == kind).DefaultIfEmpty(0).Max();
@@ -132,6 +137,7 @@ public sealed class LevelLoadBench : IBenchmark
         var count = (int)MathF.Ceiling(MeasuredSeconds / Frame);
         var samples = new double[count];
         var allocated = new long[count];
+        var collected = new int[count];
         var kinds = new FrameKind[count];
         var levelIndex = world.LevelManager.currentLevelIndex;
         var collapsed = CollapsedBuildings(world);
@@ -143,10 +149,12 @@ public sealed class LevelLoadBench : IBenchmark
         for (var i = 0; i < count; i++)
         {
             var before = GC.GetTotalAllocatedBytes(precise: true);
+            var collectionsBefore = GC.CollectionCount(0);
             var start = Stopwatch.GetTimestamp();
             scene.RunFrame(Frame);
             samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             allocated[i] = GC.GetTotalAllocatedBytes(precise: true) - before;
+            collected[i] = GC.CollectionCount(0) - collectionsBefore;
 
             // Told apart after the frame, off the clock: a change that began in this frame counts from this frame.
             // The change begins when the player asks for the next level (the button or the gate): the level waits a
@@ -169,7 +177,7 @@ public sealed class LevelLoadBench : IBenchmark
         {
             Console.Error.WriteLine("levels: the pilot did nothing in the measured seconds; the frame figures are of an idle world");
         }
-        return new Play(samples, allocated, kinds, levelChanges);
+        return new Play(samples, allocated, collected, kinds, levelChanges);
     }
 
     private static int CollapsedBuildings(World world)

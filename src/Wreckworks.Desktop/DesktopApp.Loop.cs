@@ -20,7 +20,7 @@ public static partial class DesktopApp
         TextWriter output, TextWriter errors, WindowState window)
     {
         private readonly KeyboardFrame _keyboard = new();
-        private readonly SettingsMenu _menu = new(settings);
+        private readonly SettingsMenu _menu = new(settings, options.Dev);
         private readonly FrameStats _stats = new(output, options.Stats);
         private readonly FramePacer _pacer = new();
         private bool _paused;

@@ -30,6 +30,7 @@ public static partial class DesktopApp
         }
         try
         {
+            ShowIcon();
             if (options.Window is null) FitToMonitor(size, shrinkDefault: settings.Window is null);
             Raylib.SetWindowMinSize(320, 240);
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -50,6 +51,13 @@ public static partial class DesktopApp
         {
             Raylib.CloseWindow();
         }
+    }
+
+    private static void ShowIcon()
+    {
+        var icon = Window.GameIcon.Draw(64);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     /// <summary>

@@ -124,6 +124,7 @@ internal sealed class GameSession : IDisposable
             Log = _log,
             Resources = new ResourceLoader(ResourceLoader.DefaultAssetsRoot),
             Analytics = new JsonLinesAnalytics(Path.Combine(_folder.Path, JsonLinesAnalytics.FileName), _log),
+            DevelopmentMode = _options.Dev,
         });
         // The demonstration scene stays for measuring drawing (--demo-boxes); otherwise the game's world.
         if (_options.DemoBoxes is { } boxes) Demo.DemoScene.Build(scene, boxes);
@@ -133,6 +134,7 @@ internal sealed class GameSession : IDisposable
             if (_options.Autoplay) AutoplayPilot.Attach(world);
             if (_options.ShowReward) world.RewardPanel.showOnStart = ShownRewardIncrease;
             if (_options.DemoCollapse is { } parts) Demo.CollapseDemo.Build(world, parts);
+            if (_options.BehindBuilding) Demo.BehindBuilding.Attach(world);
         }
         return scene;
     }
@@ -146,6 +148,7 @@ internal sealed class GameSession : IDisposable
             Log = _log,
             Resources = new ResourceLoader(ResourceLoader.DefaultAssetsRoot),
             Analytics = new MemoryAnalytics(),
+            DevelopmentMode = _options.Dev,
         });
         var yard = YardBuilder.Build(scene);
         if (_options.HoldReverse) scene.InputSource = new ButtonHoldInput(yard.ReverseButton.GameObject.GetComponent<UiRect>()!);

@@ -47,10 +47,12 @@ internal sealed class AudioPlayer : IDisposable
 
     public static AudioPlayer Start(GameLog log)
     {
-        // raylib's own warning would say the same as the line below; the sound library may still print its own.
+        // raylib's own warning would say the same as the line below, and ALSA's lines are counted instead of shown.
+        var alsaQuiet = AlsaMessages.Quiet();
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (alsaQuiet && AlsaMessages.Count > 0) log.Info($"ALSA sent {AlsaMessages.Count} messages while the sound device was opened (not shown)");
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Warning("no audio device; running silent");

@@ -30,6 +30,9 @@ public static class HelpText
                               like a level's when a button of the panel is pressed.
           --yard              Start in the bulldozer yard (also in the pause overlay, Esc); Esc goes to the game.
           --hold-reverse      With --yard: hold the yard's reverse button down (for screenshots of it).
+          --dev               Development: the testing keys work (G adds 35 gold, L the next level at once,
+                              W a +1 pop-up, F2 drops a few items, S backs up the yard's bulldozer) and the
+                              controls page lists them.
           --demo-boxes N      Play the demonstration scene with N boxes instead of the game, for measuring the renderer.
           --demo-collapse N   Play the game with a building of N parts in view that collapses after 120 frames.
 

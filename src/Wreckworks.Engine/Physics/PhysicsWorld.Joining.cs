@@ -149,8 +149,6 @@ public sealed partial class PhysicsWorld
     private PhysicsBody NewBody(Transform anchor, Rigidbody? component)
     {
         var jitter = _world!.CreateRigidBody();
-        ContactCapacity.Reserve(jitter, canMove: component is not null);
-        WorldCapacity.StockIslands(_world);
         var body = new PhysicsBody(jitter, anchor, component);
         jitter.Tag = body;
         jitter.BeginCollide += _contacts.OnBeginCollide;
@@ -195,7 +193,6 @@ public sealed partial class PhysicsWorld
         var body = target ?? TakeStaticBody(collider);
         var shape = TakeShape(collider, body);
         body.Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        if (body.Component is null && !collider.IsTrigger) ContactCapacity.ReserveStill(body.Jitter, shape.WorldBoundingBox);
 
         var transform = collider.Transform;
         body.Colliders.Add(collider);

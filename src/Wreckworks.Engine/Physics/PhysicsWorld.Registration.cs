@@ -83,7 +83,6 @@ public sealed partial class PhysicsWorld
         _ = JitterWorld;
         _queue.Flush(this);
         _contacts.ForgetTakenShapes();
-        WorldCapacity.ReserveFreeNodes(_world!.DynamicTree);
     }
 
     void IRegistrationSettler.Settle(Rigidbody body)

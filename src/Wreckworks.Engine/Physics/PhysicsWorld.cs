@@ -142,7 +142,6 @@ public sealed partial class PhysicsWorld : IRegistrationSettler
             SolveMode = Deterministic ? SolveMode.Deterministic : SolveMode.Regular,
             BroadPhaseFilter = new SolidPairFilter(),
         };
-        WorldCapacity.ReserveNewWorld(world);
         return world;
     }
 

@@ -1,3 +1,5 @@
+using Wreckworks.Engine.Routines;
+
 namespace Wreckworks.Engine.Scene;
 
 // Creation, activation, enabling and deferred destruction of objects and their behaviours.
@@ -85,7 +87,8 @@ public sealed partial class GameScene
         component.Sequence = NextSequence();
         if (component is not Behaviour behaviour) return;
         behaviour.LearnType();
-        var phases = BehaviourPhaseCache.PhasesOf(behaviour.GetType());
+        DelayedCallScheduler.PrepareMarked(behaviour);
+        var phases = BehaviourPhaseCache.PhasesOf(behaviour);
         if ((phases & BehaviourPhases.FixedUpdate) != 0) _fixedUpdates.Add(behaviour);
         if ((phases & BehaviourPhases.Update) != 0) _updates.Add(behaviour);
         if ((phases & BehaviourPhases.LateUpdate) != 0) _lateUpdates.Add(behaviour);

@@ -2,7 +2,8 @@ namespace Wreckworks.Engine.Storage;
 
 /// <summary>
 /// The saved-progress store: string keys holding one int, float or string each. Absent keys read as 0, 0.0 and
-/// the given default. Every set is durable when it returns; there is no flush.
+/// the given default. Every set is durable when it returns; there is no flush. Sets and deletes made inside a commit
+/// scope (<see cref="CommitScope.Of"/>) are durable together when the scope ends, and not one of them before.
 /// </summary>
 public interface ISettingsStore
 {
@@ -20,4 +21,19 @@ public interface ISettingsStore
 
     /// <summary>Makes the key absent; deleting an absent key does nothing.</summary>
     void DeleteKey(string key);
+
+    /// <summary>
+    /// Opens a commit scope: until the matching <see cref="EndCommitScope"/>, sets and deletes are seen by every read
+    /// at once but made durable together, in one commit, when the outermost scope ends. A scope opened inside another
+    /// joins it. Use <see cref="CommitScope.Of"/> rather than calling the pair by hand. A store that keeps nothing on
+    /// disk has nothing to hold back.
+    /// </summary>
+    void BeginCommitScope()
+    {
+    }
+
+    /// <summary>Ends the scope <see cref="BeginCommitScope"/> opened; the outermost end commits what the scope changed.</summary>
+    void EndCommitScope()
+    {
+    }
 }

@@ -29,4 +29,6 @@ public sealed class KeyPrefixStore : ISettingsStore
     public bool SetString(string key, string value) => _inner.SetString(StoredKey(key), value);
     public bool HasKey(string key) => _inner.HasKey(StoredKey(key));
     public void DeleteKey(string key) => _inner.DeleteKey(StoredKey(key));
+    public void BeginCommitScope() => _inner.BeginCommitScope();
+    public void EndCommitScope() => _inner.EndCommitScope();
 }

@@ -54,6 +54,7 @@ public sealed partial class SqliteSettingsStore : ISettingsStore, IStoreWriteSta
     public bool SetString(string key, string value)
     {
         var stored = StoredValue.Of(value ?? "");
+        if (HoldForScope(key, stored)) return true;
         if (!TryWrite(key, stored)) return false;
         _values[key] = stored;
         return true;
@@ -61,7 +62,8 @@ public sealed partial class SqliteSettingsStore : ISettingsStore, IStoreWriteSta
 
     public void DeleteKey(string key)
     {
-        if (!_values.Remove(key) && !_unsaved.Contains(key)) return;
+        if (!_values.Remove(key) && !_unsaved.Contains(key) && !_inScope.Contains(key)) return;
+        if (HoldForScope(key, null)) return;
         if (!TryWrite(key, null)) _unsaved.Add(key);
     }
 
@@ -83,6 +85,7 @@ public sealed partial class SqliteSettingsStore : ISettingsStore, IStoreWriteSta
 
     private void SetKeptOnFailure(string key, StoredValue value)
     {
+        if (HoldForScope(key, value)) return;
         _values[key] = value;
         if (!TryWrite(key, value)) _unsaved.Add(key);
     }

@@ -11,12 +11,6 @@ namespace Wreckworks.Game.Ads;
 /// </summary>
 public sealed class AdManager : Behaviour
 {
-    /// <summary>
-    /// The ad manager of the scene started last, for callers outside any scene (a debugger, a tool). Game code
-    /// asks its own scene (<c>Scene.Services.Get&lt;AdManager&gt;()</c>) and never reads this.
-    /// </summary>
-    public static AdManager? instance;
-
     public string rewardedAdID = "";
     public string interstitialAdID = "";
     public string bannerAdID = "";
@@ -25,13 +19,12 @@ public sealed class AdManager : Behaviour
 
     protected override void Awake()
     {
-        if (SceneSingleton.Claim(this)) instance = this;
+        SceneSingleton.Claim(this);
     }
 
     protected override void OnDestroy()
     {
         SceneSingleton.Release(this);
-        if (instance == this) instance = null;
     }
 
     /// <summary>Shows nothing and returns at once.</summary>

@@ -9,21 +9,14 @@ namespace Wreckworks.Game.Ads;
 /// </summary>
 public sealed class AnalyticsReports : Behaviour
 {
-    /// <summary>
-    /// The reporter of the scene started last, for callers outside any scene (a debugger, a tool). Game code asks
-    /// its own scene (<c>Scene.Services.Get&lt;AnalyticsReports&gt;()</c>) and never reads this.
-    /// </summary>
-    public static AnalyticsReports? instance;
-
     protected override void Awake()
     {
-        if (SceneSingleton.Claim(this)) instance = this;
+        SceneSingleton.Claim(this);
     }
 
     protected override void OnDestroy()
     {
         SceneSingleton.Release(this);
-        if (instance == this) instance = null;
     }
 
     /// <summary>A level has been instantiated and begins to slide in; <paramref name="levelNumber"/> never wraps.</summary>

@@ -10,7 +10,7 @@ namespace Wreckworks.Game.Autoplay;
 // The base: bricks for the factories' stashes, and their products and the drill's bricks for the level's sites.
 public sealed partial class AutoplayPilot
 {
-    private static readonly CollectibleType[] Products = [CollectibleType.Wood, CollectibleType.Cement, CollectibleType.Grass];
+    private static readonly CollectibleType[] Products = [.. FactoryProducts.All.Select(product => product.Material)];
 
     // Within this distance of a factory's depot the vehicle is at the base, and a product for later costs no trip.
     private const float AtFactoryDistance = 14f;

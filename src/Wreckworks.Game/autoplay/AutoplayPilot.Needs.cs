@@ -62,7 +62,7 @@ public sealed partial class AutoplayPilot
         CollectibleType.Wood => Math.Max(0, site.woodNeeded - site.currentWood),
         CollectibleType.Cement => Math.Max(0, site.cementNeeded - site.currentCement),
         CollectibleType.Grass => Math.Max(0, site.grassNeeded - site.currentGrass),
-        _ => 0,
+        CollectibleType.Gold => 0,
     };
 
     private bool WithinReach(Level level, BuildArea site)

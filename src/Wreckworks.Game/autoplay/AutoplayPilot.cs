@@ -55,7 +55,15 @@ public sealed partial class AutoplayPilot : IInputSource
 
     private void CountPassedLevels()
     {
+        // Until the level manager has read the save its counter reads 0; a run resumed from a save would otherwise
+        // count the levels passed in earlier runs as passed in its first frames.
+        if (!_world.LevelManager.IsInitialized) return;
         var looping = _world.LevelManager.loopingLevelIndex;
+        if (_lastLoopingIndex < 0 && looping > 0)
+        {
+            _world.Scene.Log.Info("Autoplay resumes at level " + (looping + 1).ToString(CultureInfo.InvariantCulture) +
+                ", " + looping.ToString(CultureInfo.InvariantCulture) + " levels having been passed before this run");
+        }
         if (_lastLoopingIndex >= 0 && looping > _lastLoopingIndex)
         {
             LevelsPassed += looping - _lastLoopingIndex;

@@ -28,6 +28,9 @@ public sealed partial class Collectible : Behaviour
     /// <summary>The factory that made this item; kept when the pool hands the item out again.</summary>
     public FactoryScript? linkedFactory;
 
+    /// <summary>Where the item lies saved as a loose brick a full stack refused; null once taken.</summary>
+    public LooseBricks? lyingAt;
+
     /// <summary>The item's volume; set by the template and read again at start.</summary>
     public Collider? _collider;
 

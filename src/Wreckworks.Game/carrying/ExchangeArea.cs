@@ -1,6 +1,7 @@
 using System.Collections;
 using Wreckworks.Engine.Routines;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Engine.Storage;
 using Wreckworks.Engine.UI;
 using Wreckworks.Game.Frame;
 
@@ -40,6 +41,7 @@ public sealed class ExchangeArea : Behaviour, ISpendTarget
 
     public void OnSpenderStay(StackControl stack)
     {
+        using var save = CommitScope.Of(Scene.Store);
         for (var i = 0; i < SalesPerStep; i++) stack.SpendCollectableOnExchange();
     }
 
@@ -55,6 +57,7 @@ public sealed class ExchangeArea : Behaviour, ISpendTarget
         if (stack is not null) stack.GoldCount += 1;
         receivedAmount += 1;
         Sound.SoundBoard.Of(Scene)?.Sold();
+        Scene.Services.Get<Levels.TutorialController>()?.ActionDone(Levels.TutorialAction.Sell);
         if (collectedText is not null) collectedText.Text = NumberTexts.WithPlus(receivedAmount);
         StopRoutine(DisableTextRoutine);
         StartUnheldRoutine(DisableTextRoutine, DisableText());

@@ -1,3 +1,4 @@
+using Wreckworks.Engine.Storage;
 using Wreckworks.Game.Frame;
 using Wreckworks.Game.Production;
 
@@ -32,8 +33,12 @@ public sealed partial class StackControl
         var paid = false;
         if (target is not null && GoldCount > 0 && target.TakesGold)
         {
-            GoldCount--;
-            target.ReceiveGold();
+            // The coin leaves the purse and reaches the target in one commit, with the upgrade or site it completes.
+            using (CommitScope.Of(Scene.Store))
+            {
+                GoldCount--;
+                target.ReceiveGold();
+            }
             SendGoldTo(target);
             paid = true;
         }
@@ -61,6 +66,7 @@ public sealed partial class StackControl
     /// <summary>One step's worth at a factory site: up to five gold; the calls after its completion pay nothing.</summary>
     public void SpendingGoldForFactoryPurchase()
     {
+        using var save = CommitScope.Of(Scene.Store);
         for (var i = 0; i < FactorySiteGoldPerStep; i++) SpendGoldBaseBuildArea();
     }
 
@@ -73,6 +79,7 @@ public sealed partial class StackControl
     /// <summary>One step's worth at the upgrade centre's point: up to five gold.</summary>
     public void SpendingGoldForUpgradeCenterUpgrade()
     {
+        using var save = CommitScope.Of(Scene.Store);
         for (var i = 0; i < UpgradeCenterUpgradePoint.GoldPerStep; i++) SpendGoldUpgrade();
     }
 

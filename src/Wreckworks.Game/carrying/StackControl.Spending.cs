@@ -1,3 +1,4 @@
+using Wreckworks.Engine.Storage;
 using Wreckworks.Game.Frame;
 using Wreckworks.Game.Production;
 
@@ -18,6 +19,7 @@ public sealed partial class StackControl
     {
         var site = interactedBuildArea;
         if (site is null) return;
+        using var save = CommitScope.Of(Scene.Store);
         foreach (var type in Materials.SpendOrder)
         {
             if (site.Material(type).Need) SpendOnSite(type);
@@ -42,8 +44,11 @@ public sealed partial class StackControl
         {
             var top = collectedItems.Count - 1;
             var item = collectedItems[top];
-            TakeOne(item.type);
-            exchange.ReceiveCollectible();
+            using (CommitScope.Of(Scene.Store))
+            {
+                TakeOne(item.type);
+                exchange.ReceiveCollectible();
+            }
             item.Transform.SetParent(spentParent, worldPositionStays: true);
             item.GoToExchangePosition(exchange);
             collectedItems.RemoveAt(top);
@@ -63,6 +68,7 @@ public sealed partial class StackControl
             return;
         }
         var index = TopmostOf(type);
+        using var save = CommitScope.Of(Scene.Store);
         if (index >= 0)
         {
             var item = collectedItems[index];

@@ -1,3 +1,4 @@
+using Wreckworks.Engine.Storage;
 using Wreckworks.Game.Frame;
 using Wreckworks.Game.Production;
 
@@ -21,6 +22,7 @@ public sealed partial class StackControl
         var stash = interactedStashArea;
         if (stash is not null && BrickCount > 0 && stash.CheckNeeds())
         {
+            using var save = CommitScope.Of(Scene.Store);
             var index = TopmostOf(CollectibleType.Brick);
             if (index >= 0)
             {

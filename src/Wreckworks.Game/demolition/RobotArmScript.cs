@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wreckworks.Engine.Animation;
+using Wreckworks.Engine.Routines;
 using Wreckworks.Engine.Scene;
 
 namespace Wreckworks.Game.Demolition;
@@ -47,6 +48,7 @@ public sealed class RobotArmScript : Behaviour
         ActivatedSpeed = 10f;
     }
 
+    [DelayedCall]
     public void StartChibiAnimationDelayed()
     {
         if (chibiAnimator is null) return;

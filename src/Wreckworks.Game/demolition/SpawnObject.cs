@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Physics;
+using Wreckworks.Engine.Routines;
 using Wreckworks.Engine.Scene;
 
 namespace Wreckworks.Game.Demolition;
@@ -50,6 +51,7 @@ public sealed class SpawnObject : Behaviour
         Invoke(nameof(LateDisableObject), 0.2f);
     }
 
+    [DelayedCall]
     public void LateDisableObject()
     {
         GameObject.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wreckworks.Engine.Routines;
 using Wreckworks.Engine.Tweening;
 using Wreckworks.Game.Frame;
 
@@ -75,5 +76,6 @@ public sealed partial class VehicleMovement
         }
     }
 
+    [DelayedCall]
     private void LateEnableSequence() => sequenceReady = true;
 }

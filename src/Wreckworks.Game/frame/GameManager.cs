@@ -26,27 +26,23 @@ public sealed class GameManager : Behaviour
     /// <summary>The base's factory sites; scenes without a base (the frame's own test scenes) leave it empty.</summary>
     public BaseController baseController = null!;
 
-    /// <summary>
-    /// The game manager of the scene started last, for callers outside any scene (a debugger, a tool). Game code
-    /// asks its own scene (<c>Scene.Services.Get&lt;GameManager&gt;()</c>) and never reads this.
-    /// </summary>
-    public static GameManager? instance;
+    /// <summary>The frames per second the window holds the game to (the yard too).</summary>
+    public const int FrameRate = 60;
 
     protected override void Awake()
     {
-        if (SceneSingleton.Claim(this)) instance = this;
+        SceneSingleton.Claim(this);
     }
 
     protected override void Start()
     {
-        Time.TargetFrameRate = 60;
+        Time.TargetFrameRate = FrameRate;
         Initialize();
     }
 
     protected override void OnDestroy()
     {
         SceneSingleton.Release(this);
-        if (instance == this) instance = null;
     }
 
     /// <summary>Called at the end of every level load; the base re-checks its sites and upgrade points here.</summary>

@@ -1,6 +1,8 @@
 using Wreckworks.Engine.Scene;
+using Wreckworks.Engine.Storage;
 using Wreckworks.Engine.Tweening;
 using Wreckworks.Game.Ads;
+using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Demolition;
 using Wreckworks.Game.Frame;
 using Wreckworks.Game.Production;
@@ -31,8 +33,6 @@ public sealed class Level : Behaviour
     /// <summary>What completing this level adds to the progress reward, in percent.</summary>
     public float progressReward = DefaultProgressReward;
 
-    private bool _restoring;
-
     /// <summary>True once <see cref="LeaveScene"/> has run; the level is sliding out or gone.</summary>
     public bool IsLeaving { get; private set; }
 
@@ -55,6 +55,7 @@ public sealed class Level : Behaviour
     {
         IsInPlace = true;
         SlidePhysics.Release();
+        GameObject.GetComponent<LooseBricks>()?.Restore();
     }
 
     private LevelSlidePhysics SlidePhysics => GameObject.GetComponent<LevelSlidePhysics>() ?? GameObject.AddComponent<LevelSlidePhysics>();
@@ -62,10 +63,8 @@ public sealed class Level : Behaviour
     /// <summary>Every build area first, then every parcel, so sites restored as complete count before parcels show them.</summary>
     public void LevelLoaded()
     {
-        _restoring = true;
         foreach (var area in buildAreaList) area?.InitializeBuildArea(this);
         foreach (var parcel in parcelList) parcel?.Initialize(levelName);
-        _restoring = false;
     }
 
     public void EnterScene()
@@ -87,9 +86,25 @@ public sealed class Level : Behaviour
         else
         {
             levelManager.LevelCompletedOperations();
-            // A level restored complete from the save had its reward when it was completed in play.
-            if (!_restoring) levelManager.OfferProgressReward(progressReward);
+            BookReward();
         }
+    }
+
+    /// <summary>Saved once this level's reward is booked as pending; deleted when the level is left.</summary>
+    public string RewardBookedKey => GameObject.Name + RewardBookedSuffix;
+
+    public const string RewardBookedSuffix = "_rewardBooked";
+
+    // The completion and its reward are one commit: the reward is pending in the save until a panel button takes it,
+    // and the panel offers it again at the next start. A level restored complete had its reward booked when it was
+    // completed, unless the game stopped in between (the last item was still flying), and then it is booked now.
+    private void BookReward()
+    {
+        var store = Scene.Store;
+        if (store.HasKey(RewardBookedKey)) return;
+        using var save = CommitScope.Of(store);
+        store.SetInt(RewardBookedKey, 1);
+        levelManager!.OfferProgressReward(progressReward);
     }
 
     /// <summary>
@@ -104,6 +119,8 @@ public sealed class Level : Behaviour
         AnalyticsReports.ReportLevelEnd(Scene, true, 0f);
         foreach (var area in buildAreaList) area?.DeleteSavedData();
         foreach (var parcel in parcelList) parcel?.DeleteSavedData();
+        GameObject.GetComponent<LooseBricks>()?.DeleteSavedData();
+        Scene.Store.DeleteKey(RewardBookedKey);
     }
 
     public void DisposeLevel() => Scene.Destroy(GameObject);

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using Wreckworks.Engine.Navigation;
+using Wreckworks.Engine.Routines;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Engine.Storage;
 using Wreckworks.Game.Frame;
 
 namespace Wreckworks.Game.Levels;
@@ -9,15 +11,21 @@ namespace Wreckworks.Game.Levels;
 // Moving on: leaving the level in play, advancing the saved indices, and loading the next template.
 public sealed partial class LevelManager
 {
+    /// <summary>How long after a level starts its gate opens: the time it takes to slide into place.</summary>
+    public const float GateOpenDelay = 2f;
+
     public void LoadNextLevel()
     {
         _firstTimeOpened = false;
         var store = Scene.Store;
+        // Leaving a level is one commit: its sites' deliveries and parcels' flags deleted, both indices moved on and
+        // the next level's attempt counted, so a stop in the middle finds the old level whole or the new one.
+        using var save = CommitScope.Of(store);
         var outgoing = LoadedLevelComponent;
         if (outgoing is not null && !outgoing.IsLeaving)
         {
             outgoing.LeaveScene();
-            currentLevelIndex++;
+            currentLevelIndex = LevelAfterLeaving();
             loopingLevelIndex++;
             store.SetInt(CurrentLevelIndexKey, currentLevelIndex);
             store.SetInt(LoopingLevelIndexKey, loopingLevelIndex);
@@ -68,6 +76,8 @@ public sealed partial class LevelManager
 
             if (request.Result is { Template: not null, File: { } file } source)
             {
+                // The level owed is played at last: the substitutes are done with.
+                if (index == _owedLevelIndex) ForgetOwedLevel();
                 // Built a few parts per frame while it waits at the load position; it starts once complete.
                 var build = BuildLevelInParts(source.Name, file);
                 while (build.MoveNext()) yield return null;
@@ -85,6 +95,7 @@ public sealed partial class LevelManager
     }
 
     /// <summary>Opens the gate and rebuilds the walkable area once the new level stands.</summary>
+    [DelayedCall]
     public void LateCallGateOpen()
     {
         gateController?.OpenGate();
@@ -107,7 +118,8 @@ public sealed partial class LevelManager
         else if (levelCenterPosition is null || levelLeavePosition is null) Log.Error("LevelManager lacks the level's centre or leave position.");
         else level.InitializeLevel(levelCenterPosition, levelLeavePosition);
         CancelInvoke(nameof(LateCallGateOpen));
-        Invoke(nameof(LateCallGateOpen), 2f);
+        Invoke(nameof(LateCallGateOpen), GateOpenDelay);
+        gateController?.AnnounceOpening(GateOpenDelay);
     }
 
     private void ReportLoadFailure(string name, Engine.Resources.ResourceRequest<LevelTemplateSource> failed)
@@ -118,6 +130,7 @@ public sealed partial class LevelManager
             foreach (var line in failed.Result.Errors) Log.Error(line);
         }
         Log.Error($"Level {name} could not be loaded; going on with the next level.");
+        if (_owedLevelIndex < 0) Log.Info($"Level {name} stays the saved level: it is tried again at the next level change and the next start.");
         if (levelLoadFailedText is not null)
         {
             levelLoadFailedText.Text = "Level could not be loaded";
@@ -125,12 +138,13 @@ public sealed partial class LevelManager
         }
     }
 
-    // The broken level is passed over as if it had been left: the saved index moves on (so the next launch does not
-    // meet it first), while the counter of levels passed stays, since nothing was played.
+    // A level that failed to load is owed, not passed over: the saved index stays on it, so the next level change and
+    // the next start try it again (a file missing for one start is not lost, nor what its sites were given). Meanwhile
+    // the player plays the levels after it, as substitutes; the counter of levels passed counts what was played.
     private int SkipFailedLevel()
     {
-        currentLevelIndex = Wrap(currentLevelIndex + 1);
-        Scene.Store.SetInt(CurrentLevelIndexKey, currentLevelIndex);
+        if (_owedLevelIndex < 0) _owedLevelIndex = currentLevelIndex;
+        currentLevelIndex = NextSubstitute(currentLevelIndex);
         RaiseAttempt(currentLevelIndex);
         Scene.Services.Get<GameManager>()?.OnLevelPassed();
         return currentLevelIndex;

@@ -1,5 +1,6 @@
 using Wreckworks.Engine.Input;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Engine.Storage;
 using Wreckworks.Engine.UI;
 using Wreckworks.Game.Presentation;
 
@@ -11,9 +12,14 @@ namespace Wreckworks.Game.Levels;
 /// next one; CONTINUE keeps the new percentage. Neither traps the player: Esc (or a gamepad's back button, which the
 /// desktop maps to Esc) keeps the new percentage and closes the panel at any moment, and Enter (or the gamepad's
 /// confirm button) presses the button on offer. While the panel is open it claims Esc, so the pause overlay waits.
+/// A level's reward is pending in the save (<see cref="PendingRewardKey"/>) from its completion until a button takes
+/// it, in the same commit as what the button saves; a game stopped in between offers it again at the next start.
 /// </summary>
 public sealed class ProgressRewardPanel : Behaviour
 {
+    /// <summary>The percentage completed levels still give, saved until a button of the panel takes it.</summary>
+    public const string PendingRewardKey = "PendingProgressReward";
+
     public ProgressController progressController = null!;
     public VehiclePaint? vehiclePaint;
 
@@ -23,11 +29,26 @@ public sealed class ProgressRewardPanel : Behaviour
     /// <summary>Names of the reward items, in the order of the controller's pictures.</summary>
     public List<string> itemNames = new();
 
+    /// <summary>While the vehicle is busy spending or breaking, an offered reward waits; null opens it at once.</summary>
+    public Demolition.VehicleActivity? vehicleActivity;
+
+    /// <summary>How long the vehicle must have been quiet before a waiting reward opens.</summary>
+    public float quietSeconds = 1f;
+
+    private bool _waiting;
+    private float _quiet;
+
+    /// <summary>True while an offered reward waits for the vehicle to be quiet.</summary>
+    public bool IsWaiting => _waiting;
+
     /// <summary>Above 0: the panel opens at the first frame with this increase (to look at it, e.g. for a screenshot).</summary>
     public float showOnStart;
 
     private Action? _claim;
     private Action? _keep;
+
+    // The showing is of the pending reward, which its button deletes, not of an increase given to Show.
+    private bool _showsPending;
 
     public bool IsOpen => progressController.progressPanel.ActiveSelf;
 
@@ -40,6 +61,62 @@ public sealed class ProgressRewardPanel : Behaviour
         progressController.fillCompletedButton.OnClick.AddListener(_claim);
         progressController.fillNotCompletedButton.OnClick.AddListener(_keep);
         if (showOnStart > 0f) Show(showOnStart);
+        else if (Scene.Store.HasKey(PendingRewardKey)) OfferPending();
+    }
+
+    /// <summary>The percentage saved as pending; a value play cannot save (negative, not a number) counts as none.</summary>
+    public float PendingReward
+    {
+        get
+        {
+            var pending = Scene.Store.GetFloat(PendingRewardKey);
+            return float.IsFinite(pending) && pending > 0f ? pending : 0f;
+        }
+    }
+
+    /// <summary>
+    /// A level was completed: <paramref name="increase"/> joins the pending reward in the save (in the caller's
+    /// commit, the completion's) and the panel opens on all that is pending.
+    /// </summary>
+    public void Offer(float increase)
+    {
+        var store = Scene.Store;
+        using (CommitScope.Of(store))
+        {
+            if (IsOpen && !_showsPending) KeepShown();
+            store.SetFloat(PendingRewardKey, PendingReward + increase);
+        }
+        OfferPending();
+    }
+
+    /// <summary>
+    /// Opens the panel on what is pending at once while the vehicle is quiet, or else once it has stopped spending and
+    /// breaking for <see cref="quietSeconds"/>, so the panel never takes a player's screen in the middle of a delivery
+    /// or a building. The reward is booked in the save all the same.
+    /// </summary>
+    private void OfferPending()
+    {
+        if (_waiting || vehicleActivity is { IsSpendingOrBreaking: true })
+        {
+            _waiting = true;
+            _quiet = 0f;
+            return;
+        }
+        OpenPending();
+    }
+
+    private void OpenPending()
+    {
+        var pending = PendingReward;
+        if (pending <= 0f)
+        {
+            Log.Warning($"The saved pending reward {Scene.Store.GetFloat(PendingRewardKey)} is not a reward; it is dropped.");
+            Scene.Store.DeleteKey(PendingRewardKey);
+            return;
+        }
+        if (IsOpen) progressController.StopAnimation();
+        Open(pending);
+        _showsPending = true;
     }
 
     protected override void OnDestroy()
@@ -48,11 +125,26 @@ public sealed class ProgressRewardPanel : Behaviour
         EscapeClaims.Of(Scene).Release(this);
     }
 
+    // A waiting reward opens once the vehicle has been quiet for quietSeconds.
+    private void OpenWhenQuiet()
+    {
+        _quiet = vehicleActivity is { IsSpendingOrBreaking: true } ? 0f : _quiet + Time.DeltaTime;
+        if (_quiet < quietSeconds) return;
+        _waiting = false;
+        OpenPending();
+    }
+
     /// <summary>Opens the panel on the current item with <paramref name="increase"/> percent more.</summary>
     public void Show(float increase)
     {
         // A showing still open keeps what it gave before the new one starts from the saved percentage.
-        if (IsOpen) progressController.OnNotFillButtonClicked();
+        if (IsOpen) KeepShown();
+        Open(increase);
+        _showsPending = false;
+    }
+
+    private void Open(float increase)
+    {
         progressController.ShowProgressItem(increase);
         var id = progressController.currentProgressItemID;
         if (itemNameText is not null) itemNameText.Text = id < itemNames.Count ? itemNames[id] : "";
@@ -61,6 +153,7 @@ public sealed class ProgressRewardPanel : Behaviour
 
     protected override void Update()
     {
+        if (_waiting) OpenWhenQuiet();
         if (!IsOpen) return;
         var input = Scene.Input;
         if (input.GetKeyDown(Key.Escape))
@@ -79,8 +172,12 @@ public sealed class ProgressRewardPanel : Behaviour
     public void Claim()
     {
         var id = progressController.currentProgressItemID;
-        progressController.OnFillButtonClicked();
-        vehiclePaint?.Claim(id);
+        using (CommitScope.Of(Scene.Store))
+        {
+            progressController.OnFillButtonClicked();
+            vehiclePaint?.Claim(id);
+            Scene.Store.DeleteKey(PendingRewardKey);
+        }
         progressController.BonusOps();
         Close();
     }
@@ -88,8 +185,16 @@ public sealed class ProgressRewardPanel : Behaviour
     /// <summary>The not-complete button, and Esc: the new percentage is kept.</summary>
     public void KeepAndClose()
     {
-        progressController.OnNotFillButtonClicked();
+        KeepShown();
         Close();
+    }
+
+    // The shown percentage is saved and the pending reward it held is gone, in one commit.
+    private void KeepShown()
+    {
+        using var save = CommitScope.Of(Scene.Store);
+        progressController.OnNotFillButtonClicked();
+        Scene.Store.DeleteKey(PendingRewardKey);
     }
 
     private void Close()

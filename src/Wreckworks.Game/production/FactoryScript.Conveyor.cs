@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wreckworks.Engine.Routines;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Tweening;
 using Wreckworks.Game.Carrying;
@@ -79,6 +80,7 @@ public sealed partial class FactoryScript
     }
 
     /// <summary>The belt stops 1.5 s after the last product came to rest, unless production goes on.</summary>
+    [DelayedCall]
     public void LateEndTiling() => tile = false;
 
     /// <summary>

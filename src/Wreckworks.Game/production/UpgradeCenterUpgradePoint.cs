@@ -1,4 +1,5 @@
 using Wreckworks.Engine.Physics;
+using Wreckworks.Engine.Routines;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Frame;
 
@@ -52,6 +53,7 @@ public sealed class UpgradeCenterUpgradePoint : UpgradePoint
     }
 
     /// <summary>Ends the pause after an upgrade.</summary>
+    [DelayedCall]
     public void ActivateCollider()
     {
         if (upgradePointCollider is not null) upgradePointCollider.Enabled = true;

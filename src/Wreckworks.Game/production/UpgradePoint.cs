@@ -1,4 +1,5 @@
 using Wreckworks.Engine.Scene;
+using Wreckworks.Engine.Storage;
 using Wreckworks.Engine.UI;
 using Wreckworks.Game.Ads;
 using Wreckworks.Game.Carrying;
@@ -80,6 +81,7 @@ public abstract class UpgradePoint : Behaviour, ISpendTarget, IGoldTarget
     {
         goldReceived++;
         Scene.Store.SetInt(goldReceivedPrefsKey, goldReceived);
+        Scene.Services.Get<Levels.TutorialController>()?.ActionDone(Levels.TutorialAction.Upgrade);
         CheckNeeds();
         if (RefreshCostOnEachGold) UpdateCostText();
     }
@@ -92,6 +94,8 @@ public abstract class UpgradePoint : Behaviour, ISpendTarget, IGoldTarget
             needGold = goldReceived < currentUpgradeCost;
             if (!needGold)
             {
+                // The paid gold goes back to 0 in the same commit as the level it bought.
+                using var save = CommitScope.Of(Scene.Store);
                 goldReceived = 0;
                 Scene.Store.SetInt(goldReceivedPrefsKey, 0);
                 OnPaidInFull();

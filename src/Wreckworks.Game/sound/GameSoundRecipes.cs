@@ -11,6 +11,7 @@ public static class GameSoundRecipes
 {
     // Before the recipes that use it: static fields are set in the order they are written.
     private static readonly SoundPartial[] Bright = [new(1f, 0.8f), new(2f, 0.2f)];
+    private static readonly SoundPartial[] Knock = [new(1f, 1f), new(3f, 0.35f)];
 
     /// <summary>A rough saw of five harmonics throbbing eight times a second like cylinders firing, over a low rumble.</summary>
     public static readonly SoundRecipe EngineHum = new(1f,
@@ -69,6 +70,14 @@ public static class GameSoundRecipes
         },
     ])
     { Gain = 0.8f };
+
+    /// <summary>Two dull knocks a little apart, low and falling: a box that will take no more.</summary>
+    public static readonly SoundRecipe StackFull = new(0.3f,
+    [
+        new SoundLayer(SoundWave.Tone, 0.55f) { Hz = 220f, EndHz = 110f, Glide = 2f, Partials = Knock, Attack = 0.003f, Decay = 28f, Stop = 0.13f },
+        new SoundLayer(SoundWave.Tone, 0.55f) { Hz = 165f, EndHz = 82.5f, Glide = 2f, Partials = Knock, Start = 0.13f, Attack = 0.003f, Decay = 28f },
+    ])
+    { Gain = 1f };
 
     private static SoundRecipe Diesel(float baseHz, bool beeper)
     {

@@ -1,5 +1,6 @@
 using Wreckworks.Engine.Audio;
 using Wreckworks.Engine.Randomness;
+using Wreckworks.Engine.Routines;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Carrying;
 
@@ -29,11 +30,13 @@ public sealed class SoundBoard : Behaviour
     /// <summary>How far a crunch's pitch may stray from 1, either way.</summary>
     public float crunchPitchSpread = 0.08f;
     public float popInterval = 0.05f;
+    public float fullInterval = 0.8f;
     public float levelChimeDelay = 0.35f;
     public float levelChimePitch = 1.335f;
 
     private double _lastCrunch = double.NegativeInfinity;
     private double _lastPop = double.NegativeInfinity;
+    private double _lastFull = double.NegativeInfinity;
     private int _lastGold = -1;
     private readonly GameRandom _variety = new(CrunchSeed);
     private const int CrunchSeed = 7;
@@ -58,6 +61,14 @@ public sealed class SoundBoard : Behaviour
         effects.PlayOneShot(GameSounds.Pop);
     }
 
+    /// <summary>A full stack refused an item; a stream of refusals knocks once in a while, not at every item.</summary>
+    public void StackFull()
+    {
+        if (Time.Elapsed - _lastFull < fullInterval) return;
+        _lastFull = Time.Elapsed;
+        effects.PlayOneShot(GameSounds.StackFull);
+    }
+
     public void Sold() => effects.PlayOneShot(GameSounds.Coin);
 
     public void GoldPaid() => effects.PlayOneShot(GameSounds.Coin);
@@ -69,6 +80,7 @@ public sealed class SoundBoard : Behaviour
         if (finishedLevel) Invoke(nameof(PlayLevelChime), levelChimeDelay);
     }
 
+    [DelayedCall]
     public void PlayLevelChime()
     {
         levelChime.Clip = GameSounds.Chime;

@@ -22,6 +22,7 @@ public sealed class CommandLineParserTests
         { ["--stats", "--autoplay"], new CommandLineOptions { Stats = true, Autoplay = true } },
         { ["--headless", "--stats", "--autoplay"], new CommandLineOptions { Headless = true, Stats = true, Autoplay = true } },
         { ["--show-reward", "--frames", "200"], new CommandLineOptions { ShowReward = true, Frames = 200 } },
+        { ["--behind-building"], new CommandLineOptions { BehindBuilding = true } },
         { ["--headless", "--verbose"], new CommandLineOptions { Headless = true, Verbose = true } },
         { ["--open-settings", "--frames=30", "--demo-boxes", "10"], new CommandLineOptions { OpenSettings = true, Frames = 30, DemoBoxes = 10 } },
         { ["--data-dir", "@saves"], new CommandLineOptions { DataDir = "@saves" } },
@@ -31,6 +32,7 @@ public sealed class CommandLineParserTests
         { ["--demo-collapse", "2000", "--stats"], new CommandLineOptions { DemoCollapse = 2000, Stats = true } },
         { ["--demo-collapse=1"], new CommandLineOptions { DemoCollapse = 1 } },
         { ["--autoplay", "--sound-log", "sound.log"], new CommandLineOptions { Autoplay = true, SoundLog = "sound.log" } },
+        { ["--dev", "--yard"], new CommandLineOptions { Dev = true, Yard = true } },
     };
 
     [Theory]

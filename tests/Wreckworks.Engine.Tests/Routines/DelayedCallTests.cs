@@ -1,3 +1,4 @@
+using Wreckworks.Engine.Routines;
 using Wreckworks.Engine.Scene;
 
 namespace Wreckworks.Engine.Tests;
@@ -220,5 +221,47 @@ public sealed class DelayedCallTests
 
         Assert.False(gate.IsInvoking("NoSuchMethod"));
         Assert.Equal("Delayed call Gate.NoSuchMethod does not name a parameterless method.", Assert.Single(scene.Log.Entries).Text);
+    }
+
+    private class Beacon : Behaviour
+    {
+        public readonly List<string> Calls = new();
+
+        [DelayedCall]
+        protected virtual void Blink() => Calls.Add("blink");
+
+        [DelayedCall]
+        private void Dim() => Calls.Add("dim");
+
+        private void Glow() => Calls.Add("glow");
+    }
+
+    private sealed class HarbourBeacon : Beacon
+    {
+        protected override void Blink() => Calls.Add("harbour blink");
+
+        [DelayedCall]
+        private void Sound() => Calls.Add("sound");
+    }
+
+    [Fact]
+    public void JoiningTheScene_MakesTheCallsOfItsTypesMarkedMethods_InheritedOnesToo()
+    {
+        string[] marked = ["Blink", "Dim", "Sound"];
+        Assert.DoesNotContain(marked, name => DelayedCallScheduler.IsResolved(typeof(HarbourBeacon), name));
+        var scene = new GameScene();
+
+        var beacon = scene.CreateObject("Beacon").AddComponent<HarbourBeacon>();
+
+        Assert.All(marked, name => Assert.True(DelayedCallScheduler.IsResolved(typeof(HarbourBeacon), name), name));
+        // An unmarked name waits for its first call, and the base type was not the one that joined.
+        Assert.False(DelayedCallScheduler.IsResolved(typeof(HarbourBeacon), "Glow"));
+        Assert.False(DelayedCallScheduler.IsResolved(typeof(Beacon), "Dim"));
+
+        beacon.Invoke("Blink", 0.1f);
+        beacon.Invoke("Dim", 0.2f);
+        beacon.Invoke("Glow", 0.3f);
+        scene.RunSeconds(0.5f);
+        Assert.Equal(["harbour blink", "dim", "glow"], beacon.Calls);
     }
 }

@@ -1,8 +1,5 @@
-using System.Collections;
 using System.Reflection;
 using System.Runtime.InteropServices;
-using Wreckworks.Engine.Routines;
-using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Startup;
 
 namespace Wreckworks.Engine.Tests;
@@ -43,37 +40,6 @@ public sealed class CodeWarmUpTests
     }
 
     [Fact]
-    public void ResolveDelayedCalls_LooksUpTheMethodsABehavioursCodeNames_ForItAndTheTypesMadeFromIt()
-    {
-        Type[] types = [typeof(Beacon), typeof(HarbourBeacon), .. typeof(Beacon).GetNestedTypes(BindingFlags.NonPublic), .. typeof(HarbourBeacon).GetNestedTypes(BindingFlags.NonPublic)];
-        string[] beaconNames = ["Blink", "Fade", "Dim"];
-        Assert.DoesNotContain(beaconNames, name => DelayedCallScheduler.IsResolved(typeof(Beacon), name));
-
-        var resolved = CodeWarmUp.ResolveDelayedCalls(types);
-
-        // Named in a method, in a routine and in a lambda of the base; the derived type adds its own.
-        Assert.Equal(beaconNames.Length + beaconNames.Length + 1, resolved);
-        Assert.All(beaconNames, name => Assert.True(DelayedCallScheduler.IsResolved(typeof(Beacon), name)));
-        Assert.All([.. beaconNames, "Sound"], name => Assert.True(DelayedCallScheduler.IsResolved(typeof(HarbourBeacon), name)));
-        Assert.False(DelayedCallScheduler.IsResolved(typeof(Beacon), "Sound"));
-        // A name the code builds at run time cannot be read ahead.
-        Assert.False(DelayedCallScheduler.IsResolved(typeof(Beacon), "Glow"));
-    }
-
-    [Fact]
-    public void ResolvedAhead_DelayedCallsStillRunTheMethodsOfTheOwnersType()
-    {
-        CodeWarmUp.ResolveDelayedCalls([typeof(Beacon), typeof(HarbourBeacon)]);
-        var scene = new GameScene();
-        var beacon = scene.CreateObject("Beacon").AddComponent<HarbourBeacon>();
-
-        beacon.StartBlinking();
-        scene.RunSeconds(1.5f);
-
-        Assert.Equal(["harbour blink", "sound"], beacon.Calls);
-    }
-
-    [Fact]
     public async Task Start_RunsOncePerProcess()
     {
         // The engine, not this assembly: the worker must not compile the types the other cases count.
@@ -82,40 +48,6 @@ public sealed class CodeWarmUpTests
 
         Assert.Same(first, second);
         Assert.True(await first > 0);
-    }
-
-    private class Beacon : Behaviour
-    {
-        public readonly List<string> Calls = new();
-        private readonly string _glow = string.Concat("Gl", "ow");
-
-        public void StartBlinking() => Invoke(nameof(Blink), 1f);
-
-        public IEnumerator FadeLater()
-        {
-            yield return null;
-            Invoke(nameof(Fade), 2f);
-        }
-
-        public Action DimLater() => () => Invoke(nameof(Dim), 0f);
-
-        public void GlowLater() => Invoke(_glow, 1f);
-
-        protected virtual void Blink() => Calls.Add("blink");
-        private void Fade() => Calls.Add("fade");
-        private void Dim() => Calls.Add("dim");
-        private void Glow() => Calls.Add("glow");
-    }
-
-    private sealed class HarbourBeacon : Beacon
-    {
-        protected override void Blink()
-        {
-            Calls.Add("harbour blink");
-            Invoke(nameof(Sound), 0.2f);
-        }
-
-        private void Sound() => Calls.Add("sound");
     }
 
     private sealed class Plain

@@ -10,7 +10,8 @@ internal static class SaveProbe
 {
     public sealed record Outcome(int ExitCode, string Output, string Errors);
 
-    public static Outcome Run(string folder, string key, int value)
+    /// <param name="scope">"inside-scope" or "after-scope" to make the changes in one commit scope (see the probe).</param>
+    public static Outcome Run(string folder, string key, int value, string scope = "")
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -23,6 +24,7 @@ internal static class SaveProbe
         start.ArgumentList.Add(folder);
         start.ArgumentList.Add(key);
         start.ArgumentList.Add(value.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (scope.Length > 0) start.ArgumentList.Add(scope);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

@@ -1,10 +1,14 @@
 using System.Numerics;
 using Wreckworks.Engine.Analytics;
 using Wreckworks.Engine.Diagnostics;
+using Wreckworks.Engine.Storage;
 
 namespace Wreckworks.Game.Tests.Levels;
 
-/// <summary>A level file that cannot be played is reported and passed over, so the player always gets a level.</summary>
+/// <summary>
+/// A level file that cannot be played is reported and the next one played in its place, so the player always gets a
+/// level; the save keeps pointing at it, so it is played once it loads again.
+/// </summary>
 public sealed class LevelLoadFailureTests
 {
     private static readonly string[] Names = ["bad", "good"];
@@ -28,7 +32,8 @@ public sealed class LevelLoadFailureTests
         game.Scene.RunSeconds(0.5f, PlayFixture.Frame);
         Assert.Equal(Vector3.One, game.Levels.levelLoadFailedText.Transform.LocalScale);
 
-        Assert.Equal(1, game.Store.GetInt("CurrentLevelIndex"));
+        // The broken level stays the saved one, to be tried again.
+        Assert.Equal(0, game.Store.GetInt("CurrentLevelIndex"));
         Assert.Equal(0, game.Store.GetInt("LoopingLevelIndex"));
         Assert.Equal(1, game.Store.GetInt("1_attempt"));
         Assert.Equal([AnalyticsReport.Start(0)], game.Analytics.Reports);
@@ -43,6 +48,57 @@ public sealed class LevelLoadFailureTests
 
         Assert.Contains(game.Scene.Log.Entries, e => e.Level == LogLevel.Error && e.Text.StartsWith("bad.json: file not found", StringComparison.Ordinal));
         Assert.Equal("good (Clone)", game.Level!.GameObject.Name);
+    }
+
+    // The file is missing for one start: the next level is played meanwhile, but the save keeps pointing at the missing
+    // one, with what its site had been given, and the next start plays it.
+    [Fact]
+    public void ALevelMissingForOneStart_IsPlayedAtTheNextStart_WithWhatItsSiteWasGiven()
+    {
+        var levels = TestLevels.Create().Write("good", TestLevels.Level("Good", [5]));
+        var store = new MemorySettingsStore();
+        store.SetInt("bad (Clone)_S0current_bricks", 3);
+
+        var first = PlayFixture.Create(levels.Folder, Names, store).Started();
+        Assert.Equal("good (Clone)", first.Level!.GameObject.Name);
+        Assert.Equal(0, store.GetInt("CurrentLevelIndex"));
+        Assert.Equal(0, first.Levels.OwedLevelIndex);
+
+        levels.Write("bad", TestLevels.Level("Bad", [5]));
+        var second = PlayFixture.Create(levels.Folder, Names, store).Started();
+
+        Assert.Equal("bad (Clone)", second.Level!.GameObject.Name);
+        Assert.Equal(3, second.Level.buildAreaList[0].currentBricks);
+        Assert.Null(second.Levels.OwedLevelIndex);
+    }
+
+    // Leaving the level played in the missing one's place tries the missing one again first, and while it is still
+    // missing goes on with the level after the one just played.
+    [Fact]
+    public void LeavingTheLevelPlayedInstead_TriesTheMissingOneAgain_ThenGoesOnAfterTheOnePlayed()
+    {
+        var levels = TestLevels.Create().Write("good", TestLevels.Level("Good", [5])).Write("third", TestLevels.Level("Third", [5]));
+        var store = new MemorySettingsStore();
+        var game = PlayFixture.Create(levels.Folder, ["bad", "good", "third"], store).Started();
+        Assert.Equal("good (Clone)", game.Level!.GameObject.Name);
+
+        game.Levels.LoadNextLevel();
+        game.Scene.RunSeconds(1.5f, PlayFixture.Frame);
+
+        Assert.Equal("third (Clone)", game.Level!.GameObject.Name);
+        Assert.Equal(0, store.GetInt("CurrentLevelIndex"));
+        Assert.Equal(1, store.GetInt("LoopingLevelIndex"));
+        Assert.Equal(2, game.Scene.Log.Count("Level bad could not be loaded; going on with the next level."));
+
+        levels.Write("bad", TestLevels.Level("Bad", [5]));
+        game.Levels.LoadNextLevel();
+        game.Scene.RunSeconds(1.5f, PlayFixture.Frame);
+
+        Assert.Equal("bad (Clone)", game.Level!.GameObject.Name);
+        Assert.Equal(0, store.GetInt("CurrentLevelIndex"));
+        Assert.Equal(2, store.GetInt("LoopingLevelIndex"));
+        game.Levels.LoadNextLevel();
+        Assert.Equal(1, store.GetInt("CurrentLevelIndex"));
     }
 
     [Fact]

@@ -19,6 +19,29 @@ public sealed class FactoryBuilderTests
 
     public static TheoryData<CollectibleType> Products => new(ThreeProducts);
 
+    // The saved keys of every factory stand on these stems: a row that shared another's would mix two factories' saves.
+    [Theory]
+    [InlineData(CollectibleType.Wood, "sawmill", "SAWMILL")]
+    [InlineData(CollectibleType.Cement, "cement", "CEMENT")]
+    [InlineData(CollectibleType.Grass, "grass", "GRASS")]
+    public void ProductRow_GivesEachFactoryItsOwnKeyStemAndSign(CollectibleType product, string keyName, string title)
+    {
+        var row = FactoryProducts.Of(product);
+
+        Assert.Equal((keyName, title), (row.KeyName, row.Title));
+        Assert.Equal(FactoryProducts.All.Count, FactoryProducts.All.Select(p => p.KeyName).Distinct().Count());
+        Assert.Equal(keyName, FactoryFixture.Create(product).Factory.FACTORYNAME);
+    }
+
+    [Theory]
+    [InlineData(CollectibleType.Brick)]
+    [InlineData(CollectibleType.Gold)]
+    public void ProductRow_OfAMaterialNoFactoryMakes_IsAnError(CollectibleType material)
+    {
+        Assert.False(FactoryProducts.IsProduct(material));
+        Assert.Throws<ArgumentOutOfRangeException>(() => FactoryProducts.Of(material));
+    }
+
     [Theory]
     [MemberData(nameof(Products))]
     public void Plot_HasRoomForTheLargestDepotAndTheBelt(CollectibleType product)

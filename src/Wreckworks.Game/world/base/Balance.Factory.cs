@@ -65,46 +65,9 @@ public static partial class Balance
         public static readonly Vector2 FillSize = new(190f, 190f);
         public static readonly Color FillBackColor = new(0.08f, 0.09f, 0.14f, 0.45f);
         public static readonly Color FillColor = new(1f, 0.55f, 0.3f);
-
-        /// <summary>The stem of a factory's saved keys.</summary>
-        public static string NameOf(CollectibleType product) => product switch
-        {
-            CollectibleType.Wood => "sawmill",
-            CollectibleType.Cement => "cement",
-            _ => "grass",
-        };
-
-        public static string TitleOf(CollectibleType product) => product switch
-        {
-            CollectibleType.Wood => "SAWMILL",
-            CollectibleType.Cement => "CEMENT",
-            _ => "GRASS",
-        };
-
-        /// <summary>
-        /// The game level index from which the factory's upgrade point shows: three levels after its site is offered,
-        /// once the gold for the sites and the first vehicle upgrades is no longer short.
-        /// </summary>
-        public static int UpgradePointFromLevel(CollectibleType product) => product switch
-        {
-            CollectibleType.Wood => 4,
-            CollectibleType.Cement => 5,
-            _ => 6,
-        };
-
-        /// <summary>The machine's walls, tinted towards its product.</summary>
-        public static Color WallColorOf(CollectibleType product) => product switch
-        {
-            CollectibleType.Wood => new Color(0.78f, 0.55f, 0.32f),
-            CollectibleType.Cement => new Color(0.74f, 0.75f, 0.77f),
-            _ => new Color(0.5f, 0.8f, 0.4f),
-        };
-
-        public static Color TrimColorOf(CollectibleType product) => product switch
-        {
-            CollectibleType.Wood => Items.WoodColor,
-            CollectibleType.Cement => new Color(0.45f, 0.47f, 0.5f),
-            _ => new Color(0.2f, 0.55f, 0.2f),
-        };
+        public const string FillCaption = "STASH NEEDS";
+        public static readonly Vector2 FillCaptionSize = new(250f, 48f);
+        public const float FillCaptionFontSize = 36f;
+        public const float FillCaptionGap = 6f;
     }
 }

@@ -21,8 +21,9 @@ public static class FactoryMachine
         var product = factory.collectibleType;
         var centre = Balance.Factory.MachineCentre;
         var size = Balance.Factory.MachineSize;
-        var wall = Balance.Factory.WallColorOf(product);
-        var trim = Balance.Factory.TrimColorOf(product);
+        var row = FactoryProducts.Of(product);
+        var wall = row.WallColor;
+        var trim = row.TrimColor;
 
         Shapes.Add(scene, t, "MachineBody", MeshKind.Cube, centre, size, wall);
         var roofY = centre.Y + size.Y / 2f;
@@ -40,13 +41,14 @@ public static class FactoryMachine
             new Vector3(size.X, 0.5f, 0.08f), trim);
 
         AddHopper(scene, factory, new Vector3(-0.6f, roofY + 0.24f, centre.Z - 0.2f));
-        AddFeature(scene, t, product, roofY, centre, size);
+        AddFeature(scene, t, row, roofY, centre, size);
 
         var sign = scene.CreateObject("FactorySign", t);
         sign.Transform.LocalPosition = new Vector3(centre.X, roofY - 0.45f, centre.Z - size.Z / 2f - 0.3f);
         var text = sign.AddComponent<WorldText>();
-        text.Text = Balance.Factory.TitleOf(product);
+        text.Text = row.Title;
         text.Size = 0.55f;
+        text.Priority = Balance.LabelPriority.Place;
     }
 
     // The lid is blend shape 0 of a hinged box; stashed bricks drop into it.
@@ -92,24 +94,24 @@ public static class FactoryMachine
         blade.AddComponent<SawRotator>();
     }
 
-    private static void AddFeature(GameScene scene, Transform t, CollectibleType product, float roofY, Vector3 centre, Vector3 size)
+    private static void AddFeature(GameScene scene, Transform t, FactoryProduct product, float roofY, Vector3 centre, Vector3 size)
     {
-        var trim = Balance.Factory.TrimColorOf(product);
-        switch (product)
+        var trim = product.TrimColor;
+        switch (product.RoofFeature)
         {
-            case CollectibleType.Wood:
+            case FactoryRoofFeature.SawBlade:
                 SawBlade(scene, t, new Vector3(1f, roofY + 0.95f, centre.Z), trim);
                 Shapes.Add(scene, t, "LogPile", MeshKind.Cylinder, new Vector3(-size.X / 2f - 0.7f, 0.3f, centre.Z + size.Z / 2f - 0.2f),
                     new Vector3(0.55f, 1.4f, 0.55f), trim, new Vector3(90f, 0f, 0f));
                 break;
-            case CollectibleType.Cement:
+            case FactoryRoofFeature.Silo:
                 // A tall silo with a cone on top, behind the block.
                 Shapes.Add(scene, t, "Silo", MeshKind.Cylinder, new Vector3(1.1f, roofY + 0.6f, centre.Z + 0.6f),
                     new Vector3(1.2f, 2.4f, 1.2f), Balance.Factory.SteelColor);
                 Shapes.Add(scene, t, "SiloTop", MeshKind.Cone, new Vector3(1.1f, roofY + 2.1f, centre.Z + 0.6f),
                     new Vector3(1.3f, 0.6f, 1.3f), trim);
                 break;
-            default:
+            case FactoryRoofFeature.Dome:
                 // A green dome, like a greenhouse on the roof.
                 Shapes.Add(scene, t, "Dome", MeshKind.Sphere, new Vector3(1f, roofY + 0.3f, centre.Z + 0.3f),
                     new Vector3(1.6f, 1.4f, 1.6f), Balance.Items.GrassColor);

@@ -31,9 +31,11 @@ public static class LevelBuilder
     {
         var root = scene.CreateObject(name, parent);
         var level = root.AddComponent<Level>();
+        root.AddComponent<Carrying.LooseBricks>();
         level.levelName = file.levelName;
         level.progressReward = file.ProgressReward;
         AddGround(scene, root.Transform, file.Ground);
+        AddActionTrackers(root, file.TutorialActions);
         yield return root;
 
         var sites = new Dictionary<string, BuildArea>(StringComparer.Ordinal);
@@ -80,6 +82,18 @@ public static class LevelBuilder
         var size = new Vector3(ground.Width, thickness, ground.Length);
         slab.AddComponent<BoxCollider>().Size = size;
         slab.AddComponent<NavSurface>().Size = size;
+    }
+
+    // The base actions' trackers sit on the root, so they come and go with the level.
+    private static void AddActionTrackers(GameObject root, IReadOnlyList<TutorialActionMark>? marks)
+    {
+        if (marks is null) return;
+        foreach (var mark in marks)
+        {
+            var tracker = root.AddComponent<TutorialTracker>();
+            tracker.stepCount = mark.Step;
+            tracker.action = mark.Action;
+        }
     }
 
     private static void AddTutorialTracker(GameObject obj, TutorialMark? mark)

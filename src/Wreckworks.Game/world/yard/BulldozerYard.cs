@@ -24,6 +24,7 @@ public sealed class BulldozerYard(GameScene scene)
     public UiButton SwitchButton { get; set; } = null!;
     public MachineSwitch MachineSwitch { get; set; } = null!;
     public YardStages Stages { get; set; } = null!;
+    public StageCelebration Celebration { get; set; } = null!;
     public List<RubblePile> Piles { get; } = new();
     public CameraFollow CameraRig { get; set; } = null!;
 }
