@@ -96,6 +96,7 @@ public static partial class LevelFileReader
 
         CheckNames(parcels, buildAreas, parcelsElement, errors);
         CheckBuildingCount(parcels, errors);
+        CheckOnGround(ground, parcels, buildAreas, errors);
         return new LevelFile(fileName, levelName, ground, parcels, buildAreas, progressReward, ReadTutorialActions(fields, errors));
     }
 

@@ -22,6 +22,8 @@ public sealed class BulldozerYard(GameScene scene)
     public BackPedal BackPedal { get; set; } = null!;
     public UiButton ReverseButton { get; set; } = null!;
     public UiButton SwitchButton { get; set; } = null!;
+    public UiText StageLabel { get; set; } = null!;
+    public UiText Banner { get; set; } = null!;
     public MachineSwitch MachineSwitch { get; set; } = null!;
     public YardStages Stages { get; set; } = null!;
     public StageCelebration Celebration { get; set; } = null!;

@@ -242,6 +242,8 @@ public static class YardBuilder
             Balance.BulldozerYard.BannerFontSize);
         banner.Color = Balance.BulldozerYard.FarEdgeColor;
         banner.Transform.LocalScale = Vector3.Zero;
+        yard.StageLabel = stage;
+        yard.Banner = banner;
     }
 
     private static StageCelebration Celebration(BulldozerYard yard, GameObject holder)
@@ -253,7 +255,7 @@ public static class YardBuilder
         celebration.confetti.PlayOnAwake = false;
         celebration.sound = holder.AddComponent<SoundSource>();
         celebration.clip = GameSounds.Chime;
-        celebration.banner = scene.FindByName("YardBanner")?.GetComponent<UiText>();
+        celebration.banner = yard.Banner;
         celebration.bannerSeconds = Balance.BulldozerYard.BannerSeconds;
         yard.Celebration = celebration;
         return celebration;
@@ -274,7 +276,7 @@ public static class YardBuilder
             new Vector3(width, 0.06f, 0.5f), Balance.BulldozerYard.FarEdgeColor).Transform;
         stages.nearEdge = Shapes.Add(scene, yard.Root.Transform, "NearEdge", MeshKind.Cube, new Vector3(middle, 0.03f, Balance.BulldozerYard.MinZ),
             new Vector3(width, 0.06f, 0.3f), Balance.BulldozerYard.NearEdgeColor).Transform;
-        stages.stageLabel = scene.FindByName("YardStage")?.GetComponent<UiText>();
+        stages.stageLabel = yard.StageLabel;
         stages.celebration = Celebration(yard, stages.GameObject);
         yard.Stages = stages;
     }
