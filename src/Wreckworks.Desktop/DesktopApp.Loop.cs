@@ -33,6 +33,7 @@ public static partial class DesktopApp
             window.Settings = _menu.Settings;
             using var audio = AudioPlayer.Start(session.Scene.Log);
             audio.SetMasterVolume(_menu.Settings.EffectiveVolume);
+            if (options.SoundLog is { } soundLog) audio.WriteSoundLog(soundLog);
             using var fonts = new FontLibrary(session.Scene.Log);
             var text = new TextPainter(fonts);
             var drawing = new SceneDrawing(session.Scene, text);

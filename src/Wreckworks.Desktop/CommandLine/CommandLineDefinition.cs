@@ -30,6 +30,7 @@ internal static class CommandLineDefinition
         WindowSize.TryParse(v, out var size)
             ? (size, null)
             : (null, $"--window needs WIDTHxHEIGHT in pixels (1 to {WindowSize.MaxSide}), e.g. 1280x720, not '{v}'"));
+    public static readonly Option<string> SoundLog = Valued<string>("--sound-log", "FILE", "Write when each sound starts to FILE (to line up a recording).", v => (v, null));
     public static readonly Option<bool> Fullscreen = Flag("--fullscreen", "Start in full screen.");
     public static readonly Option<bool> Stats = Flag("--stats", "Show frames per second and draw time.");
     public static readonly Option<bool> Autoplay = Flag("--autoplay", "Let the game play itself.");
@@ -51,10 +52,10 @@ internal static class CommandLineDefinition
 
     /// <summary>Every option, in the order their problems are reported.</summary>
     public static readonly Option[] All =
-        [Help, DataDir, Seed, Frames, Headless, ResetProgress, Screenshot, Window, Fullscreen, Stats, Autoplay, Verbose, OpenSettings, ShowReward, BehindBuilding, Yard, HoldReverse, Dev, DemoBoxes, DemoCollapse];
+        [Help, DataDir, Seed, Frames, Headless, ResetProgress, Screenshot, Window, Fullscreen, Stats, Autoplay, Verbose, OpenSettings, ShowReward, BehindBuilding, Yard, HoldReverse, Dev, DemoBoxes, DemoCollapse, SoundLog];
 
     /// <summary>Options that only make sense with a window.</summary>
-    public static readonly Option[] WindowOnly = [Screenshot, Window, Fullscreen, OpenSettings];
+    public static readonly Option[] WindowOnly = [Screenshot, Window, Fullscreen, OpenSettings, SoundLog];
 
     public static readonly RootCommand Root = BuildRoot();
 

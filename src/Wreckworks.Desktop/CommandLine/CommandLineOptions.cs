@@ -41,6 +41,9 @@ public sealed record CommandLineOptions
     /// <summary>Print the game's debug lines on the terminal too, not only to the log file.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>A file to write when each sound starts and how the sources play, by the mixer's sample clock.</summary>
+    public string? SoundLog { get; init; }
+
     /// <summary>Start with the pause overlay's settings page open (for screenshots of it).</summary>
     public bool OpenSettings { get; init; }
 

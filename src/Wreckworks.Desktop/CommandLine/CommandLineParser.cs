@@ -40,6 +40,7 @@ public static class CommandLineParser
         Dev = r.GetValue(CommandLineDefinition.Dev),
         DemoBoxes = r.GetValue(CommandLineDefinition.DemoBoxes),
         DemoCollapse = r.GetValue(CommandLineDefinition.DemoCollapse),
+        SoundLog = r.GetValue(CommandLineDefinition.SoundLog),
     };
 
     private static string? FirstProblem(IReadOnlyList<string> args, ParseResult result)

@@ -23,6 +23,8 @@ public static class HelpText
           --stats             Show frames per second and draw time, and print them once a second.
           --autoplay          Let the game play itself.
           --verbose           Print the game's debug lines on the terminal too (they always go to the log file).
+          --sound-log FILE    Write to FILE when each sound starts and how the motor plays, counted in the
+                              mixer's samples (to line a recording of the game up with what it played).
           --open-settings     Start paused with the settings open (for screenshots of them).
           --show-reward       Open the progress-reward panel at start with a 50 % increase; the increase counts
                               like a level's when a button of the panel is pressed.

@@ -31,6 +31,7 @@ public sealed class CommandLineParserTests
         { ["--hold-reverse", "--yard", "--frames=40"], new CommandLineOptions { Yard = true, HoldReverse = true, Frames = 40 } },
         { ["--demo-collapse", "2000", "--stats"], new CommandLineOptions { DemoCollapse = 2000, Stats = true } },
         { ["--demo-collapse=1"], new CommandLineOptions { DemoCollapse = 1 } },
+        { ["--autoplay", "--sound-log", "sound.log"], new CommandLineOptions { Autoplay = true, SoundLog = "sound.log" } },
         { ["--dev", "--yard"], new CommandLineOptions { Dev = true, Yard = true } },
     };
 
@@ -69,6 +70,7 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--window", "800x600", "--headless" }, "--window needs a window and cannot be used with --headless")]
     [InlineData(new[] { "--headless", "--fullscreen" }, "--fullscreen needs a window and cannot be used with --headless")]
     [InlineData(new[] { "--open-settings", "--headless" }, "--open-settings needs a window and cannot be used with --headless")]
+    [InlineData(new[] { "--headless", "--sound-log", "s.log" }, "--sound-log needs a window and cannot be used with --headless")]
     [InlineData(new[] { "--verbose", "--verbose" }, "--verbose is given twice")]
     [InlineData(new[] { "--verbose=1" }, "--verbose takes no value")]
     [InlineData(new[] { "--stats", "true" }, "unexpected argument 'true'")]

@@ -12,7 +12,7 @@ internal static class DesktopRun
 
     public static string? XvfbRun => FindOnPath("xvfb-run");
 
-    public static Result Start(string[] arguments, int screenWidth, int screenHeight, TimeSpan timeout)
+    public static Result Start(string[] arguments, int screenWidth, int screenHeight, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment = null)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Wreckworks.Desktop.dll");
         var start = new ProcessStartInfo(XvfbRun ?? "xvfb-run")
@@ -22,6 +22,7 @@ internal static class DesktopRun
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         foreach (var a in new[] { "-a", "-s", $"-screen 0 {screenWidth}x{screenHeight}x24", "dotnet", program }) start.ArgumentList.Add(a);
         foreach (var a in arguments) start.ArgumentList.Add(a);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start xvfb-run");

@@ -176,7 +176,7 @@ public sealed class YardStageTests
 
         PushOver(yard, yard.Yard.Piles[0], Balance.BulldozerYard.PiecesToPushOut);
         var banner = party.banner!;
-        var chimes = party.sound.PendingOneShots.Count(clip => clip == GameSounds.Chime);
+        var chimes = party.sound.PendingOneShots.Count(shot => shot.Clip == GameSounds.Chime);
         yard.Scene.RunSeconds(0.6f, YardFixture.FrameSeconds);
         var shown = (banner.Text, banner.Transform.LocalScale.X, party.confetti!.IsPlaying, party.confetti.Transform.Position.Z);
         yard.Scene.RunSeconds(party.bannerSeconds, YardFixture.FrameSeconds);
