@@ -35,6 +35,7 @@ public static class LevelBuilder
         level.levelName = file.levelName;
         level.progressReward = file.ProgressReward;
         AddGround(scene, root.Transform, file.Ground);
+        PropBuilder.Build(scene, root.Transform, file.PropList);
         yield return root;
 
         var sites = new Dictionary<string, BuildArea>(StringComparer.Ordinal);
