@@ -19,22 +19,11 @@ public static partial class DesktopApp
     internal static int Run(GameSession session, PlayerSettingsFile settingsFile, CommandLineOptions options, TextWriter output, TextWriter errors)
     {
         var settings = settingsFile.Load();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var size = options.Window ?? settings.Window ?? DefaultWindow;
-        Raylib.InitWindow(size.Width, size.Height, "Wreckworks");
-        if (!Raylib.IsWindowReady())
-        {
-            errors.WriteLine("wreckworks: could not open a window (is there a display?); try --headless");
-            return ExitCodes.Failure;
-        }
+        if (!OpenWindow(size, errors)) return ExitCodes.Failure;
         try
         {
-            ShowIcon();
             if (options.Window is null) FitToMonitor(size, shrinkDefault: settings.Window is null);
-            Raylib.SetWindowMinSize(320, 240);
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(0);
             // The windowed size is taken before going full screen, which reports the monitor's size instead.
             var window = new WindowState(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (options.Fullscreen || settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -51,6 +40,24 @@ public static partial class DesktopApp
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>Opens the game's window (with its icon, no exit key, frames paced by the program); false, with a line, without a display.</summary>
+    private static bool OpenWindow(WindowSize size, TextWriter errors)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(size.Width, size.Height, "Wreckworks");
+        if (!Raylib.IsWindowReady())
+        {
+            errors.WriteLine("wreckworks: could not open a window (is there a display?); try --headless");
+            return false;
+        }
+        ShowIcon();
+        Raylib.SetWindowMinSize(320, 240);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(0);
+        return true;
     }
 
     private static void ShowIcon()

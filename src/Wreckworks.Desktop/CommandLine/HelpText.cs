@@ -28,6 +28,8 @@ public static class HelpText
                               like a level's when a button of the panel is pressed.
           --yard              Start in the bulldozer yard (also in the pause overlay, Esc); Esc goes to the game.
           --hold-reverse      With --yard: hold the yard's reverse button down (for screenshots of it).
+          --editor [LEVEL]    Open the level editor on LEVEL (a file name in assets/levels, or a path), or on a
+                              new level; P plays the level in a throwaway data folder (see docs/levels.md).
           --demo-boxes N      Play the demonstration scene with N boxes instead of the game, for measuring the renderer.
           --demo-collapse N   Play the game with a building of N parts in view that collapses after 120 frames.
 
