@@ -103,13 +103,7 @@ public static partial class DesktopApp
                 if (_playtest is { } play) DrawPlay(play, _playDrawing!, labels, layout, dt);
                 else DrawEditor(drawing, layout);
                 var last = options.Frames is { } limit && frames >= limit;
-                if (last && options.Screenshot is { } shot && !Screenshot.TryWrite(shot, out var error))
-                {
-                    Raylib.EndDrawing();
-                    errors.WriteLine($"wreckworks: {error}");
-                    return ExitCodes.Failure;
-                }
-                Raylib.EndDrawing();
+                if (!EndFrame(last, options, errors)) return ExitCodes.Failure;
 
                 if (request == EditorRequest.Quit || last) break;
                 if (request == EditorRequest.Play) StartPlaying();

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Wreckworks.Desktop.CommandLine;
 using Wreckworks.Desktop.Settings;
+using Wreckworks.Desktop.Window;
 using Wreckworks.Engine.Scene;
 
 namespace Wreckworks.Desktop;
@@ -58,6 +59,22 @@ public static partial class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
         return true;
+    }
+
+    /// <summary>
+    /// Ends the frame, first writing it to --screenshot when it is the last; false, with a line, when the picture
+    /// could not be written.
+    /// </summary>
+    private static bool EndFrame(bool last, CommandLineOptions options, TextWriter errors)
+    {
+        var written = true;
+        if (last && options.Screenshot is { } path && !Screenshot.TryWrite(path, out var error))
+        {
+            errors.WriteLine($"wreckworks: {error}");
+            written = false;
+        }
+        Raylib.EndDrawing();
+        return written;
     }
 
     private static void ShowIcon()

@@ -33,7 +33,7 @@ internal sealed partial class EditorScreen
         _stage = new EditorStage(log);
         Palette = Game.Editor.Palette.Entries();
         Cursor = new Vector3(0f, 0f, GridSnap.Snap(document.Level.Ground.Length / 2f));
-        Status = path is null ? "A new level: place a site and a building, then Ctrl+S" : $"Opened {path}";
+        Status = path is not null && File.Exists(path) ? $"Opened {path}" : "A new level: place buildings and a site, then Ctrl+S";
     }
 
     public LevelDocument Document { get; }

@@ -25,22 +25,18 @@ public sealed class CommandStack
     }
 
     /// <summary>The level before the last step, or null when there is none.</summary>
-    public (EditCommand Command, LevelFile Level)? Undo()
-    {
-        if (_done.Count == 0) return null;
-        var step = _done[^1];
-        _done.RemoveAt(_done.Count - 1);
-        _undone.Add(step);
-        return (step.Command, step.Before);
-    }
+    public (EditCommand Command, LevelFile Level)? Undo() => Move(_done, _undone) is { } step ? (step.Command, step.Before) : null;
 
     /// <summary>The level after the last undone step, or null when there is none.</summary>
-    public (EditCommand Command, LevelFile Level)? Redo()
+    public (EditCommand Command, LevelFile Level)? Redo() => Move(_undone, _done) is { } step ? (step.Command, step.After) : null;
+
+    private static (EditCommand Command, LevelFile Before, LevelFile After)? Move(
+        List<(EditCommand Command, LevelFile Before, LevelFile After)> from, List<(EditCommand Command, LevelFile Before, LevelFile After)> to)
     {
-        if (_undone.Count == 0) return null;
-        var step = _undone[^1];
-        _undone.RemoveAt(_undone.Count - 1);
-        _done.Add(step);
-        return (step.Command, step.After);
+        if (from.Count == 0) return null;
+        var step = from[^1];
+        from.RemoveAt(from.Count - 1);
+        to.Add(step);
+        return step;
     }
 }

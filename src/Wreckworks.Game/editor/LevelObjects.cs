@@ -52,6 +52,11 @@ public static class LevelObjects
         return level with { Parcels = Replaced(level.Parcels, target.Parcel, parcel with { Buildings = buildings }) };
     }
 
+    /// <summary>The level with the building changed; the same level when the target is no building or <paramref name="unchanged"/> holds.</summary>
+    public static LevelFile ChangeBuilding(LevelFile level, EditTarget target, Func<BuildingPlacement, bool> unchanged,
+        Func<BuildingPlacement, BuildingPlacement> change) =>
+        target.Kind != EditKind.Building || !Exists(level, target) || unchanged(Building(level, target)) ? level : WithBuilding(level, target, change);
+
     public static LevelFile WithParcel(LevelFile level, int index, Func<ParcelData, ParcelData> change) =>
         level with { Parcels = Replaced(level.Parcels, index, change(level.Parcels[index])) };
 

@@ -12,9 +12,9 @@ public static class NewObjects
     public const int SiteBricks = 10;
     public static readonly Color GroundColor = Color.FromBytes(0x9c, 0xcc, 0x65);
 
-    /// <summary>A level with its ground and one empty parcel; it needs a site before it can be saved.</summary>
+    /// <summary>A level with its ground only: it needs a parcel and a site before it can be saved.</summary>
     public static LevelFile Level(string fileName, string levelName) =>
-        new(fileName, levelName, new GroundData(GroundWidth, GroundLength, GroundColor), [new ParcelData("Parcel 1", [], [])], []);
+        new(fileName, levelName, new GroundData(GroundWidth, GroundLength, GroundColor), [], []);
 
     /// <summary>A site that needs bricks and becomes a kiosk.</summary>
     public static BuildAreaData Site(string name, Vector3 position) => new(name, position, 6f, new MaterialNeeds(SiteBricks, 0, 0, 0),

@@ -18,9 +18,7 @@ public sealed record SetBricks(EditTarget Building, int? Bricks) : EditCommand
     public override string Label => $"set the bricks of {Building}";
 
     public override LevelFile Apply(LevelFile level) =>
-        Building.Kind != EditKind.Building || !LevelObjects.Exists(level, Building) || LevelObjects.Building(level, Building).Bricks == Bricks
-            ? level
-            : LevelObjects.WithBuilding(level, Building, b => b with { Bricks = Bricks });
+        LevelObjects.ChangeBuilding(level, Building, b => b.Bricks == Bricks, b => b with { Bricks = Bricks });
 }
 
 /// <summary>Sets the power a building needs; null gives it back its design's.</summary>
@@ -29,9 +27,7 @@ public sealed record SetDifficulty(EditTarget Building, int? Difficulty) : EditC
     public override string Label => $"set the difficulty of {Building}";
 
     public override LevelFile Apply(LevelFile level) =>
-        Building.Kind != EditKind.Building || !LevelObjects.Exists(level, Building) || LevelObjects.Building(level, Building).Difficulty == Difficulty
-            ? level
-            : LevelObjects.WithBuilding(level, Building, b => b with { Difficulty = Difficulty });
+        LevelObjects.ChangeBuilding(level, Building, b => b.Difficulty == Difficulty, b => b with { Difficulty = Difficulty });
 }
 
 public sealed record SetGround(GroundData Ground) : EditCommand

@@ -63,14 +63,15 @@ public sealed class LevelSaveTests
     }
 
     [Fact]
-    public void NewLevel_IsRefused_SayingItNeedsASite()
+    public void NewLevel_IsRefused_SayingItNeedsAParcelAndASite()
     {
         var document = LevelDocument.New("fresh");
 
         Assert.False(document.TrySave(out var text, out var refusal));
 
         Assert.Equal("", text);
-        Assert.Equal("Not saved: the level has 1 problem; first buildAreas: must hold at least 1", refusal);
+        Assert.Equal("Not saved: the level has 2 problems; first parcels: must hold at least 1", refusal);
+        Assert.Equal(["parcels: must hold at least 1", "buildAreas: must hold at least 1"], document.Problems.Select(p => p.Text));
         Assert.True(document.Unsaved);
     }
 
@@ -78,7 +79,7 @@ public sealed class LevelSaveTests
     public void LevelWithASiteNoParcelLists_IsRefused_AndTheProblemIsOnTheSite()
     {
         var document = LevelDocument.New("fresh");
-        document.Do(new PlaceBuilding("house", new Vector3(0f, 0f, 10f), 0f, 0));
+        document.Do(new PlaceBuilding("house", new Vector3(0f, 0f, 10f)));
         document.Do(new PlaceSite(new Vector3(0f, 0f, 20f)));
 
         Assert.False(document.TrySave(out _, out var refusal));
