@@ -65,8 +65,14 @@ internal sealed partial class EditorScreen
         var rebuild = _shownVersion != Document.Version;
         _shownVersion = Document.Version;
         _shownTopDown = _stage.TopDown;
-        if (rebuild) _stage.Show(Document.Level);
-        else _stage.Aim(Document.Level.Ground);
+        if (!rebuild)
+        {
+            _stage.Aim(Document.Level.Ground);
+            return;
+        }
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        _stage.Show(Document.Level);
+        _log.Info($"Level editor built the level in {System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds:0} ms");
     }
 
     private void Do(EditCommand command)
