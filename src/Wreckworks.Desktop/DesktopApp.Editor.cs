@@ -135,12 +135,13 @@ public static partial class DesktopApp
 
         private void StartPlaying()
         {
-            if (!EditorPlaytest.TryStart(screen.Document.Name, screen.Document.Text, log, options.Seed, out var play, out var error))
+            if (!EditorPlaytest.TryStart(screen.Document.Name, screen.Document.Text, log, options.Seed, options.Autoplay, out var play, out var error))
             {
                 log.Error($"Level editor could not play the level: {error}");
                 return;
             }
-            play.Scene.InputSource = new UiInputRouter(play.Scene, new RaylibInput(_keyboard));
+            // The autoplay pilot, when asked for, is the input already.
+            play.Scene.InputSource ??= new UiInputRouter(play.Scene, new RaylibInput(_keyboard));
             _playtest = play;
             _playDrawing = new SceneDrawing(play.Scene, text);
         }

@@ -4,6 +4,7 @@ using Wreckworks.Engine.Diagnostics;
 using Wreckworks.Engine.Resources;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Storage;
+using Wreckworks.Game.Autoplay;
 using Wreckworks.Game.Levels;
 using Wreckworks.Game.WorldBuilding;
 
@@ -29,7 +30,8 @@ internal sealed class EditorPlaytest : IDisposable
 
     public GameScene Scene { get; }
 
-    public static bool TryStart(string name, string text, GameLog log, int seed, [NotNullWhen(true)] out EditorPlaytest? playtest, out string error)
+    public static bool TryStart(string name, string text, GameLog log, int seed, bool autoplay, [NotNullWhen(true)] out EditorPlaytest? playtest,
+        out string error)
     {
         playtest = null;
         var root = Path.Combine(Path.GetTempPath(), "wreckworks-editor-play-" + Guid.NewGuid().ToString("N"));
@@ -50,7 +52,8 @@ internal sealed class EditorPlaytest : IDisposable
             Resources = new ResourceLoader(Path.Combine(root, "assets")),
             Analytics = new MemoryAnalytics(),
         });
-        WorldBuilder.Build(scene);
+        var world = WorldBuilder.Build(scene);
+        if (autoplay) AutoplayPilot.Attach(world);
         // The level manager starts loading at its first frame, from this list.
         scene.FindFirst<LevelManager>()!.levelTemplateNameList = [name];
         log.Info($"Level editor plays {name} from {root}");
