@@ -25,11 +25,12 @@ public static partial class DesktopApp
         var log = new GameLog();
         TerminalLog.Attach(log, output, errors, options.Verbose);
         if (!TryOpenDocument(options.Editor ?? "", errors, out var document, out var path)) return ExitCodes.Failure;
-        if (!OpenWindow(options.Window ?? DefaultWindow, errors)) return ExitCodes.Failure;
+        if (!OpenWindow(options.Window ?? DefaultWindow, options.Window is null, errors, out _)) return ExitCodes.Failure;
+        using var stop = StopSignals.Listen();
         try
         {
             using var fonts = new FontLibrary(log);
-            return new EditorLoop(new EditorScreen(document, path, log), new TextPainter(fonts), options, errors, log).Run();
+            return new EditorLoop(new EditorScreen(document, path, log), new TextPainter(fonts), options, errors, log, stop).Run();
         }
         finally
         {
@@ -58,7 +59,7 @@ public static partial class DesktopApp
     }
 
     /// <summary>The editor's frames, and those of the level played from it.</summary>
-    private sealed class EditorLoop(EditorScreen screen, TextPainter text, CommandLineOptions options, TextWriter errors, GameLog log)
+    private sealed class EditorLoop(EditorScreen screen, TextPainter text, CommandLineOptions options, TextWriter errors, GameLog log, StopSignals stop)
     {
         private readonly KeyboardFrame _keyboard = new();
         private readonly FramePacer _pacer = new();
@@ -82,7 +83,7 @@ public static partial class DesktopApp
         private int Frames(SceneDrawing drawing)
         {
             var labels = new WorldLabelRenderer(text);
-            for (var frames = 1; !Raylib.WindowShouldClose(); frames++)
+            for (var frames = 1; !Raylib.WindowShouldClose() && stop.Requested is null; frames++)
             {
                 var dt = _pacer.BeginFrame();
                 _keyboard.SampleRaylib();

@@ -17,10 +17,10 @@ public static partial class DesktopApp
 {
     /// <summary>The window's frames: sample the keys, step the scene, draw it, then apply what the keys and the overlay chose.</summary>
     private sealed partial class Loop(GameSession session, PlayerSettingsFile settingsFile, PlayerSettings settings, CommandLineOptions options,
-        TextWriter output, TextWriter errors, WindowState window)
+        TextWriter output, TextWriter errors, WindowState window, StopSignals stop)
     {
         private readonly KeyboardFrame _keyboard = new();
-        private readonly SettingsMenu _menu = new(settings);
+        private readonly SettingsMenu _menu = new(settings, options.Dev);
         private readonly FrameStats _stats = new(output, options.Stats);
         private readonly FramePacer _pacer = new();
         private bool _paused;
@@ -53,7 +53,8 @@ public static partial class DesktopApp
             var scene = Adopt(session.Scene);
 
             var frames = 0;
-            while (!Raylib.WindowShouldClose())
+            // A stop signal ends the loop between frames, like closing the window.
+            while (!Raylib.WindowShouldClose() && stop.Requested is null)
             {
                 var dt = _pacer.BeginFrame();
                 _keyboard.SampleRaylib();

@@ -21,6 +21,7 @@ internal static class SoundSynth
         ["Pop"] = Pop,
         ["Coin"] = Coin,
         ["Chime"] = Chime,
+        ["StackFull"] = StackFull,
     };
 
     public static bool Knows(string name) => Makers.ContainsKey(name);
@@ -134,6 +135,24 @@ internal static class SoundSynth
             var envelope = MathF.Exp(-(t - start) * (t < 0.07f ? 8f : 11f));
             var tone = MathF.Sin(2f * MathF.PI * hz * t) * 0.6f + MathF.Sin(4f * MathF.PI * hz * t) * 0.15f;
             samples[i] = tone * envelope * 0.6f;
+        }
+        return samples;
+    }
+
+    /// <summary>Two dull knocks a little apart, low and falling: a box that will take no more.</summary>
+    private static float[] StackFull(float seconds)
+    {
+        var samples = new float[(int)(seconds * SampleRate)];
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var t = (float)i / SampleRate;
+            var start = t < 0.13f ? 0f : 0.13f;
+            var local = t - start;
+            var hz = (start == 0f ? 220f : 165f) * (1f - local * 0.8f);
+            var knock = MathF.Sin(2f * MathF.PI * hz * local) + 0.35f * MathF.Sin(6f * MathF.PI * hz * local);
+            var attack = Math.Min(1f, local / 0.003f);
+            var tail = Math.Clamp((seconds - t) / 0.03f, 0f, 1f);
+            samples[i] = knock * attack * MathF.Exp(-local * 28f) * 0.55f * tail;
         }
         return samples;
     }

@@ -37,6 +37,7 @@ internal static class CommandLineDefinition
     public static readonly Option<bool> OpenSettings = Flag("--open-settings", "Start with the settings open (for screenshots).");
     public static readonly Option<bool> Yard = Flag("--yard", "Start in the bulldozer yard; Esc goes to the game.");
     public static readonly Option<bool> HoldReverse = Flag("--hold-reverse", "In the yard, hold the reverse button down (for screenshots).");
+    public static readonly Option<bool> Dev = Flag("--dev", "Development: the testing keys work and the controls page lists them.");
     public static readonly Option<bool> ShowReward = Flag("--show-reward", "Open the progress-reward panel at start with a 50 % increase.");
     public static readonly Option<string> Editor = new("--editor")
     {
@@ -44,6 +45,7 @@ internal static class CommandLineDefinition
         HelpName = "LEVEL",
         Arity = ArgumentArity.ZeroOrOne,
     };
+    public static readonly Option<bool> BehindBuilding = Flag("--behind-building", "Put the vehicle behind a building of the level once it is loaded (for screenshots).");
     public static readonly Option<int?> DemoBoxes = Valued<int?>("--demo-boxes", "N", "Play the demonstration scene with N boxes.", v =>
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var boxes) && boxes <= 100_000
             ? (boxes, null)
@@ -55,7 +57,7 @@ internal static class CommandLineDefinition
 
     /// <summary>Every option, in the order their problems are reported.</summary>
     public static readonly Option[] All =
-        [Help, DataDir, Seed, Frames, Headless, ResetProgress, Screenshot, Window, Fullscreen, Stats, Autoplay, Verbose, OpenSettings, ShowReward, Yard, HoldReverse, Editor, DemoBoxes, DemoCollapse];
+        [Help, DataDir, Seed, Frames, Headless, ResetProgress, Screenshot, Window, Fullscreen, Stats, Autoplay, Verbose, OpenSettings, ShowReward, BehindBuilding, Yard, HoldReverse, Dev, Editor, DemoBoxes, DemoCollapse];
 
     /// <summary>Options that only make sense with a window.</summary>
     public static readonly Option[] WindowOnly = [Screenshot, Window, Fullscreen, OpenSettings, Editor];

@@ -47,6 +47,9 @@ public sealed record CommandLineOptions
     /// <summary>Open the progress-reward panel at the first frame with a 50 % increase (to look at it).</summary>
     public bool ShowReward { get; init; }
 
+    /// <summary>Once the level is loaded, put the vehicle just behind its tallest building as the camera sees it (to look at the see-through building).</summary>
+    public bool BehindBuilding { get; init; }
+
     /// <summary>Start in the bulldozer yard instead of the game (Esc goes to the game).</summary>
     public bool Yard { get; init; }
 
@@ -58,4 +61,7 @@ public sealed record CommandLineOptions
 
     /// <summary>In the yard, hold the on-screen reverse button down from the start (for screenshots of it).</summary>
     public bool HoldReverse { get; init; }
+
+    /// <summary>Development: the testing keys (G, L, W, F2, S) work and the controls page lists them.</summary>
+    public bool Dev { get; init; }
 }

@@ -34,8 +34,10 @@ public static class CommandLineParser
         Verbose = r.GetValue(CommandLineDefinition.Verbose),
         OpenSettings = r.GetValue(CommandLineDefinition.OpenSettings),
         ShowReward = r.GetValue(CommandLineDefinition.ShowReward),
+        BehindBuilding = r.GetValue(CommandLineDefinition.BehindBuilding),
         Yard = r.GetValue(CommandLineDefinition.Yard),
         HoldReverse = r.GetValue(CommandLineDefinition.HoldReverse),
+        Dev = r.GetValue(CommandLineDefinition.Dev),
         // Given without a value: a new level ("").
         Editor = r.GetResult(CommandLineDefinition.Editor) is { Implicit: false } ? r.GetValue(CommandLineDefinition.Editor) ?? "" : null,
         DemoBoxes = r.GetValue(CommandLineDefinition.DemoBoxes),

@@ -22,6 +22,10 @@ public static class LevelFileWriter
         text.Append($"  \"levelName\": {Text(level.levelName)},\n");
         if (level.ProgressReward != Level.DefaultProgressReward) text.Append($"  \"progressReward\": {Number(level.ProgressReward)},\n");
         text.Append($"  \"ground\": {{\"size\": [{Number(level.Ground.Width)}, {Number(level.Ground.Length)}], \"color\": {Text(Hex(level.Ground.Color))}}},\n");
+        if (level.TutorialActions is { Count: > 0 } actions)
+        {
+            text.Append($"  \"tutorialActions\": {{{string.Join(", ", actions.Select(a => $"{Text(ActionName(a.Action))}: {Whole(a.Step)}"))}}},\n");
+        }
         text.Append("  \"parcels\": [");
         AppendList(text, level.Parcels, "    ", AppendParcel);
         text.Append("],\n  \"buildAreas\": [");
@@ -126,6 +130,9 @@ public static class LevelFileWriter
         RobotArmSides.Both => "both",
         _ => null,
     };
+
+    // The reader's names of the base actions, the other way round.
+    private static string ActionName(TutorialAction action) => action.ToString().ToLowerInvariant();
 
     // The reader's shape names, the other way round.
     private static string ShapeName(MeshKind shape) => shape switch

@@ -10,7 +10,7 @@ public static class NewObjects
     public const float GroundWidth = 34f;
     public const float GroundLength = 36f;
     public const int SiteBricks = 10;
-    public static readonly Color GroundColor = Color.FromBytes(0x9c, 0xcc, 0x65);
+    public static readonly Color GroundColor = Color.FromBytes(0x68, 0x9f, 0x38);
 
     /// <summary>A level with its ground only: it needs a parcel and a site before it can be saved.</summary>
     public static LevelFile Level(string fileName, string levelName) =>

@@ -16,11 +16,11 @@ public static class PropertyRows
     public const float GroundStep = 2f;
     public const float TurnStep = 15f;
 
-    /// <summary>Ground colours to step through: grass, sand, snow, dirt, asphalt.</summary>
+    /// <summary>Ground colours to step through, each readable by the ground-contrast rule: grass, meadow, sand, dust, frost.</summary>
     public static readonly Color[] GroundColors =
     [
-        Color.FromBytes(0x9c, 0xcc, 0x65), Color.FromBytes(0xe6, 0xcf, 0x8f), Color.FromBytes(0xec, 0xf2, 0xf5),
-        Color.FromBytes(0xa1, 0x88, 0x6b), Color.FromBytes(0x8a, 0x8f, 0x94),
+        NewObjects.GroundColor, Color.FromBytes(0x6b, 0x9b, 0x40), Color.FromBytes(0xa0, 0x8a, 0x5c),
+        Color.FromBytes(0x9a, 0x85, 0x58), Color.FromBytes(0x7b, 0x93, 0xa6),
     ];
 
     public static IReadOnlyList<PropertyRow> For(LevelFile level, EditTarget? selection)

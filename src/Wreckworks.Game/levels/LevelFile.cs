@@ -14,11 +14,15 @@ public sealed record LevelFile(
     IReadOnlyList<ParcelData> Parcels,
     IReadOnlyList<BuildAreaData> BuildAreas,
     float ProgressReward = Level.DefaultProgressReward,
+    IReadOnlyList<TutorialActionMark>? TutorialActions = null,
     IReadOnlyList<PropPlacement>? Props = null)
 {
     /// <summary>The props that set the level's place, drawn only; none when the file lists none.</summary>
     public IReadOnlyList<PropPlacement> PropList => Props ?? [];
 }
+
+/// <summary>A base action that moves the first-play hints on from <see cref="Step"/> while this level is played.</summary>
+public sealed record TutorialActionMark(TutorialAction Action, int Step);
 
 /// <summary>The level's ground: a rectangle of <see cref="Width"/> across and <see cref="Length"/> from the gate.</summary>
 public sealed record GroundData(float Width, float Length, Color Color);

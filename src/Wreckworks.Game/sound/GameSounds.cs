@@ -21,5 +21,8 @@ public static class GameSounds
     /// <summary>A bright bell struck once: something is finished.</summary>
     public static readonly SoundClip Chime = new("Chime", 1.2f);
 
-    public static readonly IReadOnlyList<SoundClip> All = [EngineHum, YardEngine, YardReverse, Crunch, Pop, Coin, Chime];
+    /// <summary>Two low, dull knocks: the stack is full and refused what came.</summary>
+    public static readonly SoundClip StackFull = new("StackFull", 0.3f);
+
+    public static readonly IReadOnlyList<SoundClip> All = [EngineHum, YardEngine, YardReverse, Crunch, Pop, Coin, Chime, StackFull];
 }

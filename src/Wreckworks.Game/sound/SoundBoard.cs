@@ -25,11 +25,13 @@ public sealed class SoundBoard : Behaviour
 
     public float crunchInterval = 0.15f;
     public float popInterval = 0.05f;
+    public float fullInterval = 0.8f;
     public float levelChimeDelay = 0.35f;
     public float levelChimePitch = 1.335f;
 
     private double _lastCrunch = double.NegativeInfinity;
     private double _lastPop = double.NegativeInfinity;
+    private double _lastFull = double.NegativeInfinity;
     private int _lastGold = -1;
 
     /// <summary>The live board of <paramref name="scene"/>, or null.</summary>
@@ -48,6 +50,14 @@ public sealed class SoundBoard : Behaviour
         if (Time.Elapsed - _lastPop < popInterval) return;
         _lastPop = Time.Elapsed;
         effects.PlayOneShot(GameSounds.Pop);
+    }
+
+    /// <summary>A full stack refused an item; a stream of refusals knocks once in a while, not at every item.</summary>
+    public void StackFull()
+    {
+        if (Time.Elapsed - _lastFull < fullInterval) return;
+        _lastFull = Time.Elapsed;
+        effects.PlayOneShot(GameSounds.StackFull);
     }
 
     public void Sold() => effects.PlayOneShot(GameSounds.Coin);

@@ -37,7 +37,8 @@ public sealed class EditorViewModelTests
         { "site", "Brick", -30, "needs 0 0 0 0" },
         { "site", "Shown by", -1, "Bakery shown by Row" },
         { "ground", "Length", 2, "ground 34 x 40" },
-        { "ground", "Colour", 1, "ground #e6cf8f" },
+        { "ground", "Colour", 1, "ground #6b9b40" },
+        { "ground", "Colour", -1, "ground #7b93a6" },
     };
 
     [Theory]
@@ -70,6 +71,13 @@ public sealed class EditorViewModelTests
             _ => expected.Contains('#') ? $"ground {LevelFileWriter.Hex(after.Ground.Color)}" : $"ground {after.Ground.Width} x {after.Ground.Length}",
         };
         Assert.Equal(expected, said);
+    }
+
+    [Fact]
+    public void GroundColoursOffered_AndANewLevelsGround_KeepTheVehicleReadable()
+    {
+        Assert.All(PropertyRows.GroundColors, c => Assert.True(GroundContrast.IsReadable(c), LevelFileWriter.Hex(c)));
+        Assert.True(GroundContrast.IsReadable(LevelDocument.New("fresh").Level.Ground.Color));
     }
 
     [Fact]

@@ -12,6 +12,7 @@ public sealed class LevelChecksTests
     public static TheoryData<string, string, string> Faults() => new()
     {
         { "unknown design", "parcels[1].buildings[2].design: no building design is called \"castle\"", "parcels[1].buildings[2]" },
+        { "building off the ground", "parcels[2].buildings[1].position: the building stands off the ground (x 20 is outside -17 to 17), where the vehicle cannot reach it from the gate", "parcels[2].buildings[1]" },
         { "site too small", "buildAreas[1].size: must be at least 2", "buildAreas[1]" },
         { "site no parcel lists", "buildAreas[2].name: build area \"Cafe\" is listed by no parcel", "buildAreas[2]" },
         { "prop of no kind", "props[0].kind: expected one of tree, pine, bush, rock, fence, haybale, found \"statue\"", "props[0]" },
@@ -23,6 +24,7 @@ public sealed class LevelChecksTests
         return fault switch
         {
             "unknown design" => LevelObjects.WithBuilding(level, EditTarget.Building(1, 2), b => b with { Design = "castle" }),
+            "building off the ground" => new MoveObject(EditTarget.Building(2, 1), new Vector3(20f, 0f, 28f)).Apply(level),
             "site too small" => LevelObjects.WithSite(level, 1, s => s with { Size = 1.5f }),
             "site no parcel lists" => new LinkSite(2, -1).Apply(level),
             _ => level with { Props = [new PropPlacement("statue", Vector3.Zero, 0f)] },
