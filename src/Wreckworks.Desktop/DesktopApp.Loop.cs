@@ -90,13 +90,7 @@ public static partial class DesktopApp
 
                 frames++;
                 var last = options.Frames is { } limit && frames >= limit;
-                if (last && options.Screenshot is { } path && !Screenshot.TryWrite(path, out var error))
-                {
-                    Raylib.EndDrawing();
-                    errors.WriteLine($"wreckworks: {error}");
-                    return ExitCodes.Failure;
-                }
-                Raylib.EndDrawing();
+                if (!EndFrame(last, options, errors)) return ExitCodes.Failure;
                 _stats.Add(updateMs, Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds, drawing.Renderer.Counts);
 
                 switch (Apply(pending, audio))

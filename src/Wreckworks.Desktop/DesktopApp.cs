@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Wreckworks.Desktop.CommandLine;
 using Wreckworks.Desktop.Settings;
+using Wreckworks.Desktop.Window;
 using Wreckworks.Engine.Scene;
 
 namespace Wreckworks.Desktop;
@@ -21,30 +22,15 @@ public static partial class DesktopApp
     internal static int Run(GameSession session, PlayerSettingsFile settingsFile, CommandLineOptions options, TextWriter output, TextWriter errors)
     {
         var settings = settingsFile.Load();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Opened hidden and no larger than the default: the monitor's size is known only once the window system
-        // is up, and a window opened far larger than the screen takes all of that memory at once.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         var wanted = options.Window ?? settings.Window ?? DefaultWindow;
-        Raylib.InitWindow(Math.Min(wanted.Width, DefaultWindow.Width), Math.Min(wanted.Height, DefaultWindow.Height), "Wreckworks");
-        if (!Raylib.IsWindowReady())
-        {
-            errors.WriteLine("wreckworks: could not open a window (is there a display?); try --headless");
-            return ExitCodes.Failure;
-        }
+        if (!OpenWindow(wanted, options.Window is null && settings.Window is null, errors, out var size)) return ExitCodes.Failure;
         using var stop = StopSignals.Listen();
         try
         {
-            ShowIcon();
-            var size = FitToMonitor(wanted, shrinkDefault: options.Window is null && settings.Window is null);
             if (size != wanted && options.Window is not null)
             {
                 session.Scene.Log.Warning($"--window {wanted} is larger than the screen; the window is {size}");
             }
-            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-            Raylib.SetWindowMinSize(WindowSize.Smallest.Width, WindowSize.Smallest.Height);
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(0);
             // The windowed size is taken before going full screen, which reports the monitor's size instead.
             var window = new WindowState(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (options.Fullscreen || settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
@@ -62,6 +48,48 @@ public static partial class DesktopApp
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// Opens the game's window fitted to the screen (with its icon, no exit key, frames paced by the program); false,
+    /// with a line, without a display. <paramref name="size"/> is the size it got.
+    /// </summary>
+    private static bool OpenWindow(WindowSize wanted, bool shrinkDefault, TextWriter errors, out WindowSize size)
+    {
+        size = wanted;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Opened hidden and no larger than the default: the monitor's size is known only once the window system
+        // is up, and a window opened far larger than the screen takes all of that memory at once.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Math.Min(wanted.Width, DefaultWindow.Width), Math.Min(wanted.Height, DefaultWindow.Height), "Wreckworks");
+        if (!Raylib.IsWindowReady())
+        {
+            errors.WriteLine("wreckworks: could not open a window (is there a display?); try --headless");
+            return false;
+        }
+        ShowIcon();
+        size = FitToMonitor(wanted, shrinkDefault);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Raylib.SetWindowMinSize(WindowSize.Smallest.Width, WindowSize.Smallest.Height);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(0);
+        return true;
+    }
+
+    /// <summary>
+    /// Ends the frame, first writing it to --screenshot when it is the last; false, with a line, when the picture
+    /// could not be written.
+    /// </summary>
+    private static bool EndFrame(bool last, CommandLineOptions options, TextWriter errors)
+    {
+        var written = true;
+        if (last && options.Screenshot is { } path && !Screenshot.TryWrite(path, out var error))
+        {
+            errors.WriteLine($"wreckworks: {error}");
+            written = false;
+        }
+        Raylib.EndDrawing();
+        return written;
     }
 
     private static void ShowIcon()

@@ -35,6 +35,9 @@ public static class Program
             return ExitCodes.Success;
         }
 
+        // The editor touches no save: playing from it uses a throwaway folder.
+        if (options.Editor is not null) return DesktopApp.RunEditor(options, output, errors);
+
         var dataDir = options.DataDir ?? DefaultDataFolder.ForThisMachine();
         if (dataDir is null) return Fail(errors, "cannot find a folder for the saves; give one with --data-dir DIR");
         if (!SaveFolder.TryClaim(dataDir, out var folder, out var error)) return Fail(errors, error);

@@ -40,6 +40,12 @@ internal static class CommandLineDefinition
     public static readonly Option<bool> HoldReverse = Flag("--hold-reverse", "In the yard, hold the reverse button down (for screenshots).");
     public static readonly Option<bool> Dev = Flag("--dev", "Development: the testing keys work and the controls page lists them.");
     public static readonly Option<bool> ShowReward = Flag("--show-reward", "Open the progress-reward panel at start with a 50 % increase.");
+    public static readonly Option<string> Editor = new("--editor")
+    {
+        Description = "Open the level editor on LEVEL (a level file's name in assets/levels, or a path), or on a new level.",
+        HelpName = "LEVEL",
+        Arity = ArgumentArity.ZeroOrOne,
+    };
     public static readonly Option<bool> BehindBuilding = Flag("--behind-building", "Put the vehicle behind a building of the level once it is loaded (for screenshots).");
     public static readonly Option<int?> DemoBoxes = Valued<int?>("--demo-boxes", "N", "Play the demonstration scene with N boxes.", v =>
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var boxes) && boxes <= 100_000
@@ -52,10 +58,10 @@ internal static class CommandLineDefinition
 
     /// <summary>Every option, in the order their problems are reported.</summary>
     public static readonly Option[] All =
-        [Help, DataDir, Seed, Frames, Headless, ResetProgress, Screenshot, Window, Fullscreen, Stats, Autoplay, Verbose, OpenSettings, ShowReward, BehindBuilding, Yard, HoldReverse, Dev, DemoBoxes, DemoCollapse, SoundLog];
+        [Help, DataDir, Seed, Frames, Headless, ResetProgress, Screenshot, Window, Fullscreen, Stats, Autoplay, Verbose, OpenSettings, ShowReward, BehindBuilding, Yard, HoldReverse, Dev, Editor, DemoBoxes, DemoCollapse, SoundLog];
 
     /// <summary>Options that only make sense with a window.</summary>
-    public static readonly Option[] WindowOnly = [Screenshot, Window, Fullscreen, OpenSettings, SoundLog];
+    public static readonly Option[] WindowOnly = [Screenshot, Window, Fullscreen, OpenSettings, Editor, SoundLog];
 
     public static readonly RootCommand Root = BuildRoot();
 

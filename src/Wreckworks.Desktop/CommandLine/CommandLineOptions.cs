@@ -56,6 +56,12 @@ public sealed record CommandLineOptions
     /// <summary>Start in the bulldozer yard instead of the game (Esc goes to the game).</summary>
     public bool Yard { get; init; }
 
+    /// <summary>
+    /// Open the level editor instead of the game: on this level file (a name in assets/levels or a path), or on a
+    /// new level when empty. None: play the game.
+    /// </summary>
+    public string? Editor { get; init; }
+
     /// <summary>In the yard, hold the on-screen reverse button down from the start (for screenshots of it).</summary>
     public bool HoldReverse { get; init; }
 

@@ -30,6 +30,8 @@ public static class HelpText
                               like a level's when a button of the panel is pressed.
           --yard              Start in the bulldozer yard (also in the pause overlay, Esc); Esc goes to the game.
           --hold-reverse      With --yard: hold the yard's reverse button down (for screenshots of it).
+          --editor [LEVEL]    Open the level editor on LEVEL (a file name in assets/levels, or a path), or on a
+                              new level; P plays the level in a throwaway data folder (see docs/levels.md).
           --dev               Development: the testing keys work (G adds 35 gold, L the next level at once,
                               W a +1 pop-up, F2 drops a few items, S backs up the yard's bulldozer) and the
                               controls page lists them.

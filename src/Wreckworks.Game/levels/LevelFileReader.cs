@@ -94,10 +94,11 @@ public static partial class LevelFileReader
             }
         }
 
+        var props = ReadProps(fields, errors);
         CheckNames(parcels, buildAreas, parcelsElement, errors);
         CheckBuildingCount(parcels, errors);
         CheckOnGround(ground, parcels, buildAreas, errors);
-        return new LevelFile(fileName, levelName, ground, parcels, buildAreas, progressReward, ReadTutorialActions(fields, errors));
+        return new LevelFile(fileName, levelName, ground, parcels, buildAreas, progressReward, ReadTutorialActions(fields, errors), props);
     }
 
     /// <summary>The base actions that move the hints on while the level is played, by the step each stands for.</summary>

@@ -33,6 +33,10 @@ public sealed class CommandLineParserTests
         { ["--demo-collapse=1"], new CommandLineOptions { DemoCollapse = 1 } },
         { ["--autoplay", "--sound-log", "sound.log"], new CommandLineOptions { Autoplay = true, SoundLog = "sound.log" } },
         { ["--dev", "--yard"], new CommandLineOptions { Dev = true, Yard = true } },
+        { ["--editor"], new CommandLineOptions { Editor = "" } },
+        { ["--editor", "level_03", "--frames", "5"], new CommandLineOptions { Editor = "level_03", Frames = 5 } },
+        { ["--editor", "--data-dir", "d"], new CommandLineOptions { Editor = "", DataDir = "d" } },
+        { ["--editor=my/levels/x.json"], new CommandLineOptions { Editor = "my/levels/x.json" } },
     };
 
     [Theory]
@@ -71,6 +75,8 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--headless", "--fullscreen" }, "--fullscreen needs a window and cannot be used with --headless")]
     [InlineData(new[] { "--open-settings", "--headless" }, "--open-settings needs a window and cannot be used with --headless")]
     [InlineData(new[] { "--headless", "--sound-log", "s.log" }, "--sound-log needs a window and cannot be used with --headless")]
+    [InlineData(new[] { "--headless", "--editor" }, "--editor needs a window and cannot be used with --headless")]
+    [InlineData(new[] { "--editor", "a", "--editor", "b" }, "--editor is given twice")]
     [InlineData(new[] { "--verbose", "--verbose" }, "--verbose is given twice")]
     [InlineData(new[] { "--verbose=1" }, "--verbose takes no value")]
     [InlineData(new[] { "--stats", "true" }, "unexpected argument 'true'")]

@@ -36,6 +36,7 @@ public static class LevelBuilder
         level.progressReward = file.ProgressReward;
         AddGround(scene, root.Transform, file.Ground);
         AddActionTrackers(root, file.TutorialActions);
+        PropBuilder.Build(scene, root.Transform, file.PropList);
         yield return root;
 
         var sites = new Dictionary<string, BuildArea>(StringComparer.Ordinal);
