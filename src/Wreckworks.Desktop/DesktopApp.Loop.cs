@@ -18,10 +18,10 @@ public static partial class DesktopApp
 {
     /// <summary>The window's frames: sample the keys, step the scene, draw it, then apply what the keys and the overlay chose.</summary>
     private sealed partial class Loop(GameSession session, PlayerSettingsFile settingsFile, PlayerSettings settings, CommandLineOptions options,
-        TextWriter output, TextWriter errors, WindowState window)
+        TextWriter output, TextWriter errors, WindowState window, StopSignals stop)
     {
         private readonly KeyboardFrame _keyboard = new();
-        private readonly SettingsMenu _menu = new(settings);
+        private readonly SettingsMenu _menu = new(settings, options.Dev);
         private readonly FrameStats _stats = new(output, options.Stats);
         private readonly FramePacer _pacer = new();
         private readonly RenderScaleController _autoScale = RenderScaleController.ForWindow(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -35,6 +35,7 @@ public static partial class DesktopApp
             window.Settings = _menu.Settings;
             using var audio = AudioPlayer.Start(session.Scene.Log);
             audio.SetMasterVolume(_menu.Settings.EffectiveVolume);
+            if (options.SoundLog is { } soundLog) audio.WriteSoundLog(soundLog);
             using var fonts = new FontLibrary(session.Scene.Log);
             var text = new TextPainter(fonts);
             var drawing = new SceneDrawing(session.Scene, text);
@@ -56,7 +57,8 @@ public static partial class DesktopApp
 
             var frames = 0;
             Prime(drawing, scene);
-            while (!Raylib.WindowShouldClose())
+            // A stop signal ends the loop between frames, like closing the window.
+            while (!Raylib.WindowShouldClose() && stop.Requested is null)
             {
                 var dt = _pacer.BeginFrame();
                 var frameStart = Stopwatch.GetTimestamp();
@@ -96,13 +98,7 @@ public static partial class DesktopApp
 
                 frames++;
                 var last = options.Frames is { } limit && frames >= limit;
-                if (last && options.Screenshot is { } path && !Screenshot.TryWrite(path, out var error))
-                {
-                    Raylib.EndDrawing();
-                    errors.WriteLine($"wreckworks: {error}");
-                    return ExitCodes.Failure;
-                }
-                Raylib.EndDrawing();
+                if (!EndFrame(last, options, errors)) return ExitCodes.Failure;
                 _stats.Add(updateMs, Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds, drawing.Renderer.Counts, renderScale);
                 var workMs = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
                 _autoScale.Add(workMs, FrameBudgetMs(scene));

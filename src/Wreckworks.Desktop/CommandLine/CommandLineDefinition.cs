@@ -31,6 +31,7 @@ internal static class CommandLineDefinition
         WindowSize.TryParse(v, out var size)
             ? (size, null)
             : (null, $"--window needs WIDTHxHEIGHT in pixels (1 to {WindowSize.MaxSide}), e.g. 1280x720, not '{v}'"));
+    public static readonly Option<string> SoundLog = Valued<string>("--sound-log", "FILE", "Write when each sound starts to FILE (to line up a recording).", v => (v, null));
     public static readonly Option<bool> Fullscreen = Flag("--fullscreen", "Start in full screen.");
     public static readonly Option<RenderScaleSetting?> RenderScale = Valued<RenderScaleSetting?>("--render-scale", "auto|PERCENT", "Resolution of the 3D picture: auto, or a percentage of the window's.", v =>
         RenderScaleSetting.TryParse(v, out var scale)
@@ -42,7 +43,15 @@ internal static class CommandLineDefinition
     public static readonly Option<bool> OpenSettings = Flag("--open-settings", "Start with the settings open (for screenshots).");
     public static readonly Option<bool> Yard = Flag("--yard", "Start in the bulldozer yard; Esc goes to the game.");
     public static readonly Option<bool> HoldReverse = Flag("--hold-reverse", "In the yard, hold the reverse button down (for screenshots).");
+    public static readonly Option<bool> Dev = Flag("--dev", "Development: the testing keys work and the controls page lists them.");
     public static readonly Option<bool> ShowReward = Flag("--show-reward", "Open the progress-reward panel at start with a 50 % increase.");
+    public static readonly Option<string> Editor = new("--editor")
+    {
+        Description = "Open the level editor on LEVEL (a level file's name in assets/levels, or a path), or on a new level.",
+        HelpName = "LEVEL",
+        Arity = ArgumentArity.ZeroOrOne,
+    };
+    public static readonly Option<bool> BehindBuilding = Flag("--behind-building", "Put the vehicle behind a building of the level once it is loaded (for screenshots).");
     public static readonly Option<int?> DemoBoxes = Valued<int?>("--demo-boxes", "N", "Play the demonstration scene with N boxes.", v =>
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var boxes) && boxes <= 100_000
             ? (boxes, null)
@@ -54,10 +63,10 @@ internal static class CommandLineDefinition
 
     /// <summary>Every option, in the order their problems are reported.</summary>
     public static readonly Option[] All =
-        [Help, DataDir, Seed, Frames, Headless, ResetProgress, Screenshot, Window, Fullscreen, RenderScale, Stats, Autoplay, Verbose, OpenSettings, ShowReward, Yard, HoldReverse, DemoBoxes, DemoCollapse];
+        [Help, DataDir, Seed, Frames, Headless, ResetProgress, Screenshot, Window, Fullscreen, RenderScale, Stats, Autoplay, Verbose, OpenSettings, ShowReward, BehindBuilding, Yard, HoldReverse, Dev, Editor, DemoBoxes, DemoCollapse, SoundLog];
 
     /// <summary>Options that only make sense with a window.</summary>
-    public static readonly Option[] WindowOnly = [Screenshot, Window, Fullscreen, RenderScale, OpenSettings];
+    public static readonly Option[] WindowOnly = [Screenshot, Window, Fullscreen, RenderScale, OpenSettings, Editor, SoundLog];
 
     public static readonly RootCommand Root = BuildRoot();
 

@@ -49,7 +49,8 @@ internal sealed partial class SceneRenderer
                 if (!inView) continue;
                 var part = material.Texture is null && plain is not null ? plain : parts[p];
                 part.UsedInFrame = _frame;
-                BatchFor(part, material).Add(world, material.Color);
+                var color = renderer.Opacity < 0.999f ? material.Color.Faded(renderer.Opacity) : material.Color;
+                BatchFor(part, material, color.A < 0.999f).Add(world, color);
                 instances++;
             }
         }
@@ -57,9 +58,8 @@ internal sealed partial class SceneRenderer
         return new RenderCounts(renderers.Count, instances, _baker.BakedCount, _baker.FaceCount, 0, shadowInstances, false);
     }
 
-    private InstanceBatch BatchFor(GpuMesh part, Material material)
+    private InstanceBatch BatchFor(GpuMesh part, Material material, bool clear)
     {
-        var clear = material.Color.A < 0.999f;
         if (material.Texture is null)
         {
             return material.Unlit ? (clear ? part.UnlitClear : part.Unlit) : (clear ? part.LitClear : part.Lit);

@@ -7,7 +7,7 @@ namespace Wreckworks.Desktop.Rendering;
 /// Merges boxes that have stood still for a while into per-cell chunk meshes, so a still building costs a few
 /// draws of its outer faces instead of every box's every face; a box that moves, changes colour, or goes away
 /// leaves its chunk at once (the chunk is rebuilt) and is drawn on its own again. Only plain lit opaque cubes
-/// that cast shadows are merged; everything else is always drawn as instances.
+/// that cast shadows are merged; everything else (and a box drawn see-through) is always drawn as instances.
 /// </summary>
 internal sealed class StaticBaker : IDisposable
 {
@@ -46,7 +46,7 @@ internal sealed class StaticBaker : IDisposable
     public bool Track(MeshRenderer renderer, in Matrix4x4 world, Material material, int frame)
     {
         var mergeable = renderer.Mesh == MeshKind.Cube && renderer is not SkinnedMeshRenderer && renderer.CastShadows
-            && material.Texture is null && !material.Unlit && material.Color.A >= 0.999f;
+            && material.Texture is null && !material.Unlit && material.Color.A >= 0.999f && renderer.Opacity >= 0.999f;
         if (!_boxes.TryGetValue(renderer, out var box))
         {
             if (!mergeable) return false;

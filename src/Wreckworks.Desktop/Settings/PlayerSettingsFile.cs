@@ -12,11 +12,9 @@ namespace Wreckworks.Desktop.Settings;
 /// read gives the defaults, one warning line, and is moved aside (never deleted). Each save writes a new file
 /// and moves it over the old one, so a failed write leaves the last good settings.
 /// </summary>
-public sealed class PlayerSettingsFile(string path, GameLog log)
+public sealed partial class PlayerSettingsFile(string path, GameLog log)
 {
     public const string FileName = "settings.json";
-
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
     public string Path { get; } = path;
 
@@ -37,7 +35,7 @@ public sealed class PlayerSettingsFile(string path, GameLog log)
             return new PlayerSettings();
         }
         var record = Parse(text, out var problem);
-        if (record is not null) return record.ToSettings().Normalised();
+        if (record is not null) return record.ToSettings().Normalised(problem => log.Warning($"The settings in {Path}: {problem}"));
         log.Warning($"The settings in {Path} could not be read ({problem}); using the defaults{MoveAside()}");
         return new PlayerSettings();
     }
@@ -48,7 +46,7 @@ public sealed class PlayerSettingsFile(string path, GameLog log)
         var temporary = Path + ".new";
         try
         {
-            File.WriteAllText(temporary, JsonSerializer.Serialize(SettingsRecord.From(settings), Json));
+            File.WriteAllText(temporary, JsonSerializer.Serialize(SettingsRecord.From(settings), SettingsJson.Default.SettingsRecord));
             File.Move(temporary, Path, overwrite: true);
             return true;
         }
@@ -65,7 +63,7 @@ public sealed class PlayerSettingsFile(string path, GameLog log)
         problem = "";
         try
         {
-            var record = JsonSerializer.Deserialize<SettingsRecord>(text, Json);
+            var record = JsonSerializer.Deserialize(text, SettingsJson.Default.SettingsRecord);
             if (record is null) problem = "it holds no settings";
             return record;
         }
@@ -100,16 +98,24 @@ public sealed class PlayerSettingsFile(string path, GameLog log)
         }
     }
 
-    /// <summary>The file's shape: plain names, absent fields keep their defaults.</summary>
+    // Made at build time, so a trimmed build reads and writes the file without reflection.
+    [JsonSourceGenerationOptions(WriteIndented = true)]
+    [JsonSerializable(typeof(SettingsRecord))]
+    private sealed partial class SettingsJson : JsonSerializerContext;
+
+    /// <summary>
+    /// The file's shape: plain names, absent fields keep their defaults (set after construction, not in an
+    /// initialiser, which the made serialiser would fill with every field, absent ones too).
+    /// </summary>
     private sealed record SettingsRecord
     {
-        [JsonPropertyName("soundOn")] public bool SoundOn { get; init; } = true;
-        [JsonPropertyName("volume")] public float Volume { get; init; } = PlayerSettings.DefaultVolume;
-        [JsonPropertyName("fullscreen")] public bool Fullscreen { get; init; }
-        [JsonPropertyName("showFrameStats")] public bool ShowFrameStats { get; init; }
-        [JsonPropertyName("renderScale")] public string RenderScale { get; init; } = RenderScaleSetting.Auto.ToText();
-        [JsonPropertyName("windowWidth")] public int? WindowWidth { get; init; }
-        [JsonPropertyName("windowHeight")] public int? WindowHeight { get; init; }
+        [JsonPropertyName("soundOn")] public bool SoundOn { get; set; } = true;
+        [JsonPropertyName("volume")] public float Volume { get; set; } = PlayerSettings.DefaultVolume;
+        [JsonPropertyName("fullscreen")] public bool Fullscreen { get; set; }
+        [JsonPropertyName("showFrameStats")] public bool ShowFrameStats { get; set; }
+        [JsonPropertyName("renderScale")] public string RenderScale { get; set; } = RenderScaleSetting.Auto.ToText();
+        [JsonPropertyName("windowWidth")] public int? WindowWidth { get; set; }
+        [JsonPropertyName("windowHeight")] public int? WindowHeight { get; set; }
 
         public static SettingsRecord From(PlayerSettings s) => new()
         {

@@ -26,6 +26,18 @@ public class MeshRenderer : Scene.Behaviour, IRegistered
 
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>
+    /// How solid the renderer is drawn, 1 (as its materials say) to 0 (not seen): multiplies their alpha, so a
+    /// building between the camera and the vehicle can be drawn see-through without touching shared materials.
+    /// </summary>
+    public float Opacity
+    {
+        get => _opacity;
+        set => _opacity = float.IsNaN(value) ? 1f : Math.Clamp(value, 0f, 1f);
+    }
+
+    private float _opacity = 1f;
+
     /// <summary>The first material, possibly shared with other renderers.</summary>
     public Material SharedMaterial
     {

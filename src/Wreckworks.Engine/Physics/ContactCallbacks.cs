@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Wreckworks.Engine.Scene;
 
@@ -28,13 +29,13 @@ internal enum ContactCallback : byte
 internal static class ContactCallbacks
 {
     private static readonly ConcurrentDictionary<Type, ContactCallback> ByType = new();
-    private static readonly Func<Type, ContactCallback> Find = FindOverrides;
 
     public static ContactCallback Of(Behaviour behaviour)
     {
         var known = behaviour.HeardContacts;
         if (known != ContactCallback.None) return known;
-        known = ByType.GetOrAdd(behaviour.GetType(), Find);
+        var type = behaviour.GetType();
+        if (!ByType.TryGetValue(type, out known)) known = ByType.GetOrAdd(type, FindOverrides(type));
         behaviour.HeardContacts = known;
         return known;
     }
@@ -78,7 +79,7 @@ internal static class ContactCallbacks
         return (heard & callback) != 0;
     }
 
-    private static ContactCallback FindOverrides(Type type)
+    private static ContactCallback FindOverrides([DynamicallyAccessedMembers(BehaviourType.Members)] Type type)
     {
         var found = ContactCallback.Known;
         if (Overrides(type, nameof(Behaviour.OnTriggerEnter), typeof(Collider))) found |= ContactCallback.TriggerEnter;
@@ -88,6 +89,6 @@ internal static class ContactCallbacks
         return found;
     }
 
-    private static bool Overrides(Type type, string name, Type parameter) =>
+    private static bool Overrides([DynamicallyAccessedMembers(BehaviourType.Members)] Type type, string name, Type parameter) =>
         type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, [parameter])?.DeclaringType != typeof(Behaviour);
 }

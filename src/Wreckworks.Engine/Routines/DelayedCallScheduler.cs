@@ -1,4 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Wreckworks.Engine.Scene;
 
 namespace Wreckworks.Engine.Routines;
@@ -19,8 +21,6 @@ public sealed class DelayedCallScheduler(GameScene scene)
     // its second call, when the runtime builds the invoke stub.
     private static readonly Dictionary<(Type, Type), Func<MethodInfo, Action<Behaviour>>> Binders = new();
     private static readonly Lock MethodsGate = new();
-    private static readonly MethodInfo BindAction = typeof(DelayedCallScheduler).GetMethod(nameof(BindVoid), BindingFlags.NonPublic | BindingFlags.Static)!;
-    private static readonly MethodInfo BindFunction = typeof(DelayedCallScheduler).GetMethod(nameof(BindReturning), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     private readonly List<DelayedCall> _pending = new();
     private readonly List<DelayedCall> _due = new();
@@ -116,22 +116,32 @@ public sealed class DelayedCallScheduler(GameScene scene)
     }
 
     /// <summary>
-    /// Makes the calls of every method marked <see cref="DelayedCallAttribute"/> that <paramref name="type"/> declares
+    /// Makes the calls of every method marked <see cref="DelayedCallAttribute"/> that the behaviour's type declares
     /// or inherits; once per type. Called as a behaviour joins the scene.
     /// </summary>
-    internal static void PrepareMarked(Type type)
+    internal static void PrepareMarked(Behaviour behaviour)
     {
+        var type = behaviour.GetType();
         lock (MethodsGate)
         {
             if (!Prepared.Add(type)) return;
         }
+        foreach (var name in MarkedNames(type)) Resolve(type, name);
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification =
+        "The types walked are a behaviour type and its bases; the behaviours' annotation keeps the methods of each.")]
+    private static List<string> MarkedNames([DynamicallyAccessedMembers(BehaviourType.Members)] Type type)
+    {
+        var names = new List<string>();
         for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
         {
             foreach (var method in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (method.IsDefined(typeof(DelayedCallAttribute), inherit: false)) Resolve(type, method.Name);
+                if (method.IsDefined(typeof(DelayedCallAttribute), inherit: false)) names.Add(method.Name);
             }
         }
+        return names;
     }
 
     /// <summary>Whether the method <paramref name="name"/> of <paramref name="type"/> has been looked for (found or not).</summary>
@@ -144,20 +154,28 @@ public sealed class DelayedCallScheduler(GameScene scene)
     /// The call of the parameterless instance method <paramref name="name"/> that <paramref name="type"/> has or
     /// inherits, or null; looked for once, and kept. Safe from any thread.
     /// </summary>
-    internal static Action<Behaviour>? Resolve(Type type, string name)
+    internal static Action<Behaviour>? Resolve([DynamicallyAccessedMembers(BehaviourType.Members)] Type type, string name)
     {
         lock (MethodsGate)
         {
             if (Methods.TryGetValue((type, name), out var cached)) return cached;
-            MethodInfo? found = null;
-            for (var t = type; t is not null && found is null; t = t.BaseType)
-            {
-                found = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            }
+            var found = Find(type, name);
             var call = found is null || !Bindable(found) ? null : Bind(found);
             Methods[(type, name)] = call;
             return call;
         }
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification =
+        "The types walked are a behaviour type and its bases; the behaviours' annotation keeps the methods of each.")]
+    private static MethodInfo? Find([DynamicallyAccessedMembers(BehaviourType.Members)] Type type, string name)
+    {
+        MethodInfo? found = null;
+        for (var t = type; t is not null && found is null; t = t.BaseType)
+        {
+            found = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
+        }
+        return found;
     }
 
     // A generic method has no call without type arguments, and a by-reference result cannot be a type argument.
@@ -165,18 +183,30 @@ public sealed class DelayedCallScheduler(GameScene scene)
         !method.ContainsGenericParameters && method.ReturnType is { IsByRef: false, IsByRefLike: false, IsPointer: false };
 
     // An open delegate on the method's declaring type, called with the owner cast to that type: it dispatches as a
-    // direct call would, to an override too. What the method returns is dropped.
+    // direct call would, to an override too. What the method returns is dropped. Code compiled ahead of time cannot
+    // make the generic binder for a type it did not see, and calls through reflection instead (which allocates when
+    // the method returns a value).
     private static Action<Behaviour> Bind(MethodInfo method)
     {
+        if (!RuntimeFeature.IsDynamicCodeSupported) return owner => method.Invoke(owner, null);
         var owner = method.DeclaringType!;
         var result = method.ReturnType;
         if (!Binders.TryGetValue((owner, result), out var binder))
         {
-            var helper = result == typeof(void) ? BindAction.MakeGenericMethod(owner) : BindFunction.MakeGenericMethod(owner, result);
-            binder = helper.CreateDelegate<Func<MethodInfo, Action<Behaviour>>>();
+            binder = MakeBinder(owner, result);
             Binders[(owner, result)] = binder;
         }
         return binder(method);
+    }
+
+    [RequiresDynamicCode("Makes a generic method for the behaviour's type at run time.")]
+    private static Func<MethodInfo, Action<Behaviour>> MakeBinder(Type owner, Type result)
+    {
+        const BindingFlags Own = BindingFlags.NonPublic | BindingFlags.Static;
+        var helper = result == typeof(void)
+            ? typeof(DelayedCallScheduler).GetMethod(nameof(BindVoid), Own)!.MakeGenericMethod(owner)
+            : typeof(DelayedCallScheduler).GetMethod(nameof(BindReturning), Own)!.MakeGenericMethod(owner, result);
+        return helper.CreateDelegate<Func<MethodInfo, Action<Behaviour>>>();
     }
 
     private static Action<Behaviour> BindVoid<TOwner>(MethodInfo method) where TOwner : class

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Wreckworks.Engine.Diagnostics;
 using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Randomness;
@@ -14,7 +15,10 @@ namespace Wreckworks.Engine.Scene;
 /// updates, <see cref="LateUpdate"/>; <see cref="OnDisable"/> when disabled or deactivated, and
 /// <see cref="OnDestroy"/> at the end of the frame in which the object was destroyed.
 /// Only enabled behaviours on objects active in the hierarchy get step, frame and contact calls.
+/// The engine looks at a behaviour type's methods by name (which calls it overrides, the methods its delayed calls
+/// name), so every behaviour type keeps its methods in a trimmed or ahead-of-time compiled build.
 /// </summary>
+[DynamicallyAccessedMembers(BehaviourType.Members)]
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Wreckworks.Engine.Scene;
@@ -18,8 +19,9 @@ internal static class BehaviourPhaseCache
     private static readonly Dictionary<Type, int> Orders = new();
     private static readonly Lock Gate = new();
 
-    public static BehaviourPhases PhasesOf(Type type)
+    public static BehaviourPhases PhasesOf(Behaviour behaviour)
     {
+        var type = behaviour.GetType();
         lock (Gate)
         {
             if (Cache.TryGetValue(type, out var phases)) return phases;
@@ -43,7 +45,7 @@ internal static class BehaviourPhaseCache
         }
     }
 
-    private static bool Overrides(Type type, string method)
+    private static bool Overrides([DynamicallyAccessedMembers(BehaviourType.Members)] Type type, string method)
     {
         var info = type.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return info is not null && info.DeclaringType != typeof(Behaviour);

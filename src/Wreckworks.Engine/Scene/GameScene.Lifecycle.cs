@@ -87,8 +87,8 @@ public sealed partial class GameScene
         component.Sequence = NextSequence();
         if (component is not Behaviour behaviour) return;
         behaviour.LearnType();
-        DelayedCallScheduler.PrepareMarked(behaviour.GetType());
-        var phases = BehaviourPhaseCache.PhasesOf(behaviour.GetType());
+        DelayedCallScheduler.PrepareMarked(behaviour);
+        var phases = BehaviourPhaseCache.PhasesOf(behaviour);
         if ((phases & BehaviourPhases.FixedUpdate) != 0) _fixedUpdates.Add(behaviour);
         if ((phases & BehaviourPhases.Update) != 0) _updates.Add(behaviour);
         if ((phases & BehaviourPhases.LateUpdate) != 0) _lateUpdates.Add(behaviour);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -8,11 +9,17 @@ namespace Wreckworks.Engine.Startup;
 /// call of a rarely taken path (a level's first teardown, the first contact of some kind, the first long way found)
 /// does not compile it inside a frame, where it shows as a hitch. Only methods that can be compiled without knowing
 /// type arguments are prepared; the others compile at first use.
+/// In a trimmed build it prepares what trimming kept (what it took away is never called); code compiled ahead of
+/// time has nothing left to compile, and the warm-up does nothing there.
 /// </summary>
 public static class CodeWarmUp
 {
     private const BindingFlags Declared =
         BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    // Why reading the types, methods and code that trimming kept is safe here: the warm-up only ever saves time, and
+    // whatever it misses is compiled, or looked up, at its first call as it would be without it.
+    private const string Reason = "Warm-up only: a method or call it misses is compiled or looked up at first use.";
 
     private static readonly Lock Gate = new();
     private static Task<int>? _started;
@@ -23,6 +30,7 @@ public static class CodeWarmUp
     /// </summary>
     public static Task<int> Start(params Assembly[] assemblies)
     {
+        if (!RuntimeFeature.IsDynamicCodeSupported) return Task.FromResult(0);
         lock (Gate)
         {
             return _started ??= Task.Factory.StartNew(
@@ -64,6 +72,7 @@ public static class CodeWarmUp
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = Reason)]
     private static MethodBase[] MethodsOf(Type type)
     {
         try
@@ -76,6 +85,7 @@ public static class CodeWarmUp
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = Reason)]
     private static IEnumerable<Type> LoadableTypes(Assembly assembly)
     {
         try

@@ -32,4 +32,12 @@ public sealed class UiImage : Scene.Behaviour
 
     /// <summary>Rounded corners as a fraction of the shorter side (0 square, 0.5 a pill); for plain colours only.</summary>
     public float Roundness { get; set; }
+
+    /// <summary>
+    /// A dark edge for a picture drawn over the world: the picture drawn again behind itself in this colour,
+    /// <see cref="OutlineWidth"/> pixels wider each way, so that it stands out on a ground as pale as itself.
+    /// </summary>
+    public Color? Outline { get; set; }
+
+    public float OutlineWidth { get; set; } = 4f;
 }

@@ -13,7 +13,16 @@ public sealed record LevelFile(
     GroundData Ground,
     IReadOnlyList<ParcelData> Parcels,
     IReadOnlyList<BuildAreaData> BuildAreas,
-    float ProgressReward = Level.DefaultProgressReward);
+    float ProgressReward = Level.DefaultProgressReward,
+    IReadOnlyList<TutorialActionMark>? TutorialActions = null,
+    IReadOnlyList<PropPlacement>? Props = null)
+{
+    /// <summary>The props that set the level's place, drawn only; none when the file lists none.</summary>
+    public IReadOnlyList<PropPlacement> PropList => Props ?? [];
+}
+
+/// <summary>A base action that moves the first-play hints on from <see cref="Step"/> while this level is played.</summary>
+public sealed record TutorialActionMark(TutorialAction Action, int Step);
 
 /// <summary>The level's ground: a rectangle of <see cref="Width"/> across and <see cref="Length"/> from the gate.</summary>
 public sealed record GroundData(float Width, float Length, Color Color);
@@ -26,6 +35,9 @@ public sealed record ParcelData(string Name, IReadOnlyList<BuildingPlacement> Bu
 /// </summary>
 public sealed record BuildingPlacement(string Design, Vector3 Position, float Rotation, int? Bricks, int? Difficulty,
     TutorialMark? Tutorial = null, RobotArmSides RobotArms = RobotArmSides.None);
+
+/// <summary>A prop (a tree, a rock, a fence...) standing in the level: its kind, its foot and its turn in degrees.</summary>
+public sealed record PropPlacement(string Kind, Vector3 Position, float Rotation);
 
 /// <summary>The sides of a building, seen from its front, that have a robot arm beside them.</summary>
 [Flags]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Routines;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Frame;
@@ -8,7 +9,9 @@ namespace Wreckworks.Game.Presentation;
 /// <summary>
 /// The camera rig: follows one target at <see cref="Offset"/>, catching up after all frame updates; its rotation is
 /// left as the scene set it. Other behaviours swing it to points of interest for 3 s (each introduction once per
-/// install) and change the offset to zoom.
+/// install) and change the offset to zoom. With <see cref="views"/> set, the base and level offsets (the zooms out
+/// and in) are fitted to the window's shape while the rig follows the vehicle: the offset then only says how near
+/// the camera may come.
 /// </summary>
 public sealed class CameraFollow : Behaviour
 {
@@ -48,7 +51,13 @@ public sealed class CameraFollow : Behaviour
     /// <summary>The offset in force; its scene value serves until the first zoom call.</summary>
     public Vector3 Offset;
 
+    /// <summary>The framed views; without them every offset is used as it is.</summary>
+    public CameraViews? views;
+
     private GameObject? target;
+    private Camera? _camera;
+    private bool _levelView;
+    private bool _fixedView;
 
     /// <summary>The followed object; when none is set or it was destroyed, the vehicle (the object tagged "Player").</summary>
     public GameObject? Target
@@ -63,11 +72,21 @@ public sealed class CameraFollow : Behaviour
     /// <summary>Follows <paramref name="followed"/> from now on; null goes back to the vehicle.</summary>
     public void Follow(GameObject? followed) => target = followed;
 
+    // The base view frames what the introductions show: the sell point, the upgrade centre, the drill, the factory plots.
+    protected override void Start()
+    {
+        if (views is null || views.BaseObjects.Count > 0) return;
+        foreach (var shown in (GameObject?[])[sellTarget, upgradeTarget, drillTarget, woodTarget, cementTarget, grassTarget])
+        {
+            if (shown is not null) views.BaseObjects.Add(shown);
+        }
+    }
+
     protected override void LateUpdate()
     {
         var followed = Target;
         if (followed is null) return;
-        var goal = followed.Transform.Position + Offset;
+        var goal = followed.Transform.Position + FramedOffset(followed);
         Transform.Position = SceneMath.Slerp(Transform.Position, goal, Math.Clamp(lerpSpeed * Time.DeltaTime, 0f, 1f));
     }
 
@@ -86,19 +105,34 @@ public sealed class CameraFollow : Behaviour
     /// <summary>The level-change view for 3 s, at every level change.</summary>
     public void SetTargetToLevelChangeObject()
     {
-        Offset = levelChangeZoom;
+        SetView(levelChangeZoom, level: false, framed: false);
         target = levelChangeTargetObject;
         Invoke(nameof(SetDefaultTarget), SwingSeconds);
     }
 
-    public void ZoomIn() => Offset = zoomIn;
+    public void ZoomIn() => SetView(zoomIn, level: true, framed: true);
 
-    public void ZoomOut() => Offset = zoomOut;
+    public void ZoomOut() => SetView(zoomOut, level: false, framed: true);
+
+    /// <summary>The offset the rig follows the vehicle at now: the framed view, or the plain offset.</summary>
+    public Vector3 FramedOffset(GameObject followed)
+    {
+        if (views is null || _fixedView || !followed.CompareTag(PlayerTag)) return Offset;
+        _camera ??= GameObject.GetComponent<Camera>();
+        if (_camera is null) return Offset;
+        var size = Screen.Of(Scene).Size;
+        var aspect = size.X / MathF.Max(size.Y, 1f);
+        var tanHalf = MathF.Tan(_camera.VerticalFieldOfViewFor(aspect) * 0.5f * SceneMath.Deg2Rad);
+        var rotation = Transform.Rotation;
+        return _levelView
+            ? views.LevelOffset(rotation, tanHalf, aspect, Offset.Length())
+            : views.BaseOffset(rotation, tanHalf, aspect, Offset.Length());
+    }
 
     /// <summary>Closer for 2.5 s after a vehicle upgrade, then back to the base offset.</summary>
     public void ZoomForUpgrade()
     {
-        Offset = UpgradeZoomIn;
+        SetView(UpgradeZoomIn, _levelView, framed: false);
         Invoke(nameof(ZoomOutAfterUpgrade), UpgradeZoomSeconds);
     }
 
@@ -106,12 +140,19 @@ public sealed class CameraFollow : Behaviour
     [DelayedCall]
     private void SetDefaultTarget()
     {
-        Offset = zoomOut;
+        SetView(zoomOut, level: false, framed: true);
         target = Scene.FindWithTag(PlayerTag);
     }
 
     [DelayedCall]
-    private void ZoomOutAfterUpgrade() => Offset = zoomOut;
+    private void ZoomOutAfterUpgrade() => SetView(zoomOut, level: false, framed: true);
+
+    private void SetView(Vector3 offset, bool level, bool framed)
+    {
+        Offset = offset;
+        _levelView = level;
+        _fixedView = !framed;
+    }
 
     private void Introduce(string key, GameObject? shown)
     {

@@ -23,6 +23,7 @@ public sealed class CommandLineParserTests
         { ["--stats", "--autoplay"], new CommandLineOptions { Stats = true, Autoplay = true } },
         { ["--headless", "--stats", "--autoplay"], new CommandLineOptions { Headless = true, Stats = true, Autoplay = true } },
         { ["--show-reward", "--frames", "200"], new CommandLineOptions { ShowReward = true, Frames = 200 } },
+        { ["--behind-building"], new CommandLineOptions { BehindBuilding = true } },
         { ["--headless", "--verbose"], new CommandLineOptions { Headless = true, Verbose = true } },
         { ["--open-settings", "--frames=30", "--demo-boxes", "10"], new CommandLineOptions { OpenSettings = true, Frames = 30, DemoBoxes = 10 } },
         { ["--data-dir", "@saves"], new CommandLineOptions { DataDir = "@saves" } },
@@ -31,6 +32,12 @@ public sealed class CommandLineParserTests
         { ["--hold-reverse", "--yard", "--frames=40"], new CommandLineOptions { Yard = true, HoldReverse = true, Frames = 40 } },
         { ["--demo-collapse", "2000", "--stats"], new CommandLineOptions { DemoCollapse = 2000, Stats = true } },
         { ["--demo-collapse=1"], new CommandLineOptions { DemoCollapse = 1 } },
+        { ["--autoplay", "--sound-log", "sound.log"], new CommandLineOptions { Autoplay = true, SoundLog = "sound.log" } },
+        { ["--dev", "--yard"], new CommandLineOptions { Dev = true, Yard = true } },
+        { ["--editor"], new CommandLineOptions { Editor = "" } },
+        { ["--editor", "level_03", "--frames", "5"], new CommandLineOptions { Editor = "level_03", Frames = 5 } },
+        { ["--editor", "--data-dir", "d"], new CommandLineOptions { Editor = "", DataDir = "d" } },
+        { ["--editor=my/levels/x.json"], new CommandLineOptions { Editor = "my/levels/x.json" } },
         { ["--render-scale", "auto"], new CommandLineOptions { RenderScale = RenderScaleSetting.Auto } },
         { ["--render-scale=AUTO"], new CommandLineOptions { RenderScale = RenderScaleSetting.Auto } },
         { ["--render-scale", "75"], new CommandLineOptions { RenderScale = RenderScaleSetting.Fixed(75) } },
@@ -72,6 +79,9 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--window", "800x600", "--headless" }, "--window needs a window and cannot be used with --headless")]
     [InlineData(new[] { "--headless", "--fullscreen" }, "--fullscreen needs a window and cannot be used with --headless")]
     [InlineData(new[] { "--open-settings", "--headless" }, "--open-settings needs a window and cannot be used with --headless")]
+    [InlineData(new[] { "--headless", "--sound-log", "s.log" }, "--sound-log needs a window and cannot be used with --headless")]
+    [InlineData(new[] { "--headless", "--editor" }, "--editor needs a window and cannot be used with --headless")]
+    [InlineData(new[] { "--editor", "a", "--editor", "b" }, "--editor is given twice")]
     [InlineData(new[] { "--verbose", "--verbose" }, "--verbose is given twice")]
     [InlineData(new[] { "--verbose=1" }, "--verbose takes no value")]
     [InlineData(new[] { "--stats", "true" }, "unexpected argument 'true'")]

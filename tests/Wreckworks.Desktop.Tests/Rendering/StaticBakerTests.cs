@@ -31,6 +31,27 @@ public class StaticBakerTests
     }
 
     [Fact]
+    public void Track_LetsGoOfABoxDrawnSeeThrough_AndTakesItBackOnceSolidAndStill()
+    {
+        using var baker = new StaticBaker();
+        var renderer = Cube(new GameScene(), new Material(Color.Red));
+        var world = Matrix4x4.CreateTranslation(1f, 0.5f, 2f);
+        var frame = 1;
+        for (; frame <= StaticBaker.StillFramesToBake; frame++) baker.Track(renderer, world, renderer.SharedMaterial, frame);
+        Assert.True(baker.Track(renderer, world, renderer.SharedMaterial, frame++));
+
+        renderer.Opacity = 0.3f;
+        Assert.False(baker.Track(renderer, world, renderer.SharedMaterial, frame++));
+        Assert.False(baker.Track(renderer, world, renderer.SharedMaterial, frame++));
+
+        renderer.Opacity = 1f;
+        var merged = new List<bool>();
+        for (var i = 0; i < StaticBaker.StillFramesToBake; i++) merged.Add(baker.Track(renderer, world, renderer.SharedMaterial, frame++));
+        Assert.False(merged[0]);
+        Assert.True(merged[^1]);
+    }
+
+    [Fact]
     public void Track_MergesABoxThatHasMoved_OnlyAfterTheLongerStillTime_AndAColourChangeIsNoMove()
     {
         using var baker = new StaticBaker();

@@ -55,6 +55,19 @@ public class LevelFileReaderTests
         Assert.Equal(new TutorialMark(2, true), level.BuildAreas[1].Tutorial);
     }
 
+    [Fact]
+    public void Read_GivesTheBaseActionsSteps_AndNoneWhenTheFileGivesNone()
+    {
+        var text = ReplaceFirst(Valid, "\"levelName\": \"Test\",", "\"levelName\": \"Test\", \"tutorialActions\": {\"gate\": 2, \"sell\": 3},");
+        var errors = new LevelFileErrors("test.json");
+
+        var level = LevelFileReader.Read("test.json", text, errors)!;
+
+        Assert.Empty(errors.Lines);
+        Assert.Equal([new TutorialActionMark(TutorialAction.Sell, 3), new TutorialActionMark(TutorialAction.Gate, 2)], level.TutorialActions!);
+        Assert.Empty(LevelFileReader.Read("test.json", Valid, new LevelFileErrors("test.json"))!.TutorialActions!);
+    }
+
     [Theory]
     [InlineData(null, RobotArmSides.None)]
     [InlineData("left", RobotArmSides.Left)]
@@ -107,6 +120,8 @@ public class LevelFileReaderTests
         { "negative progress reward", "\"levelName\": \"Test\",", "\"levelName\": \"Test\", \"progressReward\": -5," },
         { "progress reward above a whole reward", "\"levelName\": \"Test\",", "\"levelName\": \"Test\", \"progressReward\": 120," },
         { "progress reward not a number", "\"levelName\": \"Test\",", "\"levelName\": \"Test\", \"progressReward\": \"lots\"," },
+        { "unknown base action", "\"levelName\": \"Test\",", "\"levelName\": \"Test\", \"tutorialActions\": {\"drill\": 2}," },
+        { "negative base action step", "\"levelName\": \"Test\",", "\"levelName\": \"Test\", \"tutorialActions\": {\"sell\": -1}," },
     };
 
     [Theory]
@@ -132,6 +147,8 @@ public class LevelFileReaderTests
             "negative progress reward" => "test.json: progressReward: must be at least 0",
             "progress reward above a whole reward" => "test.json: progressReward: must be at most 100, found 120",
             "progress reward not a number" => "test.json: progressReward: expected a number, found a text",
+            "unknown base action" => "test.json: tutorialActions.drill: unknown field",
+            "negative base action step" => "test.json: tutorialActions.sell: must be at least 0, found -1",
             _ => throw new ArgumentException(fault),
         };
         var text = ReplaceFirst(Valid, find, replace);

@@ -32,7 +32,7 @@ public static class BaseBuildAreaBuilder
         site.goldNeeded = goldNeeded;
         site.glowColor = Balance.FactorySites.GlowColor;
         site.interactionSquareRenderer = Shapes.GroundSprite(scene, obj.Transform, "InteractionSquare", Textures.RoundedSquare,
-            size, Balance.FactorySites.SquareColor, 0.05f);
+            size, Balance.FactorySites.SquareColor, Balance.GroundLayers.Square);
 
         site.goldNeedText = Shapes.WorldLabel(scene, obj.Transform, "GoldNeedText", new Vector3(0.45f, Balance.FactorySites.LabelHeight, 0f),
             Balance.FactorySites.LabelColor, Balance.FactorySites.LabelSize);

@@ -21,11 +21,11 @@ public static class BaseBuilder
         var controller = root.AddComponent<BaseController>();
 
         var sawmill = Plot(world, root.Transform, "SawmillPlot", Balance.Base.SawmillPlot, CollectibleType.Wood,
-            Balance.Base.SawmillSiteName, "SAWMILL", Balance.Base.SawmillGold, Balance.Base.SawmillPointShift);
+            Balance.Base.SawmillSiteName, "SAWMILL", Balance.Base.SawmillGold, Balance.Base.SawmillPointShift, 0, Balance.Base.SawmillTurn);
         var cement = Plot(world, root.Transform, "CementPlot", Balance.Base.CementPlot, CollectibleType.Cement,
-            Balance.Base.CementSiteName, "CEMENT", Balance.Base.CementGold, Balance.Base.CementPointShift);
+            Balance.Base.CementSiteName, "CEMENT", Balance.Base.CementGold, Balance.Base.CementPointShift, 1, Balance.Base.CementTurn);
         var grass = Plot(world, root.Transform, "GrassPlot", Balance.Base.GrassPlot, CollectibleType.Grass,
-            Balance.Base.GrassSiteName, "GRASS", Balance.Base.GrassGold, Balance.Base.GrassPointShift);
+            Balance.Base.GrassSiteName, "GRASS", Balance.Base.GrassGold, Balance.Base.GrassPointShift, 2, Balance.Base.GrassTurn);
         controller.sawmillBuildArea = sawmill.Site.Site;
         controller.cementBuildArea = cement.Site.Site;
         controller.grassBuildArea = grass.Site.Site;
@@ -38,13 +38,15 @@ public static class BaseBuilder
 
         var drillPlot = scene.CreateObject("DrillPlot", root.Transform);
         drillPlot.Transform.Position = Balance.Base.DrillPlot;
-        Pave(scene, drillPlot.Transform, Balance.Base.DrillPlotSize, Balance.Base.DrillPaving);
+        drillPlot.Transform.Rotation = SceneMath.Euler(0f, Balance.Base.DrillTurn, 0f);
+        Pave(scene, drillPlot.Transform, 3, Balance.Base.DrillPlotSize, Balance.Base.DrillPaving);
         var drill = DrillBuilder.Build(scene, drillPlot.Transform, Vector3.Zero);
         controller.drill = drill.Drill;
 
         var centrePlot = scene.CreateObject("UpgradeCentrePlot", root.Transform);
         centrePlot.Transform.Position = Balance.Base.UpgradeCentrePlot;
-        Pave(scene, centrePlot.Transform, Balance.Base.UpgradeCentrePlotSize);
+        centrePlot.Transform.Rotation = SceneMath.Euler(0f, Balance.Base.UpgradeCentreTurn, 0f);
+        Pave(scene, centrePlot.Transform, 4, Balance.Base.UpgradeCentrePlotSize);
         var centre = UpgradeCentreBuilder.Build(scene, centrePlot.Transform, Vector3.Zero);
 
         world.BaseController = controller;
@@ -64,12 +66,13 @@ public static class BaseBuilder
     }
 
     private static BasePlot Plot(World world, Transform parent, string name, Vector3 at, CollectibleType product,
-        string siteName, string title, int gold, Vector3 pointShift)
+        string siteName, string title, int gold, Vector3 pointShift, int layer, float turn)
     {
         var scene = world.Scene;
         var root = scene.CreateObject(name, parent);
         root.Transform.Position = at;
-        Pave(scene, root.Transform, Balance.Base.FactoryPlotSize, Balance.Base.FactoryPaving);
+        root.Transform.Rotation = SceneMath.Euler(0f, turn, 0f);
+        Pave(scene, root.Transform, layer, Balance.Base.FactoryPlotSize, Balance.Base.FactoryPaving);
         var factory = FactoryBuilder.Build(scene, root.Transform, Vector3.Zero, product, world.Hud.Transform);
         var point = UpgradePointBuilder.Build<FactoryUpgradePoint>(scene, factory.UpgradePointHolder, pointShift,
             FactoryProducts.Of(product).KeyName + "UpgradePoint", FactoryUpgradePoint.FactoryUpgradePointTag);
@@ -79,13 +82,14 @@ public static class BaseBuilder
         return new BasePlot(root, site, factory, point);
     }
 
-    // A paved plate with a darker kerb, drawn only: the ground below stays the walkable, solid base.
-    private static void Pave(GameScene scene, Transform plot, Vector2 size, Vector3 centre = default)
+    // A paved plate with a darker kerb, drawn only: the ground below stays the walkable, solid base. Each plot has a
+    // layer of its own, so two plots that overlap never lie at one height.
+    private static void Pave(GameScene scene, Transform plot, int layer, Vector2 size, Vector3 centre = default)
     {
         var edge = Balance.Base.PlotEdge;
-        Shapes.Add(scene, plot, "PlotKerb", MeshKind.Plane, centre + new Vector3(0f, 0.015f, 0f), new Vector3(size.X, 1f, size.Y),
-            Balance.Base.PlotEdgeColor);
-        Shapes.Add(scene, plot, "PlotPaving", MeshKind.Plane, centre + new Vector3(0f, 0.03f, 0f),
+        Shapes.Add(scene, plot, "PlotKerb", MeshKind.Plane, centre + new Vector3(0f, Balance.GroundLayers.KerbOf(layer), 0f),
+            new Vector3(size.X, 1f, size.Y), Balance.Base.PlotEdgeColor);
+        Shapes.Add(scene, plot, "PlotPaving", MeshKind.Plane, centre + new Vector3(0f, Balance.GroundLayers.PavingOf(layer), 0f),
             new Vector3(size.X - 2f * edge, 1f, size.Y - 2f * edge), Balance.Base.PlotColor);
     }
 }

@@ -67,7 +67,7 @@ public static class DrillBuilder
         }
         Shapes.Add(scene, tower.Transform, "CrossBeam", MeshKind.Cube, new Vector3(0f, pillar.Y + 0.2f, 0f),
             new Vector3(Balance.Drill.PillarGap + pillar.X, 0.4f, pillar.Z + 0.1f), Balance.Drill.FrameColor);
-        Shapes.GroundSprite(scene, tower.Transform, "BoreHole", Textures.Circle, 1.7f, Balance.Drill.HoleColor, 0.03f);
+        Shapes.GroundSprite(scene, tower.Transform, "BoreHole", Textures.Circle, 1.7f, Balance.Drill.HoleColor, Balance.GroundLayers.Pad);
 
         // The body carries the head, so both bob; the head turns on its own.
         var body = scene.CreateObject("DrillBody", tower.Transform);

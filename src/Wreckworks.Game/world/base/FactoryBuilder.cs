@@ -20,7 +20,7 @@ public sealed record FactoryPlot(GameObject Root, FactoryScript Factory, StashAr
 /// Builds a factory plot for one product, facing -Z: the machine at the back, tinted towards its product, with a
 /// hopper whose lid swings open; a conveyor through it, with brick models riding in and product models riding out;
 /// the depot slots in rows at the front right; the stash square at the front left with its "stash/capacity" label;
-/// the fill indicator on the screen; and a place for the upgrade point. The factory object starts inactive.
+/// the fill indicator on the screen, captioned with what it counts; and a place for the upgrade point. The factory object starts inactive.
 /// </summary>
 public static class FactoryBuilder
 {
@@ -114,9 +114,9 @@ public static class FactoryBuilder
             factory.SortOutputTransforms.Add(Point(scene, depot.Transform, "Slot " + i, at));
         }
         var size = new Vector2(columns * spacing.X + 0.5f, rows * spacing.Y + 0.5f);
-        var pad = Shapes.GroundSprite(scene, depot.Transform, "DepotPad", Textures.RoundedSquare, 1f, Balance.Factory.DepotPadColor, 0.03f);
+        var pad = Shapes.GroundSprite(scene, depot.Transform, "DepotPad", Textures.RoundedSquare, 1f, Balance.Factory.DepotPadColor, Balance.GroundLayers.Pad);
         pad.Size = size;
-        pad.Transform.LocalPosition = new Vector3(first.X - (columns - 1) * spacing.X / 2f, 0.03f, first.Z - (rows - 1) * spacing.Y / 2f);
+        pad.Transform.LocalPosition = new Vector3(first.X - (columns - 1) * spacing.X / 2f, Balance.GroundLayers.Pad, first.Z - (rows - 1) * spacing.Y / 2f);
     }
 
     private static StashArea AddStash(GameScene scene, FactoryScript factory)
@@ -131,7 +131,7 @@ public static class FactoryBuilder
         stash.Initialize(factory);
         stash.stashTransform = factory.factoryLit.Transform;
 
-        var square = Shapes.GroundSprite(scene, obj.Transform, "StashSquare", Textures.RoundedSquare, size, Balance.Factory.StashSquareColor, 0.04f);
+        var square = Shapes.GroundSprite(scene, obj.Transform, "StashSquare", Textures.RoundedSquare, size, Balance.Factory.StashSquareColor, Balance.GroundLayers.Square);
         var pulse = obj.AddComponent<GlowPulse>();
         pulse.square = square;
         pulse.glowColor = Balance.Factory.StashGlowColor;
@@ -162,6 +162,11 @@ public static class FactoryBuilder
             size * 0.3f);
         var left = UiBuild.Label(back.Transform, "BricksLeft", "0", UiAnchor.Center, new Vector2(0f, -size.Y * 0.12f),
             new Vector2(size.X, size.Y * 0.45f), 64f);
+        // Says what the number counts: the bricks this stash still takes.
+        var caption = UiBuild.Label(back.Transform, "FillCaption", Balance.Factory.FillCaption, UiAnchor.Bottom,
+            new Vector2(0f, -Balance.Factory.FillCaptionGap), Balance.Factory.FillCaptionSize, Balance.Factory.FillCaptionFontSize);
+        caption.GameObject.GetComponent<UiRect>()!.Pivot = UiAnchor.Top;
+        caption.Color = Balance.Factory.FillColor;
         var fill = back.GameObject.AddComponent<FillControl>();
         fill.fillCircle = circle;
         fill.brickLeftText = left;

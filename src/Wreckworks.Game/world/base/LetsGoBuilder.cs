@@ -20,11 +20,11 @@ public static class LetsGoBuilder
         indicator.Transform.Position = Balance.LetsGo.Position;
 
         var marker = Shapes.GroundSprite(scene, indicator.Transform, "LetsGoMarker", Textures.Ring, Balance.LetsGo.AreaSize.X,
-            Balance.LetsGo.Color, 0.05f);
+            Balance.LetsGo.Color, Balance.GroundLayers.Marker);
         marker.GameObject.AddComponent<LetsGoScale>();
 
         // Pointing back into the base, the way the vehicle drives in.
-        Shapes.GroundSprite(scene, indicator.Transform, "LetsGoArrow", Textures.Arrow, 2f, Color.White, 0.07f, turn: 180f);
+        Shapes.GroundSprite(scene, indicator.Transform, "LetsGoArrow", Textures.Arrow, 2f, Color.White, Balance.GroundLayers.Marker + Balance.GroundLayers.Step, turn: 180f);
 
         var label = scene.CreateObject("LetsGoLabel", indicator.Transform);
         label.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
@@ -32,6 +32,7 @@ public static class LetsGoBuilder
         text.Text = Balance.LetsGo.Label;
         text.Color = Balance.LetsGo.Color with { A = 1f };
         text.Size = 0.9f;
+        text.Priority = Balance.LabelPriority.Goal;
 
         var area = scene.CreateObject("LetsGoArea", indicator.Transform);
         var volume = area.AddComponent<BoxCollider>();

@@ -44,7 +44,7 @@ public static class UpgradePointBuilder
         point.UPGRADEPOINTNAME = name;
 
         var square = Shapes.GroundSprite(scene, obj.Transform, "InteractionSquare", Textures.RoundedSquare, size,
-            Balance.UpgradePoints.SquareColor, 0.04f);
+            Balance.UpgradePoints.SquareColor, Balance.GroundLayers.Square);
         var pulse = obj.AddComponent<GlowPulse>();
         pulse.square = square;
         pulse.glowColor = Balance.UpgradePoints.GlowColor;

@@ -15,13 +15,28 @@ public static class CameraBuilder
         follow.zoomIn = Balance.CameraRig.ZoomIn;
         follow.UpgradeZoomIn = Balance.CameraRig.UpgradeZoomIn;
         follow.levelChangeZoom = Balance.CameraRig.LevelChangeZoom;
+        follow.views = new CameraViews
+        {
+            BaseStart = world.Vehicle.Transform.Position,
+            LevelHalfWidth = Balance.CameraRig.LevelViewHalfWidth,
+            LevelBehind = Balance.CameraRig.LevelViewBehind,
+            LevelAhead = Balance.CameraRig.LevelViewAhead,
+            Margin = Balance.CameraRig.ViewMargin,
+        };
         world.CameraRig = follow;
+        var fade = follow.GameObject.AddComponent<OccluderFade>();
+        fade.vehicle = world.Vehicle.Transform;
+        fade.fadedOpacity = Balance.CameraRig.FadedOpacity;
+        fade.fadeSeconds = Balance.CameraRig.FadeSeconds;
+        fade.reach = Balance.Vehicle.BodySize.Z / 2f;
         world.Camera = follow.GameObject.GetComponent<Camera>()!;
         world.GameManager.cameraFollow = follow;
 
         var sun = scene.CreateObject("Sun");
         sun.Transform.LocalEulerAngles = Balance.CameraRig.LightAngles;
         world.Light = sun.AddComponent<Light>();
+        world.Light.Color = Balance.CameraRig.SunColor;
+        world.Light.Ambient = Balance.CameraRig.Ambient;
     }
 
     /// <summary>

@@ -35,6 +35,8 @@ public static class LevelBuilder
         level.levelName = file.levelName;
         level.progressReward = file.ProgressReward;
         AddGround(scene, root.Transform, file.Ground);
+        AddActionTrackers(root, file.TutorialActions);
+        PropBuilder.Build(scene, root.Transform, file.PropList);
         yield return root;
 
         var sites = new Dictionary<string, BuildArea>(StringComparer.Ordinal);
@@ -81,6 +83,18 @@ public static class LevelBuilder
         var size = new Vector3(ground.Width, thickness, ground.Length);
         slab.AddComponent<BoxCollider>().Size = size;
         slab.AddComponent<NavSurface>().Size = size;
+    }
+
+    // The base actions' trackers sit on the root, so they come and go with the level.
+    private static void AddActionTrackers(GameObject root, IReadOnlyList<TutorialActionMark>? marks)
+    {
+        if (marks is null) return;
+        foreach (var mark in marks)
+        {
+            var tracker = root.AddComponent<TutorialTracker>();
+            tracker.stepCount = mark.Step;
+            tracker.action = mark.Action;
+        }
     }
 
     private static void AddTutorialTracker(GameObject obj, TutorialMark? mark)
