@@ -1,5 +1,6 @@
 using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Routines;
+using Wreckworks.Engine.Storage;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Frame;
 
@@ -40,7 +41,7 @@ public sealed class UpgradeCenterUpgradePoint : UpgradePoint
     // The cost label follows each completion test instead of each coin.
     protected override bool RefreshCostOnEachGold => false;
 
-    public override void OnSpenderEnter(StackControl stack) => stack.interactedUpgradeCenterUpgradePoint = this;
+    public override void OnSpenderEnter(StackControl stack) => stack.Remember(this);
 
     public override void OnSpenderStay(StackControl stack) => stack.SpendingGoldForUpgradeCenterUpgrade();
 
@@ -57,5 +58,25 @@ public sealed class UpgradeCenterUpgradePoint : UpgradePoint
     public void ActivateCollider()
     {
         if (upgradePointCollider is not null) upgradePointCollider.Enabled = true;
+    }
+}
+
+/// <summary>The game's names for paying the upgrade centre's point, over <see cref="StackControl.PayGold"/>.</summary>
+public static class UpgradeCenterSpending
+{
+    extension(StackControl stack)
+    {
+        /// <summary>The upgrade centre's point last entered.</summary>
+        public UpgradeCenterUpgradePoint? interactedUpgradeCenterUpgradePoint { get => stack.Remembered<UpgradeCenterUpgradePoint>(); set => stack.Remember(value); }
+
+        /// <summary>One gold to the remembered upgrade centre's point.</summary>
+        public void SpendGoldUpgrade() => stack.PayGold(stack.interactedUpgradeCenterUpgradePoint);
+
+        /// <summary>One step's worth at the upgrade centre's point: up to five gold.</summary>
+        public void SpendingGoldForUpgradeCenterUpgrade()
+        {
+            using var save = CommitScope.Of(stack.Scene.Store);
+            for (var i = 0; i < UpgradeCenterUpgradePoint.GoldPerStep; i++) stack.SpendGoldUpgrade();
+        }
     }
 }
