@@ -183,10 +183,7 @@ public sealed partial class Collectible : Behaviour
     /// <summary>A lift of 2 units while doubling in size, then an arc to the site, which counts the landing.</summary>
     public void GoToBuildPosition(BuildArea buildArea) => FlyTo(buildArea?.Transform, FlightShape.Toss, buildArea);
 
-    /// <summary>A lift of 5 units while doubling in size, then an arc to the exchange's target while shrinking.</summary>
-    public void GoToExchangePosition(ExchangeArea exchangeArea) => FlyToExchange(exchangeArea?.spendTargetTransform);
-
-    /// <summary>A sold item's flight to the exchange's target point.</summary>
+    /// <summary>A sold item's flight to the exchange's target point: up 5 units doubling in size, then away shrinking.</summary>
     internal void FlyToExchange(Transform? spendTarget) => FlyTo(spendTarget, FlightShape.Sale);
 
     /// <summary>The end of a flight away from the vehicle, before the item is deactivated: its receiver hears of it.</summary>
