@@ -1,3 +1,4 @@
+using Wreckworks.Engine.Storage;
 using Wreckworks.Game.Frame;
 
 namespace Wreckworks.Game.Carrying;
@@ -8,6 +9,18 @@ public sealed partial class StackControl
 {
     /// <summary>One gold to <paramref name="target"/> (<see cref="Give"/>); true when a coin was paid.</summary>
     public bool PayGold(IGoldTarget? target) => target is null ? GiveNothing() : Give(CollectibleType.Gold, target);
+
+    /// <summary>Up to <paramref name="coins"/> gold to <paramref name="target"/> in one commit, one <see cref="PayGold(IGoldTarget?)"/> each; the number paid.</summary>
+    public int PayGold(IGoldTarget? target, int coins)
+    {
+        using var save = CommitScope.Of(Scene.Store);
+        var paid = 0;
+        for (var i = 0; i < coins; i++)
+        {
+            if (PayGold(target)) paid++;
+        }
+        return paid;
+    }
 
     private bool GiveNothing()
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Scene;
-using Wreckworks.Engine.Storage;
 using Wreckworks.Engine.Tweening;
 using Wreckworks.Engine.UI;
 using Wreckworks.Game.Ads;
@@ -158,10 +157,6 @@ public static class BaseBuildAreaSpending
         public void SpendGoldBaseBuildArea() => stack.PayGold(stack.interactedBaseBuildArea);
 
         /// <summary>One step's worth at a factory site: up to five gold; the calls after its completion pay nothing.</summary>
-        public void SpendingGoldForFactoryPurchase()
-        {
-            using var save = CommitScope.Of(stack.Scene.Store);
-            for (var i = 0; i < BaseBuildArea.GoldPerStep; i++) stack.SpendGoldBaseBuildArea();
-        }
+        public void SpendingGoldForFactoryPurchase() => stack.PayGold(stack.interactedBaseBuildArea, BaseBuildArea.GoldPerStep);
     }
 }

@@ -1,6 +1,5 @@
 using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Routines;
-using Wreckworks.Engine.Storage;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Frame;
 
@@ -73,10 +72,6 @@ public static class UpgradeCenterSpending
         public void SpendGoldUpgrade() => stack.PayGold(stack.interactedUpgradeCenterUpgradePoint);
 
         /// <summary>One step's worth at the upgrade centre's point: up to five gold.</summary>
-        public void SpendingGoldForUpgradeCenterUpgrade()
-        {
-            using var save = CommitScope.Of(stack.Scene.Store);
-            for (var i = 0; i < UpgradeCenterUpgradePoint.GoldPerStep; i++) stack.SpendGoldUpgrade();
-        }
+        public void SpendingGoldForUpgradeCenterUpgrade() => stack.PayGold(stack.interactedUpgradeCenterUpgradePoint, UpgradeCenterUpgradePoint.GoldPerStep);
     }
 }
