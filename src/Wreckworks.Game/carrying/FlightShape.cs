@@ -9,7 +9,7 @@ public enum FlightLift
     /// <summary>Along an arc about the world's origin to above the item.</summary>
     ArcOverItem,
 
-    /// <summary>Along an arc about the world's origin to above the landing point.</summary>
+    /// <summary>Along an arc about the world's origin to above the landing point (above the item when there is none).</summary>
     ArcOverLanding,
 }
 
