@@ -19,11 +19,8 @@ public sealed partial class Collectible
         private float _e;
 
         public bool Running;
-        public bool FromBuilding;
-        public bool ToStash;
-        public bool ToUpgradePoint;
+        public bool ToStack;
         public bool Shrink;
-        public bool CountAtBuildArea;
         public float Height;
         public Transform? NextTarget;
 
@@ -36,7 +33,7 @@ public sealed partial class Collectible
             _kind = kind;
             _target = target;
             _started = false;
-            FromBuilding = ToStash = ToUpgradePoint = Shrink = CountAtBuildArea = false;
+            ToStack = Shrink = false;
             Height = 0f;
             NextTarget = null;
         }
@@ -103,7 +100,7 @@ public sealed partial class Collectible
                 _started = true;
                 _p0 = Transform.Position;
                 _s0 = Transform.LocalScale;
-                _p1 = _p0 + 2f * Up;
+                _p1 = _p0 + Height * Up;
                 _s1 = 2f * _s0;
                 _e = 0f;
             }
@@ -115,11 +112,11 @@ public sealed partial class Collectible
                 _e += DeltaTime;
                 return true;
             }
-            var target = _target;
+            var next = NextTarget;
+            var toStack = ToStack;
+            var shrink = Shrink;
             Release();
-            if (FromBuilding) item.StartFlight(item.TravelToStack(target));
-            // Only a flight to a site counts the item in where it lands.
-            else item.StartFlight(item.TravelAway(target, shrink: false, countAtBuildArea: !ToStash && !ToUpgradePoint));
+            item.StartFlight(toStack ? item.TravelToStack(next) : item.TravelAway(next, shrink));
             return false;
         }
 
@@ -143,8 +140,9 @@ public sealed partial class Collectible
                 return true;
             }
             var next = NextTarget;
+            var shrink = Shrink;
             Release();
-            item.StartFlight(item.TravelAway(next, Shrink, countAtBuildArea: false));
+            item.StartFlight(item.TravelAway(next, shrink));
             return false;
         }
 
@@ -167,7 +165,7 @@ public sealed partial class Collectible
                 return true;
             }
             Release();
-            if (CountAtBuildArea) item.OnBuildPositionReached();
+            item.OnLanded();
             // Deactivating ends every flight of the item and gives it back to its pool, wherever it stands.
             item.GameObject.SetActive(false);
             return false;

@@ -49,39 +49,37 @@ public sealed partial class Collectible
     /// <summary>A lift of 1.5 units above the stack point's height while growing by half, then onto the stack.</summary>
     private FlightLeg GoUpOnCollect() => TakeLeg(LegKind.LiftOnCollect, null);
 
-    /// <summary>A lift of 2 units while doubling in size, then the travel leg the flags choose.</summary>
-    private FlightLeg GoUp(Transform? buildPos, bool fromBuilding, bool toStash, bool toUpgradePoint)
+    /// <summary>The lift leg of a flight away from the vehicle, in the shape's way; the travel leg follows it.</summary>
+    private FlightLeg Lift(FlightShape shape, Transform? landingPoint)
     {
-        var leg = TakeLeg(LegKind.Lift, buildPos);
-        leg.FromBuilding = fromBuilding;
-        leg.ToStash = toStash;
-        leg.ToUpgradePoint = toUpgradePoint;
+        var leg = shape.Lift switch
+        {
+            FlightLift.Straight => TakeLeg(LegKind.Lift, landingPoint),
+            FlightLift.ArcOverItem => TakeLeg(LegKind.ArcUp, null),
+            FlightLift.ArcOverLanding => TakeLeg(LegKind.ArcUp, landingPoint),
+        };
+        leg.Height = shape.Height;
+        leg.NextTarget = landingPoint;
+        leg.Shrink = shape.Shrinks;
         return leg;
     }
 
-    private FlightLeg GoUpForExchange(Transform? exchangePos) => ArcUp(null, 5f, exchangePos, shrinkAfter: true);
-
-    private FlightLeg GoUpForStash(Transform? stashPos) => ArcUp(stashPos, 10f, stashPos, shrinkAfter: false);
-
-    // A lift along the arc to height units above the point over (above the item itself when none is given or it is
-    // gone), doubling in size, then the travel leg to the given target. The travel leg takes its start values only
-    // when it first runs, at the lift's end.
-    private FlightLeg ArcUp(Transform? over, float height, Transform? travelTo, bool shrinkAfter)
+    /// <summary>A brick paid out by a building: straight up 2 units while doubling in size, then onto the stack.</summary>
+    private FlightLeg LiftFromBuilding(Transform? stackPoint)
     {
-        var leg = TakeLeg(LegKind.ArcUp, over);
-        leg.Height = height;
-        leg.NextTarget = travelTo;
-        leg.Shrink = shrinkAfter;
+        var leg = TakeLeg(LegKind.Lift, stackPoint);
+        leg.Height = 2f;
+        leg.NextTarget = stackPoint;
+        leg.ToStack = true;
         return leg;
     }
 
     // The travel leg away from the vehicle. Time is added before use, so the last step before arrival puts the item
     // exactly on the target; arrival comes at the step after. A missing target lands the item where it is.
-    private FlightLeg TravelAway(Transform? target, bool shrink, bool countAtBuildArea)
+    private FlightLeg TravelAway(Transform? target, bool shrink)
     {
         var leg = TakeLeg(LegKind.TravelAway, target);
         leg.Shrink = shrink;
-        leg.CountAtBuildArea = countAtBuildArea;
         return leg;
     }
 

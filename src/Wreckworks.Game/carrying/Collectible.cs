@@ -17,7 +17,7 @@ public sealed partial class Collectible : Behaviour
     public CollectibleType type;
 
     /// <summary>The construction site a spent item flies to.</summary>
-    public BuildArea? targetBuildArea;
+    public BuildArea? targetBuildArea => _receiver as BuildArea;
 
     /// <summary>
     /// The drill that made the item and lists it in its depot; empty if none. The item never clears it, and a pooled
@@ -46,6 +46,9 @@ public sealed partial class Collectible : Behaviour
     private readonly Action _placedInDepot;
     private FactoryScript? _depotFactory;
 
+    // What the item was given to, told of the landing; the item flies away from the vehicle once per use.
+    private IItemReceiver? _receiver;
+
     public const float moveDuration = 0.5f;
     public const float upDuration = 0.3f;
     public const float moveDurationOnCollect = 0.2f;
@@ -68,7 +71,7 @@ public sealed partial class Collectible : Behaviour
     // lets go of where it was flying, so that a pooled item does not keep a finished level's site alive.
     protected override void OnDisable()
     {
-        targetBuildArea = null;
+        _receiver = null;
         _targetTransform = null;
         ReleaseEndedLegs();
     }
@@ -94,19 +97,25 @@ public sealed partial class Collectible : Behaviour
         OnCollectedFromBuilding();
     }
 
-    /// <summary>Gold sent to an upgrade point or a factory site; deactivated on arrival without notifying anyone.</summary>
-    public void GoToSpendPosition(Transform? spendTransform, bool toStash, bool toUpgradePoint)
+    /// <summary>Flies the item, given to <paramref name="receiver"/>, to its landing point in its flight's shape.</summary>
+    public void FlyTo(IItemReceiver receiver) => FlyTo(receiver.LandingPoint, receiver.Flight, receiver);
+
+    /// <summary>
+    /// The one flight away from the vehicle: a lift, then the travel onto <paramref name="landingPoint"/>, where the
+    /// item tells <paramref name="receiver"/> (if any) that it landed and is deactivated, which returns it to its pool.
+    /// </summary>
+    public void FlyTo(Transform? landingPoint, FlightShape shape, IItemReceiver? receiver = null)
     {
-        _targetTransform = spendTransform;
-        StartFlight(GoUp(spendTransform, fromBuilding: false, toStash, toUpgradePoint));
+        _receiver = receiver;
+        StartFlight(Lift(shape, landingPoint));
     }
 
+    /// <summary>Gold sent to an upgrade point or a factory site; deactivated on arrival without notifying anyone.</summary>
+    public void GoToSpendPosition(Transform? spendTransform, bool toStash, bool toUpgradePoint) =>
+        FlyTo(spendTransform, FlightShape.Toss, toStash || toUpgradePoint ? null : _receiver);
+
     /// <summary>A brick stashed at a factory: it arcs to 10 units above the stash point, then drops into it.</summary>
-    public void GoToStashPosition(Transform? stashTransform)
-    {
-        _targetTransform = stashTransform;
-        StartFlight(GoUpForStash(stashTransform));
-    }
+    public void GoToStashPosition(Transform? stashTransform) => FlyTo(stashTransform, FlightShape.DropIn);
 
     public void OnCollected()
     {
@@ -126,7 +135,7 @@ public sealed partial class Collectible : Behaviour
     {
         DisableCollider();
         if (_rigidbody is not null) _rigidbody.IsKinematic = true;
-        StartFlight(GoUp(_targetTransform, fromBuilding: true, toStash: false, toUpgradePoint: false));
+        StartFlight(LiftFromBuilding(_targetTransform));
     }
 
     /// <summary>A refused item becomes a free falling body with its volume on, to be picked up again later.</summary>
@@ -172,22 +181,17 @@ public sealed partial class Collectible : Behaviour
     }
 
     /// <summary>A lift of 2 units while doubling in size, then an arc to the site, which counts the landing.</summary>
-    public void GoToBuildPosition(BuildArea buildArea)
+    public void GoToBuildPosition(BuildArea buildArea) => FlyTo(buildArea?.Transform, FlightShape.Toss, buildArea);
+
+    /// <summary>A sold item's flight to the exchange's target point: up 5 units doubling in size, then away shrinking.</summary>
+    internal void FlyToExchange(Transform? spendTarget) => FlyTo(spendTarget, FlightShape.Sale);
+
+    /// <summary>The end of a flight away from the vehicle, before the item is deactivated: its receiver hears of it.</summary>
+    private void OnLanded()
     {
-        targetBuildArea = buildArea;
-        StartFlight(GoUp(buildArea?.Transform, fromBuilding: false, toStash: false, toUpgradePoint: false));
-    }
-
-    /// <summary>A lift of 5 units while doubling in size, then an arc to the exchange's target while shrinking.</summary>
-    public void GoToExchangePosition(ExchangeArea exchangeArea) => FlyToExchange(exchangeArea?.spendTargetTransform);
-
-    /// <summary>A sold item's flight to the exchange's target point.</summary>
-    internal void FlyToExchange(Transform? spendTarget) => StartFlight(GoUpForExchange(spendTarget));
-
-    /// <summary>The landing of a build flight, before the item is deactivated: the site counts one arrived item.</summary>
-    private void OnBuildPositionReached()
-    {
-        if (targetBuildArea is not null && !targetBuildArea.GameObject.IsDestroyed) targetBuildArea.UpdateVisualCounts(type);
+        var receiver = _receiver;
+        _receiver = null;
+        if (receiver is not null && receiver is not Component { GameObject.IsDestroyed: true }) receiver.OnLanded(type);
     }
 
     private void ReadComponents()

@@ -11,7 +11,7 @@ namespace Wreckworks.Game.Carrying;
 /// Where carried materials are sold: one item, one gold, credited the moment the item leaves the stack. A counter of
 /// the items sold ("+1", "+2", ...) shows while sales go on and fades out 3 s after the last one.
 /// </summary>
-public sealed class ExchangeArea : Behaviour, ISpendTarget
+public sealed class ExchangeArea : Behaviour, ISpendTarget, IItemReceiver
 {
     public const string ExchangeAreaTag = GameTags.ExchangeArea;
 
@@ -37,12 +37,32 @@ public sealed class ExchangeArea : Behaviour, ISpendTarget
         NumberTexts.KeepWithPlus(KeptCounts);
     }
 
-    public void OnSpenderEnter(StackControl stack) => stack.interactedExchangeArea = this;
+    public void OnSpenderEnter(StackControl stack) => stack.Remember(this);
 
+    /// <summary>Up to <see cref="SalesPerStep"/> sales, top item first, at the exchange entered last.</summary>
     public void OnSpenderStay(StackControl stack)
     {
         using var save = CommitScope.Of(Scene.Store);
         for (var i = 0; i < SalesPerStep; i++) stack.SpendCollectableOnExchange();
+    }
+
+    /// <summary>Sells the stack's top item, whatever its material; an empty stack sells nothing.</summary>
+    public void SellTopItem(StackControl stack)
+    {
+        if (stack.TopItemType is { } top) stack.Give(top, this);
+    }
+
+    /// <summary>Every carried material sells, at one gold an item.</summary>
+    public bool Takes(CollectibleType type) => Materials.Of(type).Carried;
+
+    public void Receive(CollectibleType type) => ReceiveCollectible();
+
+    public Transform? LandingPoint => spendTargetTransform;
+
+    public FlightShape Flight => FlightShape.Sale;
+
+    public void OnLanded(CollectibleType type)
+    {
     }
 
     public void OnSpenderExit(StackControl stack)
@@ -118,5 +138,18 @@ public sealed class ExchangeArea : Behaviour, ISpendTarget
             if (textGroup is not null) textGroup.Alpha = 0f;
             return false;
         }
+    }
+}
+
+/// <summary>The game's names for selling at the exchange, over <see cref="StackControl.Give"/>.</summary>
+public static class ExchangeSpending
+{
+    extension(StackControl stack)
+    {
+        /// <summary>The exchange last entered.</summary>
+        public ExchangeArea? interactedExchangeArea { get => stack.Remembered<ExchangeArea>(); set => stack.Remember(value); }
+
+        /// <summary>Sells the top item, whatever its material, for one gold at the remembered exchange.</summary>
+        public void SpendCollectableOnExchange() => stack.interactedExchangeArea?.SellTopItem(stack);
     }
 }

@@ -12,7 +12,7 @@ namespace Wreckworks.Game.Carrying;
 /// label per material. Items come in from loose pick-ups and from demolished buildings; a full stack refuses them and
 /// says so (<see cref="ItemRefused"/>).
 /// </summary>
-/// <remarks>Partial: the spend family that takes items out again lives in its own file.</remarks>
+/// <remarks>Partial: giving items away (<see cref="Give"/>) and the spend targets it remembers live in their own file.</remarks>
 public sealed partial class StackControl : Behaviour
 {
     public Transform stackParent = null!;

@@ -21,6 +21,9 @@ public sealed class BaseBuildArea : Behaviour, ISpendTarget, IGoldTarget
     public const string CurrentGoldSuffix = "_CurrentGold";
     public const float RevealSeconds = 0.5f;
 
+    /// <summary>Gold a factory site takes per physics step.</summary>
+    public const int GoldPerStep = 5;
+
     public string BUILD_AREA_NAME = "";
     public FactoryScript linkedFactory = null!;
     public int goldNeeded;
@@ -64,7 +67,7 @@ public sealed class BaseBuildArea : Behaviour, ISpendTarget, IGoldTarget
         CheckNeeds(fromLoad: false);
     }
 
-    public void OnSpenderEnter(StackControl stack) => stack.interactedBaseBuildArea = this;
+    public void OnSpenderEnter(StackControl stack) => stack.Remember(this);
 
     public void OnSpenderStay(StackControl stack) => stack.SpendingGoldForFactoryPurchase();
 
@@ -139,5 +142,21 @@ public sealed class BaseBuildArea : Behaviour, ISpendTarget, IGoldTarget
     {
         Scene.Navigation.Rebake();
         linkedFactory.Initialize();
+    }
+}
+
+/// <summary>The game's names for paying a factory site, over <see cref="StackControl.PayGold"/>.</summary>
+public static class BaseBuildAreaSpending
+{
+    extension(StackControl stack)
+    {
+        /// <summary>The factory site last entered.</summary>
+        public BaseBuildArea? interactedBaseBuildArea { get => stack.Remembered<BaseBuildArea>(); set => stack.Remember(value); }
+
+        /// <summary>One gold to the remembered factory site, while it still needs gold.</summary>
+        public void SpendGoldBaseBuildArea() => stack.PayGold(stack.interactedBaseBuildArea);
+
+        /// <summary>One step's worth at a factory site: up to five gold; the calls after its completion pay nothing.</summary>
+        public void SpendingGoldForFactoryPurchase() => stack.PayGold(stack.interactedBaseBuildArea, BaseBuildArea.GoldPerStep);
     }
 }

@@ -1,6 +1,7 @@
 using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Engine.Storage;
 using Wreckworks.Engine.UI;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Levels;
@@ -14,7 +15,7 @@ namespace Wreckworks.Game.Production;
 /// saved) the moment an item leaves the stack, which is what stops the spending; the visual counts rise when an
 /// item lands, which drives the labels and the completion, so the site builds only once the last item has arrived.
 /// </summary>
-public sealed partial class BuildArea : Behaviour, ISpendTarget
+public sealed partial class BuildArea : Behaviour, ISpendTarget, IItemReceiver
 {
     public const string BuildAreaTag = GameTags.BuildArea;
 
@@ -51,10 +52,35 @@ public sealed partial class BuildArea : Behaviour, ISpendTarget
     /// <summary>True once every landed amount meets its need; the site is then built.</summary>
     public bool IsCompleted { get; private set; }
 
-    public void OnSpenderEnter(StackControl stack) => stack.interactedBuildArea = this;
+    public void OnSpenderEnter(StackControl stack) => stack.Remember(this);
 
     /// <summary>Spends on the site entered last, which need not be this one (the vehicle may stand in two).</summary>
     public void OnSpenderStay(StackControl stack) => stack.SpendingMaterial();
+
+    /// <summary>
+    /// One step of spending on this site: one item of each material it still needs, in the order brick, grass,
+    /// cement, wood. A needed material the vehicle has none of turns the camera to where it comes from.
+    /// </summary>
+    public void TakeStep(StackControl stack)
+    {
+        using var save = CommitScope.Of(Scene.Store);
+        foreach (var type in Materials.SpendOrder)
+        {
+            if (!Material(type).Need) continue;
+            if (stack.Ledger.Count(type) <= 0) stack.AskCameraToShowSource(type);
+            stack.Give(type, this);
+        }
+        stack.UpdateInventoryTexts();
+    }
+
+    /// <summary>A site takes the carried materials it still needs; gold is never carried to it.</summary>
+    public bool Takes(CollectibleType type) => Materials.Of(type).Carried && Material(type).Need;
+
+    public Transform? LandingPoint => Transform;
+
+    public FlightShape Flight => FlightShape.Toss;
+
+    public void OnLanded(CollectibleType type) => UpdateVisualCounts(type);
 
     public void OnSpenderExit(StackControl stack)
     {
@@ -130,5 +156,18 @@ public sealed partial class BuildArea : Behaviour, ISpendTarget
             Log.Error($"Build area {BUILDAREANAME} has no label slot {slot}; its material is not shown.");
         }
         return slot;
+    }
+}
+
+/// <summary>The game's names for spending on a construction site, over <see cref="StackControl.Give"/>.</summary>
+public static class BuildAreaSpending
+{
+    extension(StackControl stack)
+    {
+        /// <summary>The construction site last entered; spends go here, not to the volume whose step made the call.</summary>
+        public BuildArea? interactedBuildArea { get => stack.Remembered<BuildArea>(); set => stack.Remember(value); }
+
+        /// <summary>One item of each material the remembered site still needs, in the order brick, grass, cement, wood.</summary>
+        public void SpendingMaterial() => stack.interactedBuildArea?.TakeStep(stack);
     }
 }

@@ -25,7 +25,23 @@ public sealed class DrillUpgradePoint : UpgradePoint
 
     protected override void UpgradeBuilding() => drill?.UpgradeBuilding();
 
-    public override void OnSpenderEnter(StackControl stack) => stack.interactedDrillUpgradePoint = this;
+    public override void OnSpenderEnter(StackControl stack) => stack.Remember(this);
 
     public override void OnSpenderStay(StackControl stack) => stack.SpendingGoldForDrillUpgrade();
+}
+
+/// <summary>The game's names for paying the drill's upgrade point, over <see cref="StackControl.PayGold"/>.</summary>
+public static class DrillUpgradeSpending
+{
+    extension(StackControl stack)
+    {
+        /// <summary>The drill's upgrade point last entered.</summary>
+        public DrillUpgradePoint? interactedDrillUpgradePoint { get => stack.Remembered<DrillUpgradePoint>(); set => stack.Remember(value); }
+
+        /// <summary>One gold to the remembered drill upgrade point.</summary>
+        public void SpendGoldDrillUpgrade() => stack.PayGold(stack.interactedDrillUpgradePoint);
+
+        /// <summary>One step's worth at the drill's upgrade point.</summary>
+        public void SpendingGoldForDrillUpgrade() => stack.SpendGoldDrillUpgrade();
+    }
 }

@@ -10,7 +10,7 @@ namespace Wreckworks.Game.Production;
 /// is full, and names the point stashed bricks fly to. While the vehicle stands in it, the fill indicator shows how
 /// many bricks the stash still takes.
 /// </summary>
-public sealed class StashArea : Behaviour, ISpendTarget
+public sealed class StashArea : Behaviour, ISpendTarget, IItemReceiver
 {
     public const string StashAreaTag = GameTags.StashArea;
 
@@ -42,9 +42,22 @@ public sealed class StashArea : Behaviour, ISpendTarget
     /// <summary>Bricks the stash still takes.</summary>
     public int BricksStillTaken => linkedFactory is null ? 0 : Math.Max(0, linkedFactory.stashCapacity - linkedFactory.currentStashCount);
 
+    /// <summary>A stash takes bricks alone, while its factory's stash has room.</summary>
+    public bool Takes(CollectibleType type) => type == CollectibleType.Brick && CheckNeeds();
+
+    public void Receive(CollectibleType type) => linkedFactory.ReceiveBrickOnStash();
+
+    public Transform? LandingPoint => stashTransform;
+
+    public FlightShape Flight => FlightShape.DropIn;
+
+    public void OnLanded(CollectibleType type)
+    {
+    }
+
     public void OnSpenderEnter(StackControl stack)
     {
-        stack.interactedStashArea = this;
+        stack.Remember(this);
         RefreshFill();
     }
 
@@ -69,5 +82,31 @@ public sealed class StashArea : Behaviour, ISpendTarget
         if (capacity <= 0) return;
         if (fillControl.totalBricks != capacity) fillControl.InitializeCircleUI(capacity, BricksStillTaken);
         else fillControl.OnBrickDelivered(BricksStillTaken);
+    }
+}
+
+/// <summary>The game's names for stashing bricks, over <see cref="StackControl.Give"/>.</summary>
+public static class StashSpending
+{
+    extension(StackControl stack)
+    {
+        /// <summary>The brick stash last entered; stashing goes here.</summary>
+        public StashArea? interactedStashArea { get => stack.Remembered<StashArea>(); set => stack.Remember(value); }
+
+        /// <summary>One step of stashing, the same as the spending volume's.</summary>
+        public void StashingBrick() => stack.StashBrick();
+
+        /// <summary>
+        /// Stashes the topmost carried brick while the remembered stash has room: booked on both sides at once, then
+        /// the brick arcs up above the stash point and drops into it. The items above it move down one slot.
+        /// </summary>
+        public void StashBrick()
+        {
+            if (stack.interactedStashArea is { } stash) stack.Give(CollectibleType.Brick, stash);
+            else stack.UpdateInventoryTexts();
+        }
+
+        /// <summary>The vehicle left a stash: the remembered stash's factory closes its lid.</summary>
+        public void StashingEnded() => stack.interactedStashArea?.linkedFactory?.CLoseLit();
     }
 }

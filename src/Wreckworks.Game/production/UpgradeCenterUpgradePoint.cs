@@ -40,7 +40,7 @@ public sealed class UpgradeCenterUpgradePoint : UpgradePoint
     // The cost label follows each completion test instead of each coin.
     protected override bool RefreshCostOnEachGold => false;
 
-    public override void OnSpenderEnter(StackControl stack) => stack.interactedUpgradeCenterUpgradePoint = this;
+    public override void OnSpenderEnter(StackControl stack) => stack.Remember(this);
 
     public override void OnSpenderStay(StackControl stack) => stack.SpendingGoldForUpgradeCenterUpgrade();
 
@@ -57,5 +57,21 @@ public sealed class UpgradeCenterUpgradePoint : UpgradePoint
     public void ActivateCollider()
     {
         if (upgradePointCollider is not null) upgradePointCollider.Enabled = true;
+    }
+}
+
+/// <summary>The game's names for paying the upgrade centre's point, over <see cref="StackControl.PayGold"/>.</summary>
+public static class UpgradeCenterSpending
+{
+    extension(StackControl stack)
+    {
+        /// <summary>The upgrade centre's point last entered.</summary>
+        public UpgradeCenterUpgradePoint? interactedUpgradeCenterUpgradePoint { get => stack.Remembered<UpgradeCenterUpgradePoint>(); set => stack.Remember(value); }
+
+        /// <summary>One gold to the remembered upgrade centre's point.</summary>
+        public void SpendGoldUpgrade() => stack.PayGold(stack.interactedUpgradeCenterUpgradePoint);
+
+        /// <summary>One step's worth at the upgrade centre's point: up to five gold.</summary>
+        public void SpendingGoldForUpgradeCenterUpgrade() => stack.PayGold(stack.interactedUpgradeCenterUpgradePoint, UpgradeCenterUpgradePoint.GoldPerStep);
     }
 }

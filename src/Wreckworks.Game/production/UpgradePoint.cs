@@ -17,8 +17,8 @@ namespace Wreckworks.Game.Production;
 /// <remarks>
 /// The family of points shares everything here. A kind of point links its building (its own typed field, set by
 /// its own <c>Initialize(building)</c>, which ends with <see cref="Load"/>), tells the building's level, cost and
-/// upgrade through the three abstract members, and says which field of the stack remembers it and how many gold
-/// spends a physics step makes (<see cref="OnSpenderEnter"/>, <see cref="OnSpenderStay"/>). The upgrade centre's
+/// upgrade through the three abstract members, remembers itself in the stack as the point of its kind and says how
+/// many gold spends a physics step makes (<see cref="OnSpenderEnter"/>, <see cref="OnSpenderStay"/>). The upgrade centre's
 /// point also overrides the few steps in which it differs.
 /// </remarks>
 public abstract class UpgradePoint : Behaviour, ISpendTarget, IGoldTarget

@@ -3,6 +3,7 @@ using Wreckworks.Engine.Physics;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Frame;
 using Wreckworks.Game.Levels;
+using Wreckworks.Game.Production;
 using Wreckworks.Game.Tests.Frame;
 using Wreckworks.Game.Tests.Levels;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Frame;
 using Wreckworks.Game.Production;
 using Wreckworks.Game.Tests.Levels;

@@ -1,5 +1,6 @@
 using Wreckworks.Engine.Storage;
 using Wreckworks.Game.Frame;
+using Wreckworks.Game.Production;
 using Wreckworks.Game.Tests.Frame;
 using Wreckworks.Game.Tests.Levels;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wreckworks.Game.Frame;
+using Wreckworks.Game.Production;
 using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Tests.Production;

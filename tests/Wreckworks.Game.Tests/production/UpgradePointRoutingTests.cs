@@ -1,3 +1,4 @@
+using Wreckworks.Game.Production;
 using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Tests.Production;

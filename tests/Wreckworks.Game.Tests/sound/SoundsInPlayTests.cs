@@ -3,6 +3,7 @@ using Wreckworks.Engine.Storage;
 using Wreckworks.Engine.UI;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Frame;
+using Wreckworks.Game.Production;
 using Wreckworks.Game.Sound;
 using Wreckworks.Game.Tests.Demolition;
 using Wreckworks.Game.Tests.Levels;
