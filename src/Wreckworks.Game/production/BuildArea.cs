@@ -169,5 +169,19 @@ public static class BuildAreaSpending
 
         /// <summary>One item of each material the remembered site still needs, in the order brick, grass, cement, wood.</summary>
         public void SpendingMaterial() => stack.interactedBuildArea?.TakeStep(stack);
+
+        /// <summary>One item of that material to the remembered site, if it takes one.</summary>
+        public void SpendBrick() => stack.SpendOnRememberedSite(CollectibleType.Brick);
+
+        public void SpendGrass() => stack.SpendOnRememberedSite(CollectibleType.Grass);
+
+        public void SpendCement() => stack.SpendOnRememberedSite(CollectibleType.Cement);
+
+        public void SpendWood() => stack.SpendOnRememberedSite(CollectibleType.Wood);
+
+        private void SpendOnRememberedSite(CollectibleType type)
+        {
+            if (stack.interactedBuildArea is { } site) stack.Give(type, site);
+        }
     }
 }

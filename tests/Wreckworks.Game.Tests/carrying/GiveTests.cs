@@ -119,4 +119,19 @@ public sealed class GiveTests
         Assert.Equal(0, f.Site.currentBricks);
         Assert.True(f.Site.needBrick);
     }
+
+    // The site's own names for a single material: one item to the site entered last, none to a site not entered.
+    [Fact]
+    public void SpendBrick_GivesOneBrickToTheRememberedSiteOnly()
+    {
+        var f = GiveFixture.Create();
+        f.Carry(CollectibleType.Brick, 3);
+
+        f.Stack.SpendBrick();
+        Assert.Equal((0, 3), (f.Site.currentBricks, Carried(f, CollectibleType.Brick)));
+
+        f.Stack.interactedBuildArea = f.Site;
+        f.Stack.SpendBrick();
+        Assert.Equal((1, 2), (f.Site.currentBricks, Carried(f, CollectibleType.Brick)));
+    }
 }
