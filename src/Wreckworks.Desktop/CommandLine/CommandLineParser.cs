@@ -39,6 +39,7 @@ public static class CommandLineParser
         HoldReverse = r.GetValue(CommandLineDefinition.HoldReverse),
         DemoBoxes = r.GetValue(CommandLineDefinition.DemoBoxes),
         DemoCollapse = r.GetValue(CommandLineDefinition.DemoCollapse),
+        DemoDesign = r.GetValue(CommandLineDefinition.DemoDesign),
     };
 
     private static string? FirstProblem(IReadOnlyList<string> args, ParseResult result)

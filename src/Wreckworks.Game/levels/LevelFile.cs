@@ -13,7 +13,8 @@ public sealed record LevelFile(
     GroundData Ground,
     IReadOnlyList<ParcelData> Parcels,
     IReadOnlyList<BuildAreaData> BuildAreas,
-    float ProgressReward = Level.DefaultProgressReward);
+    float ProgressReward = Level.DefaultProgressReward,
+    IReadOnlyList<PropData>? Props = null);
 
 /// <summary>The level's ground: a rectangle of <see cref="Width"/> across and <see cref="Length"/> from the gate.</summary>
 public sealed record GroundData(float Width, float Length, Color Color);
@@ -43,13 +44,18 @@ public enum RobotArmSides
 /// </summary>
 public sealed record TutorialMark(int Step, bool EarlyCompleter);
 
+/// <param name="Building">The named finished building (<see cref="SiteBuildings"/>) the pieces begin with, if any.</param>
 public sealed record BuildAreaData(
     string Name,
     Vector3 Position,
     float Size,
     MaterialNeeds Needs,
     IReadOnlyList<PieceData> Pieces,
-    TutorialMark? Tutorial = null);
+    TutorialMark? Tutorial = null,
+    string? Building = null);
+
+/// <summary>A prop of <see cref="PropKinds"/> standing on the level's ground, only drawn.</summary>
+public sealed record PropData(string Kind, Vector3 Position, float Rotation, IReadOnlyList<PieceData> Pieces);
 
 /// <summary>Amounts a site needs; 0 means not needed. Gold is never accepted by the reader.</summary>
 public sealed record MaterialNeeds(int Brick, int Cement, int Grass, int Wood)

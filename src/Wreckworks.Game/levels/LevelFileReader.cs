@@ -94,9 +94,10 @@ public static partial class LevelFileReader
             }
         }
 
+        var props = ReadProps(fields, errors);
         CheckNames(parcels, buildAreas, parcelsElement, errors);
         CheckBuildingCount(parcels, errors);
-        return new LevelFile(fileName, levelName, ground, parcels, buildAreas, progressReward);
+        return new LevelFile(fileName, levelName, ground, parcels, buildAreas, progressReward, props);
     }
 
     /// <summary>Percent added to the progress reward at completion: 0 (none) to 100 (a whole reward).</summary>

@@ -35,6 +35,7 @@ public static class LevelBuilder
         level.levelName = file.levelName;
         level.progressReward = file.ProgressReward;
         AddGround(scene, root.Transform, file.Ground);
+        AddProps(scene, root.Transform, file.Props ?? []);
         yield return root;
 
         var sites = new Dictionary<string, BuildArea>(StringComparer.Ordinal);
@@ -81,6 +82,23 @@ public static class LevelBuilder
         var size = new Vector3(ground.Width, thickness, ground.Length);
         slab.AddComponent<BoxCollider>().Size = size;
         slab.AddComponent<NavSurface>().Size = size;
+    }
+
+    // Props are only drawn: no volumes, so nothing stops on them or is kept off them.
+    private static void AddProps(GameScene scene, Transform root, IReadOnlyList<PropData> props)
+    {
+        if (props.Count == 0) return;
+        var group = scene.CreateObject("Props", root);
+        foreach (var prop in props)
+        {
+            var obj = scene.CreateObject("Prop " + prop.Kind, group.Transform);
+            obj.Transform.LocalPosition = prop.Position;
+            obj.Transform.LocalRotation = SceneMath.Euler(0f, prop.Rotation, 0f);
+            foreach (var piece in prop.Pieces)
+            {
+                Shapes.Add(scene, obj.Transform, "Piece", piece.Shape, piece.Position, piece.Size, piece.Color, new Vector3(0f, piece.Rotation, 0f));
+            }
+        }
     }
 
     private static void AddTutorialTracker(GameObject obj, TutorialMark? mark)
