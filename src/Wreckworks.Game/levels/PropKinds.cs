@@ -69,6 +69,7 @@ public static class PropKinds
             Box(0, 0.35f, 1.8f, 1.13f, 0.7f, 1.13f, 0x1e88e5, 45f),
             Box(0, 0.9f, -0.4f, 1.1f, 0.6f, 1.2f, 0xffffff),
         ]),
+        new("water", [Box(0, 0.03f, 0, 3, 0.06f, 8, 0x2f7fb8), Box(0, 0.05f, 0, 2.6f, 0.06f, 7.6f, 0x3a8fc8)]),
         new("buoy", [
             Shape(MeshKind.Cylinder, 0, 0.4f, 0, 0.8f, 0.8f, 0.8f, 0xe53935),
             Shape(MeshKind.Cone, 0, 1.1f, 0, 0.6f, 0.6f, 0.6f, 0xffffff),
