@@ -85,6 +85,7 @@ LEVELS = [
 FIRST_NEED = 236   # level 8 asks for 227 items in all
 NEED_STEP = 9
 WIDTH = 48
+STAGGER = 2.5
 
 
 def needs_for(total, sites, index):
@@ -146,8 +147,10 @@ def level(number, name, theme, rows):
     step = (last - first) / (len(rows) - 1)
     parcels, sites = [], []
     for r, designs in enumerate(rows):
-        z = round(first + r * step, 2)
         for side, pair in ((-1, designs[0:2]), (1, designs[2:4])):
+            # The two sides of a row stand a little apart along the level, which way turning from row to row and
+            # level to level, so that the rows do not read as a grid.
+            z = round(first + r * step + side * STAGGER * (1 if (r + number) % 2 == 0 else -1), 2)
             parcel_name = f"{'West' if side < 0 else 'East'}{r + 1}"
             site_name = f"Site{'W' if side < 0 else 'E'}{r + 1}"
             buildings = []
