@@ -17,10 +17,10 @@ public static partial class DesktopApp
 {
     /// <summary>The window's frames: sample the keys, step the scene, draw it, then apply what the keys and the overlay chose.</summary>
     private sealed partial class Loop(GameSession session, PlayerSettingsFile settingsFile, PlayerSettings settings, CommandLineOptions options,
-        TextWriter output, TextWriter errors, WindowState window)
+        TextWriter output, TextWriter errors, WindowState window, StopSignals stop)
     {
         private readonly KeyboardFrame _keyboard = new();
-        private readonly SettingsMenu _menu = new(settings);
+        private readonly SettingsMenu _menu = new(settings, options.Dev);
         private readonly FrameStats _stats = new(output, options.Stats);
         private readonly FramePacer _pacer = new();
         private bool _paused;
@@ -33,6 +33,7 @@ public static partial class DesktopApp
             window.Settings = _menu.Settings;
             using var audio = AudioPlayer.Start(session.Scene.Log);
             audio.SetMasterVolume(_menu.Settings.EffectiveVolume);
+            if (options.SoundLog is { } soundLog) audio.WriteSoundLog(soundLog);
             using var fonts = new FontLibrary(session.Scene.Log);
             var text = new TextPainter(fonts);
             var drawing = new SceneDrawing(session.Scene, text);
@@ -53,7 +54,8 @@ public static partial class DesktopApp
             var scene = Adopt(session.Scene);
 
             var frames = 0;
-            while (!Raylib.WindowShouldClose())
+            // A stop signal ends the loop between frames, like closing the window.
+            while (!Raylib.WindowShouldClose() && stop.Requested is null)
             {
                 var dt = _pacer.BeginFrame();
                 _keyboard.SampleRaylib();
@@ -88,13 +90,7 @@ public static partial class DesktopApp
 
                 frames++;
                 var last = options.Frames is { } limit && frames >= limit;
-                if (last && options.Screenshot is { } path && !Screenshot.TryWrite(path, out var error))
-                {
-                    Raylib.EndDrawing();
-                    errors.WriteLine($"wreckworks: {error}");
-                    return ExitCodes.Failure;
-                }
-                Raylib.EndDrawing();
+                if (!EndFrame(last, options, errors)) return ExitCodes.Failure;
                 _stats.Add(updateMs, Stopwatch.GetElapsedTime(drawStart).TotalMilliseconds, drawing.Renderer.Counts);
 
                 switch (Apply(pending, audio))

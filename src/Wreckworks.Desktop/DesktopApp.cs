@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Wreckworks.Desktop.CommandLine;
 using Wreckworks.Desktop.Settings;
+using Wreckworks.Desktop.Window;
 using Wreckworks.Engine.Scene;
 
 namespace Wreckworks.Desktop;
@@ -16,29 +17,25 @@ public static partial class DesktopApp
 {
     public static readonly WindowSize DefaultWindow = new(1280, 720);
 
+    private static readonly WindowSize UnknownScreen = new(3840, 2160);
+
     internal static int Run(GameSession session, PlayerSettingsFile settingsFile, CommandLineOptions options, TextWriter output, TextWriter errors)
     {
         var settings = settingsFile.Load();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        var size = options.Window ?? settings.Window ?? DefaultWindow;
-        Raylib.InitWindow(size.Width, size.Height, "Wreckworks");
-        if (!Raylib.IsWindowReady())
-        {
-            errors.WriteLine("wreckworks: could not open a window (is there a display?); try --headless");
-            return ExitCodes.Failure;
-        }
+        var wanted = options.Window ?? settings.Window ?? DefaultWindow;
+        if (!OpenWindow(wanted, options.Window is null && settings.Window is null, errors, out var size)) return ExitCodes.Failure;
+        using var stop = StopSignals.Listen();
         try
         {
-            ShowIcon();
-            if (options.Window is null) FitToMonitor(size, shrinkDefault: settings.Window is null);
-            Raylib.SetWindowMinSize(320, 240);
-            Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(0);
+            if (size != wanted && options.Window is not null)
+            {
+                session.Scene.Log.Warning($"--window {wanted} is larger than the screen; the window is {size}");
+            }
             // The windowed size is taken before going full screen, which reports the monitor's size instead.
             var window = new WindowState(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             if (options.Fullscreen || settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
-            var code = new Loop(session, settingsFile, settings with { Fullscreen = IsFullscreen }, options, output, errors, window).Run();
+            var code = new Loop(session, settingsFile, settings with { Fullscreen = IsFullscreen }, options, output, errors, window, stop).Run();
+            if (stop.Requested is { } signal) session.Scene.Log.Info($"Asked to stop ({signal}); closed the window and the save");
             settingsFile.Save(window.Settings with { Window = window.Windowed ?? window.Settings.Window, Fullscreen = IsFullscreen });
             return code;
         }
@@ -51,6 +48,48 @@ public static partial class DesktopApp
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// Opens the game's window fitted to the screen (with its icon, no exit key, frames paced by the program); false,
+    /// with a line, without a display. <paramref name="size"/> is the size it got.
+    /// </summary>
+    private static bool OpenWindow(WindowSize wanted, bool shrinkDefault, TextWriter errors, out WindowSize size)
+    {
+        size = wanted;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Opened hidden and no larger than the default: the monitor's size is known only once the window system
+        // is up, and a window opened far larger than the screen takes all of that memory at once.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(Math.Min(wanted.Width, DefaultWindow.Width), Math.Min(wanted.Height, DefaultWindow.Height), "Wreckworks");
+        if (!Raylib.IsWindowReady())
+        {
+            errors.WriteLine("wreckworks: could not open a window (is there a display?); try --headless");
+            return false;
+        }
+        ShowIcon();
+        size = FitToMonitor(wanted, shrinkDefault);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Raylib.SetWindowMinSize(WindowSize.Smallest.Width, WindowSize.Smallest.Height);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(0);
+        return true;
+    }
+
+    /// <summary>
+    /// Ends the frame, first writing it to --screenshot when it is the last; false, with a line, when the picture
+    /// could not be written.
+    /// </summary>
+    private static bool EndFrame(bool last, CommandLineOptions options, TextWriter errors)
+    {
+        var written = true;
+        if (last && options.Screenshot is { } path && !Screenshot.TryWrite(path, out var error))
+        {
+            errors.WriteLine($"wreckworks: {error}");
+            written = false;
+        }
+        Raylib.EndDrawing();
+        return written;
     }
 
     private static void ShowIcon()
@@ -68,23 +107,21 @@ public static partial class DesktopApp
     internal static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>
-    /// Keeps the window on a small screen: the default window shrinks to fit it (keeping its shape); a remembered
-    /// size only when it is larger than the screen (it may come from a larger monitor). Centres a shrunk window.
+    /// Keeps the window on the screen: the default window shrinks to fit it with a margin (keeping its shape); a
+    /// remembered or asked-for size only when it is larger than the screen (it may come from a larger monitor).
+    /// Sets the window's size and centres a shrunk one; returns the size set.
     /// </summary>
-    private static void FitToMonitor(WindowSize size, bool shrinkDefault)
+    private static WindowSize FitToMonitor(WindowSize size, bool shrinkDefault)
     {
         var monitor = Raylib.GetCurrentMonitor();
-        var mw = Raylib.GetMonitorWidth(monitor);
-        var mh = Raylib.GetMonitorHeight(monitor);
-        if (mw <= 0 || mh <= 0) return;
-        var scale = shrinkDefault
-            ? MathF.Min(1f, MathF.Min(mw * 0.9f / size.Width, mh * 0.85f / size.Height))
-            : MathF.Min(1f, MathF.Min((float)mw / size.Width, (float)mh / size.Height));
-        if (scale >= 1f) return;
-        var w = (int)(size.Width * scale);
-        var h = (int)(size.Height * scale);
-        Raylib.SetWindowSize(w, h);
-        Raylib.SetWindowPosition((mw - w) / 2, (mh - h) / 2);
+        var screen = new WindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var known = screen.Width > 0 && screen.Height > 0;
+        // Without a screen size, no larger than the largest screens in use.
+        var fitted = !known ? size.FittedTo(UnknownScreen) : shrinkDefault ? size.FittedTo(screen, 0.9f, 0.85f) : size.FittedTo(screen);
+        fitted = new WindowSize(Math.Max(fitted.Width, WindowSize.Smallest.Width), Math.Max(fitted.Height, WindowSize.Smallest.Height));
+        Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        if (known && fitted != size) Raylib.SetWindowPosition((screen.Width - fitted.Width) / 2, (screen.Height - fitted.Height) / 2);
+        return fitted;
     }
 
     /// <summary>What the window was last, for the settings kept at exit.</summary>

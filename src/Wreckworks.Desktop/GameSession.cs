@@ -7,6 +7,7 @@ using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Storage;
 using Wreckworks.Engine.UI;
 using Wreckworks.Game.Autoplay;
+using Wreckworks.Game.Frame;
 using Wreckworks.Game.Yard;
 using Wreckworks.Game.WorldBuilding;
 
@@ -71,7 +72,7 @@ internal sealed class GameSession : IDisposable
     public static bool TryStart(SaveFolder folder, GameLog log, CommandLineOptions options, [NotNullWhen(true)] out GameSession? session, out string error)
     {
         session = null;
-        if (!folder.TryOpenStore(log, out var store, out error)) return false;
+        if (!folder.TryOpenStore(log, SavedKeyRules.Instance, out var store, out error)) return false;
         session = new GameSession(folder, log, options, store);
         return true;
     }
@@ -92,7 +93,7 @@ internal sealed class GameSession : IDisposable
         {
             _log.Error(error + "; playing on with the saved progress");
         }
-        if (!_folder.TryOpenStore(_log, out var store, out var openError))
+        if (!_folder.TryOpenStore(_log, SavedKeyRules.Instance, out var store, out var openError))
         {
             error = openError;
             return false;
@@ -124,6 +125,7 @@ internal sealed class GameSession : IDisposable
             Log = _log,
             Resources = new ResourceLoader(ResourceLoader.DefaultAssetsRoot),
             Analytics = new JsonLinesAnalytics(Path.Combine(_folder.Path, JsonLinesAnalytics.FileName), _log),
+            DevelopmentMode = _options.Dev,
         });
         // The demonstration scene stays for measuring drawing (--demo-boxes); otherwise the game's world.
         if (_options.DemoBoxes is { } boxes) Demo.DemoScene.Build(scene, boxes);
@@ -148,6 +150,7 @@ internal sealed class GameSession : IDisposable
             Log = _log,
             Resources = new ResourceLoader(ResourceLoader.DefaultAssetsRoot),
             Analytics = new MemoryAnalytics(),
+            DevelopmentMode = _options.Dev,
         });
         var yard = YardBuilder.Build(scene);
         if (_options.HoldReverse) scene.InputSource = new ButtonHoldInput(yard.ReverseButton.GameObject.GetComponent<UiRect>()!);

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Runtime.InteropServices;
 using Wreckworks.Desktop.CommandLine;
 using Wreckworks.Desktop.Logging;
 using Wreckworks.Desktop.Settings;
@@ -36,6 +35,9 @@ public static class Program
             return ExitCodes.Success;
         }
 
+        // The editor touches no save: playing from it uses a throwaway folder.
+        if (options.Editor is not null) return DesktopApp.RunEditor(options, output, errors);
+
         var dataDir = options.DataDir ?? DefaultDataFolder.ForThisMachine();
         if (dataDir is null) return Fail(errors, "cannot find a folder for the saves; give one with --data-dir DIR");
         if (!SaveFolder.TryClaim(dataDir, out var folder, out var error)) return Fail(errors, error);
@@ -67,21 +69,13 @@ public static class Program
     /// <summary>Frames of 1/60 s back to back until --frames is reached or the process is asked to stop.</summary>
     private static int RunHeadless(GameScene scene, int? frames)
     {
-        var stop = false;
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
-        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
-        for (var frame = 0; (frames is null || frame < frames) && !Volatile.Read(ref stop); frame++)
+        // Stopping between frames lets the store close normally.
+        using var stop = StopSignals.Listen();
+        for (var frame = 0; (frames is null || frame < frames) && stop.Requested is null; frame++)
         {
             scene.RunFrame(FrameSeconds);
         }
         return ExitCodes.Success;
-
-        // Stopping between frames lets the store close normally.
-        void Stop(PosixSignalContext context)
-        {
-            context.Cancel = true;
-            Volatile.Write(ref stop, true);
-        }
     }
 
     private static int Fail(TextWriter errors, string message, int code = ExitCodes.Failure)

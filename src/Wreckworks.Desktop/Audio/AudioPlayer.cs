@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Wreckworks.Engine.Audio;
 using Wreckworks.Engine.Diagnostics;
@@ -6,30 +8,38 @@ using Wreckworks.Engine.Scene;
 namespace Wreckworks.Desktop.Audio;
 
 /// <summary>
-/// Plays the scene's sound sources through raylib: looping clips as streams, others as sounds, one-shots from a
-/// few copies per clip so they overlap. A clip is made by <see cref="SoundSynth"/> the first time its name is
-/// played; a name the synthesiser does not know plays as silence, after saying so once. Without an audio device it
-/// does nothing, after saying so once.
+/// Plays the scene's sound sources: each source's clip (looping or not) and its one-shots go into one
+/// <see cref="SoundMixer"/>, which a single raylib audio stream pulls from on the audio device's own thread. The
+/// sound so never waits for a frame: a long frame (a level's load, a big collapse) cannot starve it. A clip
+/// without a recipe plays as silence, after saying so once. Without an audio device it does nothing, after saying
+/// so once.
 /// </summary>
 internal sealed class AudioPlayer : IDisposable
 {
-    private const int OneShotVoices = 4;
+    // The stream pulls from here; one device, so one mixer at a time.
+    private static SoundMixer? s_playing;
 
-    private readonly Dictionary<string, Sound> _sounds = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Sound[]> _oneShots = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> _nextOneShot = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, byte[]> _wavs = new(StringComparer.Ordinal);
-    private readonly Dictionary<SoundSource, Voice> _voices = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<SoundSource, SourceVoice> _voices = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<SoundSource> _live = new(ReferenceEqualityComparer.Instance);
     private readonly List<SoundSource> _gone = new();
+    private readonly HashSet<string> _silentClips = new(StringComparer.Ordinal);
 
     private readonly GameLog _log;
+    private readonly SoundMixer _mixer;
+    private readonly AudioStream _stream;
+    private SoundLog? _soundLog;
     private bool _paused;
 
-    private AudioPlayer(bool ready, GameLog log)
+    private unsafe AudioPlayer(bool ready, GameLog log)
     {
         IsReady = ready;
         _log = log;
+        _mixer = new SoundMixer();
+        if (!ready) return;
+        _stream = Raylib.LoadAudioStream(SoundMixer.SampleRate, 32, 1);
+        s_playing = _mixer;
+        Raylib.SetAudioStreamCallback(_stream, &Fill);
+        Raylib.PlayAudioStream(_stream);
     }
 
     /// <summary>False when the machine has no audio device: the game runs silent.</summary>
@@ -58,18 +68,22 @@ internal sealed class AudioPlayer : IDisposable
     }
 
     /// <summary>
-    /// Holds every looping voice where it is while the game is paused (the motor must not hum under the pause menu)
-    /// and lets them go on from there when play resumes; one-shots already playing end on their own.
+    /// Holds every source's sound where it is while the game is paused (the motor must not hum under the pause
+    /// menu) and lets them go on from there when play resumes; one-shots already playing end on their own.
     /// </summary>
     public void SetPaused(bool paused)
     {
         if (!IsReady || paused == _paused) return;
         _paused = paused;
-        foreach (var voice in _voices.Values)
-        {
-            if (paused) voice.Pause();
-            else voice.Resume();
-        }
+        _mixer.SetPaused(paused);
+    }
+
+    /// <summary>From now on, writes to <paramref name="path"/> when each sound starts and stops and how the sources play.</summary>
+    public void WriteSoundLog(string path)
+    {
+        if (!IsReady) return;
+        _soundLog = new SoundLog(path);
+        _mixer.NotesStarts = true;
     }
 
     /// <summary>Brings what plays in line with the scene's sources; call once per frame after the frame step.</summary>
@@ -84,150 +98,94 @@ internal sealed class AudioPlayer : IDisposable
             _live.Add(source);
             if (!_voices.TryGetValue(source, out var voice))
             {
-                voice = new Voice();
+                voice = new SourceVoice();
                 _voices[source] = voice;
             }
             Follow(source, voice);
             var oneShots = source.PendingOneShots;
-            for (var k = 0; k < oneShots.Count; k++) PlayOneShot(oneShots[k], source.Volume);
+            for (var k = 0; k < oneShots.Count; k++)
+            {
+                var shot = oneShots[k];
+                if (Audible(shot.Clip)) _mixer.PlayOneShot(shot.Clip, shot.Variant, shot.Pitch, source.Volume);
+            }
             source.ClearPendingOneShots();
         }
         foreach (var (source, voice) in _voices)
         {
             if (!_live.Contains(source)) _gone.Add(source);
-            else if (voice.Music is { } music) Raylib.UpdateMusicStream(music);
         }
         foreach (var source in _gone)
         {
-            _voices[source].Release();
+            StopVoice(_voices[source]);
             _voices.Remove(source);
         }
         _gone.Clear();
+        _soundLog?.Write(_mixer, _voices.Values);
     }
 
     public void Dispose()
     {
+        _soundLog?.Dispose();
         if (!IsReady) return;
-        foreach (var voice in _voices.Values) voice.Release();
-        _voices.Clear();
-        foreach (var copies in _oneShots.Values)
-        {
-            foreach (var copy in copies) Raylib.UnloadSoundAlias(copy);
-        }
-        foreach (var sound in _sounds.Values) Raylib.UnloadSound(sound);
+        Raylib.StopAudioStream(_stream);
+        Raylib.UnloadAudioStream(_stream);
+        s_playing = null;
         Raylib.CloseAudioDevice();
     }
 
-    private unsafe void EnsureLoaded(SoundClip clip)
+    // Called by the audio device's thread whenever the stream needs more samples.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static unsafe void Fill(void* buffer, uint frames)
     {
-        if (_sounds.ContainsKey(clip.Name)) return;
-        if (!SoundSynth.Knows(clip.Name)) _log.Warning($"no sound made for the clip {clip.Name}; it plays silent");
-        var samples = SoundSynth.Make(clip);
-        _wavs[clip.Name] = SoundSynth.ToWav(samples);
-        var data = (short*)Raylib.MemAlloc((uint)(samples.Length * sizeof(short)));
-        for (var i = 0; i < samples.Length; i++) data[i] = SoundSynth.ToPcm(samples[i]);
-        var wave = new Wave { SampleCount = (uint)samples.Length, SampleRate = SoundSynth.SampleRate, SampleSize = 16, Channels = 1, Data = data };
-        var sound = Raylib.LoadSoundFromWave(wave);
-        Raylib.UnloadWave(wave);
-        _sounds[clip.Name] = sound;
-        var copies = new Sound[OneShotVoices];
-        for (var i = 0; i < copies.Length; i++) copies[i] = Raylib.LoadSoundAlias(sound);
-        _oneShots[clip.Name] = copies;
-        _nextOneShot[clip.Name] = 0;
+        var output = new Span<float>(buffer, (int)frames);
+        try
+        {
+            if (s_playing is { } mixer) mixer.Mix(output);
+            else output.Clear();
+        }
+        catch (Exception)
+        {
+            // Nothing may escape into the audio thread; a failed mix is a moment of silence.
+            output.Clear();
+        }
     }
 
-    private void Follow(SoundSource source, Voice voice)
+    private bool Audible(SoundClip clip)
+    {
+        if (clip.Recipe is not null) return true;
+        if (_silentClips.Add(clip.Name)) _log.Warning($"no sound made for the clip {clip.Name}; it plays silent");
+        return false;
+    }
+
+    private void Follow(SoundSource source, SourceVoice voice)
     {
         if (source.PlayVersion != voice.PlayVersion)
         {
             voice.PlayVersion = source.PlayVersion;
-            if (source.IsPlaying && source.Clip is { } clip) Start(voice, clip, source.Loop);
+            if (source.IsPlaying && source.Clip is { } clip)
+            {
+                StopVoice(voice);
+                if (Audible(clip))
+                {
+                    voice.Clip = clip;
+                    voice.Mixed = _mixer.Start(clip, source.Loop, source.Pitch, source.Volume);
+                }
+            }
         }
         if (!source.IsPlaying)
         {
-            voice.Stop();
+            StopVoice(voice);
             return;
         }
-        if (voice.Music is { } music)
-        {
-            Raylib.SetMusicPitch(music, source.Pitch);
-            Raylib.SetMusicVolume(music, source.Volume);
-        }
-        else if (voice.Sound is { } sound)
-        {
-            Raylib.SetSoundPitch(sound, source.Pitch);
-            Raylib.SetSoundVolume(sound, source.Volume);
-        }
+        if (voice.Mixed is { } mixed) _mixer.Set(mixed, source.Pitch, source.Volume);
+        voice.Pitch = source.Pitch;
+        voice.Volume = source.Volume;
     }
 
-    private void Start(Voice voice, SoundClip clip, bool loop)
+    private void StopVoice(SourceVoice voice)
     {
-        EnsureLoaded(clip);
-        if (!_sounds.TryGetValue(clip.Name, out var sound)) return;
-        if (voice.Clip != clip.Name || voice.Looping != loop)
-        {
-            voice.Release();
-            voice.Clip = clip.Name;
-            voice.Looping = loop;
-            if (loop)
-            {
-                var music = Raylib.LoadMusicStreamFromMemory(".wav", _wavs[clip.Name]);
-                music.Looping = true;
-                voice.Music = music;
-            }
-            else
-            {
-                voice.Sound = Raylib.LoadSoundAlias(sound);
-            }
-        }
-        if (voice.Music is { } m) Raylib.PlayMusicStream(m);
-        else if (voice.Sound is { } s) Raylib.PlaySound(s);
-    }
-
-    private void PlayOneShot(SoundClip clip, float volume)
-    {
-        EnsureLoaded(clip);
-        if (!_oneShots.TryGetValue(clip.Name, out var copies)) return;
-        var index = _nextOneShot[clip.Name];
-        _nextOneShot[clip.Name] = (index + 1) % copies.Length;
-        Raylib.SetSoundVolume(copies[index], volume);
-        Raylib.PlaySound(copies[index]);
-    }
-
-    private sealed class Voice
-    {
-        public int PlayVersion { get; set; }
-        public string? Clip { get; set; }
-        public bool Looping { get; set; }
-        public Music? Music { get; set; }
-        public Sound? Sound { get; set; }
-
-        public void Stop()
-        {
-            if (Music is { } m) Raylib.StopMusicStream(m);
-            if (Sound is { } s) Raylib.StopSound(s);
-        }
-
-        public void Pause()
-        {
-            if (Music is { } m) Raylib.PauseMusicStream(m);
-            if (Sound is { } s) Raylib.PauseSound(s);
-        }
-
-        public void Resume()
-        {
-            if (Music is { } m) Raylib.ResumeMusicStream(m);
-            if (Sound is { } s) Raylib.ResumeSound(s);
-        }
-
-        public void Release()
-        {
-            Stop();
-            if (Music is { } m) Raylib.UnloadMusicStream(m);
-            if (Sound is { } s) Raylib.UnloadSoundAlias(s);
-            Music = null;
-            Sound = null;
-            Clip = null;
-        }
+        if (voice.Mixed is { } mixed) _mixer.Stop(mixed);
+        voice.Mixed = null;
+        voice.Clip = null;
     }
 }

@@ -3,161 +3,118 @@ using Wreckworks.Engine.Audio;
 namespace Wreckworks.Desktop.Audio;
 
 /// <summary>
-/// Makes the clips the program knows by name from sine waves and noise, so it needs no sound files; any other
-/// name gets silence of the clip's length. The looping clips use whole numbers of cycles per second and last whole
-/// seconds, so they loop without a click.
+/// Renders the game's sound recipes (<see cref="SoundRecipe"/>) to mono samples in [-1, 1], so the program needs
+/// no sound files. A clip without a recipe is silence of its length. A looping recipe is rendered a little past
+/// its end and that overhang faded into its beginning, so it loops without a seam; a one-shot's last twentieth of
+/// a second fades out, so it ends without a click.
 /// </summary>
 internal static class SoundSynth
 {
-    public const int SampleRate = 22050;
+    public const int SampleRate = 44100;
 
-    // One maker per clip name the program knows; a clip's length is passed in.
-    private static readonly Dictionary<string, Func<float, float[]>> Makers = new(StringComparer.Ordinal)
+    private const float LoopSeam = 0.05f;
+    private const float EndFade = 0.05f;
+
+    public static float[] Make(SoundClip clip, int variant = 0) =>
+        clip.Recipe is { } recipe ? Render(recipe, variant) : new float[Frames(clip.Length)];
+
+    /// <summary>Take <paramref name="variant"/> (wrapped to the recipe's takes) of <paramref name="recipe"/>.</summary>
+    public static float[] Render(SoundRecipe recipe, int variant = 0)
     {
-        ["EngineHum"] = seconds => Engine(seconds, baseHz: 55f),
-        ["YardEngine"] = seconds => Diesel(seconds, baseHz: 38f, beeper: false),
-        ["YardReverse"] = seconds => Diesel(seconds, baseHz: 32f, beeper: true),
-        ["Crunch"] = Crunch,
-        ["Pop"] = Pop,
-        ["Coin"] = Coin,
-        ["Chime"] = Chime,
-    };
+        var takes = Math.Max(1, recipe.Variants);
+        var take = ((variant % takes) + takes) % takes;
+        var draw = new Noise((uint)(recipe.Seed * 7919 + take * 104729 + 1));
+        var pitchScale = takes > 1 ? 1f + recipe.PitchSpread * draw.Next() : 1f;
+        var filterScale = takes > 1 ? 1f + recipe.FilterSpread * draw.Next() : 1f;
 
-    public static bool Knows(string name) => Makers.ContainsKey(name);
+        var length = Frames(recipe.Length);
+        var samples = new float[length + (recipe.Loop ? Frames(LoopSeam) : 0)];
+        for (var l = 0; l < recipe.Layers.Count; l++)
+        {
+            var seed = (uint)(recipe.Seed * 31 + l * 977 + take * 65537 + 1);
+            AddLayer(recipe.Layers[l], samples, pitchScale, filterScale, seed);
+        }
+        for (var i = 0; i < samples.Length; i++) samples[i] *= recipe.Gain;
 
-    public static float[] Make(SoundClip clip) =>
-        Makers.TryGetValue(clip.Name, out var make) ? make(clip.Length) : new float[(int)(clip.Length * SampleRate)];
-
-    /// <summary>16-bit mono PCM in a WAV container, for raylib's streamed (looping) music.</summary>
-    public static byte[] ToWav(float[] samples)
-    {
-        using var stream = new MemoryStream();
-        using var writer = new BinaryWriter(stream);
-        writer.Write("RIFF"u8);
-        writer.Write(36 + samples.Length * 2);
-        writer.Write("WAVEfmt "u8);
-        writer.Write(16);
-        writer.Write((short)1);
-        writer.Write((short)1);
-        writer.Write(SampleRate);
-        writer.Write(SampleRate * 2);
-        writer.Write((short)2);
-        writer.Write((short)16);
-        writer.Write("data"u8);
-        writer.Write(samples.Length * 2);
-        foreach (var s in samples) writer.Write(ToPcm(s));
-        writer.Flush();
-        return stream.ToArray();
+        if (recipe.Loop) FoldSeam(samples, length);
+        else FadeEnd(samples);
+        return samples.Length == length ? samples : samples[..length];
     }
 
     public static short ToPcm(float sample) => (short)(Math.Clamp(sample, -1f, 1f) * short.MaxValue);
 
-    private static float[] Engine(float seconds, float baseHz)
+    public static int Frames(float seconds) => (int)(seconds * SampleRate);
+
+    private static void AddLayer(SoundLayer layer, float[] samples, float pitchScale, float filterScale, uint seed)
     {
-        var samples = new float[(int)(seconds * SampleRate)];
-        var noise = new Noise(1);
-        var smoothed = 0f;
-        for (var i = 0; i < samples.Length; i++)
+        var start = Math.Min(samples.Length, Frames(layer.Start));
+        var stop = float.IsPositiveInfinity(layer.Stop) ? samples.Length : Math.Min(samples.Length, Frames(layer.Stop));
+        SoundPartial[] partials = layer.Partials.Count > 0 ? [.. layer.Partials] : [new SoundPartial(1f, 1f)];
+        var filter = layer.Filter is { } f ? new Biquad(f.Kind, f.Hz * filterScale, f.Q, SampleRate) : (Biquad?)null;
+        var noise = new Noise(seed);
+        var phase = 0.0;
+        for (var i = start; i < stop; i++)
         {
-            var t = (float)i / SampleRate;
-            // A rough saw of a few harmonics, throbbing eight times a second like cylinders firing.
-            var saw = 0f;
-            for (var h = 1; h <= 5; h++) saw += MathF.Sin(2f * MathF.PI * baseHz * h * t) / h;
-            var throb = 0.75f + 0.25f * MathF.Sin(2f * MathF.PI * 8f * t);
-            smoothed += (noise.Next() - smoothed) * 0.05f;
-            samples[i] = saw * 0.32f * throb + smoothed * 0.25f;
+            var t = (float)(i - start) / SampleRate;
+            var clipTime = (float)i / SampleRate;
+            var value = 0f;
+            if (layer.Wave == SoundWave.Tone)
+            {
+                var hz = layer.EndHz > 0f ? layer.EndHz + (layer.Hz - layer.EndHz) * MathF.Exp(-layer.Glide * t) : layer.Hz;
+                // Counted in cycles of the layer's frequency and never wrapped: an overtone that is no whole
+                // multiple (a bell's) would jump at every wrap and buzz.
+                phase += hz * pitchScale / SampleRate;
+                foreach (var p in partials)
+                {
+                    var level = p.Decay > 0f ? p.Level * MathF.Exp(-p.Decay * t) : p.Level;
+                    value += level * MathF.Sin(2f * MathF.PI * (float)(p.Ratio * phase % 1.0));
+                }
+            }
+            else
+            {
+                value = noise.Next();
+            }
+            if (filter is { } bq)
+            {
+                value = bq.Process(value);
+                filter = bq;
+            }
+            samples[i] += value * layer.Level * Envelope(layer, t, clipTime);
         }
-        return samples;
     }
 
-    // Lower than the vehicle's hum, with a harder knock per firing and a little rattle of the tracks; the beeper
-    // sounds twice a second, as a machine backing up does.
-    private static float[] Diesel(float seconds, float baseHz, bool beeper)
+    private static float Envelope(SoundLayer layer, float t, float clipTime)
     {
-        var samples = new float[(int)(seconds * SampleRate)];
-        var noise = new Noise(4);
-        var rattle = 0f;
-        for (var i = 0; i < samples.Length; i++)
+        var level = layer.Attack > 0f ? Math.Min(1f, t / layer.Attack) : 1f;
+        if (layer.Decay > 0f) level *= MathF.Exp(-layer.Decay * t);
+        if (layer.Pulse is { } pulse)
         {
-            var t = (float)i / SampleRate;
-            var tone = 0f;
-            for (var h = 1; h <= 7; h++) tone += MathF.Sin(2f * MathF.PI * baseHz * h * t) / (h * 0.8f + 0.2f);
-            var phase = t * 12f % 1f;
-            var knock = MathF.Exp(-phase * 9f);
-            rattle += (noise.Next() - rattle) * 0.3f;
-            var s = tone * 0.2f * (0.55f + 0.45f * knock) + rattle * 0.12f * knock;
-            if (beeper && t % 0.5f < 0.25f) s += 0.25f * MathF.Sin(2f * MathF.PI * 1200f * t);
-            samples[i] = s;
+            var beat = clipTime * pulse.Rate % 1f;
+            var swell = pulse.Sharpness > 0f ? MathF.Exp(-beat * pulse.Sharpness) : 0.5f + 0.5f * MathF.Sin(2f * MathF.PI * beat);
+            level *= pulse.Floor + (1f - pulse.Floor) * swell;
         }
-        return samples;
+        if (layer.Gate is { } gate && clipTime % gate.Period >= gate.Period * gate.Duty) level = 0f;
+        return level;
     }
 
-    private static float[] Crunch(float seconds)
+    // The overhang past the loop's end continues the sound; faded into the beginning it makes the wrap seamless.
+    private static void FoldSeam(float[] samples, int length)
     {
-        var samples = new float[(int)(seconds * SampleRate)];
-        var noise = new Noise(2);
-        var low = 0f;
-        for (var i = 0; i < samples.Length; i++)
+        var seam = samples.Length - length;
+        for (var i = 0; i < seam; i++)
         {
-            var t = (float)i / SampleRate;
-            var envelope = MathF.Exp(-t * 14f);
-            // Crackle: noise in short random bursts, over a low thud.
-            low += (noise.Next() - low) * 0.18f;
-            var crackle = noise.Next() > 0.2f ? low : low * 0.3f;
-            var thud = MathF.Sin(2f * MathF.PI * (70f - 40f * t) * t) * MathF.Exp(-t * 20f);
-            samples[i] = (crackle * 0.9f + thud * 0.6f) * envelope;
+            var w = (float)i / seam;
+            samples[i] = samples[i] * w + samples[length + i] * (1f - w);
         }
-        return samples;
     }
 
-    private static float[] Pop(float seconds)
+    private static void FadeEnd(float[] samples)
     {
-        var samples = new float[(int)(seconds * SampleRate)];
-        var phase = 0f;
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var t = (float)i / SampleRate;
-            var hz = 700f * MathF.Exp(-t * 18f) + 180f;
-            phase += 2f * MathF.PI * hz / SampleRate;
-            samples[i] = MathF.Sin(phase) * MathF.Exp(-t * 30f) * 0.8f;
-        }
-        return samples;
+        var fade = Math.Min(samples.Length, Frames(EndFade));
+        for (var i = 0; i < fade; i++) samples[samples.Length - 1 - i] *= (float)i / fade;
     }
 
-    private static float[] Coin(float seconds)
-    {
-        var samples = new float[(int)(seconds * SampleRate)];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var t = (float)i / SampleRate;
-            var (hz, start) = t < 0.07f ? (988f, 0f) : (1319f, 0.07f);
-            var envelope = MathF.Exp(-(t - start) * (t < 0.07f ? 8f : 11f));
-            var tone = MathF.Sin(2f * MathF.PI * hz * t) * 0.6f + MathF.Sin(4f * MathF.PI * hz * t) * 0.15f;
-            samples[i] = tone * envelope * 0.6f;
-        }
-        return samples;
-    }
-
-    /// <summary>A bell struck once: a soft-attacked tone with a few partials, the higher ones dying sooner.</summary>
-    private static float[] Chime(float seconds)
-    {
-        var samples = new float[(int)(seconds * SampleRate)];
-        (float Ratio, float Level, float Decay)[] partials = [(1f, 0.5f, 3f), (2f, 0.22f, 4.5f), (3f, 0.1f, 6f), (4.2f, 0.06f, 9f)];
-        const float hz = 1046.5f;
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var t = (float)i / SampleRate;
-            var attack = Math.Min(1f, t / 0.004f);
-            var s = 0f;
-            foreach (var (ratio, level, decay) in partials) s += MathF.Sin(2f * MathF.PI * hz * ratio * t) * level * MathF.Exp(-t * decay);
-            // The last 50 ms fade to nothing, so the end of the clip does not click.
-            var tail = Math.Clamp((seconds - t) / 0.05f, 0f, 1f);
-            samples[i] = s * attack * tail;
-        }
-        return samples;
-    }
-
-    /// <summary>A small fixed-seed noise source, so every run makes the same clips.</summary>
+    /// <summary>A small fixed-seed noise source in [-1, 1], so every run renders the same clips.</summary>
     private struct Noise(uint seed)
     {
         private uint _state = seed * 2654435761u + 1u;

@@ -30,6 +30,7 @@ internal static class CommandLineDefinition
         WindowSize.TryParse(v, out var size)
             ? (size, null)
             : (null, $"--window needs WIDTHxHEIGHT in pixels (1 to {WindowSize.MaxSide}), e.g. 1280x720, not '{v}'"));
+    public static readonly Option<string> SoundLog = Valued<string>("--sound-log", "FILE", "Write when each sound starts to FILE (to line up a recording).", v => (v, null));
     public static readonly Option<bool> Fullscreen = Flag("--fullscreen", "Start in full screen.");
     public static readonly Option<bool> Stats = Flag("--stats", "Show frames per second and draw time.");
     public static readonly Option<bool> Autoplay = Flag("--autoplay", "Let the game play itself.");
@@ -37,7 +38,14 @@ internal static class CommandLineDefinition
     public static readonly Option<bool> OpenSettings = Flag("--open-settings", "Start with the settings open (for screenshots).");
     public static readonly Option<bool> Yard = Flag("--yard", "Start in the bulldozer yard; Esc goes to the game.");
     public static readonly Option<bool> HoldReverse = Flag("--hold-reverse", "In the yard, hold the reverse button down (for screenshots).");
+    public static readonly Option<bool> Dev = Flag("--dev", "Development: the testing keys work and the controls page lists them.");
     public static readonly Option<bool> ShowReward = Flag("--show-reward", "Open the progress-reward panel at start with a 50 % increase.");
+    public static readonly Option<string> Editor = new("--editor")
+    {
+        Description = "Open the level editor on LEVEL (a level file's name in assets/levels, or a path), or on a new level.",
+        HelpName = "LEVEL",
+        Arity = ArgumentArity.ZeroOrOne,
+    };
     public static readonly Option<bool> BehindBuilding = Flag("--behind-building", "Put the vehicle behind a building of the level once it is loaded (for screenshots).");
     public static readonly Option<int?> DemoBoxes = Valued<int?>("--demo-boxes", "N", "Play the demonstration scene with N boxes.", v =>
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var boxes) && boxes <= 100_000
@@ -54,10 +62,10 @@ internal static class CommandLineDefinition
 
     /// <summary>Every option, in the order their problems are reported.</summary>
     public static readonly Option[] All =
-        [Help, DataDir, Seed, Frames, Headless, ResetProgress, Screenshot, Window, Fullscreen, Stats, Autoplay, Verbose, OpenSettings, ShowReward, BehindBuilding, Yard, HoldReverse, DemoBoxes, DemoCollapse, DemoDesign];
+        [Help, DataDir, Seed, Frames, Headless, ResetProgress, Screenshot, Window, Fullscreen, Stats, Autoplay, Verbose, OpenSettings, ShowReward, BehindBuilding, Yard, HoldReverse, Dev, Editor, DemoBoxes, DemoCollapse, DemoDesign, SoundLog];
 
     /// <summary>Options that only make sense with a window.</summary>
-    public static readonly Option[] WindowOnly = [Screenshot, Window, Fullscreen, OpenSettings];
+    public static readonly Option[] WindowOnly = [Screenshot, Window, Fullscreen, OpenSettings, Editor, SoundLog];
 
     public static readonly RootCommand Root = BuildRoot();
 

@@ -44,6 +44,9 @@ public sealed record CommandLineOptions
     /// <summary>Print the game's debug lines on the terminal too, not only to the log file.</summary>
     public bool Verbose { get; init; }
 
+    /// <summary>A file to write when each sound starts and how the sources play, by the mixer's sample clock.</summary>
+    public string? SoundLog { get; init; }
+
     /// <summary>Start with the pause overlay's settings page open (for screenshots of it).</summary>
     public bool OpenSettings { get; init; }
 
@@ -56,6 +59,15 @@ public sealed record CommandLineOptions
     /// <summary>Start in the bulldozer yard instead of the game (Esc goes to the game).</summary>
     public bool Yard { get; init; }
 
+    /// <summary>
+    /// Open the level editor instead of the game: on this level file (a name in assets/levels or a path), or on a
+    /// new level when empty. None: play the game.
+    /// </summary>
+    public string? Editor { get; init; }
+
     /// <summary>In the yard, hold the on-screen reverse button down from the start (for screenshots of it).</summary>
     public bool HoldReverse { get; init; }
+
+    /// <summary>Development: the testing keys (G, L, W, F2, S) work and the controls page lists them.</summary>
+    public bool Dev { get; init; }
 }

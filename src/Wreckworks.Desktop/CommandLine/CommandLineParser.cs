@@ -37,9 +37,13 @@ public static class CommandLineParser
         BehindBuilding = r.GetValue(CommandLineDefinition.BehindBuilding),
         Yard = r.GetValue(CommandLineDefinition.Yard),
         HoldReverse = r.GetValue(CommandLineDefinition.HoldReverse),
+        Dev = r.GetValue(CommandLineDefinition.Dev),
+        // Given without a value: a new level ("").
+        Editor = r.GetResult(CommandLineDefinition.Editor) is { Implicit: false } ? r.GetValue(CommandLineDefinition.Editor) ?? "" : null,
         DemoBoxes = r.GetValue(CommandLineDefinition.DemoBoxes),
         DemoCollapse = r.GetValue(CommandLineDefinition.DemoCollapse),
         DemoDesign = r.GetValue(CommandLineDefinition.DemoDesign),
+        SoundLog = r.GetValue(CommandLineDefinition.SoundLog),
     };
 
     private static string? FirstProblem(IReadOnlyList<string> args, ParseResult result)
@@ -55,7 +59,7 @@ public static class CommandLineParser
         {
             if (result.GetResult(option) is not { Implicit: false } given) continue;
             if (given.IdentifierTokenCount > 1) return $"{option.Name} is given twice";
-            if (option.Arity.MaximumNumberOfValues == 0) continue;
+            if (option.Arity.MaximumNumberOfValues == 0 || (option.Arity.MinimumNumberOfValues == 0 && given.Tokens.Count == 0)) continue;
             // A value that looks like an option is the next option, not a value.
             if (given.Tokens.Count == 0 || given.Tokens[0].Value.Length == 0 || given.Tokens[0].Value.StartsWith("--", StringComparison.Ordinal))
             {

@@ -23,11 +23,18 @@ public static class HelpText
           --stats             Show frames per second and draw time, and print them once a second.
           --autoplay          Let the game play itself.
           --verbose           Print the game's debug lines on the terminal too (they always go to the log file).
+          --sound-log FILE    Write to FILE when each sound starts and how the motor plays, counted in the
+                              mixer's samples (to line a recording of the game up with what it played).
           --open-settings     Start paused with the settings open (for screenshots of them).
           --show-reward       Open the progress-reward panel at start with a 50 % increase; the increase counts
                               like a level's when a button of the panel is pressed.
           --yard              Start in the bulldozer yard (also in the pause overlay, Esc); Esc goes to the game.
           --hold-reverse      With --yard: hold the yard's reverse button down (for screenshots of it).
+          --editor [LEVEL]    Open the level editor on LEVEL (a file name in assets/levels, or a path), or on a
+                              new level; P plays the level in a throwaway data folder (see docs/levels.md).
+          --dev               Development: the testing keys work (G adds 35 gold, L the next level at once,
+                              W a +1 pop-up, F2 drops a few items, S backs up the yard's bulldozer) and the
+                              controls page lists them.
           --demo-boxes N      Play the demonstration scene with N boxes instead of the game, for measuring the renderer.
           --demo-collapse N   Play the game with a building of N parts in view that collapses after 120 frames.
           --demo-design NAME  The same with a building of that design (barn, keep, ...), to look at it up close.

@@ -8,8 +8,9 @@ namespace Wreckworks.Desktop.Logging;
 /// The program's log file in the data folder (wreckworks.log): every line of the game's log with its time and
 /// level, flushed as it is written so a crash keeps what led up to it. Once the file reaches
 /// <see cref="MaxBytes"/> it becomes wreckworks.log.1 (the older ones move up to .2 and .3; the oldest goes),
-/// at start-up as well as during a run. A file that cannot be written is given up after one line on the
-/// terminal; the game goes on.
+/// at start-up as well as during a run. When a write fails (a full disk, the file taken away) one line says so on
+/// the terminal and the game goes on; each later line tries the file again, and once one goes through the file
+/// notes how many lines it missed.
 /// </summary>
 internal sealed class RotatingLogFile : IDisposable
 {
@@ -19,22 +20,31 @@ internal sealed class RotatingLogFile : IDisposable
 
     private readonly object _gate = new();
     private readonly Action<string> _reportFailure;
+    private readonly Func<string, Stream> _openStream;
     private StreamWriter? _writer;
 
-    private RotatingLogFile(string path, long maxBytes, Action<string> reportFailure)
+    // Lines lost since the file last failed; -1 while it works.
+    private long _missed = -1;
+
+    private RotatingLogFile(string path, long maxBytes, Action<string> reportFailure, Func<string, Stream> openStream)
     {
         Path = path;
         MaxBytes = maxBytes;
         _reportFailure = reportFailure;
+        _openStream = openStream;
     }
 
     public string Path { get; }
     public long MaxBytes { get; }
 
     /// <summary>Opens (appending) the log file of <paramref name="folder"/>; <paramref name="reportFailure"/> hears of the first failed write.</summary>
-    public static RotatingLogFile Open(string folder, Action<string> reportFailure, long maxBytes = DefaultMaxBytes)
+    public static RotatingLogFile Open(string folder, Action<string> reportFailure, long maxBytes = DefaultMaxBytes) =>
+        Open(folder, reportFailure, maxBytes, AppendStream);
+
+    /// <summary>The same, with the file's stream made by <paramref name="openStream"/> (tests make it fail).</summary>
+    internal static RotatingLogFile Open(string folder, Action<string> reportFailure, long maxBytes, Func<string, Stream> openStream)
     {
-        var log = new RotatingLogFile(System.IO.Path.Combine(folder, FileName), maxBytes, reportFailure);
+        var log = new RotatingLogFile(System.IO.Path.Combine(folder, FileName), maxBytes, reportFailure, openStream);
         lock (log._gate) log.TryOpenWriter();
         return log;
     }
@@ -47,14 +57,20 @@ internal sealed class RotatingLogFile : IDisposable
 
     public void Write(LogEntry entry)
     {
-        var line = string.Create(CultureInfo.InvariantCulture,
-            $"{DateTime.UtcNow:yyyy-MM-dd'T'HH:mm:ss.fff'Z'} {Level(entry.Level)} {entry.Text}");
+        var line = Stamped(entry.Level, entry.Text);
         lock (_gate)
         {
-            if (_writer is null) return;
+            if (_writer is null && !TryOpenWriter())
+            {
+                _missed++;
+                return;
+            }
             try
             {
-                if (_writer.BaseStream.Length + Encoding.UTF8.GetByteCount(line) + 1 > MaxBytes && _writer.BaseStream.Length > 0)
+                if (_missed > 0 && !EndsWithNewLine()) _writer!.WriteLine();
+                if (_missed > 0) _writer!.WriteLine(Stamped(LogLevel.Warning, _missed == 1 ? "1 line could not be written to this file before this one" : $"{_missed} lines could not be written to this file before this one"));
+                _missed = -1;
+                if (_writer!.BaseStream.Length + Encoding.UTF8.GetByteCount(line) + 1 > MaxBytes && _writer.BaseStream.Length > 0)
                 {
                     _writer.Dispose();
                     _writer = null;
@@ -66,6 +82,7 @@ internal sealed class RotatingLogFile : IDisposable
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 GiveUp(e);
+                _missed++;
             }
         }
     }
@@ -79,20 +96,43 @@ internal sealed class RotatingLogFile : IDisposable
         }
     }
 
-    private void TryOpenWriter()
+    private static string Stamped(LogLevel level, string text) => string.Create(CultureInfo.InvariantCulture,
+        $"{DateTime.UtcNow:yyyy-MM-dd'T'HH:mm:ss.fff'Z'} {Level(level)} {text}");
+
+    private bool TryOpenWriter()
     {
         try
         {
             if (File.Exists(Path) && new FileInfo(Path).Length >= MaxBytes) Rotate();
             _writer = CreateWriter();
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             GiveUp(e);
+            return false;
         }
     }
 
-    private StreamWriter CreateWriter() => new(new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.Read), new UTF8Encoding(false))
+    // A write the disk cut short may have left half a line; the note of what was missed starts on a line of its own.
+    private bool EndsWithNewLine()
+    {
+        try
+        {
+            using var file = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            if (file.Length == 0) return true;
+            file.Position = file.Length - 1;
+            return file.ReadByte() == '\n';
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
+    private static Stream AppendStream(string path) => new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+
+    private StreamWriter CreateWriter() => new(_openStream(Path), new UTF8Encoding(false))
     {
         AutoFlush = true,
     };
@@ -107,6 +147,7 @@ internal sealed class RotatingLogFile : IDisposable
         if (File.Exists(Path)) File.Move(Path, OldFile(1));
     }
 
+    /// <summary>Drops the file until the next line tries it again; only the first failure of a spell is reported.</summary>
     private void GiveUp(Exception e)
     {
         try
@@ -118,7 +159,9 @@ internal sealed class RotatingLogFile : IDisposable
             // The stream could not flush its last line either; it is already given up.
         }
         _writer = null;
-        _reportFailure($"cannot write the log file {Path} ({e.Message}); logging to it stops");
+        if (_missed >= 0) return;
+        _missed = 0;
+        _reportFailure($"cannot write the log file {Path} ({e.Message}); the next lines try it again");
     }
 
     private static string Level(LogLevel level) => level switch

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Wreckworks.Desktop.CommandLine;
 
 namespace Wreckworks.Desktop.Settings;
@@ -27,12 +28,18 @@ public sealed record PlayerSettings
     /// <summary>What actually reaches the speakers.</summary>
     public float EffectiveVolume => SoundOn ? Volume : 0f;
 
-    /// <summary>The same choices with every value in its range (a hand-edited file may hold anything).</summary>
-    public PlayerSettings Normalised() => this with
+    /// <summary>
+    /// The same choices with every value in its range (a hand-edited file may hold anything): each value moved
+    /// into its range is told to <paramref name="warn"/>.
+    /// </summary>
+    public PlayerSettings Normalised(Action<string>? warn = null)
     {
-        Volume = float.IsFinite(Volume) ? Math.Clamp(Volume, 0f, 1f) : DefaultVolume,
-        Window = Window is { Width: >= 1 and <= WindowSize.MaxSide, Height: >= 1 and <= WindowSize.MaxSide } ? Window : null,
-    };
+        var volume = float.IsFinite(Volume) ? Math.Clamp(Volume, 0f, 1f) : DefaultVolume;
+        if (!volume.Equals(Volume)) warn?.Invoke(string.Create(CultureInfo.InvariantCulture, $"volume {Volume} is outside 0 to 1; using {volume}"));
+        var window = Window?.Clamped();
+        if (window != Window) warn?.Invoke($"window size {Window} is outside {WindowSize.Smallest} to {WindowSize.Largest}; using {window}");
+        return this with { Volume = volume, Window = window };
+    }
 
     /// <summary>The volume moved by whole steps, kept in [0, 1] and on the step grid (no 0.30000001).</summary>
     public PlayerSettings WithVolumeStepped(int steps)

@@ -35,7 +35,7 @@ public sealed partial class PlayerSettingsFile(string path, GameLog log)
             return new PlayerSettings();
         }
         var record = Parse(text, out var problem);
-        if (record is not null) return record.ToSettings().Normalised();
+        if (record is not null) return record.ToSettings().Normalised(problem => log.Warning($"The settings in {Path}: {problem}"));
         log.Warning($"The settings in {Path} could not be read ({problem}); using the defaults{MoveAside()}");
         return new PlayerSettings();
     }

@@ -8,7 +8,7 @@ namespace Wreckworks.Desktop.Settings;
 /// sound, volume, full screen, the statistics line, the controls and resetting progress, which asks once more
 /// on a page of its own whose first choice is to keep the progress.
 /// </summary>
-public sealed class SettingsMenu(PlayerSettings settings)
+public sealed class SettingsMenu(PlayerSettings settings, bool development = false)
 {
     private static readonly MenuItemId[] PauseRows = [MenuItemId.Resume, MenuItemId.OpenSettings, MenuItemId.BulldozerYard, MenuItemId.Quit];
     private static readonly MenuItemId[] SettingsRows =
@@ -32,6 +32,9 @@ public sealed class SettingsMenu(PlayerSettings settings)
 
     /// <summary>The explanation the confirmation page shows above its two choices.</summary>
     public const string ResetWarning = "All levels, gold, bricks, factories and upgrades start again from nothing. The old save is kept aside in the data folder.";
+
+    /// <summary>What the controls page lists: the testing keys too in a development run.</summary>
+    public IReadOnlyList<(string Action, string Input)> Controls { get; } = ControlsList.For(development);
 
     /// <summary>The rows of the current page, in order.</summary>
     public IReadOnlyList<MenuItem> Items => Array.ConvertAll(Rows, Describe);

@@ -23,12 +23,12 @@ internal sealed class TextPainter(FontLibrary fonts)
 
     public Font Font => fonts.Bold;
 
+    /// <summary>The face's widths, the same numbers raylib measures with.</summary>
+    public TextMetrics Metrics { get; } = TextMetrics.Of(fonts.Bold);
+
     public static float Spacing(float size) => size * 0.02f;
 
-    public unsafe Vector2 Measure(string text, float size)
-    {
-        fixed (byte* bytes = Utf8(text)) return Raylib.MeasureTextEx(Font, (sbyte*)bytes, size, Spacing(size));
-    }
+    public Vector2 Measure(string text, float size) => Metrics.Measure(text, size);
 
     /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="position"/>.</summary>
     public unsafe void Draw(string text, Vector2 position, float size, EngineColor color, EngineColor? outline)

@@ -10,7 +10,8 @@ namespace Wreckworks.Desktop.Ui;
 
 /// <summary>
 /// Draws the scene's screen interface from the engine's layout, in its order: images (sprites or plain colours,
-/// cut to their fill amount) and labels, faded by their canvas groups, buttons tinted by their state.
+/// cut to their fill amount) and labels (shrunk to fit their rectangles, <see cref="ScreenTextLayout"/>), faded by
+/// their canvas groups, buttons tinted by their state.
 /// </summary>
 internal sealed class UiRenderer(TextPainter text, TextureLibrary textures)
 {
@@ -130,17 +131,7 @@ internal sealed class UiRenderer(TextPainter text, TextureLibrary textures)
     private void DrawLabel(in UiDrawItem item, UiText label)
     {
         if (label.Text.Length == 0) return;
-        var size = label.FontSize * item.PixelsPerUnit;
-        var color = label.Color.Faded(item.Alpha);
-        var extent = text.Measure(label.Text, size);
-        var r = item.Screen;
-        var x = label.Alignment switch
-        {
-            UiTextAlignment.Left => r.X,
-            UiTextAlignment.Right => r.Right - extent.X,
-            _ => r.Center.X - extent.X * 0.5f,
-        };
-        var y = r.Center.Y - extent.Y * 0.5f;
-        text.Draw(label.Text, new Vector2(x, y), size, color, label.Outline ? label.OutlineColor : null);
+        var placed = ScreenTextLayout.Place(item, label, text.Metrics);
+        text.Draw(label.Text, placed.Position, placed.Size, label.Color.Faded(item.Alpha), label.Outline ? label.OutlineColor : null);
     }
 }

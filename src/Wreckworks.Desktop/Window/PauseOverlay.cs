@@ -175,7 +175,7 @@ internal sealed class PauseOverlay(TextPainter text)
 
     private static MenuBody Body(SettingsMenu menu) => menu.Page switch
     {
-        MenuPage.Controls => new MenuBody(ControlsList.Rows),
+        MenuPage.Controls => new MenuBody(menu.Controls),
         MenuPage.ConfirmReset => new MenuBody(WarningLines),
         _ => new MenuBody([]),
     };

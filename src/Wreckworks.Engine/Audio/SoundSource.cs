@@ -9,7 +9,7 @@ namespace Wreckworks.Engine.Audio;
 /// </summary>
 public sealed class SoundSource : Scene.Behaviour
 {
-    private readonly List<SoundClip> _oneShots = new();
+    private readonly List<OneShot> _oneShots = new();
     private double _playEndsAt = double.PositiveInfinity;
     private float _pitch = 1f;
     private float _volume = 1f;
@@ -39,7 +39,7 @@ public sealed class SoundSource : Scene.Behaviour
     public int PlayVersion { get; private set; }
 
     /// <summary>One-shot clips asked for since the desktop program last took them.</summary>
-    public IReadOnlyList<SoundClip> PendingOneShots => _oneShots;
+    public IReadOnlyList<OneShot> PendingOneShots => _oneShots;
 
     public void Play()
     {
@@ -59,10 +59,14 @@ public sealed class SoundSource : Scene.Behaviour
         _playEndsAt = double.PositiveInfinity;
     }
 
-    /// <summary>Plays <paramref name="clip"/> once over the current sound, at this source's volume.</summary>
-    public void PlayOneShot(SoundClip clip)
+    /// <summary>
+    /// Plays <paramref name="clip"/> once over the current sound, at this source's volume: its take
+    /// <paramref name="variant"/> (wrapped to the takes the recipe has) at <paramref name="pitch"/> (kept within [0.1, 3]).
+    /// </summary>
+    public void PlayOneShot(SoundClip clip, float pitch = 1f, int variant = 0)
     {
-        if (_oneShots.Count < 16) _oneShots.Add(clip);
+        pitch = float.IsNaN(pitch) ? 1f : Math.Clamp(pitch, 0.1f, 3f);
+        if (_oneShots.Count < 16) _oneShots.Add(new OneShot(clip, pitch, variant));
     }
 
     /// <summary>Called by the desktop program after it has started the pending one-shots.</summary>

@@ -22,11 +22,11 @@ public sealed class ResourceLoader
     public ResourceLoadMode Mode { get; }
     public string DefaultExtension { get; }
 
-    /// <summary>Files larger than this are refused unread, so that a stray huge file costs no memory.</summary>
+    /// <summary>
+    /// Files larger than this are refused unread, so that a stray huge file costs no memory; a file that grows or
+    /// reports less than it holds is read no further than this.
+    /// </summary>
     public long MaxFileBytes { get; init; } = 1024 * 1024;
-
-    // Text resources are UTF-8; a file with bytes that are not is damaged, and is refused rather than guessed at.
-    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     /// <summary>
     /// Starts loading the file at <paramref name="resourcePath"/> and parsing its text with <paramref name="parse"/>,
@@ -53,30 +53,9 @@ public sealed class ResourceLoader
     {
         var file = PickFile(fullPath);
         var name = ResourcePath.Display(AssetsRoot, file);
-        string text;
-        try
+        if (!TryReadText(file, name, out var text, out var error))
         {
-            var info = new FileInfo(file);
-            if (info.Exists && info.Length > MaxFileBytes)
-            {
-                request.Finish(null, $"{name}: the file is {info.Length} bytes; at most {MaxFileBytes} are read");
-                return;
-            }
-            text = File.ReadAllText(file, StrictUtf8);
-        }
-        catch (System.Text.DecoderFallbackException)
-        {
-            request.Finish(null, $"{name}: is not UTF-8 text");
-            return;
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            request.Finish(null, $"{name}: file not found in {AssetsRoot}");
-            return;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            request.Finish(null, $"{name}: cannot be read ({e.Message})");
+            request.Finish(null, error);
             return;
         }
         try
@@ -88,6 +67,55 @@ public sealed class ResourceLoader
         {
             request.Finish(null, $"{name}: {e.Message}");
         }
+    }
+
+    // Only a regular file is opened: a pipe would wait for a writer, a device read without end.
+    private bool TryReadText(string file, string name, out string text, out string error)
+    {
+        text = "";
+        switch (FileKind.Of(file))
+        {
+            case FileKind.Kind.Missing:
+                error = $"{name}: file not found in {AssetsRoot}";
+                return false;
+            case FileKind.Kind.Directory:
+                error = $"{name}: cannot be read (it is a folder, not a file)";
+                return false;
+            case FileKind.Kind.Other:
+                error = $"{name}: is not a regular file (a pipe, a device or a socket); it is not read";
+                return false;
+        }
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
+            if (stream.CanSeek && stream.Length > MaxFileBytes)
+            {
+                error = $"{name}: the file is {stream.Length} bytes; at most {MaxFileBytes} are read";
+                return false;
+            }
+            var bytes = BoundedRead.UpTo(stream, MaxFileBytes, out var overLimit);
+            if (overLimit)
+            {
+                error = $"{name}: holds more than {MaxFileBytes} bytes; at most {MaxFileBytes} are read";
+                return false;
+            }
+            text = BoundedRead.StrictUtf8Text(bytes);
+            error = "";
+            return true;
+        }
+        catch (System.Text.DecoderFallbackException)
+        {
+            error = $"{name}: is not UTF-8 text";
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            error = $"{name}: file not found in {AssetsRoot}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"{name}: cannot be read ({e.Message})";
+        }
+        return false;
     }
 
     private string PickFile(string fullPath) =>

@@ -39,6 +39,7 @@ public sealed partial class GameScene
         Physics = new PhysicsWorld(this, options.DeterministicPhysics);
         Navigation = new NavigationWorld(this);
         RethrowExceptions = options.RethrowExceptions;
+        DevelopmentMode = options.DevelopmentMode;
     }
 
     public GameTime Time { get; }
@@ -63,6 +64,9 @@ public sealed partial class GameScene
 
     /// <summary>When set, an exception thrown by a behaviour stops the frame; otherwise it is logged and the frame goes on.</summary>
     public bool RethrowExceptions { get; set; }
+
+    /// <summary>Made for development (<see cref="SceneOptions.DevelopmentMode"/>); players' scenes never are, so testing keys stay silent for them.</summary>
+    public bool DevelopmentMode { get; }
 
     /// <summary>Every object in the scene that is not yet destroyed, in creation order.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;

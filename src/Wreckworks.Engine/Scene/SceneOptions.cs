@@ -25,4 +25,7 @@ public sealed class SceneOptions
     public bool DeterministicPhysics { get; init; } = true;
 
     public bool RethrowExceptions { get; init; }
+
+    /// <summary>The program was started for development: the game may answer its testing keys (<see cref="GameScene.DevelopmentMode"/>).</summary>
+    public bool DevelopmentMode { get; init; }
 }

@@ -66,9 +66,16 @@ public sealed class SaveFolder : IDisposable
         }
     }
 
-    /// <summary>Opens the store of this folder, moving a damaged database aside (see <see cref="SqliteSettingsStore.TryOpen"/>).</summary>
+    /// <summary>
+    /// Opens the store of this folder, moving a damaged or foreign database aside and checking every value read
+    /// against <paramref name="rules"/> (see <see cref="SqliteSettingsStore.TryOpen(string, GameLog, ISavedKeyRules?, out SqliteSettingsStore?, out string)"/>).
+    /// </summary>
+    public bool TryOpenStore(GameLog log, ISavedKeyRules? rules, [NotNullWhen(true)] out SqliteSettingsStore? store, out string error) =>
+        SqliteSettingsStore.TryOpen(DatabasePath, log, rules, out store, out error);
+
+    /// <summary>Opens the store of this folder with no rules for its values.</summary>
     public bool TryOpenStore(GameLog log, [NotNullWhen(true)] out SqliteSettingsStore? store, out string error) =>
-        SqliteSettingsStore.TryOpen(DatabasePath, log, out store, out error);
+        TryOpenStore(log, null, out store, out error);
 
     public void Dispose() => _lock.Dispose();
 }

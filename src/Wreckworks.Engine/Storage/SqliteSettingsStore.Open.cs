@@ -4,8 +4,8 @@ using Wreckworks.Engine.Diagnostics;
 
 namespace Wreckworks.Engine.Storage;
 
-// Opening the database: settings for durability, the integrity check, the table, loading every value, and moving
-// a damaged file aside.
+// Opening the database: settings for durability, the integrity check, the table, and moving a damaged or foreign
+// file aside.
 public sealed partial class SqliteSettingsStore
 {
     private const string CreateTableSql =
@@ -14,52 +14,70 @@ public sealed partial class SqliteSettingsStore
         "kind TEXT NOT NULL CHECK (kind IN ('int', 'float', 'string')), " +
         "value) WITHOUT ROWID";
 
-    private const string LoadSql = "SELECT key, kind, value FROM settings";
-
-    // Fails (SQLITE_ERROR) on a settings table of another shape, before anything is written.
-    private const string ShapeCheckSql = "SELECT key, kind, value FROM settings LIMIT 0";
-
     /// <summary>
     /// Opens (or creates) the save database at <paramref name="path"/>. A file that is not a database, is damaged,
-    /// fails the integrity check or holds no settings table of ours is moved aside with <see cref="SaveAside"/>
-    /// (never deleted), one error line says why and where it went, and a fresh database is used. Problems that
-    /// moving would not cure (a full disk, no permission, a locked file) leave the file alone and return false with
-    /// a message for the player.
+    /// fails the integrity check or is another program's database is moved aside with <see cref="SaveAside"/>
+    /// (never deleted); of a damaged one, every entry that can still be read is copied into the new save first
+    /// (see <see cref="Recovery"/>). Log lines say why, where it went and what was lost. Problems that moving
+    /// would not cure (a full disk, no permission, a locked file) leave the file alone and return false with a
+    /// message for the player. <paramref name="rules"/>, when given, check every value read (see
+    /// <see cref="ISavedKeyRules"/>).
     /// </summary>
-    public static bool TryOpen(string path, GameLog log, [NotNullWhen(true)] out SqliteSettingsStore? store, out string error) =>
-        TryOpen(path, log, DateTime.UtcNow, out store, out error);
+    public static bool TryOpen(string path, GameLog log, ISavedKeyRules? rules, [NotNullWhen(true)] out SqliteSettingsStore? store, out string error) =>
+        TryOpen(path, log, rules, DateTime.UtcNow, out store, out error);
 
-    internal static bool TryOpen(string path, GameLog log, DateTime utcNow, [NotNullWhen(true)] out SqliteSettingsStore? store, out string error)
+    /// <inheritdoc cref="TryOpen(string, GameLog, ISavedKeyRules?, out SqliteSettingsStore?, out string)"/>
+    public static bool TryOpen(string path, GameLog log, [NotNullWhen(true)] out SqliteSettingsStore? store, out string error) =>
+        TryOpen(path, log, null, DateTime.UtcNow, out store, out error);
+
+    internal static bool TryOpen(string path, GameLog log, DateTime utcNow, [NotNullWhen(true)] out SqliteSettingsStore? store, out string error) =>
+        TryOpen(path, log, null, utcNow, out store, out error);
+
+    internal static bool TryOpen(string path, GameLog log, ISavedKeyRules? rules, DateTime utcNow,
+        [NotNullWhen(true)] out SqliteSettingsStore? store, out string error)
     {
-        var attempt = Connect(path, log);
-        if (attempt.Store is null && attempt.Damaged)
+        store = null;
+        if (!TryPutAsideOrphanedLog(path, log, utcNow, out error)) return false;
+        AdoptFinishedSalvage(path, log);
+        var attempt = Connect(path, log, rules);
+        SaveRecovery? recovery = null;
+        if (attempt.Store is null && attempt.Fault is OpenFault.Damaged or OpenFault.Foreign)
         {
-            string? movedTo;
-            try
-            {
-                movedTo = SaveAside.Move(path, "unreadable", utcNow);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                store = null;
-                error = $"The saved progress in {path} cannot be read ({attempt.Problem}) and cannot be moved aside ({e.Message})";
-                return false;
-            }
-            log.Error($"The saved progress in {path} could not be read ({attempt.Problem}); moved it to {movedTo} and started with fresh progress");
-            attempt = Connect(path, log);
+            if (!TryReplaceUnusable(path, attempt, log, utcNow, out recovery, out error)) return false;
+            attempt = Connect(path, log, rules);
         }
         store = attempt.Store;
-        error = store is null ? $"Cannot open the saved progress in {path}: {attempt.Problem}" : "";
-        return store is not null;
+        if (store is null)
+        {
+            error = $"Cannot open the saved progress in {path}: {attempt.Problem}";
+            return false;
+        }
+        store.Recovery = recovery;
+        error = "";
+        return true;
     }
 
-    private readonly record struct ConnectAttempt(SqliteSettingsStore? Store, bool Damaged, string Problem);
-
-    private static ConnectAttempt Connect(string path, GameLog log)
+    private enum OpenFault
     {
-        if (Directory.Exists(path)) return new(null, true, "it is a folder, not a file");
+        None,
+
+        /// <summary>The file itself is broken: moved aside, what can be read is kept.</summary>
+        Damaged,
+
+        /// <summary>A sound database that is not a save of ours: moved aside, nothing is taken from it.</summary>
+        Foreign,
+
+        /// <summary>Not the file's fault (locked, full disk, no permission): the file stays where it is.</summary>
+        Surroundings,
+    }
+
+    private readonly record struct ConnectAttempt(SqliteSettingsStore? Store, OpenFault Fault, string Problem, ReadableRows? Rows = null);
+
+    private static ConnectAttempt Connect(string path, GameLog log, ISavedKeyRules? rules)
+    {
+        if (Directory.Exists(path)) return new(null, OpenFault.Damaged, "it is a folder, not a file");
         var header = ReadHeaderProblem(path);
-        if (header is not null) return new(null, true, header);
+        if (header is not null) return new(null, OpenFault.Damaged, header);
         var connection = NewConnection(path);
         try
         {
@@ -68,21 +86,23 @@ public sealed partial class SqliteSettingsStore
             // exactly as it was found.
             Execute(connection, "PRAGMA locking_mode = EXCLUSIVE");
             var integrity = CheckIntegrity(connection);
-            if (integrity is not null) return Fail(connection, true, $"integrity check failed: {integrity}");
-            if (HasSettingsTable(connection)) Execute(connection, ShapeCheckSql);
+            if (integrity is not null) return Fail(connection, OpenFault.Damaged, $"integrity check failed: {integrity}", ReadWhatCanBeRead(connection));
+            var foreign = ForeignContent(connection);
+            if (foreign is not null) return Fail(connection, OpenFault.Foreign, $"it is not a Wreckworks save: {foreign}");
             UseWriteAheadLog(connection);
             Execute(connection, CreateTableSql);
-            var values = LoadAll(connection, out var badRows);
-            if (badRows > 0) log.Warning($"Skipped {badRows} unreadable entries in the saved progress in {path}");
-            return new(new SqliteSettingsStore(path, connection, values, log), false, "");
+            var values = LoadAll(connection, path, log, rules);
+            return new(new SqliteSettingsStore(path, connection, values, log), OpenFault.None, "");
         }
         catch (SqliteException e)
         {
-            return Fail(connection, IsDamage(e), e.Message);
+            return IsDamage(e)
+                ? Fail(connection, OpenFault.Damaged, e.Message, ReadWhatCanBeRead(connection))
+                : Fail(connection, OpenFault.Surroundings, OpenFailureText.For(e, path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
-            return Fail(connection, false, e.Message);
+            return Fail(connection, OpenFault.Surroundings, e.Message);
         }
     }
 
@@ -97,10 +117,10 @@ public sealed partial class SqliteSettingsStore
         DefaultTimeout = 1,
     }.ToString());
 
-    private static ConnectAttempt Fail(SqliteConnection connection, bool damaged, string problem)
+    private static ConnectAttempt Fail(SqliteConnection connection, OpenFault fault, string problem, ReadableRows? rows = null)
     {
         connection.Dispose();
-        return new(null, damaged, problem);
+        return new(null, fault, problem, rows);
     }
 
     private static void UseWriteAheadLog(SqliteConnection connection)
@@ -113,6 +133,7 @@ public sealed partial class SqliteSettingsStore
         // the database stays consistent. FULL would add a disk sync to every set (about ten times the cost here,
         // and a visible hitch on slow disks) for the power-cut case alone.
         Execute(connection, "PRAGMA synchronous = NORMAL");
+        Execute(connection, $"PRAGMA journal_size_limit = {LogSizeLimit}");
     }
 
     // Checked before SQLite sees the file: SQLite would otherwise roll back or drop side files (-journal, -wal)
@@ -139,44 +160,14 @@ public sealed partial class SqliteSettingsStore
         }
     }
 
-    private static bool HasSettingsTable(SqliteConnection connection)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT count(*) FROM sqlite_schema WHERE type = 'table' AND name = 'settings'";
-        return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) > 0;
-    }
-
     /// <summary>Null when the database is sound, else the first problem the check reports.</summary>
     private static string? CheckIntegrity(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "PRAGMA integrity_check(1)";
         var result = command.ExecuteScalar() as string;
-        return result == "ok" ? null : result ?? "no answer";
-    }
-
-    private static Dictionary<string, StoredValue> LoadAll(SqliteConnection connection, out int badRows)
-    {
-        var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-        badRows = 0;
-        using var command = connection.CreateCommand();
-        command.CommandText = LoadSql;
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
-        {
-            if (reader.IsDBNull(0) || !StoredValue.TryParseKind(reader.IsDBNull(1) ? null : reader.GetString(1), out var kind))
-            {
-                badRows++;
-                continue;
-            }
-            values[reader.GetString(0)] = kind switch
-            {
-                StoredKind.Int => StoredValue.Of(reader.IsDBNull(2) ? 0 : unchecked((int)reader.GetInt64(2))),
-                StoredKind.Float => StoredValue.Of(reader.IsDBNull(2) ? float.NaN : (float)reader.GetDouble(2)),
-                _ => StoredValue.Of(reader.IsDBNull(2) ? "" : reader.GetString(2)),
-            };
-        }
-        return values;
+        // The report comes in lines; the log keeps one line per event.
+        return result == "ok" ? null : result?.ReplaceLineEndings(" ") ?? "no answer";
     }
 
     private static void Execute(SqliteConnection connection, string sql)
@@ -191,8 +182,8 @@ public sealed partial class SqliteSettingsStore
     private const int SqliteFormat = 24;
     private const int SqliteNotADatabase = 26;
 
-    // Damage that a fresh file cures. SQLITE_ERROR here means a table of the wrong shape, since our own statements
-    // are fixed. Busy, locked, full, I/O and permission errors are not the file's fault and leave it in place.
+    // Damage that a fresh file cures. SQLITE_ERROR here means a schema SQLite cannot read, since our own statements
+    // are fixed and a foreign table was found before them. Busy, locked, full, I/O and permission errors are not the file's fault and leave it in place.
     private static bool IsDamage(SqliteException e) =>
         (e.SqliteErrorCode & 0xFF) is SqliteError or SqliteCorrupt or SqliteFormat or SqliteNotADatabase;
 }

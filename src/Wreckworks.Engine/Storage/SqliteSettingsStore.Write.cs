@@ -24,7 +24,9 @@ public sealed partial class SqliteSettingsStore
     public int UnsavedCount => _unsaved.Count;
 
     /// <inheritdoc/>
-    public string? WriteFailure { get; private set; }
+    public string? WriteFailure => _writeFailure ?? _syncFailure;
+
+    private string? _writeFailure;
 
     /// <inheritdoc/>
     public bool RetryWrites()
@@ -32,8 +34,13 @@ public sealed partial class SqliteSettingsStore
         // A closed store has handed its file over (a reset moves it aside next): it must never make it again.
         if (_disposed) return false;
         if (_fileGone || !File.Exists(DatabasePath)) return TryRecreateFile();
+        return RetryRefusedWrites() && FoldLogWhenDue();
+    }
+
+    private bool RetryRefusedWrites()
+    {
         if (_unsaved.Count > 0) return TryWriteUnsaved();
-        if (WriteFailure is null) return true;
+        if (_writeFailure is null) return true;
         // A refused string set leaves nothing unsaved; writing a kept value again asks the disk without changing it.
         foreach (var (key, value) in _values) return TryWrite(key, value);
         NoteSuccess();
@@ -119,15 +126,15 @@ public sealed partial class SqliteSettingsStore
 
     private void NoteFailure(string reason, string detail)
     {
-        if (WriteFailure is not null) return;
-        WriteFailure = reason;
+        if (_writeFailure is not null) return;
+        _writeFailure = reason;
         _log.Error($"Could not write the saved progress to {DatabasePath} ({detail}); changes are kept in memory and written again with the next change");
     }
 
     private void NoteSuccess()
     {
-        if (WriteFailure is null) return;
-        WriteFailure = null;
+        if (_writeFailure is null) return;
+        _writeFailure = null;
         _log.Info($"The saved progress in {DatabasePath} is being written again");
     }
 

@@ -75,6 +75,8 @@ public sealed partial class SqliteSettingsStore : ISettingsStore, IStoreWriteSta
         {
             _log.Error($"{_unsaved.Count} changes to the saved progress in {DatabasePath} could not be written and are lost");
         }
+        // Folded in here rather than by SQLite's close, which would drop a failed sync without a word.
+        if (!_fileGone) TryFoldLog();
         _disposed = true;
         _upsert.Dispose();
         _delete.Dispose();

@@ -1,7 +1,7 @@
 namespace Wreckworks.Engine.Storage;
 
 /// <summary>The three kinds a saved key can hold, as written in the kind column of the save database.</summary>
-internal enum StoredKind
+public enum StoredKind
 {
     Int,
     Float,

@@ -5,17 +5,13 @@ namespace Wreckworks.Engine.Storage;
 /// <summary>Says in the player's words why the save database refused a write.</summary>
 internal static class WriteFailureText
 {
-    private const int SqlitePermission = 3;
-    private const int SqliteReadOnly = 8;
-    private const int SqliteIoError = 10;
-    private const int SqliteFull = 13;
-    private const int SqliteCannotOpen = 14;
-
-    public static string For(SqliteException e) => (e.SqliteErrorCode & 0xFF) switch
+    public static string For(SqliteException e) => e.SqliteExtendedErrorCode == SqliteResultCodes.IoErrorSync
+        ? "the disk reports errors"
+        : (e.SqliteErrorCode & 0xFF) switch
     {
-        SqliteFull => "the disk is full",
-        SqliteReadOnly or SqlitePermission => "the save folder cannot be written to",
-        SqliteIoError or SqliteCannotOpen => "the save file cannot be reached",
+        SqliteResultCodes.Full => "the disk is full",
+        SqliteResultCodes.ReadOnly or SqliteResultCodes.Permission => "the save folder cannot be written to",
+        SqliteResultCodes.IoError or SqliteResultCodes.CannotOpen => "the save file cannot be reached",
         _ => e.Message,
     };
 }

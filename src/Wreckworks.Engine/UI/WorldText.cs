@@ -18,6 +18,12 @@ public sealed class WorldText : Scene.Behaviour, IRegistered
     public float MinPixelSize { get; set; } = 16f;
     public float MaxPixelSize { get; set; } = 72f;
 
+    /// <summary>
+    /// Which label keeps its place when two would meet on the screen: the higher is placed first, the other moves
+    /// aside, or is left out when no clear place is left for it.
+    /// </summary>
+    public int Priority { get; set; }
+
     int IRegistered.RegistryIndex { get; set; } = -1;
 
     /// <summary>The height in pixels this label is drawn at, for a point <paramref name="depth"/> in front of the camera.</summary>

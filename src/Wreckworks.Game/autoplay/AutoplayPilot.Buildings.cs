@@ -60,11 +60,7 @@ public sealed partial class AutoplayPilot
         return best;
     }
 
-    private static Vector3 BuildingCentre(BuildingPartedCollision building)
-    {
-        var box = building.boxCollider ?? building.GameObject.GetComponent<Engine.Physics.BoxCollider>();
-        return box is null ? building.Transform.Position : building.Transform.TransformPoint(box.Center with { Y = 0f });
-    }
+    private static Vector3 BuildingCentre(BuildingPartedCollision building) => building.FootCentre;
 
     /// <summary>Selling the whole load is safe when the buildings still standing pay at least what the sites still need.</summary>
     private bool SellingIsSafe(Level level) => StandingBricks(level) >= BricksStillNeeded(level);

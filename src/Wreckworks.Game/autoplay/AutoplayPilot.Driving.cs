@@ -85,11 +85,17 @@ public sealed partial class AutoplayPilot
         _plannedFor = target;
         _plannedAt = Now;
         _corner = 0;
-        var reached = _world.Scene.Navigation.FindPath(from, target, Balance.Driving.AgentRadius, _corners);
+        // Planned wide enough for the roller's ends, which reach out past the agent's circle; a way that only the
+        // agent's circle fits through (the vehicle already close to something) is still better than none.
+        var navigation = _world.Scene.Navigation;
+        var reached = navigation.FindPath(from, target, Balance.Driving.PlanRadius, _corners);
+        if (!reached && !CloseEnough(target)) reached = navigation.FindPath(from, target, Balance.Driving.AgentRadius, _corners);
         // A target inside a building or off the ground is fine when the way gets close to it.
-        _planReaches = reached || (_corners.Count > 0 && FlatDistance(_corners[^1], target) < 4f);
+        _planReaches = reached || CloseEnough(target);
         return _planReaches;
     }
+
+    private bool CloseEnough(Vector3 target) => _corners.Count > 0 && FlatDistance(_corners[^1], target) < 4f;
 
     private bool IsStuck(Vector3 position)
     {

@@ -57,6 +57,7 @@ public sealed class ExchangeArea : Behaviour, ISpendTarget
         if (stack is not null) stack.GoldCount += 1;
         receivedAmount += 1;
         Sound.SoundBoard.Of(Scene)?.Sold();
+        Scene.Services.Get<Levels.TutorialController>()?.ActionDone(Levels.TutorialAction.Sell);
         if (collectedText is not null) collectedText.Text = NumberTexts.WithPlus(receivedAmount);
         StopRoutine(DisableTextRoutine);
         StartUnheldRoutine(DisableTextRoutine, DisableText());

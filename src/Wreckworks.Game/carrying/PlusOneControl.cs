@@ -49,7 +49,7 @@ public sealed class PlusOneControl : Behaviour
 
     protected override void Update()
     {
-        if (Scene.Input.GetKeyDown(Key.W)) ShowPlusOne();
+        if (Scene.DevelopmentMode && Scene.Input.GetKeyDown(Key.W)) ShowPlusOne();
     }
 
     public void ShowPlusOne()

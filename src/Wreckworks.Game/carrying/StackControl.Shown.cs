@@ -15,7 +15,7 @@ public sealed partial class StackControl
     {
         if (Ledger.Count(type) <= ShownCountOf(type)) return null;
         var pools = Scene.Services.Get<PoolManager>();
-        return pools is null ? null : PlaceOnTop(pools, type, collectedItems.Count);
+        return pools is null ? null : PlaceOnTop(pools, type, NextSlot(type));
     }
 
     /// <summary>Fills places freed on the stack with counted items that were not on show.</summary>
@@ -29,7 +29,7 @@ public sealed partial class StackControl
         {
             var type = FirstUnshownMaterial();
             if (type is null) return;
-            var item = PlaceOnTop(pools, type.Value, collectedItems.Count);
+            var item = PlaceOnTop(pools, type.Value, NextSlot(type.Value));
             if (item is null) return;
             collectedItems.Add(item);
         }

@@ -9,7 +9,8 @@ namespace Wreckworks.Game.Carrying;
 /// <summary>
 /// The vehicle's carried stack and purse: the saved count of every material (<see cref="Ledger"/>), the carried items
 /// in stacking order on a column of stack points, the capacity that grows with vehicle upgrades, and one inventory
-/// label per material. Items come in from loose pick-ups and from demolished buildings; a full stack refuses them.
+/// label per material. Items come in from loose pick-ups and from demolished buildings; a full stack refuses them and
+/// says so (<see cref="ItemRefused"/>).
 /// </summary>
 /// <remarks>Partial: the spend family that takes items out again lives in its own file.</remarks>
 public sealed partial class StackControl : Behaviour
@@ -27,6 +28,9 @@ public sealed partial class StackControl : Behaviour
 
     private MaterialLedger? _ledger;
     private int _currentStackIndex;
+
+    /// <summary>A full stack refused an item (a loose one or one a building paid).</summary>
+    public event Action? ItemRefused;
 
     public int defaultStackCapacity;
     public int stackCapacityIncrease;
@@ -83,12 +87,13 @@ public sealed partial class StackControl : Behaviour
         if (collectedItems.Count >= currentStackCapacity)
         {
             collectible.EnablePhysics();
+            ItemRefused?.Invoke();
             return;
         }
         // The count on the stack and the place it came from (a depot's count, a saved loose brick) in one commit.
         using var save = CommitScope.Of(Scene.Store);
         collectible.Transform.SetParent(stackParent, worldPositionStays: true);
-        collectible.GoToStackPosition(StackPointAt(LastReachableSlot(_currentStackIndex)));
+        collectible.GoToStackPosition(StackPointAt(LastReachableSlot(NextSlot(collectible.type))));
         TakeIn(collectible);
         collectible.lyingAt?.StrikeOff(collectible);
     }
@@ -97,9 +102,13 @@ public sealed partial class StackControl : Behaviour
     public void CollectFromBuilding(Collectible collectible)
     {
         if (collectible is null) return;
-        if (collectedItems.Count >= currentStackCapacity) return;
+        if (collectedItems.Count >= currentStackCapacity)
+        {
+            ItemRefused?.Invoke();
+            return;
+        }
         collectible.Transform.SetParent(stackParent, worldPositionStays: true);
-        var point = StackPointAt(LastReachableSlot(_currentStackIndex));
+        var point = StackPointAt(LastReachableSlot(NextSlot(collectible.type)));
         if (point is null) Log.Info("<color=red>SENDING NULL REFERENCE</color>");
         collectible.GoToStackPositionFromBuilding(point);
         TakeIn(collectible);
@@ -113,13 +122,11 @@ public sealed partial class StackControl : Behaviour
         foreach (var material in Materials.All) SetLabel(inventoryTexts[(int)material.Type], Ledger.Count(material.Type));
     }
 
-    /// <summary>The stack point the next item will take (the last one once the stack index passes the column).</summary>
-    public Transform? GetCurrentStackTransform() => StackPointAt(LastReachableSlot(_currentStackIndex));
 
     protected override void Update()
     {
         // A development key: the labels catch up at the next operation that refreshes them.
-        if (Scene.Input.GetKeyDown(Key.G)) GoldCount += 35;
+        if (Scene.DevelopmentMode && Scene.Input.GetKeyDown(Key.G)) GoldCount += 35;
     }
 
     private void LoadMaterials()
@@ -154,7 +161,7 @@ public sealed partial class StackControl : Behaviour
         }
         for (var i = 0; i < placing; i++)
         {
-            var collectible = PlaceOnTop(pools, type, _currentStackIndex);
+            var collectible = PlaceOnTop(pools, type, NextSlot(type));
             if (collectible is not null) collectedItems.Add(collectible);
             _currentStackIndex++;
         }
@@ -188,16 +195,6 @@ public sealed partial class StackControl : Behaviour
     }
 
     private void CalculateLastIndex() => _currentStackIndex = Ledger.CarriedItems;
-
-    /// <summary>Puts every carried item from list index <paramref name="index"/> up back on its stack point.</summary>
-    private void SortStack(int index)
-    {
-        for (var i = Math.Max(0, index); i < collectedItems.Count; i++)
-        {
-            var point = StackPointAt(LastReachableSlot(i));
-            if (point is not null) collectedItems[i].Transform.Position = point.Position;
-        }
-    }
 
     private int LastReachableSlot(int slot) => Math.Min(slot, stackPoints.Count - 1);
 

@@ -34,11 +34,15 @@ public sealed partial class BuildingPartedCollision : Behaviour
     /// <summary>Raised once, at the collapse, with <see cref="indexInParcel"/>.</summary>
     public event Action<int>? OnBuildingDestroyed;
 
-    /// <summary>
-    /// Height above the building's foot up to which the vehicle's pick-up volume reaches: a brick the full stack
-    /// refuses is left where it was placed, or on the ground below when that is higher. No limit unless set.
-    /// </summary>
-    public float refusedBrickReach = float.MaxValue;
+    /// <summary>The middle of the standing building's footprint, from its box volume (its origin without one).</summary>
+    public Vector3 FootCentre
+    {
+        get
+        {
+            var box = boxCollider ?? GameObject.GetComponent<BoxCollider>();
+            return box is null ? Transform.Position : Transform.TransformPoint(box.Center with { Y = 0f });
+        }
+    }
 
     public int indexInParcel;
     public int demolishDifficulty = 1;
@@ -159,7 +163,7 @@ public sealed partial class BuildingPartedCollision : Behaviour
 
     private bool _reportedMissingServices;
 
-    // A full stack leaves the brick active where it was placed, as a loose item.
+    // A full stack leaves the brick active as a loose item, lying outside the building on the vehicle's side.
     private void PayBrick(Vector3 at)
     {
         var pools = Scene.Services.Get<PoolManager>();
@@ -181,13 +185,7 @@ public sealed partial class BuildingPartedCollision : Behaviour
         var carriedBefore = stack.collectedItems.Count;
         stack.CollectFromBuilding(collectible);
         if (stack.collectedItems.Count != carriedBefore) return;
-        // Placed higher than the vehicle's pick-up volume reaches, it would hang in the air out of reach for good: it
-        // is left lying on the ground below.
-        if (brick.Transform.Position.Y - Transform.Position.Y > refusedBrickReach)
-        {
-            var rest = collectible._collider is BoxCollider box ? box.Size.Y / 2f : 0f;
-            brick.Transform.Position = brick.Transform.Position with { Y = Transform.Position.Y + rest };
-        }
+        brick.Transform.Position = RefusedRestingPlace(collectible);
         RememberRefused(collectible);
         GameObject.GetComponentInParent<LooseBricks>()?.Refused(collectible);
     }

@@ -13,7 +13,7 @@ namespace Wreckworks.Game.Demolition;
 /// <see cref="MinX"/>..<see cref="MaxX"/> by <see cref="MinZ"/>..<see cref="MaxZ"/>: the speed grows with the square of
 /// the stick's deflection and the machine turns towards the stick. The engine's pitch rises with the deflection
 /// while the screen is held and sinks back to 1 when it is let go. The reverse gear (the on-screen
-/// <see cref="BackPedal"/> or the key S) backs it up at 5 units per second and swaps the engine clip and the lights.
+/// <see cref="BackPedal"/>, or the key S in a development scene) backs it up at 5 units per second and swaps the engine clip and the lights.
 /// </summary>
 public sealed partial class CharacterMovement : Behaviour
 {
@@ -78,7 +78,7 @@ public sealed partial class CharacterMovement : Behaviour
         {
             SetPitch(EngineSound.Pitch > 1f ? Math.Max(1f, EngineSound.Pitch - PitchFall * Time.DeltaTime) : 1f);
         }
-        if (input.GetKeyUp(Key.S)) OnBackPedalUp();
+        if (Scene.DevelopmentMode && input.GetKeyUp(Key.S)) OnBackPedalUp();
     }
 
     protected override void FixedUpdate()
@@ -96,7 +96,7 @@ public sealed partial class CharacterMovement : Behaviour
                 TurnBody(SceneMath.Lerp(Transform.Rotation, look, turn));
             }
         }
-        if (input.GetKey(Key.S)) OnBackPedalDown();
+        if (Scene.DevelopmentMode && input.GetKey(Key.S)) OnBackPedalDown();
     }
 
     /// <summary>Goes back a step at the reverse speed; the first call since the gear was released engages it.</summary>

@@ -31,6 +31,7 @@ public sealed partial class VehicleMovement : Behaviour
     public bool HasSpeed;
     public Vector3 movement;
     public NavAgent agent = null!;
+    public VehicleHull hull = null!;
     public MovementState movementState;
     public UiText upgradeNeededText = null!;
     public bool sequenceReady = true;
@@ -107,14 +108,15 @@ public sealed partial class VehicleMovement : Behaviour
         }
 
         movement = new Vector3(StickHorizontal, 0f, StickVertical);
-        agent.Move(movement * Time.DeltaTime * RunSpeed);
-        agent.SetDestination(Transform.Position + movement);
-
+        var heading = Transform.Rotation;
         if (direction.Length() > 0f)
         {
             var factor = Math.Clamp(StickMagnitude * rotSpeed * Time.DeltaTime, 0f, 1f);
-            Transform.Rotation = SceneMath.Lerp(Transform.Rotation, SceneMath.LookRotation(direction), factor);
+            heading = SceneMath.Lerp(heading, SceneMath.LookRotation(direction), factor);
         }
+        // The hull keeps the roller and the body's ends out of what the agent's circle alone would let them enter.
+        hull.Drive(movement * Time.DeltaTime * RunSpeed, heading);
+        agent.SetDestination(Transform.Position + movement);
     }
 
     private void SpinWheels(float degrees)

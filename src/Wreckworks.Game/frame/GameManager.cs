@@ -26,6 +26,9 @@ public sealed class GameManager : Behaviour
     /// <summary>The base's factory sites; scenes without a base (the frame's own test scenes) leave it empty.</summary>
     public BaseController baseController = null!;
 
+    /// <summary>The frames per second the window holds the game to (the yard too).</summary>
+    public const int FrameRate = 60;
+
     protected override void Awake()
     {
         SceneSingleton.Claim(this);
@@ -33,7 +36,7 @@ public sealed class GameManager : Behaviour
 
     protected override void Start()
     {
-        Time.TargetFrameRate = 60;
+        Time.TargetFrameRate = FrameRate;
         Initialize();
     }
 

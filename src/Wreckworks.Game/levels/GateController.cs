@@ -24,6 +24,20 @@ public sealed class GateController : Behaviour
 
     public const float MoveSeconds = 1f;
 
+    /// <summary>True from the moment it is told to open until it is told to close; the gate stands closed in the scene.</summary>
+    public bool IsOpen { get; private set; }
+
+    /// <summary>Seconds until the announced opening, while one is announced; below 0 otherwise.</summary>
+    public float OpensIn { get; private set; } = -1f;
+
+    /// <summary>The gate will open in <paramref name="seconds"/>: its signal counts down till then.</summary>
+    public void AnnounceOpening(float seconds) => OpensIn = seconds;
+
+    protected override void Update()
+    {
+        if (OpensIn > 0f) OpensIn = MathF.Max(0f, OpensIn - Time.DeltaTime);
+    }
+
     /// <summary>Records the closed positions (the gate stands closed in the scene) and the open ones beside them.</summary>
     public void InitializeGate()
     {
@@ -35,9 +49,19 @@ public sealed class GateController : Behaviour
         _roadBlockerTargetPosition = _roadBlockerInitialPosition with { X = _roadBlockerInitialPosition.X + 2f * movementOnXAxis };
     }
 
-    public void OpenGate() => MoveAll(_roadBlockerTargetPosition, _leftGateTargetPosition, _rightGateTargetPosition);
+    public void OpenGate()
+    {
+        IsOpen = true;
+        OpensIn = -1f;
+        MoveAll(_roadBlockerTargetPosition, _leftGateTargetPosition, _rightGateTargetPosition);
+    }
 
-    public void CloseGate() => MoveAll(_roadBlockerInitialPosition, _leftGateInitialPosition, _rightGateInitialPosition);
+    public void CloseGate()
+    {
+        IsOpen = false;
+        OpensIn = -1f;
+        MoveAll(_roadBlockerInitialPosition, _leftGateInitialPosition, _rightGateInitialPosition);
+    }
 
     private void MoveAll(Vector3 blocker, Vector3 left, Vector3 right)
     {

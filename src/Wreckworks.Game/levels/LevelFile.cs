@@ -14,7 +14,15 @@ public sealed record LevelFile(
     IReadOnlyList<ParcelData> Parcels,
     IReadOnlyList<BuildAreaData> BuildAreas,
     float ProgressReward = Level.DefaultProgressReward,
-    IReadOnlyList<PropData>? Props = null);
+    IReadOnlyList<TutorialActionMark>? TutorialActions = null,
+    IReadOnlyList<PropPlacement>? Props = null)
+{
+    /// <summary>The props that set the level's place, drawn only; none when the file lists none.</summary>
+    public IReadOnlyList<PropPlacement> PropList => Props ?? [];
+}
+
+/// <summary>A base action that moves the first-play hints on from <see cref="Step"/> while this level is played.</summary>
+public sealed record TutorialActionMark(TutorialAction Action, int Step);
 
 /// <summary>The level's ground: a rectangle of <see cref="Width"/> across and <see cref="Length"/> from the gate.</summary>
 public sealed record GroundData(float Width, float Length, Color Color);
@@ -27,6 +35,12 @@ public sealed record ParcelData(string Name, IReadOnlyList<BuildingPlacement> Bu
 /// </summary>
 public sealed record BuildingPlacement(string Design, Vector3 Position, float Rotation, int? Bricks, int? Difficulty,
     TutorialMark? Tutorial = null, RobotArmSides RobotArms = RobotArmSides.None);
+
+/// <summary>
+/// A prop of <see cref="PropKinds"/> standing on the level's ground, only drawn: its kind, its foot and its turn in
+/// degrees.
+/// </summary>
+public sealed record PropPlacement(string Kind, Vector3 Position, float Rotation);
 
 /// <summary>The sides of a building, seen from its front, that have a robot arm beside them.</summary>
 [Flags]
@@ -44,7 +58,8 @@ public enum RobotArmSides
 /// </summary>
 public sealed record TutorialMark(int Step, bool EarlyCompleter);
 
-/// <param name="Building">The named finished building (<see cref="SiteBuildings"/>) the pieces begin with, if any.</param>
+/// <param name="Pieces">The pieces the file lists itself, which come after the named building's.</param>
+/// <param name="Building">The named finished building (<see cref="SiteBuildings"/>) the site becomes, if any.</param>
 public sealed record BuildAreaData(
     string Name,
     Vector3 Position,
@@ -52,10 +67,12 @@ public sealed record BuildAreaData(
     MaterialNeeds Needs,
     IReadOnlyList<PieceData> Pieces,
     TutorialMark? Tutorial = null,
-    string? Building = null);
-
-/// <summary>A prop of <see cref="PropKinds"/> standing on the level's ground, only drawn.</summary>
-public sealed record PropData(string Kind, Vector3 Position, float Rotation, IReadOnlyList<PieceData> Pieces);
+    string? Building = null)
+{
+    /// <summary>Every piece of the finished site: the named building's, then the file's own.</summary>
+    public IReadOnlyList<PieceData> AllPieces =>
+        Building is not null && PieceSet.Find(SiteBuildings.All, Building) is { } set ? [.. set.Pieces, .. Pieces] : Pieces;
+}
 
 /// <summary>Amounts a site needs; 0 means not needed. Gold is never accepted by the reader.</summary>
 public sealed record MaterialNeeds(int Brick, int Cement, int Grass, int Wood)

@@ -28,8 +28,7 @@ public static partial class LevelFileReader
         if (fields.Has("building") && fields.String("building", out var buildingName))
         {
             building = buildingName;
-            if (PieceSet.Find(SiteBuildings.All, buildingName) is { } set) pieces.AddRange(set.Pieces);
-            else fields.Error("building", $"no finished building is called \"{buildingName}\"");
+            if (PieceSet.Find(SiteBuildings.All, buildingName) is null) fields.Error("building", $"no finished building is called \"{buildingName}\"");
         }
         if (building is null && !fields.Has("pieces") && !fields.Has("building"))
         {
@@ -47,9 +46,9 @@ public static partial class LevelFileReader
         return new BuildAreaData(name, position, size, needs, pieces, ReadTutorialMark(fields), building);
     }
 
-    private static List<PropData> ReadProps(JsonFields fields, LevelFileErrors errors)
+    private static List<PropPlacement> ReadProps(JsonFields fields, LevelFileErrors errors)
     {
-        var props = new List<PropData>();
+        var props = new List<PropPlacement>();
         if (!fields.Array("props", false, out var propsElement)) return props;
         var index = 0;
         foreach (var item in propsElement.EnumerateArray())
@@ -64,7 +63,7 @@ public static partial class LevelFileReader
             prop.String("kind", out var kind);
             prop.Vector3("position", true, out var position);
             prop.Float("rotation", false, out var rotation);
-            if (PieceSet.Find(PropKinds.All, kind) is { } set) props.Add(new PropData(kind, position, rotation, set.Pieces));
+            if (PropKinds.IsKnown(kind)) props.Add(new PropPlacement(kind, position, rotation));
             else prop.Error("kind", $"no prop is called \"{kind}\"");
         }
         return props;

@@ -97,8 +97,27 @@ public static partial class LevelFileReader
         var props = ReadProps(fields, errors);
         CheckNames(parcels, buildAreas, parcelsElement, errors);
         CheckBuildingCount(parcels, errors);
-        return new LevelFile(fileName, levelName, ground, parcels, buildAreas, progressReward, props);
+        CheckOnGround(ground, parcels, buildAreas, errors);
+        return new LevelFile(fileName, levelName, ground, parcels, buildAreas, progressReward, ReadTutorialActions(fields, errors), props);
     }
+
+    /// <summary>The base actions that move the hints on while the level is played, by the step each stands for.</summary>
+    private static List<TutorialActionMark> ReadTutorialActions(JsonFields fields, LevelFileErrors errors)
+    {
+        var marks = new List<TutorialActionMark>();
+        if (!fields.Object("tutorialActions", false, out var element)) return marks;
+        var actions = new JsonFields(element, fields.FieldPath("tutorialActions"), errors);
+        foreach (var (name, action) in TutorialActionNames)
+        {
+            if (actions.Has(name) && actions.Int(name, false, out var step)) marks.Add(new TutorialActionMark(action, step));
+        }
+        return marks;
+    }
+
+    private static readonly (string Name, TutorialAction Action)[] TutorialActionNames =
+    [
+        ("sell", TutorialAction.Sell), ("upgrade", TutorialAction.Upgrade), ("factory", TutorialAction.Factory), ("gate", TutorialAction.Gate),
+    ];
 
     /// <summary>Percent added to the progress reward at completion: 0 (none) to 100 (a whole reward).</summary>
     private static float ReadProgressReward(JsonFields fields)

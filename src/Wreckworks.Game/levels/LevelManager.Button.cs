@@ -5,8 +5,8 @@ using Wreckworks.Game.Frame;
 
 namespace Wreckworks.Game.Levels;
 
-// The level-complete state: the lets-go indicator, the reward panel, the next-level button's three positions, and the
-// requests to move on.
+// The level-complete state: the lets-go indicator, the reward panel, the next-level button's three states (hidden,
+// half shown, shown), and the requests to move on.
 public sealed partial class LevelManager
 {
     public const float ButtonHoldSeconds = 3f;
@@ -35,7 +35,7 @@ public sealed partial class LevelManager
 
     public void ShowNextLevelButton(bool firstTimeForLevel)
     {
-        SetButtonTarget(_openedPosition.X);
+        SetButtonTarget(_openedPosition.X, 1f);
         if (!firstTimeForLevel) return;
         _firstTimeOpened = true;
         Invoke(nameof(HalfShowNextLevelButton), ButtonHoldSeconds);
@@ -43,13 +43,13 @@ public sealed partial class LevelManager
     }
 
     [DelayedCall]
-    public void HalfShowNextLevelButton() => SetButtonTarget(_halfOpenedPosition.X);
+    public void HalfShowNextLevelButton() => SetButtonTarget(_halfOpenedPosition.X, halfShownAlpha);
 
     public void HideNextLevelButton()
     {
         Log.Info("LETS GO INDICATOR FALSE HideNextLevelButton");
         letsGoIndicator?.SetActive(false);
-        SetButtonTarget(_closedPosition.X);
+        SetButtonTarget(_closedPosition.X, 1f);
     }
 
     [DelayedCall]
@@ -82,6 +82,7 @@ public sealed partial class LevelManager
         var f = Math.Clamp(Time.DeltaTime * 10f, 0f, 1f);
         var at = _buttonRect.AnchoredPosition;
         _buttonRect.AnchoredPosition = new Vector2(at.X + (targetButtonAnchors.X - at.X) * f, at.Y + (targetButtonAnchors.Y - at.Y) * f);
+        if (_buttonGroup is not null) _buttonGroup.Alpha += (_buttonAlphaTarget - _buttonGroup.Alpha) * f;
     }
 
     public void NextLevelButtonClicked()
@@ -116,15 +117,18 @@ public sealed partial class LevelManager
 
     private void RequestLevelChange()
     {
+        // The gate's hint is learnt by the lets-go area or the button alike.
+        Scene.Services.Get<TutorialController>()?.ActionDone(TutorialAction.Gate);
         Scene.Services.Get<AdManager>()?.ShowInterstitialAd();
         Scene.Services.Get<GameManager>()?.ChangeCameraOnLevelPassed();
         HideNextLevelButton();
         Invoke(nameof(LateCallLoadNextLevel), LevelChangeDelay);
     }
 
-    private void SetButtonTarget(float x)
+    private void SetButtonTarget(float x, float alpha)
     {
         var y = _buttonRect?.AnchoredPosition.Y ?? 0f;
         targetButtonAnchors = new Vector3(x, y, 0f);
+        _buttonAlphaTarget = alpha;
     }
 }

@@ -11,6 +11,9 @@ namespace Wreckworks.Game.Levels;
 // Moving on: leaving the level in play, advancing the saved indices, and loading the next template.
 public sealed partial class LevelManager
 {
+    /// <summary>How long after a level starts its gate opens: the time it takes to slide into place.</summary>
+    public const float GateOpenDelay = 2f;
+
     public void LoadNextLevel()
     {
         _firstTimeOpened = false;
@@ -115,7 +118,8 @@ public sealed partial class LevelManager
         else if (levelCenterPosition is null || levelLeavePosition is null) Log.Error("LevelManager lacks the level's centre or leave position.");
         else level.InitializeLevel(levelCenterPosition, levelLeavePosition);
         CancelInvoke(nameof(LateCallGateOpen));
-        Invoke(nameof(LateCallGateOpen), 2f);
+        Invoke(nameof(LateCallGateOpen), GateOpenDelay);
+        gateController?.AnnounceOpening(GateOpenDelay);
     }
 
     private void ReportLoadFailure(string name, Engine.Resources.ResourceRequest<LevelTemplateSource> failed)

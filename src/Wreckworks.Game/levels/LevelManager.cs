@@ -36,6 +36,9 @@ public sealed partial class LevelManager : Behaviour
     public Vector3 _closedPosition;
     public Vector3 _halfOpenedPosition;
     public Vector3 _openedPosition;
+
+    /// <summary>The button's opacity while half shown: it stays whole on the screen, only dimmed.</summary>
+    public float halfShownAlpha = 1f;
     public GameObject? letsGoIndicator;
     public UiText? goToYourBaseText;
     public GameObject? navigationHolder;
@@ -58,6 +61,8 @@ public sealed partial class LevelManager : Behaviour
     public TweenSequence? goToBaseWarningSequence;
     private TweenSequence? _loadFailedSequence;
     private UiRect? _buttonRect;
+    private CanvasGroup? _buttonGroup;
+    private float _buttonAlphaTarget = 1f;
     private Action? _onButtonClicked;
 
     public bool _levelCompleted;
@@ -83,6 +88,7 @@ public sealed partial class LevelManager : Behaviour
         if (gateController is null) Log.Error("LevelManager has no gate.");
         else gateController.InitializeGate();
         _buttonRect = nextLevelButton?.GameObject.GetComponent<UiRect>();
+        _buttonGroup = nextLevelButton?.GameObject.GetComponent<CanvasGroup>();
         BuildMessageSequences();
         LoadNextLevel();
         _onButtonClicked ??= NextLevelButtonClicked;
@@ -92,7 +98,7 @@ public sealed partial class LevelManager : Behaviour
 
     protected override void Update()
     {
-        if (Scene.Input.GetKeyDown(Key.L))
+        if (Scene.DevelopmentMode && Scene.Input.GetKeyDown(Key.L))
         {
             // The debug key moves on at once; a request still waiting would otherwise load a second level after it.
             CancelInvoke(nameof(LateCallLoadNextLevel));

@@ -29,6 +29,18 @@ public sealed class ProgressRewardPanel : Behaviour
     /// <summary>Names of the reward items, in the order of the controller's pictures.</summary>
     public List<string> itemNames = new();
 
+    /// <summary>While the vehicle is busy spending or breaking, an offered reward waits; null opens it at once.</summary>
+    public Demolition.VehicleActivity? vehicleActivity;
+
+    /// <summary>How long the vehicle must have been quiet before a waiting reward opens.</summary>
+    public float quietSeconds = 1f;
+
+    private bool _waiting;
+    private float _quiet;
+
+    /// <summary>True while an offered reward waits for the vehicle to be quiet.</summary>
+    public bool IsWaiting => _waiting;
+
     /// <summary>Above 0: the panel opens at the first frame with this increase (to look at it, e.g. for a screenshot).</summary>
     public float showOnStart;
 
@@ -77,7 +89,23 @@ public sealed class ProgressRewardPanel : Behaviour
         OfferPending();
     }
 
+    /// <summary>
+    /// Opens the panel on what is pending at once while the vehicle is quiet, or else once it has stopped spending and
+    /// breaking for <see cref="quietSeconds"/>, so the panel never takes a player's screen in the middle of a delivery
+    /// or a building. The reward is booked in the save all the same.
+    /// </summary>
     private void OfferPending()
+    {
+        if (_waiting || vehicleActivity is { IsSpendingOrBreaking: true })
+        {
+            _waiting = true;
+            _quiet = 0f;
+            return;
+        }
+        OpenPending();
+    }
+
+    private void OpenPending()
     {
         var pending = PendingReward;
         if (pending <= 0f)
@@ -95,6 +123,15 @@ public sealed class ProgressRewardPanel : Behaviour
     {
         Scene.Services.Unregister(this);
         EscapeClaims.Of(Scene).Release(this);
+    }
+
+    // A waiting reward opens once the vehicle has been quiet for quietSeconds.
+    private void OpenWhenQuiet()
+    {
+        _quiet = vehicleActivity is { IsSpendingOrBreaking: true } ? 0f : _quiet + Time.DeltaTime;
+        if (_quiet < quietSeconds) return;
+        _waiting = false;
+        OpenPending();
     }
 
     /// <summary>Opens the panel on the current item with <paramref name="increase"/> percent more.</summary>
@@ -116,6 +153,7 @@ public sealed class ProgressRewardPanel : Behaviour
 
     protected override void Update()
     {
+        if (_waiting) OpenWhenQuiet();
         if (!IsOpen) return;
         var input = Scene.Input;
         if (input.GetKeyDown(Key.Escape))

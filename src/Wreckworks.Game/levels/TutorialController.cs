@@ -6,11 +6,22 @@ namespace Wreckworks.Game.Levels;
 
 /// <summary>
 /// The first-play hints: one hint shown at a time, pulsing, its step saved so a player who quits resumes at the same
-/// hint. Trackers on buildings and sites move the chain on; once completed it never shows again.
+/// hint. Trackers on buildings and sites move the chain on; once completed it never shows again. A step that a level
+/// gives to a base action (selling, paying an upgrade or a factory, the gate) is moved on by that action and shows
+/// only while the objective guide sends the player to do it, so a hint never asks for what cannot be done yet.
 /// </summary>
 public sealed class TutorialController : Behaviour
 {
     public List<GameObject> tutorialItems = new();
+
+    /// <summary>
+    /// The base action each hint asks for, by step (None, or no entry, for a hint about a building or a site): such a
+    /// hint shows only while the objective guide sends the player to do it.
+    /// </summary>
+    public List<TutorialAction> itemActions = new();
+
+    /// <summary>The kind of goal the objective guide gives now; null leaves every base action's hint hidden.</summary>
+    public Func<GuideGoalKind>? currentGoal;
     public int currentTutorialStep;
 
     private readonly List<TutorialTracker> _trackers = new();
@@ -37,7 +48,7 @@ public sealed class TutorialController : Behaviour
         if (step >= 0 && step < tutorialItems.Count)
         {
             var hint = tutorialItems[step];
-            hint.SetActive(true);
+            hint.SetActive(Wanted(step));
             hint.GetComponentInChildren<ScaleObject>()?.StartScaleSequence();
             PointArrow(hint, step);
         }
@@ -56,6 +67,48 @@ public sealed class TutorialController : Behaviour
         HideAll();
         Scene.Store.SetInt(PlayerPrefKeys.TutorialCompleted, 1);
     }
+
+    /// <summary>The player did <paramref name="action"/>: the trackers the level gave that action complete their steps.</summary>
+    public void ActionDone(TutorialAction action)
+    {
+        if (IsCompleted || action == TutorialAction.None) return;
+        _scratch.Clear();
+        foreach (var tracker in _trackers)
+        {
+            if (tracker.action == action && !tracker.GameObject.IsDestroyed) _scratch.Add(tracker);
+        }
+        foreach (var tracker in _scratch) tracker.CompleteTutorialStep();
+    }
+
+    protected override void Update()
+    {
+        if (IsCompleted || currentTutorialStep < 0 || currentTutorialStep >= tutorialItems.Count) return;
+        var hint = tutorialItems[currentTutorialStep];
+        var wanted = Wanted(currentTutorialStep);
+        if (hint is null || hint.ActiveSelf == wanted) return;
+        hint.SetActive(wanted);
+        if (wanted) hint.GetComponentInChildren<ScaleObject>()?.StartScaleSequence();
+    }
+
+    private TutorialAction ActionAt(int step) => step < itemActions.Count ? itemActions[step] : TutorialAction.None;
+
+    // A hint waits while the reward panel covers the game, and a base action's hint while the guide sends the player
+    // elsewhere.
+    private bool Wanted(int step)
+    {
+        if (Scene.Services.Get<ProgressRewardPanel>() is { IsOpen: true }) return false;
+        var action = ActionAt(step);
+        return action == TutorialAction.None || (currentGoal is not null && currentGoal() == GoalFor(action));
+    }
+
+    private static GuideGoalKind GoalFor(TutorialAction action) => action switch
+    {
+        TutorialAction.Sell => GuideGoalKind.Sell,
+        TutorialAction.Upgrade => GuideGoalKind.Upgrade,
+        TutorialAction.Factory => GuideGoalKind.Factory,
+        TutorialAction.Gate => GuideGoalKind.LetsGo,
+        _ => GuideGoalKind.None,
+    };
 
     public void EarlyCompleteTutorial()
     {
@@ -108,7 +161,8 @@ public sealed class TutorialController : Behaviour
     {
         foreach (var tracker in _trackers)
         {
-            if (tracker.stepCount == step && !tracker.GameObject.IsDestroyed) return tracker;
+            // A base action's tracker sits on the level's root: there is nothing there to point at.
+            if (tracker.stepCount == step && tracker.action == TutorialAction.None && !tracker.GameObject.IsDestroyed) return tracker;
         }
         return null;
     }
@@ -119,6 +173,10 @@ public sealed class TutorialController : Behaviour
         if (arrow is null) return;
         arrow.targetObject = TrackerFor(step)?.Transform;
         arrow.arrow?.GameObject.SetActive(arrow.targetObject is not null);
+        if (arrow.icon is not null && arrow.targetObject is { } target)
+        {
+            arrow.icon.Sprite = target.GameObject.GetComponent<Production.BuildArea>() is null ? GuideIcons.Building : GuideIcons.Site;
+        }
     }
 
     private void HideAll()

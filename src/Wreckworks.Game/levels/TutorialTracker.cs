@@ -3,13 +3,18 @@ using Wreckworks.Engine.Scene;
 namespace Wreckworks.Game.Levels;
 
 /// <summary>
-/// Stands for one tutorial step on a building (completed when it has collapsed) or a construction site (completed
-/// when it is built). A tracker whose step is not the one shown does nothing, unless it ends the whole tutorial.
+/// Stands for one tutorial step on a building (completed when it has collapsed), a construction site (completed
+/// when it is built), or, on a level's root, for a base action (<see cref="action"/>, completed when the player does
+/// it while the level is played). A tracker whose step is not the one shown does nothing, unless it ends the whole
+/// tutorial.
 /// </summary>
 public sealed class TutorialTracker : Behaviour
 {
     public int stepCount;
     public bool tutorialEarlyCompleter;
+
+    /// <summary>The base action this tracker stands for; None on a building or a site.</summary>
+    public TutorialAction action;
     public TutorialController? tutorialController;
 
     protected override void Start()

@@ -59,6 +59,7 @@ public sealed class BaseBuildArea : Behaviour, ISpendTarget, IGoldTarget
         if (!needGold) return;
         currentGold++;
         Scene.Store.SetInt(generatedPrefsKey, currentGold);
+        Scene.Services.Get<Levels.TutorialController>()?.ActionDone(Levels.TutorialAction.Factory);
         UpdateText();
         CheckNeeds(fromLoad: false);
     }

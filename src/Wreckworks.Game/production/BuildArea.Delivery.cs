@@ -42,6 +42,9 @@ public sealed partial class BuildArea
         if (IsCompleted) return;
         BuildAreaCompleteOperations();
         if (calledFromLoad) return;
+        // The finished building stands at once for the vehicle, which may be caught in it and is then moved out.
+        // A site built while loading waits for the level's own bake once it stands in place.
+        Scene.Navigation.Rebake();
         SendDeliveryTruck();
         Scene.Services.Get<Ads.AdManager>()?.ShowInterstitialAd();
         Sound.SoundBoard.Of(Scene)?.SiteCompleted(finishedLevel: linkedLevel?.IsComplete == true);

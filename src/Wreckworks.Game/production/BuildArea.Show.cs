@@ -44,6 +44,7 @@ public sealed partial class BuildArea
             piece.SetActive(true);
             piece.Transform.TweenScale(target, duration).Eased(Easing.BackOut);
         }
+        foreach (var footprint in footprintList) footprint?.SetActive(true);
         if (buildAreaCollider is not null) buildAreaCollider.Enabled = false;
         interactionSquare?.SetActive(false);
         if (linkedLevel is null) Log.Error($"Build area {BUILDAREANAME} belongs to no level; its completion is not counted.");

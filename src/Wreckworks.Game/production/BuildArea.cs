@@ -27,6 +27,9 @@ public sealed partial class BuildArea : Behaviour, ISpendTarget
     public List<WorldText> textList = new();
     public List<SpriteRenderer> iconList = new();
     public List<GameObject> buildingList = new();
+
+    /// <summary>The finished building's footprints on the walkable area, one per piece; switched on at completion.</summary>
+    public List<GameObject> footprintList = new();
     public ParticleEffect? receiveParticle;
     public ParticleEffect? completedParticle;
 

@@ -81,6 +81,7 @@ public abstract class UpgradePoint : Behaviour, ISpendTarget, IGoldTarget
     {
         goldReceived++;
         Scene.Store.SetInt(goldReceivedPrefsKey, goldReceived);
+        Scene.Services.Get<Levels.TutorialController>()?.ActionDone(Levels.TutorialAction.Upgrade);
         CheckNeeds();
         if (RefreshCostOnEachGold) UpdateCostText();
     }

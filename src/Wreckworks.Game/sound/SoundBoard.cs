@@ -1,4 +1,5 @@
 using Wreckworks.Engine.Audio;
+using Wreckworks.Engine.Randomness;
 using Wreckworks.Engine.Routines;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Carrying;
@@ -7,7 +8,8 @@ namespace Wreckworks.Game.Sound;
 
 /// <summary>
 /// Which sound answers which moment of play: a crunch when parts break free (at most one per
-/// <see cref="crunchInterval"/>, so a collapse rumbles instead of rattling), a pop when an item lands on the stack,
+/// <see cref="crunchInterval"/>, so a collapse rumbles instead of rattling; each a different take of the clip at a
+/// slightly different pitch, drawn from the board's own seeded random so the game's draws stay as they were), a pop when an item lands on the stack,
 /// a coin for each sale at the exchange and whenever gold is paid, a chime when a site is built, and a higher chime
 /// just after it when that site finished its level. Behaviours find the scene's board with <see cref="Of"/>; a scene
 /// without one is silent.
@@ -24,13 +26,20 @@ public sealed class SoundBoard : Behaviour
     public StackControl? stackControl;
 
     public float crunchInterval = 0.15f;
+
+    /// <summary>How far a crunch's pitch may stray from 1, either way.</summary>
+    public float crunchPitchSpread = 0.08f;
     public float popInterval = 0.05f;
+    public float fullInterval = 0.8f;
     public float levelChimeDelay = 0.35f;
     public float levelChimePitch = 1.335f;
 
     private double _lastCrunch = double.NegativeInfinity;
     private double _lastPop = double.NegativeInfinity;
+    private double _lastFull = double.NegativeInfinity;
     private int _lastGold = -1;
+    private readonly GameRandom _variety = new(CrunchSeed);
+    private const int CrunchSeed = 7;
 
     /// <summary>The live board of <paramref name="scene"/>, or null.</summary>
     public static SoundBoard? Of(GameScene scene) => scene.Services.Get<SoundBoard>();
@@ -39,7 +48,9 @@ public sealed class SoundBoard : Behaviour
     {
         if (Time.Elapsed - _lastCrunch < crunchInterval) return;
         _lastCrunch = Time.Elapsed;
-        effects.PlayOneShot(GameSounds.Crunch);
+        var pitch = 1f + _variety.Range(-crunchPitchSpread, crunchPitchSpread);
+        var take = _variety.Range(0, Math.Max(1, GameSounds.Crunch.Recipe?.Variants ?? 1));
+        effects.PlayOneShot(GameSounds.Crunch, pitch, take);
     }
 
     /// <summary>A handful of items taken in the same moment pops once.</summary>
@@ -48,6 +59,14 @@ public sealed class SoundBoard : Behaviour
         if (Time.Elapsed - _lastPop < popInterval) return;
         _lastPop = Time.Elapsed;
         effects.PlayOneShot(GameSounds.Pop);
+    }
+
+    /// <summary>A full stack refused an item; a stream of refusals knocks once in a while, not at every item.</summary>
+    public void StackFull()
+    {
+        if (Time.Elapsed - _lastFull < fullInterval) return;
+        _lastFull = Time.Elapsed;
+        effects.PlayOneShot(GameSounds.StackFull);
     }
 
     public void Sold() => effects.PlayOneShot(GameSounds.Coin);

@@ -12,6 +12,27 @@ public static partial class Balance
         public const float BreakSpeed = 0.9f;
         public const float RotSpeed = 7f;
         public const float AgentRadius = 1.1f;
+
+        /// <summary>The room the autoplay pilot plans its ways with: as wide as the roller with its arms.</summary>
+        public const float PlanRadius = 1.4f;
+
+        /// <summary>
+        /// The vehicle's outline on the ground, in its own space (min X, min Z, max X, max Z): the body, the roller
+        /// across the front and the outer edges of the arms it hangs on. The agent's circle keeps only the middle clear.
+        /// </summary>
+        public static readonly (Vector2 Min, Vector2 Max)[] Outline =
+        [
+            (new Vector2(-Vehicle.BodySize.X / 2f, -Vehicle.BodySize.Z / 2f), new Vector2(Vehicle.BodySize.X / 2f, Vehicle.BodySize.Z / 2f)),
+            (new Vector2(-Tool.RollerLength / 2f, Tool.RollerOnVehicle.Z - Tool.RollerDiameter / 2f),
+                new Vector2(Tool.RollerLength / 2f, Tool.RollerOnVehicle.Z + Tool.RollerDiameter / 2f)),
+            (new Vector2(-Tool.RollerLength / 2f - Tool.ArmWidth, Tool.ArmStartZ), new Vector2(Tool.RollerLength / 2f + Tool.ArmWidth, Tool.ArmEndZ)),
+        ];
+
+        /// <summary>The outline is checked at circles of this radius along its edges.</summary>
+        public const float OutlineCircleRadius = 0.1f;
+
+        /// <summary>How far a vehicle caught by something built where it stands may be moved out.</summary>
+        public const float FreeSearchDistance = 12f;
         public const string IdleTrigger = "Idle";
         public const string RunTrigger = "Run";
         public const string BreakTrigger = "Break";
@@ -25,9 +46,16 @@ public static partial class Balance
         public const float RotateFrequency = 0.09f;
 
         /// <summary>The roller's axle, in the vehicle's local space: across the front, at hub height.</summary>
-        public static readonly Vector3 RollerOnVehicle = new(0f, 0.62f, 2.25f);
+        public static readonly Vector3 RollerOnVehicle = new(0f, 0.62f, RollerOnVehicleZ);
         public const float RollerLength = 2.5f;
         public const float RollerDiameter = 1.05f;
+
+        /// <summary>The two arms beside the roller's ends: their width and how far they reach along the vehicle.</summary>
+        public const float ArmWidth = 0.16f;
+        public const float ArmLength = 1.3f;
+        public const float ArmStartZ = RollerOnVehicleZ - 0.55f - ArmLength / 2f;
+        public const float ArmEndZ = RollerOnVehicleZ - 0.55f + ArmLength / 2f;
+        private const float RollerOnVehicleZ = 2.25f;
 
         /// <summary>Where the sparks fly from: the top of the roller's front, spraying up and forward.</summary>
         public static readonly Vector3 SparksOnVehicle = new(0f, 1.05f, 2.7f);

@@ -45,12 +45,17 @@ public static partial class Balance
         public static readonly Color PostColor = new(0.34f, 0.36f, 0.4f);
         public static readonly Color BlockerColor = new(0.98f, 0.82f, 0.2f);
         public static readonly Color FenceColor = new(0.6f, 0.62f, 0.66f);
+
+        /// <summary>The lamps on the posts and the label over the opening that say when the gate opens.</summary>
+        public const float LampSize = 0.6f;
+        public const float LabelSize = 1.1f;
+        public static readonly Color LabelColor = new(1f, 0.82f, 0.25f);
     }
 
     public static class LetsGo
     {
         /// <summary>Just past the gate on the base side, in the lane the vehicle comes back through.</summary>
-        public static readonly Vector3 Position = new(0f, 0f, Ground.GateLineZ - 5f);
+        public static readonly Vector3 Position = new(0f, 0f, Ground.GateLineZ - 3.5f);
         public static readonly Vector3 AreaSize = new(5f, 3f, 3.5f);
         public static readonly Color Color = new(0.25f, 0.9f, 0.45f, 0.85f);
         public const string Label = "LET'S GO!";
@@ -60,10 +65,14 @@ public static partial class Balance
     {
         public static readonly Vector2 Size = new(300f, 96f);
 
-        /// <summary>Anchored X positions from the right edge of the screen: hidden, half shown, shown.</summary>
+        /// <summary>
+        /// Anchored X positions from the right edge of the screen: hidden, half shown, shown. Half shown keeps the
+        /// button whole where it shows, dimmed to <see cref="HalfShownAlpha"/>: a button half off the screen read "NEXT LE".
+        /// </summary>
         public const float Closed = 340f;
-        public const float HalfOpened = 120f;
         public const float Opened = -24f;
+        public const float HalfOpened = Opened;
+        public const float HalfShownAlpha = 0.6f;
         public const float Y = 180f;
         public static readonly Color Color = new(0.2f, 0.75f, 0.3f);
         public const string Text = "NEXT LEVEL";
@@ -83,11 +92,14 @@ public static partial class Balance
 
     public static class Exchange
     {
-        // Left of the vehicle's start, in front of the sawmill plot.
-        public static readonly Vector3 Position = new(-15f, 0f, Ground.GateLineZ - 18f);
+        // On the base's ring of places, up on the right of the yard, its counter desk on the outer side.
+        public static readonly Vector3 Position = new(12.3f, 0f, Ground.GateLineZ - 8.8f);
+        public const float Turn = 58f;
         public const float PadSize = 5f;
         public static readonly Color PadColor = new(1f, 0.8f, 0.15f, 0.9f);
         public static readonly Color CounterColor = new(1f, 0.88f, 0.25f);
         public const string Sign = "SELL";
+        public const float SignHeight = 2.2f;
+        public const float CounterAboveSign = 1.8f;
     }
 }

@@ -9,9 +9,11 @@ public static partial class Balance
     public static class SaveWarning
     {
         public const float RetrySeconds = 2f;
+        public const float NoticeSeconds = 10f;
         public const float FontSize = 40f;
         public static readonly Vector2 Position = new(0f, -24f);
-        public static readonly Vector2 Size = new(1000f, 72f);
+        // Wide enough for its longest texts, and clear of the counters down the left edge.
+        public static readonly Vector2 Size = new(1340f, 72f);
         public static readonly Color Background = new(0.62f, 0.08f, 0.08f, 0.88f);
         public static readonly Color TextColor = new(1f, 0.96f, 0.9f);
     }

@@ -11,6 +11,9 @@ public static partial class Balance
         /// <summary>Seconds between two crunches at the least, however many parts break free.</summary>
         public const float CrunchInterval = 0.15f;
 
+        /// <summary>How far a crunch's pitch strays from the clip's, either way, so no two sound quite alike.</summary>
+        public const float CrunchPitchSpread = 0.08f;
+
         /// <summary>Seconds between two pops at the least, when a handful of items land on the stack at once.</summary>
         public const float PopInterval = 0.05f;
 

@@ -17,8 +17,13 @@ public static partial class Balance
         public const int CapacityPerVehicleLevel = 10;
         public const int VehicleLevels = 5;
 
-        /// <summary>Enough points for the largest capacity that vehicle upgrades reach.</summary>
-        public const int PointCount = DefaultCapacity + VehicleLevels * CapacityPerVehicleLevel;
+        /// <summary>
+        /// Enough points for the largest capacity that vehicle upgrades reach, and a few layers more for the ones each
+        /// material's run leaves part empty (each material keeps to its own layers).
+        /// </summary>
+        public const int PointCount = DefaultCapacity + VehicleLevels * CapacityPerVehicleLevel + MaterialRunRoom;
+
+        private const int MaterialRunRoom = 4 * Columns * Rows;
 
         /// <summary>The column on the vehicle's back: this many slots side by side and front to back per layer.</summary>
         public const int Columns = 2;
@@ -27,6 +32,10 @@ public static partial class Balance
 
         /// <summary>Where the bottom layer's centre sits on the vehicle, in its local space.</summary>
         public static readonly Vector3 BaseOnVehicle = new(0f, 1.05f, -0.8f);
+
+        /// <summary>The "MAX" over a full stack.</summary>
+        public static readonly Color FullColor = new(1f, 0.3f, 0.22f);
+        public const float FullLabelSize = 0.9f;
     }
 
     public static class Pools
@@ -60,7 +69,7 @@ public static partial class Balance
     public static class Vehicle
     {
         public const string Tag = GameTags.Player;
-        public static readonly Vector3 Start = new(0f, 0f, -12f);
+        public static readonly Vector3 Start = new(0f, 0f, -16f);
         public static readonly Vector3 BodySize = new(2.2f, 0.9f, 3.4f);
         public static readonly Vector3 CabSize = new(1.8f, 0.9f, 1.1f);
         public static readonly Vector3 CollectorSize = new(3.6f, 2.4f, 4.6f);
@@ -85,7 +94,7 @@ public static partial class Balance
         // Seen from behind and above at about 40 degrees, so the stack on the vehicle's back shows its height; in the
         // base from far enough that the sell point, the three factory plots, the drill and the upgrade centre all
         // show from the vehicle's start.
-        public static readonly Vector3 ZoomOut = new(0f, 19f, -21f);
+        public static readonly Vector3 ZoomOut = new(0f, 26.6f, -29.4f);
         public static readonly Vector3 ZoomIn = new(0f, 9f, -10.5f);
         public static readonly Vector3 UpgradeZoomIn = new(0f, 7f, -8f);
         public static readonly Vector3 LevelChangeZoom = new(0f, 28f, -21f);
@@ -123,6 +132,10 @@ public static partial class Balance
         public static readonly Vector2 RowSize = new(250f, 80f);
         public static readonly Vector2 IconSize = new(68f, 68f);
         public static readonly Color RowBackground = new(0.08f, 0.09f, 0.14f, 0.45f);
+
+        /// <summary>The corner the rows take, from the top left with a little room round it: screen arrows keep out of it.</summary>
+        public static readonly Vector2 CountersCorner = new(FirstRow.X + RowSize.X + 16f,
+            -FirstRow.Y + (Materials.Count - 1) * RowHeight + RowSize.Y + 16f);
     }
 
     public static class Debug

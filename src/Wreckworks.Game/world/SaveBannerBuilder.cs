@@ -21,6 +21,7 @@ public static class SaveBannerBuilder
         control.banner = background.GameObject;
         control.bannerText = label;
         control.retryInterval = Balance.SaveWarning.RetrySeconds;
+        control.noticeSeconds = Balance.SaveWarning.NoticeSeconds;
         world.SaveBanner = control;
     }
 }

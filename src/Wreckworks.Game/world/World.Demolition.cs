@@ -7,6 +7,7 @@ namespace Wreckworks.Game.WorldBuilding;
 public sealed partial class World
 {
     public VehicleMovement VehicleMovement { get; set; } = null!;
+    public VehicleHull VehicleHull { get; set; } = null!;
     public DemolishControl DemolishControl { get; set; } = null!;
     public BrickBreaker BrickBreaker { get; set; } = null!;
     public BuildingCollisionControl BuildingCollisionControl { get; set; } = null!;

@@ -23,4 +23,7 @@ public sealed partial class World
 
     /// <summary>The screen arrow towards the lets-go area while it shows.</summary>
     public ArrowObject LetsGoArrow { get; set; } = null!;
+
+    /// <summary>The objective guide and its screen arrow.</summary>
+    public GuideArrow Guide { get; set; } = null!;
 }

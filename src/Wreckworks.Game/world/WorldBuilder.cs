@@ -14,6 +14,7 @@ public static class WorldBuilder
         var world = new World(scene);
         MaterialIcons.Register(scene);
         VehiclePaints.Register(scene);
+        GuideIcons.Register(scene);
         using (scene.Construct())
         {
             // One line per area. An area may use what the lines above it built.
@@ -27,6 +28,7 @@ public static class WorldBuilder
             CameraBuilder.Build(world);
             SpenderBuilder.Build(world);
             GateBuilder.Build(world);
+            GateSignalBuilder.Build(world);
             LetsGoBuilder.Build(world);
             LevelHudBuilder.Build(world);
             SaveBannerBuilder.Build(world);
@@ -37,6 +39,7 @@ public static class WorldBuilder
             LevelSequenceBuilder.Build(world);
             BaseBuilder.Build(world);
             BaseTouchesBuilder.Build(world);
+            GuideBuilder.Build(world);
             SoundBuilder.Build(world);
             DebugBuilder.Build(world);
         }

@@ -7,9 +7,10 @@ using Wreckworks.Game.Presentation;
 namespace Wreckworks.Game.Yard;
 
 /// <summary>
-/// The yard's stages: when the bulldozer has pushed the current stage's rubble beyond the far edge, the next stage
-/// opens (<see cref="CharacterMovement.AdvanceStage"/>) and the camera pulls back to show it for a moment, up to
-/// <see cref="stageCount"/> stages; pushing out the last one clears the yard. The stage reached is saved under
+/// The yard's stages: when the bulldozer has pushed the current stage's own heap beyond that stage's far edge, the
+/// stage is celebrated (<see cref="StageCelebration"/>), its heap is taken away (so rubble carried on can never count
+/// for a later line), the next stage opens (<see cref="CharacterMovement.AdvanceStage"/>) and the camera pulls back
+/// to show it for a moment, up to <see cref="stageCount"/> stages; pushing out the last one clears the yard. The stage reached is saved under
 /// <see cref="StageKey"/> and a cleared yard under <see cref="ClearedKey"/> (in the yard's own part of the save), and
 /// both are restored at start. The edge markers follow the bulldozer's area.
 /// </summary>
@@ -17,6 +18,7 @@ public sealed class YardStages : Behaviour
 {
     public const string StageKey = "Stage";
     public const string ClearedKey = "Cleared";
+    public const string ClearedBanner = "YARD CLEARED!";
 
     public CharacterMovement bulldozer = null!;
     public CameraFollow? cameraRig;
@@ -32,6 +34,7 @@ public sealed class YardStages : Behaviour
     public Transform? farEdge;
     public Transform? nearEdge;
     public UiText? stageLabel;
+    public StageCelebration? celebration;
 
     public int Stage { get; private set; } = 1;
     public bool Cleared { get; private set; }
@@ -59,15 +62,20 @@ public sealed class YardStages : Behaviour
     protected override void FixedUpdate()
     {
         if (Cleared || Stage - 1 >= piles.Count) return;
-        if (!piles[Stage - 1].IsPushedBeyond(bulldozer.MaxZ)) return;
+        var heap = piles[Stage - 1];
+        if (!heap.IsPushedBeyond(bulldozer.MaxZ)) return;
+        heap.GameObject.SetActive(false);
+        var line = new Vector3(farEdge?.Position.X ?? 0f, 0.5f, bulldozer.MaxZ);
         if (Stage >= stageCount)
         {
             Cleared = true;
             Scene.Store.SetInt(ClearedKey, 1);
             Log.Info("Yard cleared");
+            celebration?.Celebrate(ClearedBanner, line);
             ShowStage();
             return;
         }
+        celebration?.Celebrate($"STAGE {Stage} DONE!", line);
         Stage++;
         Scene.Store.SetInt(StageKey, Stage);
         bulldozer.AdvanceStage();

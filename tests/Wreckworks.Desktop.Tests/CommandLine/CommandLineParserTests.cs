@@ -32,6 +32,12 @@ public sealed class CommandLineParserTests
         { ["--demo-collapse", "2000", "--stats"], new CommandLineOptions { DemoCollapse = 2000, Stats = true } },
         { ["--demo-collapse=1"], new CommandLineOptions { DemoCollapse = 1 } },
         { ["--demo-design", "keep"], new CommandLineOptions { DemoDesign = "keep" } },
+        { ["--autoplay", "--sound-log", "sound.log"], new CommandLineOptions { Autoplay = true, SoundLog = "sound.log" } },
+        { ["--dev", "--yard"], new CommandLineOptions { Dev = true, Yard = true } },
+        { ["--editor"], new CommandLineOptions { Editor = "" } },
+        { ["--editor", "level_03", "--frames", "5"], new CommandLineOptions { Editor = "level_03", Frames = 5 } },
+        { ["--editor", "--data-dir", "d"], new CommandLineOptions { Editor = "", DataDir = "d" } },
+        { ["--editor=my/levels/x.json"], new CommandLineOptions { Editor = "my/levels/x.json" } },
     };
 
     [Theory]
@@ -69,6 +75,9 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--window", "800x600", "--headless" }, "--window needs a window and cannot be used with --headless")]
     [InlineData(new[] { "--headless", "--fullscreen" }, "--fullscreen needs a window and cannot be used with --headless")]
     [InlineData(new[] { "--open-settings", "--headless" }, "--open-settings needs a window and cannot be used with --headless")]
+    [InlineData(new[] { "--headless", "--sound-log", "s.log" }, "--sound-log needs a window and cannot be used with --headless")]
+    [InlineData(new[] { "--headless", "--editor" }, "--editor needs a window and cannot be used with --headless")]
+    [InlineData(new[] { "--editor", "a", "--editor", "b" }, "--editor is given twice")]
     [InlineData(new[] { "--verbose", "--verbose" }, "--verbose is given twice")]
     [InlineData(new[] { "--verbose=1" }, "--verbose takes no value")]
     [InlineData(new[] { "--stats", "true" }, "unexpected argument 'true'")]

@@ -24,7 +24,7 @@ public sealed class ProgramTests : IDisposable
     public void Help_PrintsEveryOption_AndSucceeds()
     {
         Assert.Equal(ExitCodes.Success, Run("--help"));
-        foreach (var option in new[] { "--help", "--data-dir DIR", "--seed N", "--frames N", "--headless", "--reset-progress", "--screenshot FILE", "--window WxH", "--fullscreen", "--stats", "--autoplay", "--verbose", "--open-settings", "--show-reward", "--yard", "--hold-reverse", "wreckworks.log", "settings.json" })
+        foreach (var option in new[] { "--help", "--data-dir DIR", "--seed N", "--frames N", "--headless", "--reset-progress", "--screenshot FILE", "--window WxH", "--fullscreen", "--stats", "--autoplay", "--verbose", "--open-settings", "--sound-log FILE", "--show-reward", "--yard", "--hold-reverse", "--dev", "wreckworks.log", "settings.json" })
         {
             Assert.Contains(option, _output.ToString());
         }

@@ -87,6 +87,62 @@ public sealed class RotatingLogFileTests : IDisposable
         var failure = Assert.Single(_failures);
         Assert.StartsWith($"cannot write the log file {file.Path} (", failure);
         Assert.Equal(2, log.Entries.Count);
+
+        // Once the name is free again the file comes back, and says what it missed.
+        Directory.Delete(file.Path);
+        log.Info("three");
+        var lines = Lines(file.Path);
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith(" WARN  2 lines could not be written to this file before this one", lines[0]);
+        Assert.EndsWith(" INFO  three", lines[1]);
+        Assert.Single(_failures);
+    }
+
+    /// <summary>A log file on a disk that refuses writes while <see cref="Refusing"/> is set.</summary>
+    private sealed class RefusingFile(string path) : FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)
+    {
+        public static bool Refusing { get; set; }
+
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            if (Refusing) throw new IOException("No space left on device");
+            base.Write(buffer, offset, count);
+        }
+
+        public override void Write(ReadOnlySpan<byte> buffer)
+        {
+            if (Refusing) throw new IOException("No space left on device");
+            base.Write(buffer);
+        }
+    }
+
+    [Fact]
+    public void AFailedWriteInTheRun_IsReportedOnce_AndTheFileReopensAtTheNextLine()
+    {
+        using var file = RotatingLogFile.Open(_folder, _failures.Add, RotatingLogFile.DefaultMaxBytes, path => new RefusingFile(path));
+        var log = new GameLog();
+        file.Attach(log);
+        log.Info("before");
+
+        RefusingFile.Refusing = true;
+        try
+        {
+            log.Info("lost one");
+            log.Info("lost two");
+        }
+        finally
+        {
+            RefusingFile.Refusing = false;
+        }
+        log.Info("after");
+
+        var failure = Assert.Single(_failures);
+        Assert.Equal($"cannot write the log file {file.Path} (No space left on device); the next lines try it again", failure);
+        var lines = Lines(file.Path);
+        Assert.Equal(3, lines.Length);
+        Assert.EndsWith(" INFO  before", lines[0]);
+        Assert.EndsWith(" WARN  2 lines could not be written to this file before this one", lines[1]);
+        Assert.EndsWith(" INFO  after", lines[2]);
     }
 
     [Fact]

@@ -84,13 +84,22 @@ public sealed class PlayerSettingsFileTests : IDisposable
         Assert.Single(_log.Entries);
     }
 
+    public static TheoryData<string, float, int?, int?, string?> HandEdited => new()
+    {
+        // file, volume read, window read, the warning (null: none)
+        { "{\"volume\": 7.5}", 1f, null, null, "volume 7.5 is outside 0 to 1; using 1" },
+        { "{\"volume\": -5}", 0f, null, null, "volume -5 is outside 0 to 1; using 0" },
+        { "{\"volume\": 0.25}", 0.25f, null, null, null },
+        { "{\"windowWidth\": 0, \"windowHeight\": 720}", PlayerSettings.DefaultVolume, 320, 720, "window size 0x720 is outside 320x240 to 16384x16384; using 320x720" },
+        { "{\"windowWidth\": 100000, \"windowHeight\": -3}", PlayerSettings.DefaultVolume, 16384, 240, "window size 100000x-3 is outside 320x240 to 16384x16384; using 16384x240" },
+        // Half a size is no size: the default window, nothing to clamp.
+        { "{\"windowWidth\": 1024}", PlayerSettings.DefaultVolume, null, null, null },
+        { "{\"windowWidth\": 640, \"windowHeight\": 480, \"unknown\": true}", PlayerSettings.DefaultVolume, 640, 480, null },
+    };
+
     [Theory]
-    [InlineData("{\"volume\": 7.5}", 1f, null, null)]
-    [InlineData("{\"volume\": -2}", 0f, null, null)]
-    [InlineData("{\"windowWidth\": 0, \"windowHeight\": 720}", PlayerSettings.DefaultVolume, null, null)]
-    [InlineData("{\"windowWidth\": 1024}", PlayerSettings.DefaultVolume, null, null)]
-    [InlineData("{\"windowWidth\": 640, \"windowHeight\": 480, \"unknown\": true}", PlayerSettings.DefaultVolume, 640, 480)]
-    public void Load_KeepsValuesInTheirRange_ForAHandEditedFile(string text, float volume, int? width, int? height)
+    [MemberData(nameof(HandEdited))]
+    public void Load_KeepsValuesInTheirRange_ForAHandEditedFile_WithAWarningForEach(string text, float volume, int? width, int? height, string? warning)
     {
         System.IO.File.WriteAllText(Path.Combine(_folder, PlayerSettingsFile.FileName), text);
 
@@ -98,7 +107,8 @@ public sealed class PlayerSettingsFileTests : IDisposable
 
         Assert.Equal(volume, settings.Volume);
         Assert.Equal(width is null ? null : new WindowSize(width.Value, height!.Value), settings.Window);
-        Assert.Empty(_log.Entries);
+        Assert.Equal(warning is null ? [] : [$"The settings in {File.Path}: {warning}"], _log.Entries.Select(e => e.Text));
+        Assert.All(_log.Entries, e => Assert.Equal(LogLevel.Warning, e.Level));
     }
 
     [Fact]

@@ -80,6 +80,18 @@ public sealed class SettingsMenuTests
         Assert.Equal(MenuResult.ResetProgress, menu.Click(1));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ControlsPage_ListsTheTestingKeys_OnlyInADevelopmentRun(bool development)
+    {
+        var menu = new SettingsMenu(new PlayerSettings(), development);
+
+        var testing = menu.Controls.Where(row => row.Action.StartsWith("Testing", StringComparison.Ordinal)).Select(row => row.Input);
+        Assert.Equal(development ? ["G", "L", "W", "F2", "S"] : [], testing);
+        Assert.Contains(menu.Controls, row => row.Action == "Yard: back up the bulldozer" && row.Input == "hold REVERSE");
+    }
+
     [Fact]
     public void Back_WalksUpThePages_AndResumesFromThePausePage()
     {

@@ -25,7 +25,7 @@ public sealed class LabelPlacementTests
     {
         var size = new Vector2(110f, 40f);
 
-        var centre = LabelPlacement.Place(new Vector2(x, y), size, Landscape, Counters);
+        Assert.True(LabelPlacement.TryPlace(new Vector2(x, y), size, Landscape, Counters, out var centre));
 
         var box = Box(centre, size);
         Assert.DoesNotContain(Counters, c => Overlaps(c, box));
@@ -39,27 +39,45 @@ public sealed class LabelPlacementTests
     {
         var point = new Vector2(640f, 400f);
 
-        Assert.Equal(point, LabelPlacement.Place(point, new Vector2(110f, 40f), Landscape, Counters));
+        Assert.True(LabelPlacement.TryPlace(point, new Vector2(110f, 40f), Landscape, Counters, out var centre));
+        Assert.Equal(point, centre);
     }
 
     [Theory]
     [InlineData(-200f, 300f)]
     [InlineData(1500f, 300f)]
     [InlineData(640f, -100f)]
-    public void ALabelWhollyOffTheScreen_IsLeftAlone(float x, float y)
+    public void ALabelWhollyOffTheScreen_IsNotDrawn(float x, float y)
     {
-        var point = new Vector2(x, y);
-
-        Assert.Equal(point, LabelPlacement.Place(point, new Vector2(110f, 40f), Landscape, Counters));
+        Assert.False(LabelPlacement.TryPlace(new Vector2(x, y), new Vector2(110f, 40f), Landscape, Counters, out _));
     }
 
     [Fact]
-    public void ALabelWithNoClearPlace_StaysInsideTheScreen()
+    public void ALabelWithNoClearPlace_IsLeftOut_RatherThanDrawnOverWhatIsThere()
     {
         UiScreenRect[] everywhere = [new(0f, 0f, 1280f, 720f)];
 
-        var centre = LabelPlacement.Place(new Vector2(-10f, 300f), new Vector2(110f, 40f), Landscape, everywhere);
+        Assert.False(LabelPlacement.TryPlace(new Vector2(-10f, 300f), new Vector2(110f, 40f), Landscape, everywhere, out _));
+    }
+
+    [Fact]
+    public void ALabelCutByTheEdge_IsMovedWhollyOntoTheScreen()
+    {
+        Assert.True(LabelPlacement.TryPlace(new Vector2(-10f, 300f), new Vector2(110f, 40f), Landscape, [], out var centre));
 
         Assert.Equal(new Vector2(55f, 300f), centre);
+    }
+
+    [Fact]
+    public void TwoLabelsOnOnePoint_TheSecondMovesBesideTheFirst()
+    {
+        var size = new Vector2(120f, 40f);
+        var point = new Vector2(640f, 400f);
+        var first = Box(point, size);
+
+        Assert.True(LabelPlacement.TryPlace(point, size, Landscape, [first], out var centre));
+
+        Assert.False(Overlaps(first, Box(centre, size)));
+        Assert.Equal(size.Y, Vector2.Distance(point, centre), 3);
     }
 }

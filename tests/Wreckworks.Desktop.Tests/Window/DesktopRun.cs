@@ -12,9 +12,15 @@ internal static class DesktopRun
 
     public static string? XvfbRun => FindOnPath("xvfb-run");
 
-    public static Result Start(string[] arguments, int screenWidth, int screenHeight, TimeSpan timeout)
+    /// <summary>The built program, next to this test assembly.</summary>
+    public static string Program => Path.Combine(AppContext.BaseDirectory, "Wreckworks.Desktop.dll");
+
+    public static Result Start(string[] arguments, int screenWidth, int screenHeight, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment = null) =>
+        StartCommand(["dotnet", Program, .. arguments], screenWidth, screenHeight, timeout, environment);
+
+    /// <summary>Runs any command (a script that starts the program and drives it) on a fresh X server.</summary>
+    public static Result StartCommand(string[] command, int screenWidth, int screenHeight, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "Wreckworks.Desktop.dll");
         var start = new ProcessStartInfo(XvfbRun ?? "xvfb-run")
         {
             RedirectStandardOutput = true,
@@ -22,8 +28,9 @@ internal static class DesktopRun
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        foreach (var a in new[] { "-a", "-s", $"-screen 0 {screenWidth}x{screenHeight}x24", "dotnet", program }) start.ArgumentList.Add(a);
-        foreach (var a in arguments) start.ArgumentList.Add(a);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
+        foreach (var a in new[] { "-a", "-s", $"-screen 0 {screenWidth}x{screenHeight}x24" }) start.ArgumentList.Add(a);
+        foreach (var a in command) start.ArgumentList.Add(a);
         using var process = Process.Start(start) ?? throw new InvalidOperationException("could not start xvfb-run");
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();

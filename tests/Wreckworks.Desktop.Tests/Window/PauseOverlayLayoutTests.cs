@@ -24,26 +24,30 @@ public sealed class PauseOverlayLayoutTests
     [MemberData(nameof(PagesAndWindows))]
     public void EveryPage_FitsTheWindowsHeight_TitleToLastButton(MenuPage page, int width, int height)
     {
-        var menu = new SettingsMenu(new PlayerSettings());
-        menu.Show(page);
+        // A development run's controls page lists the testing keys too, and is the longest page.
+        foreach (var development in new[] { false, true })
+        {
+            var menu = new SettingsMenu(new PlayerSettings(), development);
+            menu.Show(page);
 
-        var screen = new Vector2(width, height);
-        var own = UiScaler.ScaleFactor(screen, UiCanvas.DefaultReferenceResolution, UiScaleMode.ShorterSide, 0f);
-        var ppu = PauseOverlay.PixelsPerUnit(menu, screen);
-        var drawn = PauseOverlay.PageHeight(menu) * ppu;
+            var screen = new Vector2(width, height);
+            var own = UiScaler.ScaleFactor(screen, UiCanvas.DefaultReferenceResolution, UiScaleMode.ShorterSide, 0f);
+            var ppu = PauseOverlay.PixelsPerUnit(menu, screen);
+            var drawn = PauseOverlay.PageHeight(menu) * ppu;
 
-        Assert.True(drawn <= height, $"the page is {drawn} pixels tall in a window of {height}");
-        // Shrunk only as far as needed: either at the interface's own scale, or just filling the window.
-        Assert.True(MathF.Abs(ppu - own) < 1e-6f || drawn > height * 0.9f, $"scale {ppu} of {own}, {drawn} pixels of {height}");
+            Assert.True(drawn <= height, $"the page is {drawn} pixels tall in a window of {height}");
+            // Shrunk only as far as needed: either at the interface's own scale, or just filling the window.
+            Assert.True(MathF.Abs(ppu - own) < 1e-6f || drawn > height * 0.9f, $"scale {ppu} of {own}, {drawn} pixels of {height}");
+        }
     }
 
     [Fact]
-    public void APageThatFits_KeepsTheInterfacesOwnScale_WhileTheControlsShrinkOnALandscapeWindow()
+    public void APageThatFits_KeepsTheInterfacesOwnScale_WhileADevelopmentRunsControlsShrinkOnALandscapeWindow()
     {
         var screen = new Vector2(1280f, 720f);
         var settings = new SettingsMenu(new PlayerSettings());
         settings.Show(MenuPage.Settings);
-        var controls = new SettingsMenu(new PlayerSettings());
+        var controls = new SettingsMenu(new PlayerSettings(), development: true);
         controls.Show(MenuPage.Controls);
 
         // The reference's shorter side (1080) spans the window's (720).

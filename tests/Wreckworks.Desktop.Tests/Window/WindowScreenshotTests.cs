@@ -55,6 +55,23 @@ public sealed class WindowScreenshotTests : IDisposable
         Assert.True(pixels.DistinctColors >= 200, $"only {pixels.DistinctColors} distinct colours: the overlay looks blank");
     }
 
+    // A window asked far larger than the screen would take gigabytes of drawing memory; it is shrunk to fit,
+    // keeping its shape, and the size kept is the one it had.
+    [SkippableFact]
+    public void Window_AskedLargerThanTheScreen_IsShrunkToFitIt()
+    {
+        Skip.If(DesktopRun.XvfbRun is null, "xvfb-run is not installed (apt-get install xvfb xauth); the window test cannot run here");
+        var data = Path.Combine(_folder, "data");
+        var shot = Path.Combine(_folder, "huge.png");
+        var run = DesktopRun.Start(["--frames", "3", "--window", "16384x16384", "--screenshot", shot, "--data-dir", data], 1280, 1024, TimeSpan.FromMinutes(2));
+        Skip.If(run.NoDisplay, "no X server could be started: " + run.Errors.Trim());
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}; stderr:\n{run.Errors}");
+        var pixels = ScreenshotPixels.Read(shot);
+        Assert.Equal((1024, 1024), (pixels.Width, pixels.Height));
+        Assert.Contains("\"windowWidth\": 1024", File.ReadAllText(Path.Combine(data, "settings.json")));
+    }
+
     [SkippableFact]
     public void FullScreen_IsRemembered_WithTheWindowedSizeToComeBackTo()
     {

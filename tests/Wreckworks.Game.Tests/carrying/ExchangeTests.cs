@@ -9,9 +9,9 @@ namespace Wreckworks.Game.Tests.Carrying;
 
 public sealed class ExchangeTests
 {
-    private static (PlayFixture Game, ExchangeArea Exchange) AtTheExchange()
+    private static (PlayFixture Game, ExchangeArea Exchange) AtTheExchange(bool development = false)
     {
-        var game = PlayFixture.Create(TestLevels.Create().Write("A", TestLevels.Level("Sell", [1])).Folder, ["A"]);
+        var game = PlayFixture.Create(TestLevels.Create().Write("A", TestLevels.Level("Sell", [1])).Folder, ["A"], development: development);
         ExchangeArea exchange;
         using (game.Scene.Construct())
         {
@@ -112,7 +112,7 @@ public sealed class ExchangeTests
     [Fact]
     public void PlusOne_WithThreePopups_ShowsZeroOneTwoThenZeroAgain_OnTheWKey()
     {
-        var (game, _) = AtTheExchange();
+        var (game, _) = AtTheExchange(development: true);
         PlusOneControl popups;
         var groups = new List<CanvasGroup>();
         using (game.Scene.Construct())

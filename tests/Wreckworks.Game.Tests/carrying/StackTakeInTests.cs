@@ -91,7 +91,7 @@ public sealed class StackTakeInTests
     [Fact]
     public void KeyG_Adds35GoldAndSavesIt_WithoutRefreshingLabels()
     {
-        var game = FrameFixture.Create().Started();
+        var game = FrameFixture.Create(development: true).Started();
 
         game.Input.TapKey(Key.G);
         game.Scene.RunFrame(FrameFixture.Frame);
@@ -108,7 +108,7 @@ public sealed class StackTakeInTests
     [Fact]
     public void KeyG_HeldDown_AddsGoldOnlyOnce()
     {
-        var game = FrameFixture.Create().Started();
+        var game = FrameFixture.Create(development: true).Started();
 
         game.Input.HoldKey(Key.G);
         game.Scene.RunFrames(10);

@@ -54,7 +54,7 @@ public sealed class BuildingPayoutTests
     }
 
     [Fact]
-    public void FullStack_LeavesCollapseBricksActiveAtTheGivePoint()
+    public void FullStack_LaysRefusedBricksOnTheGroundOutsideTheBuilding_OnTheVehiclesSide_WhereTheyStay()
     {
         var game = new WorldFixture();
         game.Stack.currentStackCapacity = 2;
@@ -68,10 +68,23 @@ public sealed class BuildingPayoutTests
         var loose = pool.FindAll(b => b.ActiveInHierarchy && !b.Transform.IsChildOf(game.Stack.stackParent));
         Assert.Equal(4, loose.Count);
         Assert.Equal(6, pool.FindAll(b => b.ActiveInHierarchy).Count - activeBefore);
-        Assert.All(loose, b => Assert.Equal(building.brickGivePosition.Position, b.Transform.Position));
+        var box = building.boxCollider!;
+        var centre = building.Transform.Position;
+        var vehicle = game.World.Vehicle.Transform.Position;
+        var places = loose.Select(b => b.Transform.Position).ToList();
+        Assert.All(loose, b =>
+        {
+            var at = b.Transform.Position;
+            var rest = ((Engine.Physics.BoxCollider)b.GetComponent<Collectible>()!._collider!).Size.Y / 2f;
+            Assert.Equal(rest, at.Y, 3);
+            var local = building.Transform.InverseTransformPoint(at) - box.Center;
+            Assert.True(MathF.Abs(local.X) > box.Size.X / 2f || MathF.Abs(local.Z) > box.Size.Z / 2f, $"{at} lies inside the building");
+            Assert.True(Vector3.Distance(at, vehicle) < Vector3.Distance(centre, vehicle), $"{at} lies beyond the building");
+        });
+        Assert.Equal(places.Count, places.Distinct().Count());
 
         game.Scene.RunSeconds(1f, FrameSeconds);
-        Assert.All(loose, b => Assert.Equal(building.brickGivePosition.Position, b.Transform.Position));
+        Assert.Equal(places, loose.Select(b => b.Transform.Position));
     }
 
     [Fact]

@@ -32,11 +32,11 @@ internal sealed class FrameFixture
     public GameObject Vehicle { get; private set; } = null!;
 
     public static FrameFixture Create(int poolCount = 3, int stackPoints = 8, int capacity = 30, int capacityIncrease = 10,
-        MemorySettingsStore? store = null)
+        MemorySettingsStore? store = null, bool development = false)
     {
         store ??= new MemorySettingsStore();
         var input = new ScriptedInput();
-        var scene = new GameScene(new SceneOptions { Store = store, InputSource = input, RethrowExceptions = true });
+        var scene = new GameScene(new SceneOptions { Store = store, InputSource = input, RethrowExceptions = true, DevelopmentMode = development });
         var fixture = new FrameFixture(scene, store, input);
         using (scene.Construct()) fixture.Build(poolCount, stackPoints, capacity, capacityIncrease);
         return fixture;

@@ -4,9 +4,10 @@ namespace Wreckworks.Game.Tests.Frame;
 
 /// <summary>
 /// A store in memory whose disk can be told to refuse writes: while <see cref="Refusing"/> every change is kept
-/// and counted as unsaved, and a retry succeeds only once it is switched off again.
+/// and counted as unsaved, and a retry succeeds only once it is switched off again. <see cref="Recovery"/> plays a
+/// save recovered at start.
 /// </summary>
-internal sealed class RefusingStore : ISettingsStore, IStoreWriteStatus
+internal sealed class RefusingStore : ISettingsStore, IStoreWriteStatus, IStoreRecoveryReport
 {
     private readonly MemorySettingsStore _values = new();
     private readonly HashSet<string> _unsaved = new(StringComparer.Ordinal);
@@ -14,6 +15,7 @@ internal sealed class RefusingStore : ISettingsStore, IStoreWriteStatus
     public bool Refusing { get; set; }
     public string Reason { get; set; } = "the disk is full";
     public int Retries { get; private set; }
+    public SaveRecovery? Recovery { get; init; }
 
     public string? WriteFailure { get; private set; }
     public int UnsavedCount => _unsaved.Count;

@@ -69,7 +69,7 @@ public sealed class SaveBannerTests
         Assert.False(world.SaveBanner.banner.ActiveSelf);
     }
 
-    private static (GameScene, World) Play(ISettingsStore store)
+    internal static (GameScene, World) Play(ISettingsStore store)
     {
         var scene = new GameScene(new SceneOptions
         {

@@ -9,7 +9,7 @@ public sealed class GateTests
     public void Gate_OpensTwoSecondsAfterTheLevelIsMade_AndClosesAtTheNextChange()
     {
         var levels = TestLevels.Create().Write("A", TestLevels.Level("LevelA", [5])).Write("B", TestLevels.Level("LevelB", [5]));
-        var game = PlayFixture.Create(levels.Folder, ["A", "B"]).Started();
+        var game = PlayFixture.Create(levels.Folder, ["A", "B"], development: true).Started();
         var left = game.Gate.leftGate!.Transform;
         var right = game.Gate.rightGate!.Transform;
         var blocker = game.Gate.roadBlockerObject!.Transform;

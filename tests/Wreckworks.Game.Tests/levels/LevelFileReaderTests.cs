@@ -55,6 +55,19 @@ public class LevelFileReaderTests
         Assert.Equal(new TutorialMark(2, true), level.BuildAreas[1].Tutorial);
     }
 
+    [Fact]
+    public void Read_GivesTheBaseActionsSteps_AndNoneWhenTheFileGivesNone()
+    {
+        var text = ReplaceFirst(Valid, "\"levelName\": \"Test\",", "\"levelName\": \"Test\", \"tutorialActions\": {\"gate\": 2, \"sell\": 3},");
+        var errors = new LevelFileErrors("test.json");
+
+        var level = LevelFileReader.Read("test.json", text, errors)!;
+
+        Assert.Empty(errors.Lines);
+        Assert.Equal([new TutorialActionMark(TutorialAction.Sell, 3), new TutorialActionMark(TutorialAction.Gate, 2)], level.TutorialActions!);
+        Assert.Empty(LevelFileReader.Read("test.json", Valid, new LevelFileErrors("test.json"))!.TutorialActions!);
+    }
+
     [Theory]
     [InlineData(null, RobotArmSides.None)]
     [InlineData("left", RobotArmSides.Left)]
@@ -84,12 +97,11 @@ public class LevelFileReaderTests
         Assert.Empty(errors.Lines);
         var fountain = SiteBuildings.All.Single(b => b.Name == "fountain").Pieces;
         Assert.Equal("fountain", level.BuildAreas[1].Building);
-        Assert.Equal([.. fountain, level.BuildAreas[1].Pieces[^1]], level.BuildAreas[1].Pieces);
-        Assert.Equal(fountain.Count + 1, level.BuildAreas[1].Pieces.Count);
+        var own = Assert.Single(level.BuildAreas[1].Pieces);
+        Assert.Equal([.. fountain, own], level.BuildAreas[1].AllPieces);
         Assert.Null(level.BuildAreas[0].Building);
-        var prop = Assert.Single(level.Props!);
-        Assert.Equal(("haystack", new System.Numerics.Vector3(-12, 0, 3), 30f), (prop.Kind, prop.Position, prop.Rotation));
-        Assert.Equal(PropKinds.All.Single(k => k.Name == "haystack").Pieces, prop.Pieces);
+        var prop = Assert.Single(level.PropList);
+        Assert.Equal(new PropPlacement("haystack", new System.Numerics.Vector3(-12, 0, 3), 30f), prop);
     }
 
     [Theory]
@@ -132,6 +144,8 @@ public class LevelFileReaderTests
         { "site of no pieces and no building", "\"pieces\": [ { \"position\": [0, 1, 0], \"size\": [4, 2, 4] } ] }", "\"size\": 6 }" },
         { "unknown prop", "\"levelName\": \"Test\",", "\"levelName\": \"Test\", \"props\": [ { \"kind\": \"volcano\", \"position\": [0, 0, 1] } ]," },
         { "prop without a place", "\"levelName\": \"Test\",", "\"levelName\": \"Test\", \"props\": [ { \"kind\": \"pine\" } ]," },
+        { "unknown base action", "\"levelName\": \"Test\",", "\"levelName\": \"Test\", \"tutorialActions\": {\"drill\": 2}," },
+        { "negative base action step", "\"levelName\": \"Test\",", "\"levelName\": \"Test\", \"tutorialActions\": {\"sell\": -1}," },
     };
 
     [Theory]
@@ -161,6 +175,8 @@ public class LevelFileReaderTests
             "site of no pieces and no building" => "test.json: buildAreas[0].pieces: missing: a site needs its pieces or a finished building",
             "unknown prop" => "test.json: props[0].kind: no prop is called \"volcano\"",
             "prop without a place" => "test.json: props[0].position: missing required field",
+            "unknown base action" => "test.json: tutorialActions.drill: unknown field",
+            "negative base action step" => "test.json: tutorialActions.sell: must be at least 0, found -1",
             _ => throw new ArgumentException(fault),
         };
         var text = ReplaceFirst(Valid, find, replace);

@@ -86,7 +86,7 @@ public sealed class LevelPropsTests
         WithLevel(name, (file, level) =>
         {
             var props = level.Transform.Children.FirstOrDefault(c => c.GameObject.Name == "Props");
-            var wanted = file.Props ?? [];
+            var wanted = file.PropList;
             Assert.Equal(wanted.Count, props?.Children.Count ?? 0);
             for (var i = 0; i < wanted.Count; i++)
             {
@@ -94,7 +94,7 @@ public sealed class LevelPropsTests
                 Assert.Equal(wanted[i].Position, prop.LocalPosition);
                 var renderers = new List<Engine.Drawing.MeshRenderer>();
                 prop.GameObject.GetComponentsInChildren(renderers, true);
-                Assert.Equal(wanted[i].Pieces.Count, renderers.Count);
+                Assert.Equal(PropKinds.All.Single(k => k.Name == wanted[i].Kind).Pieces.Count, renderers.Count);
                 var volumes = new List<Collider>();
                 prop.GameObject.GetComponentsInChildren(volumes, true);
                 Assert.Empty(volumes);

@@ -33,7 +33,7 @@ public sealed class LevelSequenceTests
     {
         var store = new MemorySettingsStore();
         var folder = FiveLevels().Folder;
-        var first = PlayFixture.Create(folder, Five, store).Started();
+        var first = PlayFixture.Create(folder, Five, store, development: true).Started();
         first.Input.TapKey(Key.L);
         first.Scene.RunFrames(2, PlayFixture.Frame);
 
@@ -48,7 +48,7 @@ public sealed class LevelSequenceTests
     [Fact]
     public void PassingTheLastOfFive_LoadsIndexZero_WhileTheCounterAndTheReportedNumberKeepRising()
     {
-        var game = PlayFixture.Create(FiveLevels().Folder, Five).Started();
+        var game = PlayFixture.Create(FiveLevels().Folder, Five, development: true).Started();
 
         for (var pass = 0; pass < 5; pass++)
         {
@@ -89,7 +89,7 @@ public sealed class LevelSequenceTests
     [Fact]
     public void DebugKeyL_LoadsTheNextLevelAtOnce_EvenMidLevel()
     {
-        var game = PlayFixture.Create(FiveLevels().Folder, Five).Started();
+        var game = PlayFixture.Create(FiveLevels().Folder, Five, development: true).Started();
         var first = game.Level!;
 
         game.Input.TapKey(Key.L);

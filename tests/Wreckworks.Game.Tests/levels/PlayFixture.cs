@@ -51,7 +51,7 @@ internal sealed class PlayFixture
     /// <param name="levelFolder">A folder of level files (see <see cref="TestLevels"/>).</param>
     /// <param name="names">Template names in play order.</param>
     public static PlayFixture Create(string levelFolder, IEnumerable<string> names, MemorySettingsStore? store = null,
-        MemoryAnalytics? analytics = null, int stackPoints = 40)
+        MemoryAnalytics? analytics = null, int stackPoints = 40, bool development = false)
     {
         store ??= new MemorySettingsStore();
         analytics ??= new MemoryAnalytics();
@@ -63,6 +63,7 @@ internal sealed class PlayFixture
             Resources = new ResourceLoader(levelFolder, ResourceLoadMode.Immediate),
             InputSource = input,
             RethrowExceptions = true,
+            DevelopmentMode = development,
         });
         var fixture = new PlayFixture(scene, store, analytics, input);
         using (scene.Construct()) fixture.Build(names, stackPoints);

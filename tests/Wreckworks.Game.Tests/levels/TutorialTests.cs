@@ -135,4 +135,68 @@ public sealed class TutorialTests
         Assert.Null(arrow.targetObject);
         Assert.False(image.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void ABaseActionsHint_ShowsOnlyWhileTheGuideSendsThePlayerThere_AndOnlyItsOwnActionMovesItOn()
+    {
+        var chain = new Chain(new MemorySettingsStore(), (0, false));
+        var goal = GuideGoalKind.Building;
+        chain.Controller.currentGoal = () => goal;
+        chain.Controller.itemActions.AddRange([TutorialAction.None, TutorialAction.Sell, TutorialAction.Gate]);
+        foreach (var (step, action) in new[] { (1, TutorialAction.Sell), (2, TutorialAction.Gate) })
+        {
+            var tracker = chain.Scene.CreateObject("LevelRoot" + step).AddComponent<TutorialTracker>();
+            tracker.stepCount = step;
+            tracker.action = action;
+        }
+        chain.Complete(0);
+        Assert.Equal(-1, chain.Shown);
+        Assert.Equal(1, chain.Store.GetInt(PlayerPrefKeys.TutorialStep));
+
+        goal = GuideGoalKind.Sell;
+        chain.Scene.RunFrame(Frame);
+        Assert.Equal(1, chain.Shown);
+        chain.Controller.ActionDone(TutorialAction.Gate);
+        Assert.Equal(1, chain.Controller.currentTutorialStep);
+
+        chain.Controller.ActionDone(TutorialAction.Sell);
+        chain.Scene.RunFrame(Frame);
+        Assert.Equal(2, chain.Controller.currentTutorialStep);
+        Assert.Equal(-1, chain.Shown);
+        goal = GuideGoalKind.LetsGo;
+        chain.Scene.RunFrame(Frame);
+        Assert.Equal(2, chain.Shown);
+        chain.Controller.ActionDone(TutorialAction.Gate);
+        Assert.Equal(1, chain.Store.GetInt(PlayerPrefKeys.TutorialCompleted));
+    }
+
+    [Fact]
+    public void TheDriveLeadIn_GivesWayToTheHintsOwnWords_OnceTheVehicleHasDrivenAShortWay()
+    {
+        var chain = new Chain(new MemorySettingsStore(), (0, false));
+        var vehicle = chain.Scene.CreateObject("Vehicle");
+        var hint = chain.Controller.tutorialItems[0];
+        var label = chain.Scene.CreateObject("Label", hint.Transform).AddComponent<UiText>();
+        hint.SetActive(false);
+        var leadIn = hint.AddComponent<TutorialLeadIn>();
+        leadIn.label = label;
+        leadIn.vehicle = vehicle.Transform;
+        leadIn.leadIn = "drive";
+        leadIn.text = "break";
+        leadIn.distance = 4f;
+        hint.SetActive(true);
+        chain.Scene.RunFrame(Frame);
+        Assert.Equal("drive", label.Text);
+
+        for (var i = 1; i <= 3; i++)
+        {
+            vehicle.Transform.Position = new System.Numerics.Vector3(i, 0f, 0f);
+            chain.Scene.RunFrame(Frame);
+        }
+        Assert.Equal("drive", label.Text);
+        vehicle.Transform.Position = new System.Numerics.Vector3(3f, 0f, 1.5f);
+        chain.Scene.RunFrame(Frame);
+        Assert.Equal("break", label.Text);
+        Assert.Equal(0, chain.Controller.currentTutorialStep);
+    }
 }

@@ -50,6 +50,57 @@ public sealed class ArrowObjectTests
         Assert.Equal(720f - tip.Y + rect.Size.Y / 2f / UnitsPerPixel, placed.Y, 1);
     }
 
+    [Fact]
+    public void Arrow_KeepsOutOfTheCountersCorner_AndShowsItsIconBesideIt_OnlyAtTheEdge()
+    {
+        // Up and to the left, where the edge place would fall on the counters.
+        var (scene, arrow, image) = Fixture(new Vector3(-160f, 86f, 30f));
+        var icon = UiBuild.Image(image.Transform.Parent!, "Icon", "Brick", Color.White, UiAnchor.BottomLeft, Vector2.Zero, new Vector2(80f, 80f));
+        arrow.icon = icon;
+        var counters = new Vector2(300f, 500f);
+        arrow.keepClearTopLeft = counters;
+        scene.RunFrame(1f / 60f);
+
+        var corner = counters / UnitsPerPixel;
+        var drawn = UiLayout.Compute(image.GameObject.GetComponent<UiRect>()!, new Vector2(1280f, 720f));
+        // The layout's rectangles are measured from the top left.
+        var left = drawn.Center.X - drawn.Size.X / 2f;
+        var top = drawn.Center.Y - drawn.Size.Y / 2f;
+        Assert.False(arrow.IsOverTarget);
+        Assert.True(left >= corner.X - 0.5f || top >= corner.Y - 0.5f, $"the arrow at {drawn.Center} reaches into the corner {corner}");
+        Assert.True(icon.GameObject.ActiveSelf);
+        var iconAt = UiLayout.Compute(icon.GameObject.GetComponent<UiRect>()!, new Vector2(1280f, 720f)).Center;
+        Assert.True(Vector2.Distance(iconAt, new Vector2(640f, 360f)) < Vector2.Distance(drawn.Center, new Vector2(640f, 360f)), "the icon sits towards the screen's middle");
+        Assert.True(iconAt.X - 40f / UnitsPerPixel >= corner.X - 0.5f || iconAt.Y - 40f / UnitsPerPixel >= corner.Y - 0.5f, $"the icon at {iconAt} reaches into the corner");
+
+        arrow.targetObject!.Position = new Vector3(0f, 0f, 30f);
+        scene.RunFrame(1f / 60f);
+        Assert.True(arrow.IsOverTarget);
+        Assert.False(icon.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(-4f)]
+    [InlineData(-10f)]
+    [InlineData(2f)]
+    public void EdgeArrowsIcon_BelowTheCounters_StaysOutOfTheirCorner(float height)
+    {
+        // Off to the left at about the middle's height: the icon would go up the edge towards the middle, onto the counters.
+        var (scene, arrow, image) = Fixture(new Vector3(-200f, height, 30f));
+        var icon = UiBuild.Image(image.Transform.Parent!, "Icon", "Brick", Color.White, UiAnchor.BottomLeft, Vector2.Zero, new Vector2(80f, 80f));
+        arrow.icon = icon;
+        var counters = new Vector2(300f, 500f);
+        arrow.keepClearTopLeft = counters;
+        scene.RunFrame(1f / 60f);
+
+        var corner = counters / UnitsPerPixel;
+        var iconRect = UiLayout.Compute(icon.GameObject.GetComponent<UiRect>()!, new Vector2(1280f, 720f));
+        var left = iconRect.Center.X - iconRect.Size.X / 2f;
+        var top = iconRect.Center.Y - iconRect.Size.Y / 2f;
+        Assert.True(icon.GameObject.ActiveSelf);
+        Assert.True(left >= corner.X - 0.5f || top >= corner.Y - 0.5f, $"the icon at {iconRect.Center} reaches into the corner {corner}");
+    }
+
     private static (GameScene, ArrowObject, UiImage) Fixture(Vector3 target)
     {
         var scene = new GameScene();

@@ -9,7 +9,7 @@ internal static class Heard
     /// <summary>The one-shots asked of <paramref name="source"/> since the last take, by clip name.</summary>
     public static List<string> Take(SoundSource source)
     {
-        var names = source.PendingOneShots.Select(clip => clip.Name).ToList();
+        var names = source.PendingOneShots.Select(shot => shot.Clip.Name).ToList();
         source.ClearPendingOneShots();
         return names;
     }

@@ -57,6 +57,29 @@ public sealed class SoundBoardTests
     }
 
     [Fact]
+    public void Crunches_VaryInTakeAndPitch_WithinTheSpread_AndTheGamesOwnDrawsStayAsTheyWere()
+    {
+        var (scene, board) = Board();
+        var gameDraws = new GameScene().Random;
+        var shots = new List<Engine.Audio.OneShot>();
+
+        for (var i = 0; i < 40; i++)
+        {
+            board.PartFreed();
+            shots.AddRange(board.effects.PendingOneShots);
+            board.effects.ClearPendingOneShots();
+            scene.RunFrame(board.crunchInterval + Frame);
+        }
+
+        Assert.Equal(40, shots.Count);
+        Assert.All(shots, s => Assert.InRange(s.Pitch, 1f - board.crunchPitchSpread, 1f + board.crunchPitchSpread));
+        Assert.True(shots.Select(s => s.Variant).Distinct().Count() >= 4, "the crunches keep to a few takes");
+        Assert.True(shots.Select(s => s.Pitch).Distinct().Count() >= 20, "the crunches keep to a few pitches");
+        // The board draws from its own random numbers: the scene's, which the game's play rests on, are untouched.
+        Assert.Equal(gameDraws.Value, scene.Random.Value);
+    }
+
+    [Fact]
     public void ItemsTakenInTheSameMoment_PopOnce_AndLaterOnesPopAgain()
     {
         var (scene, board) = Board();

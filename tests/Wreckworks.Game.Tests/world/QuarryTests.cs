@@ -132,6 +132,8 @@ public sealed class QuarryTests
         world.Scene.FindAll(obstacles);
         foreach (var obstacle in obstacles)
         {
+            // The quarry's own loose stones and workers stand on its corners.
+            if (obstacle.Transform.IsChildOf(quarry)) continue;
             var at = obstacle.Transform.TransformPoint(obstacle.Center);
             var size = obstacle.Size * obstacle.Transform.LossyScale;
             var clearX = MathF.Abs(at.X - Balance.Quarry.Position.X) >= half + MathF.Max(size.X, size.Z) / 2f;

@@ -84,9 +84,11 @@ public sealed class WorldContentTests
 
         var stack = world.StackControl;
         Assert.Equal(9, stack.collectedItems.Count);
+        // The bricks fill slots 0 to 5; the planks start the next layer of four, at slot 8.
+        int[] slots = [0, 1, 2, 3, 4, 5, 8, 9, 10];
         for (var k = 0; k < 9; k++)
         {
-            Assert.True(Vector3.Distance(stack.stackPoints[k]!.Position, stack.collectedItems[k].Transform.Position) < 1e-4f);
+            Assert.True(Vector3.Distance(stack.stackPoints[slots[k]]!.Position, stack.collectedItems[k].Transform.Position) < 1e-4f);
             Assert.True(stack.collectedItems[k].Transform.IsChildOf(world.Vehicle.Transform));
         }
         Assert.Equal(("42", "6", "0", "0", "3"),
@@ -97,7 +99,7 @@ public sealed class WorldContentTests
     public void DebugKey_DropsLooseItemsBesideTheVehicle_InsideItsPickUpVolume()
     {
         var input = new ScriptedInput();
-        var scene = new GameScene(new SceneOptions { InputSource = input });
+        var scene = new GameScene(new SceneOptions { InputSource = input, DevelopmentMode = true });
         var world = WorldBuilder.Build(scene);
         scene.RunFrames(2);
         var before = world.PoolManager.brickPool.Count(o => o.ActiveInHierarchy);
@@ -127,7 +129,7 @@ public sealed class WorldContentTests
         var input = new ScriptedInput();
         var store = new MemorySettingsStore();
         store.SetInt("PlayerBrickCount", Balance.Stack.DefaultCapacity - 2);
-        var scene = new GameScene(new SceneOptions { Store = store, InputSource = input });
+        var scene = new GameScene(new SceneOptions { Store = store, InputSource = input, DevelopmentMode = true });
         var world = WorldBuilder.Build(scene);
         scene.RunFrames(2);
 

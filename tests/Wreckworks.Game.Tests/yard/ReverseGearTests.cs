@@ -30,7 +30,7 @@ public sealed class ReverseGearTests
     [InlineData(Control.ScreenButton)]
     public void HoldingReverse_SwapsClipAndLightsOnce_BacksUpAtFivePerSecond_AndLettingGoRestoresThem(Control control)
     {
-        var yard = new YardFixture();
+        var yard = new YardFixture(development: true);
         yard.Steer(new Vector2(0f, 1f), 40);
         yard.Release();
         yard.Frames(100);
@@ -66,7 +66,7 @@ public sealed class ReverseGearTests
     [Fact]
     public void APressOnTheReverseButton_BelongsToTheButton_NotToTheJoystick()
     {
-        var yard = new YardFixture();
+        var yard = new YardFixture(development: true);
         var start = yard.DozerAt;
         yard.PressOn(yard.Yard.ReverseButton);
         yard.Frames(1);
@@ -83,7 +83,7 @@ public sealed class ReverseGearTests
     [Fact]
     public void ReversingAtTheNearEdge_StaysInsideTheYard()
     {
-        var yard = new YardFixture();
+        var yard = new YardFixture(development: true);
         yard.Input.HoldKey(Key.S);
         yard.Frames(150);
 
@@ -93,7 +93,7 @@ public sealed class ReverseGearTests
     [Fact]
     public void TheButton_DoesNothing_UntilItHasFoundABulldozer()
     {
-        var yard = new YardFixture();
+        var yard = new YardFixture(development: true);
         var pedal = yard.Yard.BackPedal;
         pedal.characterMovement = null;
         var start = yard.DozerAt;

@@ -12,7 +12,7 @@ public sealed class YardBuilderTests
     private static readonly NullabilityInfoContext Nullability = new();
 
     [Fact]
-    public void TheYard_SetsEverySceneLink_AndStartsWithoutWarnings()
+    public void TheYard_SetsEverySceneLink_RunsAtTheGamesFrameRate_AndStartsWithoutWarnings()
     {
         var yard = new YardFixture();
         yard.Frames(20);
@@ -36,6 +36,7 @@ public sealed class YardBuilderTests
         Assert.Empty(missing);
         Assert.DoesNotContain(yard.Scene.Log.Entries, e => e.Level != LogLevel.Info);
         Assert.IsType<KeyPrefixStore>(yard.Scene.Store);
+        Assert.Equal(GameManager.FrameRate, yard.Scene.Time.TargetFrameRate);
         Assert.Equal(2, yard.Bulldozer.EngineClip.Count);
         Assert.Equal(2, yard.Bulldozer.LightMaterials.Count);
         Assert.Equal("Stage 1 of 3: push the rubble over the line", yard.Yard.Stages.stageLabel!.Text);

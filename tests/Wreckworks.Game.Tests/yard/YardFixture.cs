@@ -16,10 +16,10 @@ internal sealed class YardFixture
 {
     public const float FrameSeconds = 1f / 50f;
 
-    public YardFixture(MemorySettingsStore? save = null)
+    public YardFixture(MemorySettingsStore? save = null, bool development = false)
     {
         Save = save ?? new MemorySettingsStore();
-        Scene = new GameScene(new SceneOptions { Store = YardBuilder.StoreFor(Save) });
+        Scene = new GameScene(new SceneOptions { Store = YardBuilder.StoreFor(Save), DevelopmentMode = development });
         Scene.InputSource = new UiInputRouter(Scene, Input);
         Yard = YardBuilder.Build(Scene);
         Scene.RunFrame(FrameSeconds);

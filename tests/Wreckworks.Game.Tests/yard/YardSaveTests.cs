@@ -22,7 +22,7 @@ public sealed class YardSaveTests
         var before = Snapshot(save);
         Assert.NotEmpty(before);
 
-        var yard = new YardFixture(save);
+        var yard = new YardFixture(save, development: true);
         for (var i = 0; i < 250 && yard.Yard.Stages.Stage == 1; i++) yard.Steer(new Vector2(0f, 1f), 1);
         yard.Release();
         yard.Input.HoldKey(Key.S);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wreckworks.Engine.Input;
 using Wreckworks.Engine.Storage;
 using Wreckworks.Game.Demolition;
+using Wreckworks.Game.Sound;
 using Wreckworks.Game.WorldBuilding;
 using Wreckworks.Game.Yard;
 
@@ -52,7 +53,7 @@ public sealed class YardStageTests
     [Fact]
     public void AfterAnAdvance_TheMachineReachesThreeTimesTheOldEdge_AndCannotReturnOnceItHasCrossed()
     {
-        var yard = new YardFixture();
+        var yard = new YardFixture(development: true);
         // The mover alone: the rubble it pushes on the way must not open more stages.
         yard.Yard.Stages.Enabled = false;
         var old = yard.Bulldozer.MaxZ;
@@ -130,6 +131,63 @@ public sealed class YardStageTests
 
         Assert.Equal((-20f, -5f), (yard.Bulldozer.MinZ, yard.Bulldozer.MaxZ));
         Assert.Contains(yard.Scene.Log.Entries, e => e.Text.Contains("cannot advance", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void DrivingStraightOn_AfterTheFirstStage_DoesNotEndTheSecond_ItsOwnHeapLiesAside()
+    {
+        var yard = new YardFixture();
+        for (var i = 0; i < 250 && yard.Yard.Stages.Stage == 1; i++) yard.Steer(new Vector2(0f, 1f), 1);
+        Assert.Equal(2, yard.Yard.Stages.Stage);
+        var second = yard.Yard.Piles[1];
+
+        // The first heap goes with its stage, and the bulldozer runs on to the second line and stays there.
+        yard.Steer(new Vector2(0f, 1f), (int)(8f / YardFixture.FrameSeconds));
+
+        Assert.False(yard.Yard.Piles[0].GameObject.ActiveSelf);
+        Assert.Equal(yard.Bulldozer.MaxZ, yard.DozerAt.Z, 2);
+        Assert.Equal(2, yard.Yard.Stages.Stage);
+        Assert.Equal(0, second.CountBeyond(yard.Bulldozer.MaxZ));
+        Assert.Equal(2, yard.Save.GetInt("YardStage"));
+    }
+
+    [Fact]
+    public void OnlyTheStagesOwnHeap_OverItsOwnLine_EndsTheStage()
+    {
+        var yard = new YardFixture();
+        var piles = yard.Yard.Piles;
+        // The second and third heaps pushed over the first line: stage 1 is not over.
+        PushOver(yard, piles[1], Balance.BulldozerYard.PiecesToPushOut);
+        PushOver(yard, piles[2], Balance.BulldozerYard.PiecesToPushOut);
+        var early = yard.Yard.Stages.Stage;
+        PushOver(yard, piles[0], Balance.BulldozerYard.PiecesToPushOut);
+
+        Assert.Equal(1, early);
+        Assert.Equal(2, yard.Yard.Stages.Stage);
+    }
+
+    [Fact]
+    public void AFinishedStage_IsCelebrated_WithConfettiAtItsLine_AChime_AndABannerThatGoesAgain()
+    {
+        var yard = new YardFixture();
+        var party = yard.Yard.Celebration;
+        var line = yard.Bulldozer.MaxZ;
+        party.sound!.ClearPendingOneShots();
+
+        PushOver(yard, yard.Yard.Piles[0], Balance.BulldozerYard.PiecesToPushOut);
+        var banner = party.banner!;
+        var chimes = party.sound.PendingOneShots.Count(shot => shot.Clip == GameSounds.Chime);
+        yard.Scene.RunSeconds(0.6f, YardFixture.FrameSeconds);
+        var shown = (banner.Text, banner.Transform.LocalScale.X, party.confetti!.IsPlaying, party.confetti.Transform.Position.Z);
+        yard.Scene.RunSeconds(party.bannerSeconds, YardFixture.FrameSeconds);
+
+        Assert.Equal(1, chimes);
+        Assert.Equal(("STAGE 1 DONE!", 1f, true, line), shown);
+        Assert.Equal(0f, banner.Transform.LocalScale.X, 3);
+
+        PushOver(yard, yard.Yard.Piles[1], Balance.BulldozerYard.PiecesToPushOut);
+        PushOver(yard, yard.Yard.Piles[2], Balance.BulldozerYard.PiecesToPushOut);
+        Assert.Equal(YardStages.ClearedBanner, party.LastBanner);
     }
 
     [Fact]

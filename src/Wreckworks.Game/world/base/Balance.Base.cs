@@ -8,27 +8,39 @@ public static partial class Balance
 {
     public static class Base
     {
-        // The default camera looks along +Z from behind the vehicle's start (0, -12). Along the fence, from left to
-        // right: the sawmill, the lane to the gate, the cement works, the grass works; in front of the start, the sell
-        // point and the upgrade centre on the left, the drill on the right. The far left corner stays free: the
-        // inventory rows cover it on the screen.
-        public static readonly Vector3 SawmillPlot = new(-10f, 0f, -5.5f);
-        public static readonly Vector3 CementPlot = new(10f, 0f, -5.5f);
-        public static readonly Vector3 GrassPlot = new(21.5f, 0f, -5.5f);
-        public static readonly Vector3 UpgradeCentrePlot = new(-6.5f, 0f, -20f);
-        public static readonly Vector3 DrillPlot = new(9.5f, 0f, -18f);
+        // The base is a ring of places, 12.5 units round the middle of an open yard (0, -16.5) that holds the
+        // vehicle's start, so that the straight way between any two places crosses the yard and nothing else. Round
+        // the ring, about a sixth of a turn apart: the gate at the top, the sell point and the cement works on the
+        // right (the works a little higher, so that its belt keeps off the quarry), the drill at the bottom, the
+        // grass works and the sawmill on the left. Each building stands on the outer side of its place with its front
+        // to the yard. The upgrade centre stands outside the ring on the left, between the two works there, and the
+        // quarry in the near right corner; every pad that takes gold (the upgrade points) lies out beside its
+        // building, off the ways across the yard.
+        public static readonly Vector3 SawmillPlot = new(-13.08f, 0f, -8.95f);
+        public static readonly Vector3 CementPlot = new(14f, 0f, -22.16f);
+        public static readonly Vector3 GrassPlot = new(-13.08f, 0f, -24.05f);
+        public static readonly Vector3 UpgradeCentrePlot = new(-20.7f, 0f, -16.5f);
+        public static readonly Vector3 DrillPlot = new(0f, 0f, -31.4f);
+
+        /// <summary>Turns about the vertical, in degrees: each front faces the middle of the yard.</summary>
+        public const float SawmillTurn = -60f;
+        public const float CementTurn = 112f;
+        public const float GrassTurn = -120f;
+        public const float UpgradeCentreTurn = -90f;
+        public const float DrillTurn = 180f;
 
         /// <summary>
-        /// Where each factory's upgrade point stands in the holder in front of its machine: the two plots beside the lane
-        /// have theirs moved to their outer side, off the ways the vehicle drives past every trip.
+        /// Where each factory's upgrade point stands in the holder in front of its machine: out beside the belt's end,
+        /// away from the yard (the sawmill's towards the fence, the cement works' towards the side, the grass works'
+        /// towards the near edge).
         /// </summary>
-        public static readonly Vector3 SawmillPointShift = new(-4f, 0f, 0f);
-        public static readonly Vector3 CementPointShift = new(4f, 0f, 0f);
-        public static readonly Vector3 GrassPointShift = Vector3.Zero;
+        public static readonly Vector3 SawmillPointShift = new(8f, 0f, 6.4f);
+        public static readonly Vector3 CementPointShift = new(-8f, 0f, 6.4f);
+        public static readonly Vector3 GrassPointShift = new(-8f, 0f, 6.4f);
 
         /// <summary>The paved ground of each plot, drawn just over the grass.</summary>
-        public static readonly Vector2 FactoryPlotSize = new(12.6f, 13f);
-        public static readonly Vector3 FactoryPaving = new(0f, 0f, -1.6f);
+        public static readonly Vector2 FactoryPlotSize = new(12.6f, 10.4f);
+        public static readonly Vector3 FactoryPaving = new(0f, 0f, -0.2f);
         public static readonly Vector2 DrillPlotSize = new(10f, 8.2f);
         public static readonly Vector3 DrillPaving = new(1.9f, 0f, -0.45f);
         public static readonly Vector2 UpgradeCentrePlotSize = new(8f, 8f);

@@ -55,7 +55,8 @@ public static partial class Balance
         public static readonly Vector3 FootprintCentre = new(0.45f, 1f, 1.05f);
         public static readonly Vector3 FootprintSize = new(5.1f, 2f, 2.9f);
 
-        public static readonly Vector3 UpgradePoint = new(4.9f, 0f, -2.6f);
+        /// <summary>Beside the tower on the side away from the gearbox, level with the machine's front rather than the depot's, off the way to the depot.</summary>
+        public static readonly Vector3 UpgradePoint = new(-5.2f, 0f, -0.6f);
 
         public static readonly Color FrameColor = new(0.3f, 0.33f, 0.38f);
         public static readonly Color BodyColor = new(0.98f, 0.62f, 0.1f);

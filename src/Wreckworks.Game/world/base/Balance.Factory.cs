@@ -65,5 +65,9 @@ public static partial class Balance
         public static readonly Vector2 FillSize = new(190f, 190f);
         public static readonly Color FillBackColor = new(0.08f, 0.09f, 0.14f, 0.45f);
         public static readonly Color FillColor = new(1f, 0.55f, 0.3f);
+        public const string FillCaption = "STASH NEEDS";
+        public static readonly Vector2 FillCaptionSize = new(250f, 48f);
+        public const float FillCaptionFontSize = 36f;
+        public const float FillCaptionGap = 6f;
     }
 }

@@ -8,8 +8,8 @@ public static partial class Balance
 {
     public static class Quarry
     {
-        /// <summary>Behind the vehicle's start, between the upgrade centre and the drill, in view of the base camera.</summary>
-        public static readonly Vector3 Position = new(2f, 0f, Ground.GateLineZ - 20.5f);
+        /// <summary>Outside the base's ring of places in the near right corner, between the drill and the cement works.</summary>
+        public static readonly Vector3 Position = new(10.5f, 0f, Ground.GateLineZ - 32.5f);
 
         /// <summary>Seconds from a rock's collapse to the next rock.</summary>
         public const float SpawnTime = 8f;

@@ -10,7 +10,8 @@ public static partial class Balance
     {
         public const float Size = 3f;
         public const float VolumeHeight = 3f;
-        public const float LevelLabelHeight = 3.1f;
+        // Far enough above the cost that the two labels, outlines included, do not meet on the screen.
+        public const float LevelLabelHeight = 3.35f;
         public const float CostLabelHeight = 2.2f;
         public const float LevelLabelSize = 0.8f;
         public const float CostLabelSize = 0.75f;

@@ -9,6 +9,9 @@ public static partial class Balance
     public static class Workers
     {
         public const float Scale = 1.6f;
+
+        /// <summary>The ground a worker keeps the vehicle off, in its own (unscaled) space.</summary>
+        public static readonly Vector3 Footprint = new(0.5f, 1f, 0.5f);
         public static readonly Color SuitColor = Color.FromBytes(0xef, 0x6c, 0x00);
 
         /// <summary>At each factory, in front of the belt on the left and behind it on the right, facing it.</summary>

@@ -21,11 +21,11 @@ public static class BaseBuilder
         var controller = root.AddComponent<BaseController>();
 
         var sawmill = Plot(world, root.Transform, "SawmillPlot", Balance.Base.SawmillPlot, CollectibleType.Wood,
-            Balance.Base.SawmillSiteName, "SAWMILL", Balance.Base.SawmillGold, Balance.Base.SawmillPointShift, 0);
+            Balance.Base.SawmillSiteName, "SAWMILL", Balance.Base.SawmillGold, Balance.Base.SawmillPointShift, 0, Balance.Base.SawmillTurn);
         var cement = Plot(world, root.Transform, "CementPlot", Balance.Base.CementPlot, CollectibleType.Cement,
-            Balance.Base.CementSiteName, "CEMENT", Balance.Base.CementGold, Balance.Base.CementPointShift, 1);
+            Balance.Base.CementSiteName, "CEMENT", Balance.Base.CementGold, Balance.Base.CementPointShift, 1, Balance.Base.CementTurn);
         var grass = Plot(world, root.Transform, "GrassPlot", Balance.Base.GrassPlot, CollectibleType.Grass,
-            Balance.Base.GrassSiteName, "GRASS", Balance.Base.GrassGold, Balance.Base.GrassPointShift, 2);
+            Balance.Base.GrassSiteName, "GRASS", Balance.Base.GrassGold, Balance.Base.GrassPointShift, 2, Balance.Base.GrassTurn);
         controller.sawmillBuildArea = sawmill.Site.Site;
         controller.cementBuildArea = cement.Site.Site;
         controller.grassBuildArea = grass.Site.Site;
@@ -38,12 +38,14 @@ public static class BaseBuilder
 
         var drillPlot = scene.CreateObject("DrillPlot", root.Transform);
         drillPlot.Transform.Position = Balance.Base.DrillPlot;
+        drillPlot.Transform.Rotation = SceneMath.Euler(0f, Balance.Base.DrillTurn, 0f);
         Pave(scene, drillPlot.Transform, 3, Balance.Base.DrillPlotSize, Balance.Base.DrillPaving);
         var drill = DrillBuilder.Build(scene, drillPlot.Transform, Vector3.Zero);
         controller.drill = drill.Drill;
 
         var centrePlot = scene.CreateObject("UpgradeCentrePlot", root.Transform);
         centrePlot.Transform.Position = Balance.Base.UpgradeCentrePlot;
+        centrePlot.Transform.Rotation = SceneMath.Euler(0f, Balance.Base.UpgradeCentreTurn, 0f);
         Pave(scene, centrePlot.Transform, 4, Balance.Base.UpgradeCentrePlotSize);
         var centre = UpgradeCentreBuilder.Build(scene, centrePlot.Transform, Vector3.Zero);
 
@@ -64,11 +66,12 @@ public static class BaseBuilder
     }
 
     private static BasePlot Plot(World world, Transform parent, string name, Vector3 at, CollectibleType product,
-        string siteName, string title, int gold, Vector3 pointShift, int layer)
+        string siteName, string title, int gold, Vector3 pointShift, int layer, float turn)
     {
         var scene = world.Scene;
         var root = scene.CreateObject(name, parent);
         root.Transform.Position = at;
+        root.Transform.Rotation = SceneMath.Euler(0f, turn, 0f);
         Pave(scene, root.Transform, layer, Balance.Base.FactoryPlotSize, Balance.Base.FactoryPaving);
         var factory = FactoryBuilder.Build(scene, root.Transform, Vector3.Zero, product, world.Hud.Transform);
         var point = UpgradePointBuilder.Build<FactoryUpgradePoint>(scene, factory.UpgradePointHolder, pointShift,

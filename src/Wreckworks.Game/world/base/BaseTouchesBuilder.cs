@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wreckworks.Engine.Navigation;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Presentation;
 
@@ -8,7 +9,8 @@ namespace Wreckworks.Game.WorldBuilding;
 /// The base's small presentation touches, laid over what the base and the quarry builders made: the factory sites
 /// and the upgrade points pop in (<see cref="ScaleBridge"/>) whenever they show, and small workers, started at
 /// random points of their work (<see cref="ChibiAnimatorRandomStarter"/>), stand at the factories' belts (showing
-/// with their factory), by the drill and at the quarry's loose stones. Runs after the base and the quarry.
+/// with their factory), by the drill and at the quarry's loose stones, each a small still obstacle. Runs after the
+/// base and the quarry.
 /// </summary>
 public static class BaseTouchesBuilder
 {
@@ -35,5 +37,9 @@ public static class BaseTouchesBuilder
         worker.Root.Transform.LocalRotation = SceneMath.LookRotation((lookAt - at) with { Y = 0f });
         worker.Root.Transform.LocalScale = new Vector3(Balance.Workers.Scale);
         worker.Root.AddComponent<ChibiAnimatorRandomStarter>();
+        // A figure the vehicle drives round, not through.
+        var footprint = worker.Root.AddComponent<NavObstacle>();
+        footprint.Center = new Vector3(0f, 0.5f, 0f);
+        footprint.Size = Balance.Workers.Footprint;
     }
 }

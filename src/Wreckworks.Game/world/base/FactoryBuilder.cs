@@ -20,7 +20,7 @@ public sealed record FactoryPlot(GameObject Root, FactoryScript Factory, StashAr
 /// Builds a factory plot for one product, facing -Z: the machine at the back, tinted towards its product, with a
 /// hopper whose lid swings open; a conveyor through it, with brick models riding in and product models riding out;
 /// the depot slots in rows at the front right; the stash square at the front left with its "stash/capacity" label;
-/// the fill indicator on the screen; and a place for the upgrade point. The factory object starts inactive.
+/// the fill indicator on the screen, captioned with what it counts; and a place for the upgrade point. The factory object starts inactive.
 /// </summary>
 public static class FactoryBuilder
 {
@@ -162,6 +162,11 @@ public static class FactoryBuilder
             size * 0.3f);
         var left = UiBuild.Label(back.Transform, "BricksLeft", "0", UiAnchor.Center, new Vector2(0f, -size.Y * 0.12f),
             new Vector2(size.X, size.Y * 0.45f), 64f);
+        // Says what the number counts: the bricks this stash still takes.
+        var caption = UiBuild.Label(back.Transform, "FillCaption", Balance.Factory.FillCaption, UiAnchor.Bottom,
+            new Vector2(0f, -Balance.Factory.FillCaptionGap), Balance.Factory.FillCaptionSize, Balance.Factory.FillCaptionFontSize);
+        caption.GameObject.GetComponent<UiRect>()!.Pivot = UiAnchor.Top;
+        caption.Color = Balance.Factory.FillColor;
         var fill = back.GameObject.AddComponent<FillControl>();
         fill.fillCircle = circle;
         fill.brickLeftText = left;

@@ -48,6 +48,7 @@ public static class FactoryMachine
         var text = sign.AddComponent<WorldText>();
         text.Text = row.Title;
         text.Size = 0.55f;
+        text.Priority = Balance.LabelPriority.Place;
     }
 
     // The lid is blend shape 0 of a hinged box; stashed bricks drop into it.

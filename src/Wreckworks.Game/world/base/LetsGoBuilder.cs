@@ -32,6 +32,7 @@ public static class LetsGoBuilder
         text.Text = Balance.LetsGo.Label;
         text.Color = Balance.LetsGo.Color with { A = 1f };
         text.Size = 0.9f;
+        text.Priority = Balance.LabelPriority.Goal;
 
         var area = scene.CreateObject("LetsGoArea", indicator.Transform);
         var volume = area.AddComponent<BoxCollider>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wreckworks.Engine.Drawing;
+using Wreckworks.Engine.Navigation;
 using Wreckworks.Engine.UI;
 using Wreckworks.Game.Demolition;
 using Wreckworks.Game.Presentation;
@@ -9,7 +10,7 @@ namespace Wreckworks.Game.WorldBuilding;
 /// <summary>
 /// The quarry at the base: a gravel pad with a few loose stones and a sign, and in its middle a <see cref="RockSpawner"/>
 /// that keeps one rock of <see cref="RockDesigns"/> standing, with a burst of dust as each rock comes. The rocks
-/// are no obstacles: the vehicle drives into them like into any building.
+/// are no obstacles: the vehicle drives into them like into any building; the loose stones are.
 /// </summary>
 public static class QuarryBuilder
 {
@@ -23,7 +24,8 @@ public static class QuarryBuilder
         var stone = new Material(Balance.Quarry.StoneColor);
         foreach (var (at, size, turn) in Balance.Quarry.LooseStones)
         {
-            Shapes.Add(scene, quarry.Transform, "LooseStone", MeshKind.Cube, at, size, stone, new Vector3(0f, turn, 0f));
+            Shapes.Add(scene, quarry.Transform, "LooseStone", MeshKind.Cube, at, size, stone, new Vector3(0f, turn, 0f))
+                .AddComponent<NavObstacle>();
         }
         var sign = scene.CreateObject("QuarrySign", quarry.Transform);
         sign.Transform.LocalPosition = Balance.Quarry.SignOnQuarry;
@@ -31,6 +33,7 @@ public static class QuarryBuilder
         signText.Text = Balance.Quarry.Sign;
         signText.Color = Balance.Quarry.SignColor;
         signText.Size = 0.8f;
+        signText.Priority = Balance.LabelPriority.Place;
 
         var spot = scene.CreateObject("RockSpawner", quarry.Transform);
         var spawner = spot.AddComponent<RockSpawner>();

@@ -50,6 +50,7 @@ public static class UpgradeCentreBuilder
         signText.Text = Balance.UpgradeCentre.Sign;
         signText.Color = Balance.UpgradeCentre.SignColor;
         signText.Size = 0.9f;
+        signText.Priority = Balance.LabelPriority.Place;
 
         var footprint = root.AddComponent<NavObstacle>();
         footprint.Center = hall;

@@ -57,7 +57,6 @@ public static class BuildingBuilder
             var givePoint = scene.CreateObject("BrickGivePosition", root.Transform);
             givePoint.Transform.LocalPosition = new Vector3(0f, MathF.Min(size.Y * 0.5f, 2f), 0f);
             building.brickGivePosition = givePoint.Transform;
-            building.refusedBrickReach = Balance.Vehicle.CollectorSize.Y - RefusedBrickMargin;
 
             AddCollapseDust(scene, building, size);
 

@@ -22,7 +22,7 @@ public sealed class DebugDrop : Behaviour
 
     protected override void Update()
     {
-        if (Scene.Input.GetKeyDown(Key.F2)) Drop();
+        if (Scene.DevelopmentMode && Scene.Input.GetKeyDown(Key.F2)) Drop();
     }
 
     private void Drop()

@@ -26,6 +26,7 @@ public static class SoundBuilder
         board.levelChime = Source(scene, root.Transform, "LevelChime", Balance.Sound.LevelChimeVolume);
         board.stackControl = stack;
         board.crunchInterval = Balance.Sound.CrunchInterval;
+        board.crunchPitchSpread = Balance.Sound.CrunchPitchSpread;
         board.popInterval = Balance.Sound.PopInterval;
         board.levelChimeDelay = Balance.Sound.LevelChimeDelay;
         board.levelChimePitch = Balance.Sound.LevelChimePitch;

@@ -7,8 +7,8 @@ using Wreckworks.Game.Carrying;
 namespace Wreckworks.Game.WorldBuilding;
 
 /// <summary>
-/// The screen parts of the level sequence: the next-level button at the right edge (it slides between hidden, half
-/// shown and shown), the go-to-base warning and the level-load message in the middle (both start at scale 0), and
+/// The screen parts of the level sequence: the next-level button at the right edge (it slides in and out, and is
+/// dimmed while half shown), the go-to-base warning and the level-load message in the middle (both start at scale 0), and
 /// the plus-one pop-ups beside the gold label.
 /// </summary>
 public static class LevelHudBuilder
@@ -37,6 +37,7 @@ public static class LevelHudBuilder
         image.Roundness = 0.3f;
         image.RaycastTarget = true;
         var button = obj.AddComponent<UiButton>();
+        obj.AddComponent<CanvasGroup>();
 
         var label = scene.CreateObject("NextLevelLabel", obj.Transform);
         label.AddComponent<UiRect>().Stretch();

@@ -23,6 +23,15 @@ public static class ProgressRewardBuilder
         holder.AddComponent<UiRect>().Stretch();
         var progress = holder.AddComponent<ProgressController>();
         var panel = holder.AddComponent<ProgressRewardPanel>();
+        // A completed level's reward waits until the vehicle is done spending and breaking (a panel built alone, with
+        // no vehicle, opens at once).
+        if (world.Vehicle is not null && world.VehicleMovement is not null)
+        {
+            var activity = world.Vehicle.AddComponent<Demolition.VehicleActivity>();
+            activity.movement = world.VehicleMovement;
+            activity.stack = world.StackControl;
+            panel.vehicleActivity = activity;
+        }
 
         var screen = UiBuild.Image(holder.Transform, "ProgressPanel", null, Balance.Rewards.Dim, UiAnchor.Center, default, default);
         screen.GameObject.GetComponent<UiRect>()!.Stretch();

@@ -19,6 +19,7 @@ public static class TutorialBuilder
         for (var step = 0; step < Balance.Tutorial.Hints.Length; step++)
         {
             controller.tutorialItems.Add(Hint(world, step, Balance.Tutorial.Hints[step]));
+            controller.itemActions.Add(Balance.Tutorial.HintActions[step]);
         }
         world.Tutorial = controller;
     }
@@ -27,10 +28,25 @@ public static class TutorialBuilder
     {
         var holder = UiBuild.Panel(world.Hud.Transform, $"TutorialHint{step}", UiAnchor.Center, default, default);
         holder.Stretch();
-        var label = UiBuild.Label(holder.Transform, $"TutorialHintText{step}", words, Balance.Tutorial.HintAnchor, default,
+        var label = UiBuild.Label(holder.Transform, $"TutorialHintText{step}", words, UiAnchor.Bottom, default,
             Balance.Tutorial.HintSize, Balance.Tutorial.HintFontSize);
         label.Color = Balance.Tutorial.HintColor;
         holder.GameObject.AddComponent<ScaleObject>().scaleObjectTransform = label.Transform;
+        var placement = holder.GameObject.AddComponent<HintPlacement>();
+        placement.label = label.GameObject.GetComponent<UiRect>()!;
+        placement.vehicle = world.Vehicle.Transform;
+        placement.bottomOffset = Balance.Tutorial.BottomOffset;
+        placement.topOffset = Balance.Tutorial.TopOffset;
+        placement.keepClearTopLeft = Balance.Hud.CountersCorner;
+        if (step == 0)
+        {
+            var leadIn = holder.GameObject.AddComponent<TutorialLeadIn>();
+            leadIn.label = label;
+            leadIn.vehicle = world.Vehicle.Transform;
+            leadIn.leadIn = Balance.Tutorial.DriveLeadIn;
+            leadIn.text = words;
+            leadIn.distance = Balance.Tutorial.LeadInDistance;
+        }
         AddArrow(world, holder.GameObject, holder.Transform, $"TutorialArrow{step}", Balance.ScreenArrow.Color);
         holder.GameObject.SetActive(false);
         return holder.GameObject;

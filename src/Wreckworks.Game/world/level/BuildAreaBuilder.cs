@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wreckworks.Engine.Drawing;
+using Wreckworks.Engine.Navigation;
 using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.UI;
@@ -35,7 +36,11 @@ public static class BuildAreaBuilder
 
         AddSquare(scene, site, data.Size);
         AddLabels(scene, site);
-        foreach (var piece in data.Pieces) site.buildingList.Add(AddPiece(scene, obj.Transform, piece));
+        foreach (var piece in data.AllPieces)
+        {
+            site.buildingList.Add(AddPiece(scene, obj.Transform, piece));
+            site.footprintList.Add(AddFootprint(scene, obj.Transform, piece));
+        }
         site.receiveParticle = AddEffect(scene, obj.Transform, "ReceiveParticle", new Vector3(0f, 1f, 0f), ParticlePresets.Puff);
         site.completedParticle = AddEffect(scene, obj.Transform, "CompletedParticle", new Vector3(0f, 0.5f, 0f), ParticlePresets.Confetti);
 
@@ -81,6 +86,17 @@ public static class BuildAreaBuilder
     private static GameObject AddPiece(GameScene scene, Transform site, PieceData piece)
     {
         var obj = Shapes.Add(scene, site, "Piece", piece.Shape, piece.Position, piece.Size, piece.Color, new Vector3(0f, piece.Rotation, 0f));
+        obj.SetActive(false);
+        return obj;
+    }
+
+    // Every piece keeps the vehicle out, at any height: a roof or an umbrella over the vehicle would cut its stack.
+    private static GameObject AddFootprint(GameScene scene, Transform site, PieceData piece)
+    {
+        var obj = scene.CreateObject("PieceFootprint", site);
+        obj.Transform.LocalPosition = piece.Position;
+        obj.Transform.LocalEulerAngles = new Vector3(0f, piece.Rotation, 0f);
+        obj.AddComponent<NavObstacle>().Size = piece.Size;
         obj.SetActive(false);
         return obj;
     }

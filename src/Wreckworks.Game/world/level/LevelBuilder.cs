@@ -35,7 +35,8 @@ public static class LevelBuilder
         level.levelName = file.levelName;
         level.progressReward = file.ProgressReward;
         AddGround(scene, root.Transform, file.Ground);
-        AddProps(scene, root.Transform, file.Props ?? []);
+        AddActionTrackers(root, file.TutorialActions);
+        AddProps(scene, root.Transform, file.PropList);
         yield return root;
 
         var sites = new Dictionary<string, BuildArea>(StringComparer.Ordinal);
@@ -85,7 +86,7 @@ public static class LevelBuilder
     }
 
     // Props are only drawn: no volumes, so nothing stops on them or is kept off them.
-    private static void AddProps(GameScene scene, Transform root, IReadOnlyList<PropData> props)
+    private static void AddProps(GameScene scene, Transform root, IReadOnlyList<PropPlacement> props)
     {
         if (props.Count == 0) return;
         var group = scene.CreateObject("Props", root);
@@ -94,10 +95,22 @@ public static class LevelBuilder
             var obj = scene.CreateObject("Prop " + prop.Kind, group.Transform);
             obj.Transform.LocalPosition = prop.Position;
             obj.Transform.LocalRotation = SceneMath.Euler(0f, prop.Rotation, 0f);
-            foreach (var piece in prop.Pieces)
+            foreach (var piece in PieceSet.Find(PropKinds.All, prop.Kind)?.Pieces ?? [])
             {
                 Shapes.Add(scene, obj.Transform, "Piece", piece.Shape, piece.Position, piece.Size, piece.Color, new Vector3(0f, piece.Rotation, 0f));
             }
+        }
+    }
+
+    // The base actions' trackers sit on the root, so they come and go with the level.
+    private static void AddActionTrackers(GameObject root, IReadOnlyList<TutorialActionMark>? marks)
+    {
+        if (marks is null) return;
+        foreach (var mark in marks)
+        {
+            var tracker = root.AddComponent<TutorialTracker>();
+            tracker.stepCount = mark.Step;
+            tracker.action = mark.Action;
         }
     }
 

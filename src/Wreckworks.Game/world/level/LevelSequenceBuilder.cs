@@ -31,6 +31,7 @@ public static class LevelSequenceBuilder
         manager._closedPosition = new Vector3(Balance.NextLevelButton.Closed, 0f, 0f);
         manager._halfOpenedPosition = new Vector3(Balance.NextLevelButton.HalfOpened, 0f, 0f);
         manager._openedPosition = new Vector3(Balance.NextLevelButton.Opened, 0f, 0f);
+        manager.halfShownAlpha = Balance.NextLevelButton.HalfShownAlpha;
         manager.goToYourBaseText = world.GoToBaseWarning;
         manager.levelLoadFailedText = world.LevelLoadFailedText;
 

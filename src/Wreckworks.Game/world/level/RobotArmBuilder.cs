@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wreckworks.Engine.Drawing;
+using Wreckworks.Engine.Navigation;
 using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Demolition;
@@ -12,7 +13,8 @@ namespace Wreckworks.Game.WorldBuilding;
 /// Robot arms beside a level building: on each side named, a column on a base with two segments (shoulder to elbow,
 /// elbow to end) and a platform at the end where a small axe man stands. The arm's end carries the
 /// <see cref="RobotArmScript"/>; its elbow is the rope's middle point, and the building gets the two middle points
-/// the elbows reach for when the vehicle starts on it. Arms are drawn only: no volume, no obstacle.
+/// the elbows reach for when the vehicle starts on it. Arms have no volume; the base with its column is a still
+/// navigation obstacle, so the vehicle drives round it.
 /// </summary>
 public static class RobotArmBuilder
 {
@@ -55,6 +57,9 @@ public static class RobotArmBuilder
         var joint = new Material(Balance.RobotArms.JointColor);
         Shapes.Add(scene, arm, "ArmBase", MeshKind.Cube, new Vector3(0f, baseSize.Y / 2f, 0f), baseSize, Balance.RobotArms.BaseColor);
         Shapes.Add(scene, arm, "ArmColumn", MeshKind.Cube, new Vector3(0f, baseSize.Y + column.Y / 2f, 0f), column, armPaint);
+        var footprint = root.AddComponent<NavObstacle>();
+        footprint.Center = new Vector3(0f, baseSize.Y / 2f, 0f);
+        footprint.Size = baseSize;
         var shoulder = Shapes.Add(scene, arm, "Shoulder", MeshKind.Sphere, Balance.RobotArms.Shoulder, new Vector3(0.42f), joint);
 
         var elbowRest = scene.CreateObject("ElbowRest", arm);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Engine.UI;
 using Wreckworks.Game.Carrying;
 
 namespace Wreckworks.Game.WorldBuilding;
@@ -30,6 +31,8 @@ public static class VehicleBodyBuilder
         stack.stackCapacityIncrease = Balance.Stack.CapacityPerVehicleLevel;
         stack.stackParent = scene.CreateObject("StackParent", vehicle.Transform).Transform;
         AddStackPoints(scene, vehicle.Transform, stack.stackPoints);
+        stack.pointsPerLayer = Balance.Stack.Columns * Balance.Stack.Rows;
+        AddFullSign(scene, vehicle, stack);
         stack.spentParent = scene.CreateObject("SpentItems").Transform;
         var goldSpawn = scene.CreateObject("GoldSpawnPoint", vehicle.Transform);
         goldSpawn.Transform.LocalPosition = Balance.Vehicle.GoldSpawnOnVehicle;
@@ -66,6 +69,20 @@ public static class VehicleBodyBuilder
             point.Transform.LocalPosition = new Vector3(x, layer * spacing.Y, z);
             points.Add(point.Transform);
         }
+    }
+
+    private static void AddFullSign(GameScene scene, GameObject vehicle, StackControl stack)
+    {
+        var labelObject = scene.CreateObject("StackFullLabel", vehicle.Transform);
+        var label = labelObject.AddComponent<WorldText>();
+        label.Color = Balance.Stack.FullColor;
+        label.Size = Balance.Stack.FullLabelSize;
+        labelObject.SetActive(false);
+        var sign = vehicle.AddComponent<StackFullSign>();
+        sign.stack = stack;
+        sign.label = label;
+        sign.shaken.Add(stack.stackParent);
+        if (vehicle.Transform.Find("StackPoints") is { } points) sign.shaken.Add(points);
     }
 
     private static void AddLook(GameScene scene, Transform vehicle)

@@ -26,6 +26,13 @@ public static class VehicleDemolitionBuilder
         agent.Speed = 0f;
         agent.UpdateRotation = false;
         agent.Radius = Balance.Driving.AgentRadius;
+        var hull = vehicle.AddComponent<VehicleHull>();
+        hull.agent = agent;
+        hull.freeSearchDistance = Balance.Driving.FreeSearchDistance;
+        foreach (var (min, max) in Balance.Driving.Outline)
+        {
+            hull.circles.AddRange(HullCircle.AlongEdges(min, max, Balance.Driving.OutlineCircleRadius, agent.Radius));
+        }
 
         var meshes = RollerMeshes.All();
         var roller = AddRoller(scene, vehicle.Transform, meshes);
@@ -58,6 +65,7 @@ public static class VehicleDemolitionBuilder
         movement.runTrigger = Balance.Driving.RunTrigger;
         movement.breakTrigger = Balance.Driving.BreakTrigger;
         movement.agent = agent;
+        movement.hull = hull;
         movement.playerAnimator = AddAnimator(vehicle);
         movement.upgradeNeededText = UpgradeWarningBuilder.Build(world);
         AddWheelHubs(scene, vehicle.Transform, movement.wheels);
@@ -72,6 +80,7 @@ public static class VehicleDemolitionBuilder
         collision.vehicleMovement = movement;
 
         world.VehicleMovement = movement;
+        world.VehicleHull = hull;
         world.DemolishControl = tool;
         world.BrickBreaker = breaker;
         world.BuildingCollisionControl = collision;
@@ -84,8 +93,9 @@ public static class VehicleDemolitionBuilder
         var axle = Balance.Tool.RollerOnVehicle;
         foreach (var side in new[] { -1f, 1f })
         {
-            Shapes.Add(scene, vehicle, "RollerArm", MeshKind.Cube, new Vector3(side * (length / 2f + 0.08f), axle.Y + 0.05f, axle.Z - 0.55f),
-                new Vector3(0.16f, 0.22f, 1.3f), Balance.Tool.ArmColor);
+            Shapes.Add(scene, vehicle, "RollerArm", MeshKind.Cube,
+                new Vector3(side * (length + Balance.Tool.ArmWidth) / 2f, axle.Y + 0.05f, (Balance.Tool.ArmStartZ + Balance.Tool.ArmEndZ) / 2f),
+                new Vector3(Balance.Tool.ArmWidth, 0.22f, Balance.Tool.ArmLength), Balance.Tool.ArmColor);
         }
         var roller = Shapes.Add(scene, vehicle, "RotatingCylinder", MeshKind.Custom, axle,
             new Vector3(length, Balance.Tool.RollerDiameter, Balance.Tool.RollerDiameter), Balance.Tool.RollerColor);

@@ -37,8 +37,12 @@ public static partial class Balance
         public const float LoaderRadius = 0.8f;
         public static readonly Vector3 LoaderBody = new(1.3f, 0.8f, 1.7f);
 
-        /// <summary>Where each stage's heap lies, as a distance short of that stage's far edge.</summary>
-        public const float PileShortOfEdge = 4f;
+        /// <summary>
+        /// Where each stage's heap lies: this share of the way from the stage's near edge to its far one, and across the
+        /// yard by the stage's entry, so a bulldozer that drives straight on after a stage meets no heap.
+        /// </summary>
+        public const float PileAlong = 0.6f;
+        public static readonly float[] PileAcross = [0f, -3.5f, 3.5f];
         public const int PiecesPerPile = 5;
         public const int PiecesToPushOut = 3;
         public const float PieceSize = 0.9f;
@@ -68,11 +72,15 @@ public static partial class Balance
         public const float EngineVolume = 0.5f;
 
         public static readonly Vector2 ButtonSize = new(300f, 170f);
+        public static readonly Vector2 SwitchButtonSize = new(400f, 170f);
+        public static readonly Vector2 StageLabelAt = new(0f, 290f);
         public static readonly Vector2 ReverseButtonAt = new(-60f, 80f);
         public static readonly Vector2 SwitchButtonAt = new(60f, 80f);
         public static readonly Color ReverseButtonColor = new(0.85f, 0.25f, 0.2f);
         public static readonly Color SwitchButtonColor = new(0.25f, 0.55f, 0.85f);
         public const string ReverseText = "REVERSE";
-        public const string HintText = "Hold and drag to drive  -  S or REVERSE backs up  -  Esc: back to the game";
+        public const float BannerSeconds = 2.5f;
+        public const float BannerFontSize = 110f;
+        public const string HintText = "Hold and drag to drive  -  hold REVERSE to back up  -  Esc: back to the game";
     }
 }

@@ -22,8 +22,11 @@ public sealed class BulldozerYard(GameScene scene)
     public BackPedal BackPedal { get; set; } = null!;
     public UiButton ReverseButton { get; set; } = null!;
     public UiButton SwitchButton { get; set; } = null!;
+    public UiText StageLabel { get; set; } = null!;
+    public UiText Banner { get; set; } = null!;
     public MachineSwitch MachineSwitch { get; set; } = null!;
     public YardStages Stages { get; set; } = null!;
+    public StageCelebration Celebration { get; set; } = null!;
     public List<RubblePile> Piles { get; } = new();
     public CameraFollow CameraRig { get; set; } = null!;
 }

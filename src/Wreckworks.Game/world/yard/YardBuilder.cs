@@ -7,6 +7,7 @@ using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Storage;
 using Wreckworks.Engine.UI;
 using Wreckworks.Game.Demolition;
+using Wreckworks.Game.Frame;
 using Wreckworks.Game.Presentation;
 using Wreckworks.Game.Sound;
 using Wreckworks.Game.Yard;
@@ -39,6 +40,8 @@ public static class YardBuilder
             BuildScreen(yard);
             BuildStages(yard);
         }
+        // The yard has no game manager to set it, and would otherwise run as fast as it goes.
+        scene.Time.TargetFrameRate = GameManager.FrameRate;
         return yard;
     }
 
@@ -180,11 +183,13 @@ public static class YardBuilder
     private static void BuildPiles(BulldozerYard yard)
     {
         var scene = yard.Scene;
+        var near = Balance.BulldozerYard.MinZ;
         var edge = Balance.BulldozerYard.FirstMaxZ;
-        for (var stage = 1; stage <= Balance.BulldozerYard.StageCount; stage++, edge *= 3f)
+        for (var stage = 1; stage <= Balance.BulldozerYard.StageCount; stage++, near = edge, edge *= 3f)
         {
             var heap = scene.CreateObject("Rubble" + stage);
-            heap.Transform.Position = new Vector3(0f, 0f, edge - Balance.BulldozerYard.PileShortOfEdge);
+            var across = Balance.BulldozerYard.PileAcross[(stage - 1) % Balance.BulldozerYard.PileAcross.Length];
+            heap.Transform.Position = new Vector3(across, 0f, near + (edge - near) * Balance.BulldozerYard.PileAlong);
             var pile = heap.AddComponent<RubblePile>();
             pile.required = Balance.BulldozerYard.PiecesToPushOut;
             var size = Balance.BulldozerYard.PieceSize;
@@ -216,7 +221,7 @@ public static class YardBuilder
         yard.BackPedal = reverse.GameObject.AddComponent<BackPedal>();
 
         var swap = UiBuild.Button(canvas, "SwitchMachine", "", Balance.BulldozerYard.SwitchButtonColor, UiAnchor.BottomLeft,
-            Balance.BulldozerYard.SwitchButtonAt, Balance.BulldozerYard.ButtonSize, 34f);
+            Balance.BulldozerYard.SwitchButtonAt, Balance.BulldozerYard.SwitchButtonSize, 38f);
         swap.GameObject.GetComponent<UiImage>()!.RaycastTarget = true;
         yard.SwitchButton = swap;
         var machines = scene.CreateObject("MachineSwitch").AddComponent<MachineSwitch>();
@@ -229,9 +234,31 @@ public static class YardBuilder
         yard.MachineSwitch = machines;
 
         UiBuild.Label(canvas, "YardHint", Balance.BulldozerYard.HintText, UiAnchor.Top, new Vector2(0f, -40f), new Vector2(1040f, 60f), 30f);
-        // Low on the screen, between the buttons, so that it never hides the far line ahead.
-        var stage = UiBuild.Label(canvas, "YardStage", "", UiAnchor.Bottom, new Vector2(0f, 60f), new Vector2(900f, 70f), 40f);
+        // Low on the screen, just above the buttons (a portrait window has no room between them), so that it never hides
+        // the far line ahead.
+        var stage = UiBuild.Label(canvas, "YardStage", "", UiAnchor.Bottom, Balance.BulldozerYard.StageLabelAt, new Vector2(900f, 70f), 40f);
         stage.Color = Balance.BulldozerYard.FarEdgeColor;
+        var banner = UiBuild.Label(canvas, "YardBanner", "", UiAnchor.Center, new Vector2(0f, 200f), new Vector2(1000f, 160f),
+            Balance.BulldozerYard.BannerFontSize);
+        banner.Color = Balance.BulldozerYard.FarEdgeColor;
+        banner.Transform.LocalScale = Vector3.Zero;
+        yard.StageLabel = stage;
+        yard.Banner = banner;
+    }
+
+    private static StageCelebration Celebration(BulldozerYard yard, GameObject holder)
+    {
+        var scene = yard.Scene;
+        var celebration = holder.AddComponent<StageCelebration>();
+        var burst = scene.CreateObject("StageConfetti", yard.Root.Transform);
+        celebration.confetti = ParticlePresets.Confetti(burst.AddComponent<ParticleEffect>());
+        celebration.confetti.PlayOnAwake = false;
+        celebration.sound = holder.AddComponent<SoundSource>();
+        celebration.clip = GameSounds.Chime;
+        celebration.banner = yard.Banner;
+        celebration.bannerSeconds = Balance.BulldozerYard.BannerSeconds;
+        yard.Celebration = celebration;
+        return celebration;
     }
 
     private static void BuildStages(BulldozerYard yard)
@@ -249,7 +276,8 @@ public static class YardBuilder
             new Vector3(width, 0.06f, 0.5f), Balance.BulldozerYard.FarEdgeColor).Transform;
         stages.nearEdge = Shapes.Add(scene, yard.Root.Transform, "NearEdge", MeshKind.Cube, new Vector3(middle, 0.03f, Balance.BulldozerYard.MinZ),
             new Vector3(width, 0.06f, 0.3f), Balance.BulldozerYard.NearEdgeColor).Transform;
-        stages.stageLabel = scene.FindByName("YardStage")?.GetComponent<UiText>();
+        stages.stageLabel = yard.StageLabel;
+        stages.celebration = Celebration(yard, stages.GameObject);
         yard.Stages = stages;
     }
 }
