@@ -87,7 +87,7 @@ public static partial class DesktopApp
             {
                 var dt = _pacer.BeginFrame();
                 _keyboard.SampleRaylib();
-                var layout = new EditorLayout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                var layout = new EditorLayout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), screen.Palette.Count);
                 var request = EditorRequest.None;
                 if (_playtest is null)
                 {

@@ -135,6 +135,7 @@ internal sealed class GameSession : IDisposable
             if (_options.Autoplay) AutoplayPilot.Attach(world);
             if (_options.ShowReward) world.RewardPanel.showOnStart = ShownRewardIncrease;
             if (_options.DemoCollapse is { } parts) Demo.CollapseDemo.Build(world, parts);
+            if (_options.DemoDesign is { } design && BuildingDesigns.TryGet(design, out var shown)) Demo.CollapseDemo.Build(world, shown);
             if (_options.BehindBuilding) Demo.BehindBuilding.Attach(world);
         }
         return scene;

@@ -60,10 +60,14 @@ internal static class CommandLineDefinition
         int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var parts) && parts is >= 1 and <= 100_000
             ? (parts, null)
             : (null, $"--demo-collapse needs a count of parts (1 to 100000), not '{v}'"));
+    public static readonly Option<string?> DemoDesign = Valued<string?>("--demo-design", "NAME", "Play the game with a building of that design in view that collapses after 120 frames.", v =>
+        Game.WorldBuilding.BuildingDesigns.IsKnown(v)
+            ? (v, null)
+            : (null, $"--demo-design needs a building design ({string.Join(", ", Game.WorldBuilding.BuildingDesigns.All.Select(d => d.Name))}), not '{v}'"));
 
     /// <summary>Every option, in the order their problems are reported.</summary>
     public static readonly Option[] All =
-        [Help, DataDir, Seed, Frames, Headless, ResetProgress, Screenshot, Window, Fullscreen, RenderScale, Stats, Autoplay, Verbose, OpenSettings, ShowReward, BehindBuilding, Yard, HoldReverse, Dev, Editor, DemoBoxes, DemoCollapse, SoundLog];
+        [Help, DataDir, Seed, Frames, Headless, ResetProgress, Screenshot, Window, Fullscreen, RenderScale, Stats, Autoplay, Verbose, OpenSettings, ShowReward, BehindBuilding, Yard, HoldReverse, Dev, Editor, DemoBoxes, DemoCollapse, DemoDesign, SoundLog];
 
     /// <summary>Options that only make sense with a window.</summary>
     public static readonly Option[] WindowOnly = [Screenshot, Window, Fullscreen, RenderScale, OpenSettings, Editor, SoundLog];

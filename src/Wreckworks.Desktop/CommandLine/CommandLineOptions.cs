@@ -40,6 +40,9 @@ public sealed record CommandLineOptions
     /// <summary>The game's world with a building of this many parts that collapses after a moment, to watch a big collapse.</summary>
     public int? DemoCollapse { get; init; }
 
+    /// <summary>The same with a building of this design, to look at it up close and watch it come down.</summary>
+    public string? DemoDesign { get; init; }
+
     /// <summary>The game plays itself.</summary>
     public bool Autoplay { get; init; }
 

@@ -43,6 +43,7 @@ public static class CommandLineParser
         Editor = r.GetResult(CommandLineDefinition.Editor) is { Implicit: false } ? r.GetValue(CommandLineDefinition.Editor) ?? "" : null,
         DemoBoxes = r.GetValue(CommandLineDefinition.DemoBoxes),
         DemoCollapse = r.GetValue(CommandLineDefinition.DemoCollapse),
+        DemoDesign = r.GetValue(CommandLineDefinition.DemoDesign),
         SoundLog = r.GetValue(CommandLineDefinition.SoundLog),
     };
 

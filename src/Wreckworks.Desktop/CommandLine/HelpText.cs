@@ -40,6 +40,7 @@ public static class HelpText
                               controls page lists them.
           --demo-boxes N      Play the demonstration scene with N boxes instead of the game, for measuring the renderer.
           --demo-collapse N   Play the game with a building of N parts in view that collapses after 120 frames.
+          --demo-design NAME  The same with a building of that design (barn, keep, ...), to look at it up close.
 
         Options take their value as the next argument or after '=' (--seed=7).
         Exit codes: 0 done, 1 the game could not run (the message says why), 2 bad command line.

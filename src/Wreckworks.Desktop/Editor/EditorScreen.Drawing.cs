@@ -83,15 +83,15 @@ internal sealed partial class EditorScreen
 
     private void DrawPalette(TextPainter text, EditorLayout layout)
     {
-        Box(0f, 0f, EditorLayout.PaletteWidth, layout.StatusTop, PanelColor);
+        Box(0f, 0f, layout.PaletteWidth, layout.StatusTop, PanelColor);
         text.Draw("Palette  [ ]", new Vector2(10f, 8f), TextSize, EngineColor.White, null);
         for (var i = 0; i < Palette.Count; i++)
         {
-            var top = layout.PaletteRowTop(i);
-            if (i == Picked) Box(2f, top, EditorLayout.PaletteWidth - 4f, EditorLayout.RowHeight, Highlight);
-            Box(10f, top + 4f, 8f, 16f, Palette[i].Main);
-            Box(18f, top + 4f, 8f, 16f, Palette[i].Accent);
-            text.Draw(Palette[i].Name, new Vector2(34f, top + 3f), TextSize, EngineColor.White, null);
+            var corner = layout.PaletteEntryCorner(i);
+            if (i == Picked) Box(corner.X + 2f, corner.Y, EditorLayout.PaletteColumnWidth - 4f, EditorLayout.RowHeight, Highlight);
+            Box(corner.X + 10f, corner.Y + 4f, 8f, 16f, Palette[i].Main);
+            Box(corner.X + 18f, corner.Y + 4f, 8f, 16f, Palette[i].Accent);
+            text.Draw(Palette[i].Name, corner + new Vector2(34f, 3f), TextSize, EngineColor.White, null);
         }
     }
 

@@ -28,9 +28,13 @@ public readonly record struct Footprint(Vector3 Middle, Vector2 Half, float Rota
 
     public static Footprint OfProp(string kind, Vector3 position, float rotation)
     {
-        var radius = PropDesigns.TryGet(kind, out var design) ? design.Radius : 1f;
+        var radius = PieceSet.Find(PropKinds.All, kind) is { } set ? Reach(set.Pieces) : 1f;
         return new Footprint(position, new Vector2(radius, radius), rotation);
     }
+
+    // How far a prop's pieces reach from its foot across the ground, whichever way each piece is turned.
+    private static float Reach(IReadOnlyList<PieceData> pieces) =>
+        pieces.Max(p => new Vector2(p.Position.X, p.Position.Z).Length() + new Vector2(p.Size.X, p.Size.Z).Length() / 2f);
 
     /// <summary>The four corners on the ground, turned as the object is.</summary>
     public Vector3[] Corners()

@@ -81,11 +81,17 @@ public static class LevelFileWriter
         if (site.Size != 6f) fields.Add($"\"size\": {Number(site.Size)}");
         AddTutorial(fields, site.Tutorial);
         fields.Add($"\"needs\": {Needs(site.Needs)}");
+        if (site.Building is { } building) fields.Add($"\"building\": {Text(building)}");
         text.Append("{\n");
-        foreach (var field in fields) text.Append(inner).Append(field).Append(",\n");
-        text.Append(inner).Append("\"pieces\": [");
-        AppendList(text, site.Pieces, inner + "  ", (t, p, _) => t.Append(PieceLine(p)));
-        text.Append("]\n").Append(indent).Append('}');
+        text.Append(inner).Append(string.Join(",\n" + inner, fields));
+        // A named building stands for the pieces; the file's own pieces, if any, come after it.
+        if (site.Building is null || site.Pieces.Count > 0)
+        {
+            text.Append(",\n").Append(inner).Append("\"pieces\": [");
+            AppendList(text, site.Pieces, inner + "  ", (t, p, _) => t.Append(PieceLine(p)));
+            text.Append(']');
+        }
+        text.Append('\n').Append(indent).Append('}');
     }
 
     private static string Needs(MaterialNeeds needs)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wreckworks.Engine.Drawing;
+using Wreckworks.Game.Levels;
 using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Editor;
@@ -25,6 +26,6 @@ public static class Palette
     [
         .. BuildingDesigns.All.Select(d => new PaletteEntry(EditKind.Building, d.Name, d.WallColor, d.RoofColor)),
         new PaletteEntry(EditKind.Site, SiteName, Balance.Sites.SquareColor, Color.FromBytes(0xff, 0xb7, 0x4d)),
-        .. PropDesigns.All.Select(p => new PaletteEntry(EditKind.Prop, p.Name, p.Pieces[^1].Color, p.Pieces[0].Color)),
+        .. PropKinds.All.Select(p => new PaletteEntry(EditKind.Prop, p.Name, p.Pieces[^1].Color, p.Pieces[0].Color)),
     ];
 }

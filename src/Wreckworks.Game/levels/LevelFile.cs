@@ -36,7 +36,10 @@ public sealed record ParcelData(string Name, IReadOnlyList<BuildingPlacement> Bu
 public sealed record BuildingPlacement(string Design, Vector3 Position, float Rotation, int? Bricks, int? Difficulty,
     TutorialMark? Tutorial = null, RobotArmSides RobotArms = RobotArmSides.None);
 
-/// <summary>A prop (a tree, a rock, a fence...) standing in the level: its kind, its foot and its turn in degrees.</summary>
+/// <summary>
+/// A prop of <see cref="PropKinds"/> standing on the level's ground, only drawn: its kind, its foot and its turn in
+/// degrees.
+/// </summary>
 public sealed record PropPlacement(string Kind, Vector3 Position, float Rotation);
 
 /// <summary>The sides of a building, seen from its front, that have a robot arm beside them.</summary>
@@ -55,13 +58,21 @@ public enum RobotArmSides
 /// </summary>
 public sealed record TutorialMark(int Step, bool EarlyCompleter);
 
+/// <param name="Pieces">The pieces the file lists itself, which come after the named building's.</param>
+/// <param name="Building">The named finished building (<see cref="SiteBuildings"/>) the site becomes, if any.</param>
 public sealed record BuildAreaData(
     string Name,
     Vector3 Position,
     float Size,
     MaterialNeeds Needs,
     IReadOnlyList<PieceData> Pieces,
-    TutorialMark? Tutorial = null);
+    TutorialMark? Tutorial = null,
+    string? Building = null)
+{
+    /// <summary>Every piece of the finished site: the named building's, then the file's own.</summary>
+    public IReadOnlyList<PieceData> AllPieces =>
+        Building is not null && PieceSet.Find(SiteBuildings.All, Building) is { } set ? [.. set.Pieces, .. Pieces] : Pieces;
+}
 
 /// <summary>Amounts a site needs; 0 means not needed. Gold is never accepted by the reader.</summary>
 public sealed record MaterialNeeds(int Brick, int Cement, int Grass, int Wood)

@@ -24,7 +24,17 @@ public static partial class LevelFileReader
             : empty.Needs;
 
         var pieces = new List<PieceData>();
-        if (fields.Array("pieces", true, out var piecesElement))
+        string? building = null;
+        if (fields.Has("building") && fields.String("building", out var buildingName))
+        {
+            building = buildingName;
+            if (PieceSet.Find(SiteBuildings.All, buildingName) is null) fields.Error("building", $"no finished building is called \"{buildingName}\"");
+        }
+        if (building is null && !fields.Has("pieces") && !fields.Has("building"))
+        {
+            fields.Error("pieces", "missing: a site needs its pieces or a finished building");
+        }
+        if (fields.Array("pieces", false, out var piecesElement))
         {
             var index = 0;
             foreach (var item in piecesElement.EnumerateArray())
@@ -33,7 +43,30 @@ public static partial class LevelFileReader
                 if (piece is not null) pieces.Add(piece);
             }
         }
-        return new BuildAreaData(name, position, size, needs, pieces, ReadTutorialMark(fields));
+        return new BuildAreaData(name, position, size, needs, pieces, ReadTutorialMark(fields), building);
+    }
+
+    private static List<PropPlacement> ReadProps(JsonFields fields, LevelFileErrors errors)
+    {
+        var props = new List<PropPlacement>();
+        if (!fields.Array("props", false, out var propsElement)) return props;
+        var index = 0;
+        foreach (var item in propsElement.EnumerateArray())
+        {
+            var path = $"props[{index++}]";
+            if (item.ValueKind != JsonValueKind.Object)
+            {
+                errors.Add(path, "expected an object");
+                continue;
+            }
+            var prop = new JsonFields(item, path, errors);
+            prop.String("kind", out var kind);
+            prop.Vector3("position", true, out var position);
+            prop.Float("rotation", false, out var rotation);
+            if (PropKinds.IsKnown(kind)) props.Add(new PropPlacement(kind, position, rotation));
+            else prop.Error("kind", $"no prop is called \"{kind}\"");
+        }
+        return props;
     }
 
     private static MaterialNeeds ReadNeeds(JsonElement element, string path, LevelFileErrors errors)

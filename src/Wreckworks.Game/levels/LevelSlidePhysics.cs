@@ -13,15 +13,15 @@ namespace Wreckworks.Game.Levels;
 public sealed class LevelSlidePhysics : Behaviour
 {
     /// <summary>Objects whose volumes and bodies leave the physics world per frame; the level slides out once all have.</summary>
-    public const int ObjectsPerFrame = 150;
+    public const int ObjectsPerFrame = 300;
 
     /// <summary>
     /// Objects whose volumes and bodies join the physics world per frame. Fewer than leave: a joining volume is
     /// also tested against the triggers it stands in and enters them, which costs several times more an object; at
-    /// this rate the parts of the largest shipped level still all stand in the physics world by the time its gate
+    /// this rate the parts of the largest shipped level (over 7000 in the desert's) still all stand in the physics world by the time its gate
     /// opens.
     /// </summary>
-    public const int ObjectsJoiningPerFrame = 75;
+    public const int ObjectsJoiningPerFrame = 190;
 
     // Each object's body and volumes switch in the same frame: the physics world settles bodies before volumes, so
     // a volume never joins or stays without the body it belongs to.

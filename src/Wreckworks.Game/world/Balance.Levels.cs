@@ -12,7 +12,7 @@ public static partial class Balance
 
         /// <summary>The level files in play order; the sequence starts again at the first after the last.</summary>
         public static readonly string[] TemplateNames =
-            ["level_01", "level_02", "level_03", "level_04", "level_05", "level_06", "level_07", "level_08"];
+            [.. Enumerable.Range(1, 24).Select(n => $"level_{n:00}")];
 
         /// <summary>Where a level stands while played: its edge next to the gate on the gate line.</summary>
         public static readonly Vector3 Center = new(0f, 0f, Ground.GateLineZ);
@@ -27,7 +27,7 @@ public static partial class Balance
         public const float GroundThickness = 1f;
 
         /// <summary>Length of the field the longest level covers.</summary>
-        public const float FieldLength = 76f;
+        public const float FieldLength = 90f;
     }
 
     public static class Gate

@@ -32,6 +32,7 @@ public sealed class CommandLineParserTests
         { ["--hold-reverse", "--yard", "--frames=40"], new CommandLineOptions { Yard = true, HoldReverse = true, Frames = 40 } },
         { ["--demo-collapse", "2000", "--stats"], new CommandLineOptions { DemoCollapse = 2000, Stats = true } },
         { ["--demo-collapse=1"], new CommandLineOptions { DemoCollapse = 1 } },
+        { ["--demo-design", "keep"], new CommandLineOptions { DemoDesign = "keep" } },
         { ["--autoplay", "--sound-log", "sound.log"], new CommandLineOptions { Autoplay = true, SoundLog = "sound.log" } },
         { ["--dev", "--yard"], new CommandLineOptions { Dev = true, Yard = true } },
         { ["--editor"], new CommandLineOptions { Editor = "" } },
@@ -95,6 +96,7 @@ public sealed class CommandLineParserTests
     [InlineData(new[] { "--demo-boxes", "100001" }, "--demo-boxes needs a count of boxes (0 to 100000), not '100001'")]
     [InlineData(new[] { "--demo-collapse", "0" }, "--demo-collapse needs a count of parts (1 to 100000), not '0'")]
     [InlineData(new[] { "--demo-collapse", "many" }, "--demo-collapse needs a count of parts (1 to 100000), not 'many'")]
+    [InlineData(new[] { "--demo-design", "castle" }, "--demo-design needs a building design (house, shed, tower, cottage, warehouse, block, barn, silo, windmill, farmhouse, church, shoprow, apartments, lighthouse, watertower, factory, keep, cabin, adobe), not 'castle'")]
     public void Parse_GivesOneLineError_ForBadCommandLines(string[] args, string error)
     {
         var result = CommandLineParser.Parse(args);

@@ -189,13 +189,10 @@ public sealed class BuildingBuilderTests
         Assert.Contains(scene.Log.Entries, e => e.Level == Engine.Diagnostics.LogLevel.Warning && e.Text.StartsWith("Building design row", StringComparison.Ordinal));
     }
 
+    public static TheoryData<string> DesignNames() => new(BuildingDesigns.All.Select(d => d.Name));
+
     [Theory]
-    [InlineData("house")]
-    [InlineData("shed")]
-    [InlineData("tower")]
-    [InlineData("cottage")]
-    [InlineData("warehouse")]
-    [InlineData("block")]
+    [MemberData(nameof(DesignNames))]
     public void NamedDesign_BuildsAStandingBuildingInsideItsTriggerBox(string name)
     {
         var scene = new GameScene();

@@ -53,7 +53,7 @@ public sealed class EditCommandTests
     private static LevelDocument FirstLevelWithATree()
     {
         var document = EditorLevels.Open("level_01");
-        var text = LevelFileWriter.Write(document.Level with { Props = [new PropPlacement("tree", new Vector3(-15f, 0f, 3f), 0f)] });
+        var text = LevelFileWriter.Write(document.Level with { Props = [new PropPlacement("oak", new Vector3(-15f, 0f, 3f), 0f)] });
         return EditorLevels.Load("level_01", text);
     }
 

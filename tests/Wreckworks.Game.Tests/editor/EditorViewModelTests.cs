@@ -19,7 +19,7 @@ public sealed class EditorViewModelTests
         [
             .. BuildingDesigns.All.Select(d => (EditKind.Building, d.Name)),
             (EditKind.Site, Palette.SiteName),
-            .. PropDesigns.All.Select(p => (EditKind.Prop, p.Name)),
+            .. PropKinds.All.Select(p => (EditKind.Prop, p.Name)),
         ], names);
     }
 

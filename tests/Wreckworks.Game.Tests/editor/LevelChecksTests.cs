@@ -1,8 +1,6 @@
 using System.Numerics;
-using System.Text.Json;
 using Wreckworks.Game.Editor;
 using Wreckworks.Game.Levels;
-using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Tests.Editor;
 
@@ -15,7 +13,7 @@ public sealed class LevelChecksTests
         { "building off the ground", "parcels[2].buildings[1].position: the building stands off the ground (x 20 is outside -17 to 17), where the vehicle cannot reach it from the gate", "parcels[2].buildings[1]" },
         { "site too small", "buildAreas[1].size: must be at least 2", "buildAreas[1]" },
         { "site no parcel lists", "buildAreas[2].name: build area \"Cafe\" is listed by no parcel", "buildAreas[2]" },
-        { "prop of no kind", "props[0].kind: expected one of tree, pine, bush, rock, fence, haybale, found \"statue\"", "props[0]" },
+        { "prop of no kind", "props[0].kind: no prop is called \"statue\"", "props[0]" },
     };
 
     private static LevelFile Broken(string fault)
@@ -65,14 +63,5 @@ public sealed class LevelChecksTests
         var problem = LevelChecks.Tie(line);
 
         Assert.Equal((subject, (EditTarget?)null), (problem.Subject, problem.Target));
-    }
-
-    [Fact]
-    public void SchemaNamesEveryPropDesign_AndNoOther()
-    {
-        using var schema = JsonDocument.Parse(File.ReadAllText(Path.Combine(EditorLevels.Folder, LevelTemplates.SchemaFileName)));
-        var kinds = schema.RootElement.GetProperty("$defs").GetProperty("prop").GetProperty("properties").GetProperty("kind").GetProperty("enum");
-
-        Assert.Equal(PropDesigns.All.Select(p => p.Name), kinds.EnumerateArray().Select(k => k.GetString()));
     }
 }

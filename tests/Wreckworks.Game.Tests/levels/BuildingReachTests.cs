@@ -5,7 +5,7 @@ using Wreckworks.Game.WorldBuilding;
 namespace Wreckworks.Game.Tests.Levels;
 
 /// <summary>
-/// Every building the shipped levels stand up can be brought down from where the vehicle stops at it: the growing
+/// Every building design can be brought down from where the vehicle stops at it: the growing
 /// breaker reaches the parts its collapse needs (more than four fifths) within a few seconds, even at the lowest power
 /// that breaks it, from whichever side the vehicle comes. A design too tall or too deep for that would leave a player
 /// grinding at courses the breaker takes long to reach.
@@ -15,25 +15,8 @@ public sealed class BuildingReachTests
     /// <summary>The time a player can be asked to keep at one building with the stick held still.</summary>
     private const float ReachSeconds = 10f;
 
-    private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "assets", "levels");
-
-    public static TheoryData<string> ShippedDesigns()
-    {
-        var names = new SortedSet<string>(StringComparer.Ordinal);
-        foreach (var path in LevelTemplates.FilesIn(Folder))
-        {
-            var name = Path.GetFileName(path);
-            var level = LevelFileReader.Read(name, File.ReadAllText(path), new LevelFileErrors(name), BuildingDesigns.IsKnown);
-            Assert.NotNull(level);
-            foreach (var parcel in level.Parcels)
-            {
-                foreach (var building in parcel.Buildings) names.Add(building.Design);
-            }
-        }
-        var data = new TheoryData<string>();
-        foreach (var name in names) data.Add(name);
-        return data;
-    }
+    /// <summary>Every design, whether or not a shipped level uses it yet: a level file may name any of them.</summary>
+    public static TheoryData<string> ShippedDesigns() => new(BuildingDesigns.All.Select(d => d.Name));
 
     [Theory]
     [MemberData(nameof(ShippedDesigns))]

@@ -84,6 +84,26 @@ public class LevelFileReaderTests
         Assert.Equal(expected, level.Parcels[0].Buildings[0].RobotArms);
     }
 
+    [Fact]
+    public void Read_StartsASitesPiecesWithItsNamedBuilding_AndGivesTheProps()
+    {
+        var text = ReplaceFirst(Valid, "\"size\": 5,", "\"size\": 5, \"building\": \"fountain\",");
+        text = ReplaceFirst(text, "\"levelName\": \"Test\",",
+            "\"levelName\": \"Test\", \"props\": [ { \"kind\": \"haystack\", \"position\": [-12, 0, 3], \"rotation\": 30 } ],");
+        var errors = new LevelFileErrors("test.json");
+
+        var level = LevelFileReader.Read("test.json", text, errors)!;
+
+        Assert.Empty(errors.Lines);
+        var fountain = SiteBuildings.All.Single(b => b.Name == "fountain").Pieces;
+        Assert.Equal("fountain", level.BuildAreas[1].Building);
+        var own = Assert.Single(level.BuildAreas[1].Pieces);
+        Assert.Equal([.. fountain, own], level.BuildAreas[1].AllPieces);
+        Assert.Null(level.BuildAreas[0].Building);
+        var prop = Assert.Single(level.PropList);
+        Assert.Equal(new PropPlacement("haystack", new System.Numerics.Vector3(-12, 0, 3), 30f), prop);
+    }
+
     [Theory]
     [InlineData("", 25f)]
     [InlineData("\"progressReward\": 40,", 40f)]
@@ -120,6 +140,10 @@ public class LevelFileReaderTests
         { "negative progress reward", "\"levelName\": \"Test\",", "\"levelName\": \"Test\", \"progressReward\": -5," },
         { "progress reward above a whole reward", "\"levelName\": \"Test\",", "\"levelName\": \"Test\", \"progressReward\": 120," },
         { "progress reward not a number", "\"levelName\": \"Test\",", "\"levelName\": \"Test\", \"progressReward\": \"lots\"," },
+        { "unknown finished building", "\"brick\": 20 },", "\"brick\": 20 }, \"building\": \"palace\"," },
+        { "site of no pieces and no building", "\"pieces\": [ { \"position\": [0, 1, 0], \"size\": [4, 2, 4] } ] }", "\"size\": 6 }" },
+        { "unknown prop", "\"levelName\": \"Test\",", "\"levelName\": \"Test\", \"props\": [ { \"kind\": \"volcano\", \"position\": [0, 0, 1] } ]," },
+        { "prop without a place", "\"levelName\": \"Test\",", "\"levelName\": \"Test\", \"props\": [ { \"kind\": \"pine\" } ]," },
         { "unknown base action", "\"levelName\": \"Test\",", "\"levelName\": \"Test\", \"tutorialActions\": {\"drill\": 2}," },
         { "negative base action step", "\"levelName\": \"Test\",", "\"levelName\": \"Test\", \"tutorialActions\": {\"sell\": -1}," },
     };
@@ -147,6 +171,10 @@ public class LevelFileReaderTests
             "negative progress reward" => "test.json: progressReward: must be at least 0",
             "progress reward above a whole reward" => "test.json: progressReward: must be at most 100, found 120",
             "progress reward not a number" => "test.json: progressReward: expected a number, found a text",
+            "unknown finished building" => "test.json: buildAreas[0].building: no finished building is called \"palace\"",
+            "site of no pieces and no building" => "test.json: buildAreas[0].pieces: missing: a site needs its pieces or a finished building",
+            "unknown prop" => "test.json: props[0].kind: no prop is called \"volcano\"",
+            "prop without a place" => "test.json: props[0].position: missing required field",
             "unknown base action" => "test.json: tutorialActions.drill: unknown field",
             "negative base action step" => "test.json: tutorialActions.sell: must be at least 0, found -1",
             _ => throw new ArgumentException(fault),

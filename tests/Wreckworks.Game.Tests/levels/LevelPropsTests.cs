@@ -8,7 +8,7 @@ using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Tests.Levels;
 
-/// <summary>The robot arms and delivery trucks of the shipped levels, as the level builder makes them.</summary>
+/// <summary>The robot arms, delivery trucks and props of the shipped levels, as the level builder makes them.</summary>
 public sealed class LevelPropsTests
 {
     private static readonly string Folder = Path.Combine(AppContext.BaseDirectory, "assets", "levels");
@@ -77,6 +77,29 @@ public sealed class LevelPropsTests
         {
             foreach (var z in new[] { -halfZ, halfZ }) yield return frame.TransformPoint(middle + new Vector3(x, 0f, z));
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(Files))]
+    public void Props_AreDrawnWhereTheFileSetsThem_AndStopNothing(string name)
+    {
+        WithLevel(name, (file, level) =>
+        {
+            var props = level.Transform.Children.FirstOrDefault(c => c.GameObject.Name == "Props");
+            var wanted = file.PropList;
+            Assert.Equal(wanted.Count, props?.Children.Count ?? 0);
+            for (var i = 0; i < wanted.Count; i++)
+            {
+                var prop = props!.Children[i];
+                Assert.Equal(wanted[i].Position, prop.LocalPosition);
+                var renderers = new List<Engine.Drawing.MeshRenderer>();
+                prop.GameObject.GetComponentsInChildren(renderers, true);
+                Assert.Equal(PropKinds.All.Single(k => k.Name == wanted[i].Kind).Pieces.Count, renderers.Count);
+                var volumes = new List<Collider>();
+                prop.GameObject.GetComponentsInChildren(volumes, true);
+                Assert.Empty(volumes);
+            }
+        });
     }
 
     [Fact]

@@ -35,13 +35,21 @@ public sealed class LevelSchemaTests
         Assert.True(JsonElement.DeepEquals(shipped.RootElement, LevelSchema.Document));
     }
 
-    [Fact]
-    public void SchemaOffersEveryBuildingDesign_ForCompletion()
+    public static TheoryData<string, string, string[]> Offered() => new()
+    {
+        { "building", "design", [.. BuildingDesigns.All.Select(d => d.Name)] },
+        { "buildArea", "building", [.. SiteBuildings.All.Select(b => b.Name)] },
+        { "prop", "kind", [.. PropKinds.All.Select(k => k.Name)] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Offered))]
+    public void SchemaOffersEveryName_TheGameKnows_ForCompletion(string definition, string field, string[] known)
     {
         using var shipped = JsonDocument.Parse(File.ReadAllText(SchemaPath));
-        var offered = shipped.RootElement.GetProperty("$defs").GetProperty("building").GetProperty("properties")
-            .GetProperty("design").GetProperty("examples").EnumerateArray().Select(e => e.GetString()!);
+        var offered = shipped.RootElement.GetProperty("$defs").GetProperty(definition).GetProperty("properties")
+            .GetProperty(field).GetProperty("examples").EnumerateArray().Select(e => e.GetString()!);
 
-        Assert.Equal(BuildingDesigns.All.Select(d => d.Name).Order(StringComparer.Ordinal), offered.Order(StringComparer.Ordinal));
+        Assert.Equal(known.Order(StringComparer.Ordinal), offered.Order(StringComparer.Ordinal));
     }
 }

@@ -100,6 +100,21 @@ public class ShippedLevelFilesTests
     }
 
     [Fact]
+    public void ShippedLevels_StandEveryDesign_AndAskForTheLastUpgradesNearTheEnd()
+    {
+        var levels = LoadAll();
+        var buildings = levels.SelectMany(l => l.Parcels).SelectMany(p => p.Buildings).ToList();
+
+        Assert.All(BuildingDesigns.All, d => Assert.Contains(buildings, b => b.Design == d.Name));
+        // The vehicle starts at power 1 and each of its upgrades adds one: the last levels need them all.
+        var hardest = levels.Select(l => l.Parcels.SelectMany(p => p.Buildings).Max(Difficulty)).ToList();
+        Assert.Equal(1 + Balance.UpgradeCentre.VehicleUpgradeCosts.Length, hardest[^1]);
+        // Each level of the last third holds a building beyond the first eight levels' hardest.
+        var firstEight = hardest.Take(8).Max();
+        for (var i = hardest.Count * 2 / 3; i < hardest.Count; i++) Assert.True(hardest[i] > firstEight, $"level {i + 1} needs only power {hardest[i]}");
+    }
+
+    [Fact]
     public void LevelList_NamesEveryShippedFile_InPlayOrder()
     {
         var files = LevelTemplates.FilesIn(Folder).Select(Path.GetFileNameWithoutExtension);

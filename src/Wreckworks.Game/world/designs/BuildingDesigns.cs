@@ -9,9 +9,13 @@ namespace Wreckworks.Game.WorldBuilding;
 /// The building designs that level files name, each also available as a <see cref="Template"/> whose copies stand
 /// at the parent's origin. Names compare exactly (lower case).
 /// </summary>
-public static class BuildingDesigns
+public static partial class BuildingDesigns
 {
-    private static readonly Vector3 BrickPart = new(0.5f, 0.4f, 0.5f);
+    // Properties rather than fields: the designs stand in several files, whose fields start in no fixed order.
+    private static Vector3 BrickPart => new(0.5f, 0.4f, 0.5f);
+
+    /// <summary>Finer parts for the big designs, so that many parts still stand within the breaker's reach.</summary>
+    private static Vector3 FinePart => new(0.4f, 0.35f, 0.4f);
 
     public static readonly BuildingDesign House = new(
         "house", Width: 7, Depth: 5, Height: 4, BrickPart,
@@ -49,7 +53,15 @@ public static class BuildingDesigns
         WindowColor: Color.FromBytes(0x9c, 0xd3, 0xf0), RoofColor: Color.FromBytes(0x5b, 0x5b, 0x66),
         Pattern: FacadePattern.Windows, RoofLayers: 0, Door: true, BrickResourceCount: 30, DemolishDifficulty: 4);
 
-    public static IReadOnlyList<BuildingDesign> All { get; } = [House, Shed, Tower, Cottage, Warehouse, Block];
+    private static IReadOnlyList<BuildingDesign>? _all;
+
+    public static IReadOnlyList<BuildingDesign> All => _all ??=
+    [
+        House, Shed, Tower, Cottage, Warehouse, Block,
+        Barn, Silo, Windmill, Farmhouse, Church, ShopRow, Apartments, Lighthouse, WaterTower, Factory, Keep, Cabin, Adobe,
+    ];
+
+    private static Color Hex(int rgb) => Color.FromBytes((byte)(rgb >> 16), (byte)(rgb >> 8), (byte)rgb);
 
     public static bool IsKnown(string name) => TryGet(name, out _);
 

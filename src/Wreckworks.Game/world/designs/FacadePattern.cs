@@ -14,4 +14,7 @@ public enum FacadePattern
 
     /// <summary>Horizontal bands of the accent colour, like a shed's cladding.</summary>
     Bands,
+
+    /// <summary>Broad stripes: two courses of wall, two of the accent colour, like a lighthouse's paint.</summary>
+    Stripes,
 }

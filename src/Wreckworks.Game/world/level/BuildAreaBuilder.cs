@@ -36,7 +36,7 @@ public static class BuildAreaBuilder
 
         AddSquare(scene, site, data.Size);
         AddLabels(scene, site);
-        foreach (var piece in data.Pieces)
+        foreach (var piece in data.AllPieces)
         {
             site.buildingList.Add(AddPiece(scene, obj.Transform, piece));
             site.footprintList.Add(AddFootprint(scene, obj.Transform, piece));

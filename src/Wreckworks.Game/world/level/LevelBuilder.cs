@@ -36,7 +36,7 @@ public static class LevelBuilder
         level.progressReward = file.ProgressReward;
         AddGround(scene, root.Transform, file.Ground);
         AddActionTrackers(root, file.TutorialActions);
-        PropBuilder.Build(scene, root.Transform, file.PropList);
+        AddProps(scene, root.Transform, file.PropList);
         yield return root;
 
         var sites = new Dictionary<string, BuildArea>(StringComparer.Ordinal);
@@ -83,6 +83,23 @@ public static class LevelBuilder
         var size = new Vector3(ground.Width, thickness, ground.Length);
         slab.AddComponent<BoxCollider>().Size = size;
         slab.AddComponent<NavSurface>().Size = size;
+    }
+
+    // Props are only drawn: no volumes, so nothing stops on them or is kept off them.
+    private static void AddProps(GameScene scene, Transform root, IReadOnlyList<PropPlacement> props)
+    {
+        if (props.Count == 0) return;
+        var group = scene.CreateObject("Props", root);
+        foreach (var prop in props)
+        {
+            var obj = scene.CreateObject("Prop " + prop.Kind, group.Transform);
+            obj.Transform.LocalPosition = prop.Position;
+            obj.Transform.LocalRotation = SceneMath.Euler(0f, prop.Rotation, 0f);
+            foreach (var piece in PieceSet.Find(PropKinds.All, prop.Kind)?.Pieces ?? [])
+            {
+                Shapes.Add(scene, obj.Transform, "Piece", piece.Shape, piece.Position, piece.Size, piece.Color, new Vector3(0f, piece.Rotation, 0f));
+            }
+        }
     }
 
     // The base actions' trackers sit on the root, so they come and go with the level.
