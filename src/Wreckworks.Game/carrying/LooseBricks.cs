@@ -14,7 +14,7 @@ namespace Wreckworks.Game.Carrying;
 /// </summary>
 public sealed class LooseBricks : Behaviour
 {
-    public const string KeySuffix = "_looseBricks";
+    public const string KeySuffix = PlayerPrefKeys.LooseBricksSuffix;
 
     /// <summary>More than play ever leaves lying (a level pays a few hundred bricks); a longer save is cut here.</summary>
     public const int MaxSaved = 2048;

@@ -93,7 +93,7 @@ public sealed class Level : Behaviour
     /// <summary>Saved once this level's reward is booked as pending; deleted when the level is left.</summary>
     public string RewardBookedKey => GameObject.Name + RewardBookedSuffix;
 
-    public const string RewardBookedSuffix = "_rewardBooked";
+    public const string RewardBookedSuffix = PlayerPrefKeys.RewardBookedSuffix;
 
     // The completion and its reward are one commit: the reward is pending in the save until a panel button takes it,
     // and the panel offers it again at the next start. A level restored complete had its reward booked when it was

@@ -19,9 +19,9 @@ namespace Wreckworks.Game.Levels;
 [ExecutionOrder(GameManager.StartOrder + 10)]
 public sealed partial class LevelManager : Behaviour
 {
-    public const string CurrentLevelIndexKey = "CurrentLevelIndex";
-    public const string LoopingLevelIndexKey = "LoopingLevelIndex";
-    public const string AttemptSuffix = "_attempt";
+    public const string CurrentLevelIndexKey = PlayerPrefKeys.CurrentLevelIndex;
+    public const string LoopingLevelIndexKey = PlayerPrefKeys.LoopingLevelIndex;
+    public const string AttemptSuffix = PlayerPrefKeys.LevelAttemptSuffix;
 
     public string levelPath = "levels/";
     public List<string> levelTemplateNameList = new();

@@ -2,6 +2,7 @@ using Wreckworks.Engine.Input;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Storage;
 using Wreckworks.Engine.UI;
+using Wreckworks.Game.Frame;
 using Wreckworks.Game.Presentation;
 
 namespace Wreckworks.Game.Levels;
@@ -18,7 +19,7 @@ namespace Wreckworks.Game.Levels;
 public sealed class ProgressRewardPanel : Behaviour
 {
     /// <summary>The percentage completed levels still give, saved until a button of the panel takes it.</summary>
-    public const string PendingRewardKey = "PendingProgressReward";
+    public const string PendingRewardKey = PlayerPrefKeys.PendingProgressReward;
 
     public ProgressController progressController = null!;
     public VehiclePaint? vehiclePaint;
