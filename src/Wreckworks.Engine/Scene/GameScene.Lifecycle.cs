@@ -88,7 +88,8 @@ public sealed partial class GameScene
         if (component is not Behaviour behaviour) return;
         behaviour.LearnType();
         DelayedCallScheduler.PrepareMarked(behaviour);
-        if (ServiceFields.Of(behaviour).IsService) Services.RegisterUnlessHeld(behaviour);
+        var services = ServiceFields.Of(behaviour);
+        if (services.IsService) Services.RegisterUnlessHeld(behaviour, services.ServedAs);
         var phases = BehaviourPhaseCache.PhasesOf(behaviour);
         if ((phases & BehaviourPhases.FixedUpdate) != 0) _fixedUpdates.Add(behaviour);
         if ((phases & BehaviourPhases.Update) != 0) _updates.Add(behaviour);

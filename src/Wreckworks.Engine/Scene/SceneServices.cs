@@ -24,9 +24,14 @@ public sealed class SceneServices
     internal object? Get(Type type) => _services.GetValueOrDefault(type);
 
     // A service that joins while a live one of its type holds the place waits: the one there keeps it.
-    internal void RegisterUnlessHeld(Behaviour service)
+    internal void RegisterUnlessHeld(Behaviour service, IReadOnlyList<Type> alsoAs)
     {
-        var type = service.GetType();
+        RegisterUnlessHeld(service.GetType(), service);
+        for (var i = 0; i < alsoAs.Count; i++) RegisterUnlessHeld(alsoAs[i], service);
+    }
+
+    private void RegisterUnlessHeld(Type type, Behaviour service)
+    {
         if (_services.TryGetValue(type, out var held) && held is Behaviour { Destroyed: false } live
             && !live.GameObject.IsDestroyed && !live.GameObject.IsPendingDestroy) return;
         _services[type] = service;

@@ -15,13 +15,17 @@ internal sealed class ServiceFields
 
     private readonly (FieldInfo Field, bool Optional)[] _fields;
 
-    private ServiceFields(bool isService, (FieldInfo Field, bool Optional)[] fields)
+    private ServiceFields(SceneServiceAttribute? service, (FieldInfo Field, bool Optional)[] fields)
     {
-        IsService = isService;
+        IsService = service is not null;
+        ServedAs = service?.AlsoAs ?? [];
         _fields = fields;
     }
 
     public bool IsService { get; }
+
+    /// <summary>The interfaces the type serves as besides its own type.</summary>
+    public IReadOnlyList<Type> ServedAs { get; }
 
     public static ServiceFields Of(Behaviour behaviour)
     {
@@ -52,6 +56,6 @@ internal sealed class ServiceFields
                 if (field.GetCustomAttribute<ServiceAttribute>() is { } mark) fields.Add((field, mark.Optional));
             }
         }
-        return new ServiceFields(type.IsDefined(typeof(SceneServiceAttribute), inherit: false), fields.ToArray());
+        return new ServiceFields(type.GetCustomAttribute<SceneServiceAttribute>(inherit: false), fields.ToArray());
     }
 }

@@ -22,6 +22,9 @@ public sealed class LooseBricks : Behaviour
     /// <summary>Lay the saved bricks out at Start (the quarry); a level lays them out once it stands in place.</summary>
     public bool restoreAtStart;
 
+    /// <summary>The vehicle's stack: bricks taken up onto it since are no longer lying.</summary>
+    [Service] public StackControl? stackControl;
+
     // Each brick with its place in the owner's space (what is saved) and in the world (to tell it is still lying there).
     private readonly List<(Collectible Brick, Vector3 Local, Vector3 World)> _lying = new();
     private readonly StringBuilder _text = new();
@@ -110,7 +113,7 @@ public sealed class LooseBricks : Behaviour
     // Bricks still lying go back to their pool with the owner; those taken up since are left alone.
     protected override void OnDestroy()
     {
-        var carried = Scene.Services.Get<GameManager>()?.stackControl?.collectedItems;
+        var carried = stackControl?.collectedItems;
         foreach (var (brick, _, at) in _lying)
         {
             if (brick.lyingAt == this) brick.lyingAt = null;

@@ -13,7 +13,8 @@ namespace Wreckworks.Game.Carrying;
 /// says so (<see cref="ItemRefused"/>).
 /// </summary>
 /// <remarks>Partial: the spend family that takes items out again lives in its own file.</remarks>
-public sealed partial class StackControl : Behaviour
+[SceneService]
+public sealed partial class StackControl : Behaviour, ICarriedStack
 {
     public Transform stackParent = null!;
 

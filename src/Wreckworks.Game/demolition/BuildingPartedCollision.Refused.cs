@@ -53,7 +53,7 @@ public sealed partial class BuildingPartedCollision
     {
         // The bricks given back are struck off their saved places together.
         using var save = CommitScope.Of(Scene.Store);
-        var carried = Scene.Services.Get<GameManager>()?.stackControl?.collectedItems;
+        var carried = stackControl?.collectedItems;
         foreach (var (brick, at) in _refused)
         {
             if (!LooseBricks.StillLying(brick, at, carried)) continue;

@@ -5,7 +5,6 @@ using Wreckworks.Engine.Storage;
 using Wreckworks.Game.Ads;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Frame;
-using Wreckworks.Game.Levels;
 
 namespace Wreckworks.Game.Demolition;
 
@@ -46,6 +45,13 @@ public sealed partial class BuildingPartedCollision : Behaviour
 
     public int indexInParcel;
     public int demolishDifficulty = 1;
+
+    /// <summary>
+    /// Where the paid bricks come from and go onto. A building stands and falls without them (a design's own scene);
+    /// it says so once, when it has bricks to pay.
+    /// </summary>
+    [Service(Optional = true)] public PoolManager? poolManager;
+    [Service(Optional = true)] public StackControl? stackControl;
 
     /// <summary>The arms beside the building, set to work when the vehicle starts on it; may be empty.</summary>
     public List<RobotArmScript> robotArms = new();
@@ -107,7 +113,7 @@ public sealed partial class BuildingPartedCollision : Behaviour
             BuildingParts[i].GameObject.GetComponent<Bricks>()?.EnableBrickPhysics();
         }
         RequestCollapseAdvert();
-        GameObject.GetComponent<TutorialTracker>()?.CompleteTutorialStep();
+        GameObject.GetComponent<ITutorialStep>()?.CompleteTutorialStep();
         GameObject.GetComponent<SpawnedRock>()?.DestroyedRock();
         RestRobotArms();
     }
@@ -166,8 +172,8 @@ public sealed partial class BuildingPartedCollision : Behaviour
     // A full stack leaves the brick active as a loose item, lying outside the building on the vehicle's side.
     private void PayBrick(Vector3 at)
     {
-        var pools = Scene.Services.Get<PoolManager>();
-        var stack = Scene.Services.Get<GameManager>()?.stackControl;
+        var pools = poolManager;
+        var stack = stackControl;
         if (pools is null || stack is null)
         {
             if (!_reportedMissingServices) Log.Error($"Building {GameObject.Name} cannot pay bricks: no game manager with pools and a stack.");

@@ -9,6 +9,7 @@ namespace Wreckworks.Game.Frame;
 /// in list order, growing the pool by one when every item is in use; an item is given back by deactivating it.
 /// Pools never shrink.
 /// </summary>
+[SceneService]
 public sealed class PoolManager : Behaviour
 {
     /// <summary>The item template of each material, by material number.</summary>

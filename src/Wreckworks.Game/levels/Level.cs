@@ -14,7 +14,7 @@ namespace Wreckworks.Game.Levels;
 /// place, counts completed build areas, tells the level manager when the last one is done, and when the player moves
 /// on slides the level out, forgets its saved progress and destroys it. It also reports level start and end.
 /// </summary>
-public sealed class Level : Behaviour
+public sealed class Level : Behaviour, ISiteLevel
 {
     public const string CompletedLog = "LEVEL COMPLETED, SHOULD ACTIVATE LEVEL END BUTTONS";
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Wreckworks.Engine.Drawing;
+using Wreckworks.Game.Frame;
 
 namespace Wreckworks.Game.Levels;
 

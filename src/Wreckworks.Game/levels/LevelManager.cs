@@ -17,7 +17,7 @@ namespace Wreckworks.Game.Levels;
 /// when the player asks. After the last template the list starts again at the first.
 /// </summary>
 [ExecutionOrder(GameManager.StartOrder + 10)]
-public sealed partial class LevelManager : Behaviour
+public sealed partial class LevelManager : Behaviour, ILevelProgress
 {
     public const string CurrentLevelIndexKey = PlayerPrefKeys.CurrentLevelIndex;
     public const string LoopingLevelIndexKey = PlayerPrefKeys.LoopingLevelIndex;

@@ -10,7 +10,8 @@ namespace Wreckworks.Game.Levels;
 /// gives to a base action (selling, paying an upgrade or a factory, the gate) is moved on by that action and shows
 /// only while the objective guide sends the player to do it, so a hint never asks for what cannot be done yet.
 /// </summary>
-public sealed class TutorialController : Behaviour
+[SceneService(typeof(ITutorialSteps))]
+public sealed class TutorialController : Behaviour, ITutorialSteps
 {
     public List<GameObject> tutorialItems = new();
 

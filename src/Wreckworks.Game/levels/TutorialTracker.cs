@@ -1,4 +1,5 @@
 using Wreckworks.Engine.Scene;
+using Wreckworks.Game.Frame;
 
 namespace Wreckworks.Game.Levels;
 
@@ -8,7 +9,7 @@ namespace Wreckworks.Game.Levels;
 /// it while the level is played). A tracker whose step is not the one shown does nothing, unless it ends the whole
 /// tutorial.
 /// </summary>
-public sealed class TutorialTracker : Behaviour
+public sealed class TutorialTracker : Behaviour, ITutorialStep
 {
     public int stepCount;
     public bool tutorialEarlyCompleter;

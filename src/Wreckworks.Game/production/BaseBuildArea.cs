@@ -35,6 +35,9 @@ public sealed class BaseBuildArea : Behaviour, ISpendTarget, IGoldTarget
     /// <summary>The site still takes gold; true until its load has tested the saved amount.</summary>
     public bool needGold = true;
 
+    // A scene without the tutorial (the base's own tests) pays all the same.
+    [Service(Optional = true)] public ITutorialSteps? tutorial;
+
     bool IGoldTarget.TakesGold => needGold;
 
     Transform? IGoldTarget.GoldFlightTarget => collectibleTargetTransform;
@@ -59,7 +62,7 @@ public sealed class BaseBuildArea : Behaviour, ISpendTarget, IGoldTarget
         if (!needGold) return;
         currentGold++;
         Scene.Store.SetInt(generatedPrefsKey, currentGold);
-        Scene.Services.Get<Levels.TutorialController>()?.ActionDone(Levels.TutorialAction.Factory);
+        tutorial?.ActionDone(TutorialAction.Factory);
         UpdateText();
         CheckNeeds(fromLoad: false);
     }

@@ -3,7 +3,6 @@ using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.UI;
 using Wreckworks.Game.Carrying;
-using Wreckworks.Game.Levels;
 using Wreckworks.Game.Frame;
 
 namespace Wreckworks.Game.Production;
@@ -38,7 +37,7 @@ public sealed partial class BuildArea : Behaviour, ISpendTarget
     public Transform? deliveryStop;
     private bool _truckSent;
 
-    public Level? linkedLevel;
+    public ISiteLevel? linkedLevel;
     public string buildAreaPrefsKey = "";
     public int currentTextIndex;
 
@@ -64,7 +63,7 @@ public sealed partial class BuildArea : Behaviour, ISpendTarget
     public SiteMaterial Material(CollectibleType type) => _materials[(int)type];
 
     /// <summary>Builds the saved keys from the level object's name and restores the site; called by the level at load.</summary>
-    public void InitializeBuildArea(Level lvl)
+    public void InitializeBuildArea(ISiteLevel lvl)
     {
         linkedLevel = lvl;
         buildAreaPrefsKey = lvl.GameObject.Name + "_" + BUILDAREANAME;

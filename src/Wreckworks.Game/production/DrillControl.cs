@@ -61,6 +61,9 @@ public sealed partial class DrillControl : Behaviour
     public List<Collectible> generatedMaterials = new();
     public int sortCounter;
     public bool isProducing;
+
+    /// <summary>Its level manager tells how many levels have been played, which the unlocks follow.</summary>
+    [Service] public GameManager? gameManager;
     private float _offsetX;
 
     protected override void Start() => Initialize();
@@ -81,7 +84,7 @@ public sealed partial class DrillControl : Behaviour
     /// <summary>Shows the upgrade point's holder from the right game level on; called after each level passed.</summary>
     public void DrillLevelCheck()
     {
-        var levelIndex = Scene.Services.Get<GameManager>()?.levelManager?.LevelsPlayed ?? 0;
+        var levelIndex = gameManager?.levelManager?.LevelsPlayed ?? 0;
         upgradePointHolder?.SetActive(levelIndex >= drillUpgradePointEnableLevel);
     }
 

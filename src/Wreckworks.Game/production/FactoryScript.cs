@@ -3,7 +3,6 @@ using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.UI;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Frame;
-using Wreckworks.Game.Levels;
 
 namespace Wreckworks.Game.Production;
 
@@ -115,6 +114,9 @@ public sealed partial class FactoryScript : Behaviour
     /// <summary>The belt scrolls.</summary>
     public bool tile;
 
+    /// <summary>Its level manager tells how many levels have been played, which the unlocks follow.</summary>
+    [Service] public GameManager? gameManager;
+
     private bool _factoryInitialized;
     private float _offsetX;
     private bool _openLitStarted;
@@ -188,7 +190,7 @@ public sealed partial class FactoryScript : Behaviour
         _beltSurface?.SetTextureOffset(Material.MainTexture, new System.Numerics.Vector2(-2f * _offsetX, 0f));
     }
 
-    private int GameLevelIndex => Scene.Services.Get<LevelManager>()?.LevelsPlayed ?? 0;
+    private int GameLevelIndex => gameManager?.levelManager?.LevelsPlayed ?? 0;
 
     private PoolManager? Pools => Scene.Services.Get<PoolManager>();
 }

@@ -49,6 +49,9 @@ public abstract class UpgradePoint : Behaviour, ISpendTarget, IGoldTarget
     public int goldReceived;
     public bool needGold;
 
+    // A scene without the tutorial (the base's own tests) pays all the same.
+    [Service(Optional = true)] public ITutorialSteps? tutorial;
+
     public bool TakesGold => currentUpgradeCost != NoNextLevel && HasBuilding;
 
     public Transform? GoldFlightTarget => goldSpendTransform;
@@ -81,7 +84,7 @@ public abstract class UpgradePoint : Behaviour, ISpendTarget, IGoldTarget
     {
         goldReceived++;
         Scene.Store.SetInt(goldReceivedPrefsKey, goldReceived);
-        Scene.Services.Get<Levels.TutorialController>()?.ActionDone(Levels.TutorialAction.Upgrade);
+        tutorial?.ActionDone(TutorialAction.Upgrade);
         CheckNeeds();
         if (RefreshCostOnEachGold) UpdateCostText();
     }

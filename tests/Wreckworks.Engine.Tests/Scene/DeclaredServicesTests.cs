@@ -4,8 +4,15 @@ namespace Wreckworks.Engine.Tests.Scene;
 
 public sealed class DeclaredServicesTests
 {
-    [SceneService]
-    private sealed class Ledger : Behaviour;
+    private interface IBooks;
+
+    [SceneService(typeof(IBooks))]
+    private sealed class Ledger : Behaviour, IBooks;
+
+    private sealed class Auditor : Behaviour
+    {
+        [Service] public IBooks books = null!;
+    }
 
     private sealed class Till : Behaviour
     {
@@ -45,6 +52,7 @@ public sealed class DeclaredServicesTests
 
         Assert.Same(ledger, till.SeenAtAwake);
         Assert.Same(ledger, scene.Services.Get<Ledger>());
+        Assert.Same(ledger, scene.CreateObject("Audit").AddComponent<Auditor>().books);
         Assert.DoesNotContain(scene.Log.Entries, e => e.Text.Contains("needs", StringComparison.Ordinal));
     }
 

@@ -35,11 +35,6 @@ public sealed partial class NamespaceLayersTests
         ("levels/LevelTemplates.cs", "WorldBuilding", "builds a level's template with the world's level builder"),
         ("levels/LevelManager.Building.cs", "WorldBuilding", "builds the next level with the world's level builder"),
         ("sound/SoundBoard.cs", "Carrying", "watches the stack's gold to sound each payment"),
-        ("frame/MaterialInfo.cs", "Presentation", "a material's row turns the camera rig to its source"),
-        ("frame/GameManager.cs", "Carrying", "links the carried stack and starts it"),
-        ("frame/GameManager.cs", "Levels", "links the level manager"),
-        ("frame/GameManager.cs", "Presentation", "links the camera rig and turns it"),
-        ("frame/GameManager.cs", "Production", "links the base controller and starts it"),
         ("frame/Materials.cs", "Presentation", "the materials' icons"),
         ("frame/Materials.cs", "WorldBuilding", "the items' colours in the balance table"),
         ("frame/PoolManager.cs", "Carrying", "a pooled item's Collectible"),
@@ -47,13 +42,6 @@ public sealed partial class NamespaceLayersTests
         ("carrying/StackControl.Stashing.cs", "Production", "the stack's brick stash spend"),
         ("carrying/Collectible.cs", "Production", "an item's flights per destination"),
         ("carrying/StackControl.Spending.cs", "Production", "the stack's site spends"),
-        ("carrying/ExchangeArea.cs", "Levels", "tells the tutorial of a sale"),
-        ("production/FactoryScript.cs", "Levels", "reads the levels played from the level manager"),
-        ("production/BaseBuildArea.cs", "Levels", "tells the tutorial of a factory built"),
-        ("production/BuildArea.cs", "Levels", "a site belongs to its level"),
-        ("production/UpgradePoint.cs", "Levels", "tells the tutorial of an upgrade"),
-        ("production/BuildArea.Show.cs", "Levels", "a site's tutorial step"),
-        ("demolition/BuildingPartedCollision.cs", "Levels", "a building's tutorial step"),
     ];
 
     [GeneratedRegex(@"""(?:[^""\\\n]|\\.)*""|'(?:[^'\\\n]|\\.)+'|//[^\n]*|/\*.*?\*/", RegexOptions.Singleline)]
