@@ -5,6 +5,7 @@ using Wreckworks.Engine.Storage;
 using Wreckworks.Game.Ads;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Frame;
+using Wreckworks.Game.Presentation;
 
 namespace Wreckworks.Game.Demolition;
 
@@ -14,7 +15,7 @@ namespace Wreckworks.Game.Demolition;
 /// of the parts are free the building collapses: it pays the rest of its bricks, moves its box volume away (which
 /// ends the vehicle's demolition), reports <see cref="OnBuildingDestroyed"/> and lets every part fall.
 /// </summary>
-public sealed partial class BuildingPartedCollision : Behaviour
+public sealed partial class BuildingPartedCollision : Behaviour, IOccluder
 {
     public const string BuildingTag = "Building";
 
@@ -195,6 +196,8 @@ public sealed partial class BuildingPartedCollision : Behaviour
         RememberRefused(collectible);
         GameObject.GetComponentInParent<LooseBricks>()?.Refused(collectible);
     }
+
+    public void AddOccluding(List<GameObject> into) => into.Add(GameObject);
 
     private void RequestCollapseAdvert() => Scene.Services.Get<AdManager>()?.ShowInterstitialAd();
 }

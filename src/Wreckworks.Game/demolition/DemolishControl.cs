@@ -5,6 +5,7 @@ using Wreckworks.Engine.Routines;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Tweening;
 using Wreckworks.Game.Ads;
+using Wreckworks.Game.Presentation;
 
 namespace Wreckworks.Game.Demolition;
 

@@ -62,7 +62,7 @@ public sealed partial class GuideArrow : Behaviour
         if (shown)
         {
             marker.Position = goal.Position;
-            if (arrow.icon is not null) arrow.icon.Sprite = GuideIcons.For(goal);
+            if (arrow.icon is not null) arrow.icon.Sprite = GuideGoalIcons.For(goal);
         }
         var target = shown ? marker : null;
         if (arrow.targetObject == target) return;

@@ -4,6 +4,7 @@ using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.UI;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Frame;
+using Wreckworks.Game.Presentation;
 
 namespace Wreckworks.Game.Production;
 
@@ -13,7 +14,7 @@ namespace Wreckworks.Game.Production;
 /// saved) the moment an item leaves the stack, which is what stops the spending; the visual counts rise when an
 /// item lands, which drives the labels and the completion, so the site builds only once the last item has arrived.
 /// </summary>
-public sealed partial class BuildArea : Behaviour, ISpendTarget
+public sealed partial class BuildArea : Behaviour, ISpendTarget, IOccluder
 {
     public const string BuildAreaTag = GameTags.BuildArea;
 
@@ -129,5 +130,14 @@ public sealed partial class BuildArea : Behaviour, ISpendTarget
             Log.Error($"Build area {BUILDAREANAME} has no label slot {slot}; its material is not shown.");
         }
         return slot;
+    }
+
+    /// <summary>The site's finished building, piece by piece as far as it shows.</summary>
+    public void AddOccluding(List<GameObject> into)
+    {
+        foreach (var piece in buildingList)
+        {
+            if (piece.ActiveInHierarchy) into.Add(piece);
+        }
     }
 }

@@ -28,15 +28,9 @@ public sealed partial class NamespaceLayersTests
     /// </summary>
     internal static readonly (string File, string Target, string Reason)[] StillUpward =
     [
-        ("presentation/VehiclePaint.cs", "Demolition", "eases the roller through the demolition's CylinderColorChanger"),
-        ("presentation/GuideIcons.cs", "Levels", "picks the icon of a level's guide goal"),
-        ("presentation/OccluderFade.cs", "Demolition", "looks up the level's buildings to see through"),
-        ("presentation/OccluderFade.cs", "Production", "looks up the sites' finished buildings to see through"),
         ("levels/LevelTemplates.cs", "WorldBuilding", "builds a level's template with the world's level builder"),
         ("levels/LevelManager.Building.cs", "WorldBuilding", "builds the next level with the world's level builder"),
         ("sound/SoundBoard.cs", "Carrying", "watches the stack's gold to sound each payment"),
-        ("frame/Materials.cs", "Presentation", "the materials' icons"),
-        ("frame/Materials.cs", "WorldBuilding", "the items' colours in the balance table"),
         ("frame/PoolManager.cs", "Carrying", "a pooled item's Collectible"),
         ("carrying/StackControl.Gold.cs", "Production", "the stack's per-kind gold spends"),
         ("carrying/StackControl.Stashing.cs", "Production", "the stack's brick stash spend"),
