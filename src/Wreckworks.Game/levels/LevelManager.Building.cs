@@ -2,7 +2,6 @@ using System.Collections;
 using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Frame;
-using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Levels;
 
@@ -25,7 +24,7 @@ public sealed partial class LevelManager
     private IEnumerator BuildLevelInParts(string name, LevelFile file)
     {
         var stage = Scene.ConstructInStages();
-        using var parts = LevelBuilder.BuildInParts(Scene, file, name, null).GetEnumerator();
+        using var parts = levelMaker.BuildInParts(Scene, file, name, null).GetEnumerator();
         var more = true;
         stage.Step(() => more = parts.MoveNext());
         var root = parts.Current;

@@ -71,7 +71,7 @@ public sealed partial class LevelManager
         for (var tries = 0; ; tries++)
         {
             var name = levelTemplateNameList[index];
-            request = Scene.Resources.LoadAsync(levelPath + name, text => LevelTemplates.Parse(name, text));
+            request = Scene.Resources.LoadAsync(levelPath + name, text => LevelTemplates.Parse(name, text, levelMaker));
             while (!request.IsDone) yield return null;
 
             if (request.Result is { Template: not null, File: { } file } source)

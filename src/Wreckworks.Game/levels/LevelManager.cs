@@ -25,6 +25,9 @@ public sealed partial class LevelManager : Behaviour, ILevelProgress
 
     public string levelPath = "levels/";
     public List<string> levelTemplateNameList = new();
+    /// <summary>Builds each level from its file; the world's builder hands it over.</summary>
+    public ILevelMaker levelMaker = null!;
+
     public Transform? levelLoadPosition;
     public Transform? levelCenterPosition;
     public Transform? levelLeavePosition;

@@ -28,8 +28,6 @@ public sealed partial class NamespaceLayersTests
     /// </summary>
     internal static readonly (string File, string Target, string Reason)[] StillUpward =
     [
-        ("levels/LevelTemplates.cs", "WorldBuilding", "builds a level's template with the world's level builder"),
-        ("levels/LevelManager.Building.cs", "WorldBuilding", "builds the next level with the world's level builder"),
         ("sound/SoundBoard.cs", "Carrying", "watches the stack's gold to sound each payment"),
         ("frame/PoolManager.cs", "Carrying", "a pooled item's Collectible"),
         ("carrying/StackControl.Gold.cs", "Production", "the stack's per-kind gold spends"),

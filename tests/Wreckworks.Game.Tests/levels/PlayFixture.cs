@@ -11,6 +11,7 @@ using Wreckworks.Game.Frame;
 using Wreckworks.Game.Levels;
 using Wreckworks.Game.Presentation;
 using Wreckworks.Game.Tests.Frame;
+using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Tests.Levels;
 
@@ -126,6 +127,7 @@ internal sealed class PlayFixture
     {
         var obj = Scene.CreateObject("LevelManager");
         Levels = obj.AddComponent<LevelManager>();
+        Levels.levelMaker = WorldLevelMaker.Instance;
         Levels.levelPath = "";
         Levels.levelTemplateNameList = names.ToList();
         Levels.levelLoadPosition = Point("LoadPosition", new Vector3(80f, 0f, 0f));
