@@ -24,6 +24,7 @@ public sealed class LooseBricks : Behaviour
 
     /// <summary>The vehicle's stack: bricks taken up onto it since are no longer lying.</summary>
     [Service] public StackControl? stackControl;
+    [Service] public PoolManager? poolManager;
 
     // Each brick with its place in the owner's space (what is saved) and in the world (to tell it is still lying there).
     private readonly List<(Collectible Brick, Vector3 Local, Vector3 World)> _lying = new();
@@ -74,7 +75,7 @@ public sealed class LooseBricks : Behaviour
         _restored = true;
         var saved = Scene.Store.GetString(SavedKey);
         if (saved.Length == 0) return;
-        var pools = Scene.Services.Get<PoolManager>();
+        var pools = poolManager;
         if (pools is null)
         {
             Log.Error($"{GameObject.Name} cannot lay out its saved loose bricks: there are no pools.");

@@ -53,6 +53,7 @@ public sealed partial class BuildingPartedCollision : Behaviour, IOccluder
     /// </summary>
     [Service(Optional = true)] public PoolManager? poolManager;
     [Service(Optional = true)] public StackControl? stackControl;
+    [Service(Optional = true)] public AdManager? adManager;
 
     /// <summary>The arms beside the building, set to work when the vehicle starts on it; may be empty.</summary>
     public List<RobotArmScript> robotArms = new();
@@ -199,5 +200,5 @@ public sealed partial class BuildingPartedCollision : Behaviour, IOccluder
 
     public void AddOccluding(List<GameObject> into) => into.Add(GameObject);
 
-    private void RequestCollapseAdvert() => Scene.Services.Get<AdManager>()?.ShowInterstitialAd();
+    private void RequestCollapseAdvert() => adManager?.ShowInterstitialAd();
 }

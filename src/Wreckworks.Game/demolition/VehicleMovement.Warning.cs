@@ -66,7 +66,7 @@ public sealed partial class VehicleMovement
         if (!Scene.Store.HasKey(UpgradeIntroducedKey))
         {
             Invoke(nameof(LateEnableSequence), FirstWarningBlockSeconds);
-            var camera = Scene.Services.Get<GameManager>()?.cameraFollow;
+            var camera = gameManager?.cameraFollow;
             if (camera is null) Log.Error("No camera rig to show the upgrade centre.");
             else camera.SetTargetToUpgradeCenter();
         }

@@ -4,6 +4,7 @@ using Wreckworks.Engine.Input;
 using Wreckworks.Engine.Navigation;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.UI;
+using Wreckworks.Game.Frame;
 
 namespace Wreckworks.Game.Demolition;
 
@@ -16,6 +17,8 @@ namespace Wreckworks.Game.Demolition;
 /// </summary>
 public sealed partial class VehicleMovement : Behaviour
 {
+    [Service] public GameManager? gameManager;
+
     public DemolishControl demolishControl = null!;
     public FloatingJoystick? variableJoystick;
     public float RunSpeed;

@@ -25,7 +25,11 @@ public sealed class Level : Behaviour, ISiteLevel
     public List<DemolishParcel> parcelList = new();
     public List<BuildArea> buildAreaList = new();
 
-    public LevelManager? levelManager;
+    // A level stands alone in its own tests; it says so when it would offer the next level.
+    [Service(Optional = true)] public LevelManager? levelManager;
+
+    // Levels play without the tutorial in their own tests.
+    [Service(Optional = true)] public TutorialController? tutorialController;
     public Transform? centerPosition;
     public Transform? leavePosition;
     public int completedBuildAreaCount;
@@ -42,11 +46,10 @@ public sealed class Level : Behaviour, ISiteLevel
     /// <summary>Called once by the level manager right after the level was instantiated at its load position.</summary>
     public void InitializeLevel(Transform centerPos, Transform leavePos)
     {
-        levelManager = Scene.Services.Get<LevelManager>();
         centerPosition = centerPos;
         leavePosition = leavePos;
         LevelLoaded();
-        Scene.Services.Get<TutorialController>()?.OnLevelLoaded();
+        tutorialController?.OnLevelLoaded();
         SlidePhysics.HoldNewLevel();
         EnterScene();
     }
@@ -127,7 +130,7 @@ public sealed class Level : Behaviour, ISiteLevel
 
     private int LevelNumber()
     {
-        var manager = Scene.Services.Get<LevelManager>() ?? levelManager;
+        var manager = levelManager;
         return manager?.loopingLevelIndex ?? 0;
     }
 }

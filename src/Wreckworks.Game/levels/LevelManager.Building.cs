@@ -41,7 +41,7 @@ public sealed partial class LevelManager
         stage.Release();
         // The pooled items join the drawn lists as they come out in play; the lists make room for them now, while
         // the level is built, rather than doubling in the frame one more item than ever before comes out.
-        if (Scene.Services.Get<PoolManager>() is { } pools) Drawables.Of(Scene).ReserveRoom(pools.CountRenderers());
+        if (poolManager is { } pools) Drawables.Of(Scene).ReserveRoom(pools.CountRenderers());
     }
 
     private GameObject TakeBuiltLevel()

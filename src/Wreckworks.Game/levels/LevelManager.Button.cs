@@ -24,7 +24,7 @@ public sealed partial class LevelManager
     /// <summary>A completed level books its reward as pending and opens the progress-reward panel beside the next-level button.</summary>
     public void OfferProgressReward(float increase)
     {
-        var panel = Scene.Services.Get<ProgressRewardPanel>();
+        var panel = rewardPanel;
         if (panel is null)
         {
             Log.Warning("No progress-reward panel in the scene; the level's reward is not shown.");
@@ -118,9 +118,9 @@ public sealed partial class LevelManager
     private void RequestLevelChange()
     {
         // The gate's hint is learnt by the lets-go area or the button alike.
-        Scene.Services.Get<TutorialController>()?.ActionDone(TutorialAction.Gate);
-        Scene.Services.Get<AdManager>()?.ShowInterstitialAd();
-        Scene.Services.Get<GameManager>()?.ChangeCameraOnLevelPassed();
+        tutorialController?.ActionDone(TutorialAction.Gate);
+        adManager?.ShowInterstitialAd();
+        gameManager?.ChangeCameraOnLevelPassed();
         HideNextLevelButton();
         Invoke(nameof(LateCallLoadNextLevel), LevelChangeDelay);
     }

@@ -53,7 +53,7 @@ public sealed partial class LevelManager
         gateController?.CloseGate();
         RaiseAttempt(currentLevelIndex);
         HideNextLevelButton();
-        Scene.Services.Get<GameManager>()?.OnLevelPassed();
+        gameManager?.OnLevelPassed();
         // Started last: a load that is done at once builds a small level inside this call, and a level that is
         // complete at load must keep the indicator and the button that its completion has just shown.
         StopRoutine(nameof(LoadLevelAsync));
@@ -146,7 +146,7 @@ public sealed partial class LevelManager
         if (_owedLevelIndex < 0) _owedLevelIndex = currentLevelIndex;
         currentLevelIndex = NextSubstitute(currentLevelIndex);
         RaiseAttempt(currentLevelIndex);
-        Scene.Services.Get<GameManager>()?.OnLevelPassed();
+        gameManager?.OnLevelPassed();
         return currentLevelIndex;
     }
 

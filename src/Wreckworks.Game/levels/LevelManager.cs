@@ -5,6 +5,7 @@ using Wreckworks.Engine.Resources;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Tweening;
 using Wreckworks.Engine.UI;
+using Wreckworks.Game.Ads;
 using Wreckworks.Game.Demolition;
 using Wreckworks.Game.Frame;
 
@@ -17,6 +18,7 @@ namespace Wreckworks.Game.Levels;
 /// when the player asks. After the last template the list starts again at the first.
 /// </summary>
 [ExecutionOrder(GameManager.StartOrder + 10)]
+[SceneService]
 public sealed partial class LevelManager : Behaviour, ILevelProgress
 {
     public const string CurrentLevelIndexKey = PlayerPrefKeys.CurrentLevelIndex;
@@ -27,6 +29,14 @@ public sealed partial class LevelManager : Behaviour, ILevelProgress
     public List<string> levelTemplateNameList = new();
     /// <summary>Builds each level from its file; the world's builder hands it over.</summary>
     public ILevelMaker levelMaker = null!;
+
+    [Service] public GameManager? gameManager;
+    [Service] public PoolManager? poolManager;
+    [Service] public AdManager? adManager;
+
+    // Its own tests run a level sequence without the tutorial or the reward panel.
+    [Service(Optional = true)] public TutorialController? tutorialController;
+    [Service(Optional = true)] public ProgressRewardPanel? rewardPanel;
 
     public Transform? levelLoadPosition;
     public Transform? levelCenterPosition;
@@ -124,7 +134,7 @@ public sealed partial class LevelManager : Behaviour, ILevelProgress
         if (insideBaseReferenceObject is null || playerTransform is null) return;
         var zr = insideBaseReferenceObject.Position.Z;
         var zp = playerTransform.Position.Z;
-        var cameraRig = Scene.Services.Get<GameManager>()?.cameraFollow;
+        var cameraRig = gameManager?.cameraFollow;
         if (zr > zp && !_insideBase)
         {
             _insideBase = true;

@@ -16,6 +16,7 @@ namespace Wreckworks.Game.Levels;
 /// A level's reward is pending in the save (<see cref="PendingRewardKey"/>) from its completion until a button takes
 /// it, in the same commit as what the button saves; a game stopped in between offers it again at the next start.
 /// </summary>
+[SceneService]
 public sealed class ProgressRewardPanel : Behaviour
 {
     /// <summary>The percentage completed levels still give, saved until a button of the panel takes it.</summary>

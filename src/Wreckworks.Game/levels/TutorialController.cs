@@ -13,6 +13,9 @@ namespace Wreckworks.Game.Levels;
 [SceneService(typeof(ITutorialSteps))]
 public sealed class TutorialController : Behaviour, ITutorialSteps
 {
+    // The tutorial's own tests run without the reward panel.
+    [Service(Optional = true)] public ProgressRewardPanel? rewardPanel;
+
     public List<GameObject> tutorialItems = new();
 
     /// <summary>
@@ -97,7 +100,7 @@ public sealed class TutorialController : Behaviour, ITutorialSteps
     // elsewhere.
     private bool Wanted(int step)
     {
-        if (Scene.Services.Get<ProgressRewardPanel>() is { IsOpen: true }) return false;
+        if (rewardPanel is { IsOpen: true }) return false;
         var action = ActionAt(step);
         return action == TutorialAction.None || (currentGoal is not null && currentGoal() == GoalFor(action));
     }

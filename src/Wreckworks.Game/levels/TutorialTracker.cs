@@ -16,11 +16,12 @@ public sealed class TutorialTracker : Behaviour, ITutorialStep
 
     /// <summary>The base action this tracker stands for; None on a building or a site.</summary>
     public TutorialAction action;
-    public TutorialController? tutorialController;
+
+    // Levels play without the tutorial in their own tests; a tracker then does nothing.
+    [Service(Optional = true)] public TutorialController? tutorialController;
 
     protected override void Start()
     {
-        tutorialController = Scene.Services.Get<TutorialController>();
         tutorialController?.Register(this);
     }
 

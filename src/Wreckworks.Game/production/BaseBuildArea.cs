@@ -38,6 +38,8 @@ public sealed class BaseBuildArea : Behaviour, ISpendTarget, IGoldTarget
     // A scene without the tutorial (the base's own tests) pays all the same.
     [Service(Optional = true)] public ITutorialSteps? tutorial;
 
+    [Service] public AdManager? adManager;
+
     bool IGoldTarget.TakesGold => needGold;
 
     Transform? IGoldTarget.GoldFlightTarget => collectibleTargetTransform;
@@ -120,7 +122,7 @@ public sealed class BaseBuildArea : Behaviour, ISpendTarget, IGoldTarget
         if (needGold) return;
         EnableObjects();
         GameObject.SetActive(false);
-        if (!fromLoad) Scene.Services.Get<AdManager>()?.ShowInterstitialAd();
+        if (!fromLoad) adManager?.ShowInterstitialAd();
     }
 
     // The factory scales in from nothing and starts when the scale-in ends. Only then does its full footprint stand,

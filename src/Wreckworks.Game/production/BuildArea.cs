@@ -2,6 +2,7 @@ using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.UI;
+using Wreckworks.Game.Ads;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Frame;
 using Wreckworks.Game.Presentation;
@@ -17,6 +18,8 @@ namespace Wreckworks.Game.Production;
 public sealed partial class BuildArea : Behaviour, ISpendTarget, IOccluder
 {
     public const string BuildAreaTag = GameTags.BuildArea;
+
+    [Service] public AdManager? adManager;
 
     public string BUILDAREANAME = "";
     public Collider? buildAreaCollider;

@@ -96,7 +96,7 @@ public sealed partial class DrillControl
 
     private Collectible? TakeBrick()
     {
-        var pools = Scene.Services.Get<PoolManager>();
+        var pools = poolManager;
         if (pools is null)
         {
             Log.Error($"Drill {DRILLNAME} has no pools to take a brick from.");

@@ -64,6 +64,7 @@ public sealed partial class DrillControl : Behaviour
 
     /// <summary>Its level manager tells how many levels have been played, which the unlocks follow.</summary>
     [Service] public GameManager? gameManager;
+    [Service] public PoolManager? poolManager;
     private float _offsetX;
 
     protected override void Start() => Initialize();

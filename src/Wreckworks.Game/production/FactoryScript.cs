@@ -116,6 +116,7 @@ public sealed partial class FactoryScript : Behaviour
 
     /// <summary>Its level manager tells how many levels have been played, which the unlocks follow.</summary>
     [Service] public GameManager? gameManager;
+    [Service] public PoolManager? poolManager;
 
     private bool _factoryInitialized;
     private float _offsetX;
@@ -192,5 +193,5 @@ public sealed partial class FactoryScript : Behaviour
 
     private int GameLevelIndex => gameManager?.levelManager?.LevelsPlayed ?? 0;
 
-    private PoolManager? Pools => Scene.Services.Get<PoolManager>();
+    private PoolManager? Pools => poolManager;
 }

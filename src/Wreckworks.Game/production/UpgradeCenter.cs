@@ -14,6 +14,8 @@ public sealed class UpgradeCenter : Behaviour
 {
     public const string UpgradeCenterLevelKey = StackControl.VehicleLevelKey;
 
+    [Service] public GameManager? gameManager;
+
     /// <summary>Entry i is the gold cost from vehicle level i to level i + 1; its length is the highest level.</summary>
     public List<int> upgradeCostList = new();
 
@@ -48,7 +50,7 @@ public sealed class UpgradeCenter : Behaviour
         stackControl?.UpgradeStack(upgradeCenterLevel);
         demolishControl?.UpgradeBreakingPower(upgradeCenterLevel);
         if (upgradeCenterLevel >= upgradeCostList.Count) upgradePoint?.GameObject.SetActive(false);
-        Scene.Services.Get<GameManager>()?.OnVehicleUpgraded();
+        gameManager?.OnVehicleUpgraded();
     }
 
     private void ClampSavedLevel()

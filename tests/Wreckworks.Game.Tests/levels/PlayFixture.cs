@@ -52,7 +52,7 @@ internal sealed class PlayFixture
     /// <param name="levelFolder">A folder of level files (see <see cref="TestLevels"/>).</param>
     /// <param name="names">Template names in play order.</param>
     public static PlayFixture Create(string levelFolder, IEnumerable<string> names, MemorySettingsStore? store = null,
-        MemoryAnalytics? analytics = null, int stackPoints = 40, bool development = false)
+        MemoryAnalytics? analytics = null, int stackPoints = 40, bool development = false, Action<GameScene>? alongside = null)
     {
         store ??= new MemorySettingsStore();
         analytics ??= new MemoryAnalytics();
@@ -67,7 +67,12 @@ internal sealed class PlayFixture
             DevelopmentMode = development,
         });
         var fixture = new PlayFixture(scene, store, analytics, input);
-        using (scene.Construct()) fixture.Build(names, stackPoints);
+        // What is built alongside joins in the same construction, so the services it brings are there at every Awake.
+        using (scene.Construct())
+        {
+            fixture.Build(names, stackPoints);
+            alongside?.Invoke(scene);
+        }
         return fixture;
     }
 
