@@ -8,11 +8,6 @@ namespace Wreckworks.Game.Levels;
 // Building the next level over several frames: a level is thousands of objects, more than one frame can make.
 public sealed partial class LevelManager
 {
-    /// <summary>About how many objects of a level are built per frame; a part of the build is never cut.</summary>
-    public const int LevelObjectsPerFrame = 400;
-
-    private GameObject? _levelInBuild;
-
     /// <summary>True while the next level is being built, before it starts to slide in.</summary>
     public bool IsBuildingLevel => _levelInBuild is not null;
 

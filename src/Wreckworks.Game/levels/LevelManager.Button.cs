@@ -9,9 +9,6 @@ namespace Wreckworks.Game.Levels;
 // half shown, shown), and the requests to move on.
 public sealed partial class LevelManager
 {
-    public const float ButtonHoldSeconds = 3f;
-    public const float LevelChangeDelay = 3f;
-
     public void LevelCompletedOperations()
     {
         Log.Info("LETS GO INDICATOR VISIBLE");

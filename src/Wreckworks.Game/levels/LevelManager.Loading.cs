@@ -11,9 +11,6 @@ namespace Wreckworks.Game.Levels;
 // Moving on: leaving the level in play, advancing the saved indices, and loading the next template.
 public sealed partial class LevelManager
 {
-    /// <summary>How long after a level starts its gate opens: the time it takes to slide into place.</summary>
-    public const float GateOpenDelay = 2f;
-
     public void LoadNextLevel()
     {
         _firstTimeOpened = false;

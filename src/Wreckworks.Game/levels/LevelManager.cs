@@ -1,8 +1,13 @@
+using System.Collections;
+using System.Globalization;
 using System.Numerics;
+using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Input;
 using Wreckworks.Engine.Navigation;
 using Wreckworks.Engine.Resources;
+using Wreckworks.Engine.Routines;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Engine.Storage;
 using Wreckworks.Engine.Tweening;
 using Wreckworks.Engine.UI;
 using Wreckworks.Game.Ads;
@@ -82,6 +87,22 @@ public sealed partial class LevelManager : Behaviour, ILevelProgress
     public bool _firstTimeOpened;
     public bool buttonAlreadyClicked;
     public bool _insideBase;
+
+    /// <summary>About how many objects of a level are built per frame; a part of the build is never cut.</summary>
+    public const int LevelObjectsPerFrame = 400;
+    private GameObject? _levelInBuild;
+
+    public const float ButtonHoldSeconds = 3f;
+    public const float LevelChangeDelay = 3f;
+
+    /// <summary>How long after a level starts its gate opens: the time it takes to slide into place.</summary>
+    public const float GateOpenDelay = 2f;
+
+    // The level the save points at while another is played in its place; -1 when the level in play is the saved one.
+    private int _owedLevelIndex = -1;
+
+    // The substitute played last; the next failure of the owed level goes on after it, not from the owed level again.
+    private int _lastSubstitute = -1;
 
     /// <summary>The level instance in play, or null while none stands.</summary>
     public Level? LoadedLevelComponent => loadedLevel is { IsDestroyed: false } ? loadedLevel.GetComponent<Level>() : null;
