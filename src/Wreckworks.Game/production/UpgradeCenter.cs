@@ -33,8 +33,9 @@ public sealed class UpgradeCenter : Behaviour
     public void Initialize()
     {
         upgradeCenterLevel = Scene.Store.GetInt(UpgradeCenterLevelKey);
-        stackControl = Scene.FindFirst<StackControl>();
-        demolishControl = Scene.FindFirst<DemolishControl>();
+        // The builder hands both over; a scene built without it finds the first of each.
+        stackControl ??= Scene.FindFirst<StackControl>();
+        demolishControl ??= Scene.FindFirst<DemolishControl>();
         if (upgradePoint is null) Log.Error("UpgradeCenter has no upgrade point.");
         else upgradePoint.Initialize(this);
     }

@@ -31,6 +31,10 @@ public sealed class World(GameScene scene)
     /// <summary>The vehicle's root object, tagged "Player".</summary>
     public GameObject Vehicle { get; set; } = null!;
     public StackControl StackControl { get; set; } = null!;
+
+    /// <summary>The vehicle's body and cab, which its paint colours.</summary>
+    public MeshRenderer VehicleChassis { get; set; } = null!;
+    public MeshRenderer VehicleCab { get; set; } = null!;
     public ObjectCollector ObjectCollector { get; set; } = null!;
 
     /// <summary>The screen canvas of the inventory labels.</summary>
