@@ -15,7 +15,7 @@ public sealed class GameManager : Behaviour
     /// <summary>Execution order of the game manager; the level manager must run later (any higher order, 0 included).</summary>
     public const int StartOrder = -100;
 
-    public PoolManager poolManager = null!;
+    public IItemPools poolManager = null!;
     public ICarriedStack stackControl = null!;
     public ICameraRig cameraFollow = null!;
     public ILevelProgress? levelManager;

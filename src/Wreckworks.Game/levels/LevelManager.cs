@@ -11,6 +11,7 @@ using Wreckworks.Engine.Storage;
 using Wreckworks.Engine.Tweening;
 using Wreckworks.Engine.UI;
 using Wreckworks.Game.Ads;
+using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Demolition;
 using Wreckworks.Game.Frame;
 

@@ -29,7 +29,6 @@ public sealed partial class NamespaceLayersTests
     internal static readonly (string File, string Target, string Reason)[] StillUpward =
     [
         ("sound/SoundBoard.cs", "Carrying", "watches the stack's gold to sound each payment"),
-        ("frame/PoolManager.cs", "Carrying", "a pooled item's Collectible"),
         ("carrying/StackControl.Gold.cs", "Production", "the stack's per-kind gold spends"),
         ("carrying/StackControl.Stashing.cs", "Production", "the stack's brick stash spend"),
         ("carrying/Collectible.cs", "Production", "an item's flights per destination"),

@@ -99,7 +99,7 @@ internal sealed class PlayFixture
     {
         for (var i = 0; i < count; i++)
         {
-            var item = Manager.poolManager.GetFromPool(type).GetComponent<Collectible>()!;
+            var item = Manager.Pools().GetFromPool(type).GetComponent<Collectible>()!;
             item.Transform.Position = Vehicle.Transform.Position + new Vector3(2f, 0f, 0f);
             Stack.CollectObject(item);
         }

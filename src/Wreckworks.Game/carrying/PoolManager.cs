@@ -1,8 +1,8 @@
 using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Scene;
-using Wreckworks.Game.Carrying;
+using Wreckworks.Game.Frame;
 
-namespace Wreckworks.Game.Frame;
+namespace Wreckworks.Game.Carrying;
 
 /// <summary>
 /// One pool of ready-made items per material, each made from its material's item template. A getter hands out the first free item (not active in the hierarchy)
@@ -10,7 +10,7 @@ namespace Wreckworks.Game.Frame;
 /// Pools never shrink.
 /// </summary>
 [SceneService]
-public sealed class PoolManager : Behaviour
+public sealed class PoolManager : Behaviour, IItemPools
 {
     /// <summary>The item template of each material, by material number.</summary>
     public Template?[] itemTemplates = new Template?[Materials.Count];
