@@ -30,6 +30,9 @@ public sealed class Level : Behaviour, ISiteLevel
 
     // Levels play without the tutorial in their own tests.
     [Service(Optional = true)] public TutorialController? tutorialController;
+
+    // Without the single reporter (a level's own tests) the reports go straight to the scene's analytics kit.
+    [Service(Optional = true)] public AnalyticsReports? analytics;
     public Transform? centerPosition;
     public Transform? leavePosition;
     public int completedBuildAreaCount;
@@ -74,7 +77,8 @@ public sealed class Level : Behaviour, ISiteLevel
     {
         if (centerPosition is not null) Transform.TweenPosition(centerPosition.Position, 2f).WhenDone(Arrive);
         else Arrive();
-        AnalyticsReports.ReportLevelStart(Scene, LevelNumber());
+        if (analytics is not null) analytics.LevelStart(LevelNumber());
+        else Scene.Analytics.LevelStart(LevelNumber());
     }
 
     /// <summary>Every site of the level is built.</summary>
@@ -119,7 +123,8 @@ public sealed class Level : Behaviour, ISiteLevel
         IsLeaving = true;
         var target = leavePosition is not null ? leavePosition.Position : Transform.Position;
         SlidePhysics.Leave(() => Transform.TweenPosition(target, 1f).WhenDone(DisposeLevel));
-        AnalyticsReports.ReportLevelEnd(Scene, true, 0f);
+        if (analytics is not null) analytics.LevelEnd(true, 0f);
+        else Scene.Analytics.LevelEnd(true, 0f);
         foreach (var area in buildAreaList) area?.DeleteSavedData();
         foreach (var parcel in parcelList) parcel?.DeleteSavedData();
         GameObject.GetComponent<LooseBricks>()?.DeleteSavedData();
