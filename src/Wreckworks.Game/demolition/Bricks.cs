@@ -29,13 +29,18 @@ public sealed class Bricks : Behaviour
     /// <summary>Set at a collapse for the standing parts nearest the vehicle: they stay full bodies when freed.</summary>
     public bool fullBodyPlanned;
 
+    private bool _holdsFullBody;
+    private const float ShrinkSeconds = 0.5f;
+    private bool _shrinking;
+    private long _shrinkStartFrame;
+    private Vector3 _shrinkStartScale;
+    private float _shrinkElapsed;
+
     /// <summary>Freed onto its building's cheap debris path (<see cref="CollapseDebris"/>) instead of as a body.</summary>
     public bool OnDebrisPath { get; private set; }
 
     /// <summary>On the cheap debris path and frozen for its shrink: the debris no longer moves it.</summary>
     public bool FrozenDebris { get; private set; }
-
-    private bool _holdsFullBody;
 
     protected override void Start()
     {
@@ -134,13 +139,6 @@ public sealed class Bricks : Behaviour
         brickRB ??= GameObject.GetComponent<Rigidbody>();
         parentBuilding ??= GameObject.GetComponentInParent<BuildingPartedCollision>();
     }
-
-    private const float ShrinkSeconds = 0.5f;
-
-    private bool _shrinking;
-    private long _shrinkStartFrame;
-    private Vector3 _shrinkStartScale;
-    private float _shrinkElapsed;
 
     /// <summary>Between the end of the disappear timer and the deactivation.</summary>
     public bool IsShrinking => _shrinking;

@@ -34,6 +34,22 @@ public sealed class BuildingPartedCollision : Behaviour, IOccluder
     /// <summary>Raised once, at the collapse, with <see cref="indexInParcel"/>.</summary>
     public event Action<int>? OnBuildingDestroyed;
 
+    public int indexInParcel;
+    public int demolishDifficulty = 1;
+
+    /// <summary>The arms beside the building, set to work when the vehicle starts on it; may be empty.</summary>
+    public List<RobotArmScript> robotArms = new();
+
+    /// <summary>Where the arms' ropes go on either side of the building; both children of the building's root.</summary>
+    public Transform? leftMidPoint;
+    public Transform? rightMidPoint;
+    private bool _reportedMissingServices;
+
+    /// <summary>How far outside the building's wall the first row of refused bricks lies.</summary>
+    public const float RefusedOutside = 0.7f;
+    public const float RefusedSpacing = 0.55f;
+    private const int RefusedPerRow = 5;
+
     /// <summary>The middle of the standing building's footprint, from its box volume (its origin without one).</summary>
     public Vector3 FootCentre
     {
@@ -44,9 +60,6 @@ public sealed class BuildingPartedCollision : Behaviour, IOccluder
         }
     }
 
-    public int indexInParcel;
-    public int demolishDifficulty = 1;
-
     /// <summary>
     /// Where the paid bricks come from and go onto. A building stands and falls without them (a design's own scene);
     /// it says so once, when it has bricks to pay.
@@ -54,13 +67,6 @@ public sealed class BuildingPartedCollision : Behaviour, IOccluder
     [Service(Optional = true)] public PoolManager? poolManager;
     [Service(Optional = true)] public StackControl? stackControl;
     [Service(Optional = true)] public AdManager? adManager;
-
-    /// <summary>The arms beside the building, set to work when the vehicle starts on it; may be empty.</summary>
-    public List<RobotArmScript> robotArms = new();
-
-    /// <summary>Where the arms' ropes go on either side of the building; both children of the building's root.</summary>
-    public Transform? leftMidPoint;
-    public Transform? rightMidPoint;
 
     /// <summary>The debris budget and cheap path of the building's freed parts; made at Start.</summary>
     public CollapseDebris? Debris { get; private set; }
@@ -169,8 +175,6 @@ public sealed class BuildingPartedCollision : Behaviour, IOccluder
         if (removed > 0) Log.Error($"Building {GameObject.Name} lists {removed} missing part(s); they are left out.");
     }
 
-    private bool _reportedMissingServices;
-
     // A full stack leaves the brick active as a loose item, lying outside the building on the vehicle's side.
     private void PayBrick(Vector3 at)
     {
@@ -203,12 +207,6 @@ public sealed class BuildingPartedCollision : Behaviour, IOccluder
     private void RequestCollapseAdvert() => adManager?.ShowInterstitialAd();
 
     private readonly List<(Collectible Brick, Vector3 At)> _refused = new();
-
-    /// <summary>How far outside the building's wall the first row of refused bricks lies.</summary>
-    public const float RefusedOutside = 0.7f;
-
-    public const float RefusedSpacing = 0.55f;
-    private const int RefusedPerRow = 5;
 
     private Vector3 RefusedRestingPlace(Collectible brick)
     {

@@ -54,6 +54,12 @@ public sealed class CharacterMovement : Behaviour
     private Vector3 _planned;
     private double _plannedStep = double.NaN;
 
+    /// <summary>Seconds the camera keeps the view it was given for the new stage before it follows at its first offset again.</summary>
+    public const float StageViewSeconds = 4f;
+
+    /// <summary>How many times its distance the far edge moves out when a stage opens.</summary>
+    public const float StageGrowth = 3f;
+
     private float Horizontal => variableJoystick?.Horizontal ?? 0f;
     private float Vertical => variableJoystick?.Vertical ?? 0f;
 
@@ -160,12 +166,6 @@ public sealed class CharacterMovement : Behaviour
         if (rb is not null) rb.MoveRotation(rotation);
         else Transform.Rotation = rotation;
     }
-
-    /// <summary>Seconds the camera keeps the view it was given for the new stage before it follows at its first offset again.</summary>
-    public const float StageViewSeconds = 4f;
-
-    /// <summary>How many times its distance the far edge moves out when a stage opens.</summary>
-    public const float StageGrowth = 3f;
 
     /// <summary>
     /// Opens the next stage: the far edge moves to three times its distance, and once the machine has crossed the old

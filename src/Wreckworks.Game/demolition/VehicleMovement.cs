@@ -45,6 +45,12 @@ public sealed class VehicleMovement : Behaviour
 
     private const float WheelSpinFactor = 20f;
 
+    public const string UpgradeIntroducedKey = "UpgradeIntroduced";
+    private const float WarningPopSeconds = 0.2f;
+    private const float WarningShownSeconds = 2f;
+    private const float FirstWarningBlockSeconds = 5f;
+    public TweenSequence? upgradeNeededWarningSequence;
+
     private float StickHorizontal => variableJoystick?.Horizontal ?? 0f;
     private float StickVertical => variableJoystick?.Vertical ?? 0f;
 
@@ -159,13 +165,6 @@ public sealed class VehicleMovement : Behaviour
         ResetAllTriggers();
         playerAnimator?.SetTrigger(breakTrigger);
     }
-
-    public const string UpgradeIntroducedKey = "UpgradeIntroduced";
-    private const float WarningPopSeconds = 0.2f;
-    private const float WarningShownSeconds = 2f;
-    private const float FirstWarningBlockSeconds = 5f;
-
-    public TweenSequence? upgradeNeededWarningSequence;
 
     /// <summary>
     /// The vehicle touches <paramref name="building"/> (on entering it and at every physics step inside it). A building

@@ -67,6 +67,11 @@ public sealed class DrillControl : Behaviour
     [Service] public PoolManager? poolManager;
     private float _offsetX;
 
+    public const float SlideSeconds = 0.5f;
+
+    // A slide's tween is made again once its slide has ended.
+    private readonly MoveTweenPool _slides = new();
+
     protected override void Start() => Initialize();
 
     public int GetCurrentUpgradeCost() =>
@@ -166,11 +171,6 @@ public sealed class DrillControl : Behaviour
         }
         return count;
     }
-
-    public const float SlideSeconds = 0.5f;
-
-    // A slide's tween is made again once its slide has ended.
-    private readonly MoveTweenPool _slides = new();
 
     protected override void Update()
     {
