@@ -33,8 +33,6 @@ public sealed class PoolManager : Behaviour, IItemPools
     public List<GameObject> goldPool => pools[(int)CollectibleType.Gold];
     public List<GameObject> woodPool => pools[(int)CollectibleType.Wood];
 
-    protected override void Awake() => Scene.Services.Register(this);
-
     protected override void OnDestroy() => Scene.Services.Unregister(this);
 
     /// <summary>Fills every pool, grass, gold, brick, cement and wood in this order. Called once by the game manager.</summary>

@@ -108,8 +108,6 @@ public sealed partial class LevelManager : Behaviour, ILevelProgress
     /// <summary>The level instance in play, or null while none stands.</summary>
     public Level? LoadedLevelComponent => loadedLevel is { IsDestroyed: false } ? loadedLevel.GetComponent<Level>() : null;
 
-    protected override void Awake() => Scene.Services.Register(this);
-
     protected override void Start() => Initialize();
 
     /// <summary>True once <see cref="Initialize"/> has read the saved indices; before it they read 0.</summary>

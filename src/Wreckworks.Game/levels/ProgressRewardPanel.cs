@@ -54,8 +54,6 @@ public sealed class ProgressRewardPanel : Behaviour
 
     public bool IsOpen => progressController.progressPanel.ActiveSelf;
 
-    protected override void Awake() => Scene.Services.Register(this);
-
     protected override void Start()
     {
         _claim ??= Claim;

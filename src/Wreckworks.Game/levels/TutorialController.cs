@@ -33,8 +33,6 @@ public sealed class TutorialController : Behaviour, ITutorialSteps
 
     private bool IsCompleted => Scene.Store.GetInt(PlayerPrefKeys.TutorialCompleted) != 0;
 
-    protected override void Awake() => Scene.Services.Register(this);
-
     protected override void OnDestroy() => Scene.Services.Unregister(this);
 
     protected override void Start()
