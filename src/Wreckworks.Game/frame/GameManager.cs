@@ -4,7 +4,8 @@ namespace Wreckworks.Game.Frame;
 
 /// <summary>
 /// Starts the game: it is its scene's service of its type and holds the links to the pools, the carried stack, the
-/// level manager, the base controller and the camera rig (by the small faces of them it needs, defined here), which behaviours read through <c>Scene.Services</c> at call time. Its start-up
+/// level manager, the base controller and the camera rig, each by the small face of it that the game's floor knows
+/// (defined here; the things themselves stand in the layers above). Behaviours that need it declare it. Its start-up
 /// runs before every behaviour of a higher execution order (the level manager's first level load relies on the base
 /// having been reset).
 /// </summary>
