@@ -74,7 +74,7 @@ public sealed class LevelLoadBench : IBenchmark
 
     private static void LoadOnce(GameScene scene, string path, string name)
     {
-        var source = LevelTemplates.Parse(name, File.ReadAllText(path));
+        var source = LevelTemplates.Parse(name, File.ReadAllText(path), WorldLevelMaker.Instance);
         if (source.Template is null) throw new InvalidOperationException(string.Join("\n", source.Errors));
         var level = scene.Instantiate(source.Template);
         if (level.GetComponent<Level>() is null) throw new InvalidOperationException(name + " built no level");

@@ -6,5 +6,6 @@ namespace Wreckworks.Engine.Scene;
 internal static class BehaviourType
 {
     public const DynamicallyAccessedMemberTypes Members =
-        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods
+        | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
 }

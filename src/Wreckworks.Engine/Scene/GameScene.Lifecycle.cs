@@ -88,6 +88,8 @@ public sealed partial class GameScene
         if (component is not Behaviour behaviour) return;
         behaviour.LearnType();
         DelayedCallScheduler.PrepareMarked(behaviour);
+        var services = ServiceFields.Of(behaviour);
+        if (services.IsService) Services.RegisterUnlessHeld(behaviour, services.ServedAs);
         var phases = BehaviourPhaseCache.PhasesOf(behaviour);
         if ((phases & BehaviourPhases.FixedUpdate) != 0) _fixedUpdates.Add(behaviour);
         if ((phases & BehaviourPhases.Update) != 0) _updates.Add(behaviour);
@@ -143,6 +145,7 @@ public sealed partial class GameScene
         if (!behaviour.Awoken)
         {
             behaviour.Awoken = true;
+            ServiceFields.Of(behaviour).Fill(behaviour, Services, Log);
             SafeCall(behaviour, CallAwake, nameof(Behaviour.Awake));
             if (behaviour.Destroyed || !behaviour.GameObject.ActiveInHierarchy) return;
         }

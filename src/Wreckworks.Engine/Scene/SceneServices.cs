@@ -21,6 +21,22 @@ public sealed class SceneServices
     /// <summary>The scene's <typeparamref name="T"/>, or null when none is registered.</summary>
     public T? Get<T>() where T : class => _services.TryGetValue(typeof(T), out var service) ? (T)service : null;
 
+    internal object? Get(Type type) => _services.GetValueOrDefault(type);
+
+    // A service that joins while a live one of its type holds the place waits: the one there keeps it.
+    internal void RegisterUnlessHeld(Behaviour service, IReadOnlyList<Type> alsoAs)
+    {
+        RegisterUnlessHeld(service.GetType(), service);
+        for (var i = 0; i < alsoAs.Count; i++) RegisterUnlessHeld(alsoAs[i], service);
+    }
+
+    private void RegisterUnlessHeld(Type type, Behaviour service)
+    {
+        if (_services.TryGetValue(type, out var held) && held is Behaviour { Destroyed: false } live
+            && !live.GameObject.IsDestroyed && !live.GameObject.IsPendingDestroy) return;
+        _services[type] = service;
+    }
+
     public bool TryGet<T>([NotNullWhen(true)] out T? service) where T : class
     {
         service = Get<T>();

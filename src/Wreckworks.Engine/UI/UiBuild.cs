@@ -57,7 +57,11 @@ public static class UiBuild
     }
 
     /// <summary>A rounded button of <paramref name="color"/> with a centred label.</summary>
-    public static UiButton Button(Transform parent, string name, string text, Color color, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 48f)
+    public static UiButton Button(Transform parent, string name, string text, Color color, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 48f) =>
+        Button(parent, name, text, color, anchor, position, size, fontSize, out _);
+
+    /// <summary>The same button, handing back its label for whoever changes the label's text later.</summary>
+    public static UiButton Button(Transform parent, string name, string text, Color color, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, out UiText label)
     {
         var scene = parent.GameObject.Scene;
         using (scene.Construct())
@@ -65,7 +69,7 @@ public static class UiBuild
             var image = Image(parent, name, null, color, anchor, position, size);
             image.Roundness = 0.3f;
             var button = image.GameObject.AddComponent<UiButton>();
-            var label = Label(image.Transform, name + " Label", text, UiAnchor.Center, Vector2.Zero, size, fontSize);
+            label = Label(image.Transform, name + " Label", text, UiAnchor.Center, Vector2.Zero, size, fontSize);
             label.GameObject.GetComponent<UiRect>()!.Stretch();
             return button;
         }

@@ -9,6 +9,7 @@ namespace Wreckworks.Game.Ads;
 /// The game's advert layer, found as its scene's service. Gameplay asks for an interstitial at its
 /// milestones; in this game every request returns at once and changes nothing, and gameplay never waits for one.
 /// </summary>
+[SceneService]
 public sealed class AdManager : Behaviour
 {
     public string rewardedAdID = "";

@@ -12,11 +12,6 @@ public sealed partial class AutoplayPilot
 {
     private static readonly CollectibleType[] Products = [.. FactoryProducts.All.Select(product => product.Material)];
 
-    // Within this distance of a factory's depot the vehicle is at the base, and a product for later costs no trip.
-    private const float AtFactoryDistance = 14f;
-
-    private BasePlot[]? _plots;
-
     private BasePlot[] Plots => _plots ??= [_world.SawmillPlot, _world.CementPlot, _world.GrassPlot];
 
     /// <summary>
@@ -105,9 +100,6 @@ public sealed partial class AutoplayPilot
         var at = slots.Count > 0 ? slots[0].Position : _world.Drill.Root.Transform.Position;
         return new(AutoplayGoal.Collect, at, 1f, _world.Drill.Drill);
     }
-
-    // A depot item pushed about after a full stack refused it is still taken, but not one carried off far from its depot.
-    private const float OffDepotDistance = 8f;
 
     private Collectible? Ready(List<Collectible> depot, Vector3 home)
     {

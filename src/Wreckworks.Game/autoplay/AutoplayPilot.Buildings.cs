@@ -8,8 +8,6 @@ namespace Wreckworks.Game.Autoplay;
 // Which building to take down next, and what the buildings still standing will pay.
 public sealed partial class AutoplayPilot
 {
-    private DemolishParcel? _parcel;
-
     /// <summary>The building being taken down, while the vehicle is at it and it still stands.</summary>
     private Target? GoingOnDemolishing()
     {

@@ -9,26 +9,6 @@ namespace Wreckworks.Game.Autoplay;
 // used up), it comes in from each side in turn: out to the side, then in towards the middle again.
 public sealed partial class AutoplayPilot
 {
-    private const float DemolishStallSeconds = 3f;
-
-    // Inside, the growing breaker needs a few seconds to reach the upper courses before it frees anything more.
-    private const float InsideStallSeconds = 15f;
-
-    private const float OutSeconds = 2f;
-    private const float InSeconds = 2.5f;
-
-    // The vehicle's building trigger reaches this far ahead of its middle: stopping a little nearer keeps it inside a
-    // small building's volume, where driving on to the middle would carry the trigger out past the far side.
-    private static readonly float DemolishStop = Balance.Tool.BuildingTriggerOnVehicle.Z - 0.35f;
-
-    private const float DetourSeconds = 4f;
-
-    private BuildingPartedCollision? _demolishing;
-    private Vector3 _detour;
-    private double _detourUntil = double.NegativeInfinity;
-    private int _freedAtLastLook;
-    private double _lastProgressAt;
-
     private Target DemolishGoal(BuildingPartedCollision building)
     {
         var aim = DemolishAim(building, out var stop);

@@ -7,23 +7,6 @@ namespace Wreckworks.Game.Autoplay;
 // Following a planned way with the joystick, and getting loose when the vehicle is stuck.
 public sealed partial class AutoplayPilot
 {
-    private const float ReplanSeconds = 0.5f;
-    private const float CornerReached = 1.2f;
-    private const float StuckSeconds = 2.5f;
-    private const float StuckDistance = 0.4f;
-    private const float EscapeSeconds = 0.9f;
-
-    private readonly List<Vector3> _corners = new(64);
-    private Vector3 _plannedFor = new(float.NaN);
-    private double _plannedAt = double.NegativeInfinity;
-    private int _corner;
-    private bool _planReaches;
-    private Vector3 _stuckCheckPosition;
-    private double _stuckCheckAt;
-    private double _escapeUntil = double.NegativeInfinity;
-    private Vector2 _escapeAxes;
-    private int _escapes;
-
     private double Now => _world.Scene.Time.Elapsed;
 
     private void DriveTowards(Vector3 target, float arriveWithin)

@@ -11,13 +11,6 @@ public sealed partial class AutoplayPilot
 {
     private readonly record struct Target(AutoplayGoal Kind, Vector3 Position, float ArriveWithin, object? Thing);
 
-    // A load of this many items is worth a trip to a site; a site this near is worth a trip for anything.
-    private const int WorthwhileLoad = 12;
-    private const float NearSiteDistance = 9f;
-
-    private Target _goal = new(AutoplayGoal.Wait, default, 0f, null);
-    private bool _sellingLoad;
-
     private void Think()
     {
         if (HandleRewardPanel())

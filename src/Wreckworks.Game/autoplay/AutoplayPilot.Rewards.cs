@@ -6,8 +6,6 @@ namespace Wreckworks.Game.Autoplay;
 // and keeps its hands off while the panel counts up.
 public sealed partial class AutoplayPilot
 {
-    private bool _rewardTapDown;
-
     /// <summary>Reward taps made, for tests and the log.</summary>
     public int RewardTaps { get; private set; }
 

@@ -10,15 +10,6 @@ namespace Wreckworks.Game.Autoplay;
 // Frames counted by what the pilot did with them, logged and started afresh at every level passed.
 public sealed partial class AutoplayPilot
 {
-    // A level that is not passed (the run ended in it) still shows where its frames went.
-    private const long TallyEveryFrames = 20_000;
-
-    private static readonly AutoplayActivity[] Activities = Enum.GetValues<AutoplayActivity>();
-
-    private readonly long[] _framesOn = new long[Activities.Length];
-    private readonly int[] _timesBegun = new int[Activities.Length];
-    private bool _stalledThisFrame;
-
     /// <summary>Frames spent on an activity since the last level passed (or since the pilot took over).</summary>
     public long FramesOn(AutoplayActivity activity) => _framesOn[(int)activity];
 

@@ -11,23 +11,6 @@ namespace Wreckworks.Game.Autoplay;
 // where the vehicle cannot get to) is left be as well, so the pilot never chases one item for ever.
 public sealed partial class AutoplayPilot
 {
-    private const float UntakenSeconds = 2f;
-    private const float OnTopDistance = 1.5f;
-    private const float BackOffDistance = 4f;
-    private const float BackOffSeconds = 2.5f;
-    private const int ComingsAgain = 2;
-    private const float ChaseSeconds = 30f;
-
-    private readonly HashSet<GameObject> _untaken = new();
-    private readonly Dictionary<GameObject, int> _cameAgain = new();
-    private GameObject? _onTopOf;
-    private double _onTopSince;
-    private int _untakenLevel = -1;
-    private GameObject? _chasing;
-    private double _chasingSince;
-    private Vector3 _backOffTo;
-    private double _backOffUntil = double.NegativeInfinity;
-
     private bool BackingOff => Now < _backOffUntil && FlatDistance(VehiclePosition, _backOffTo) > CornerReached;
 
     private void GiveUpOnUntakenItem()

@@ -24,6 +24,12 @@ public sealed class ExchangeArea : Behaviour, ISpendTarget, IItemReceiver
     public Transform? spendTargetTransform;
     public int receivedAmount;
 
+    /// <summary>Gold for every sale goes onto this stack.</summary>
+    [Service] public StackControl? stackControl;
+
+    // A scene without the tutorial (the exchange's own tests) sells all the same.
+    [Service(Optional = true)] public ITutorialSteps? tutorial;
+
     private readonly CounterFade _fade;
 
     public ExchangeArea() => _fade = new CounterFade(this);
@@ -73,11 +79,11 @@ public sealed class ExchangeArea : Behaviour, ISpendTarget, IItemReceiver
     public void ReceiveCollectible()
     {
         if (textGroup is not null) textGroup.Alpha = 1f;
-        var stack = Scene.Services.Get<GameManager>()?.stackControl;
+        var stack = stackControl;
         if (stack is not null) stack.GoldCount += 1;
         receivedAmount += 1;
         Sound.SoundBoard.Of(Scene)?.Sold();
-        Scene.Services.Get<Levels.TutorialController>()?.ActionDone(Levels.TutorialAction.Sell);
+        tutorial?.ActionDone(TutorialAction.Sell);
         if (collectedText is not null) collectedText.Text = NumberTexts.WithPlus(receivedAmount);
         StopRoutine(DisableTextRoutine);
         StartUnheldRoutine(DisableTextRoutine, DisableText());

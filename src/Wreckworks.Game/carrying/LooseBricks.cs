@@ -14,13 +14,17 @@ namespace Wreckworks.Game.Carrying;
 /// </summary>
 public sealed class LooseBricks : Behaviour
 {
-    public const string KeySuffix = "_looseBricks";
+    public const string KeySuffix = PlayerPrefKeys.LooseBricksSuffix;
 
     /// <summary>More than play ever leaves lying (a level pays a few hundred bricks); a longer save is cut here.</summary>
     public const int MaxSaved = 2048;
 
     /// <summary>Lay the saved bricks out at Start (the quarry); a level lays them out once it stands in place.</summary>
     public bool restoreAtStart;
+
+    /// <summary>The vehicle's stack: bricks taken up onto it since are no longer lying.</summary>
+    [Service] public StackControl? stackControl;
+    [Service] public PoolManager? poolManager;
 
     // Each brick with its place in the owner's space (what is saved) and in the world (to tell it is still lying there).
     private readonly List<(Collectible Brick, Vector3 Local, Vector3 World)> _lying = new();
@@ -71,7 +75,7 @@ public sealed class LooseBricks : Behaviour
         _restored = true;
         var saved = Scene.Store.GetString(SavedKey);
         if (saved.Length == 0) return;
-        var pools = Scene.Services.Get<PoolManager>();
+        var pools = poolManager;
         if (pools is null)
         {
             Log.Error($"{GameObject.Name} cannot lay out its saved loose bricks: there are no pools.");
@@ -110,7 +114,7 @@ public sealed class LooseBricks : Behaviour
     // Bricks still lying go back to their pool with the owner; those taken up since are left alone.
     protected override void OnDestroy()
     {
-        var carried = Scene.Services.Get<GameManager>()?.stackControl?.collectedItems;
+        var carried = stackControl?.collectedItems;
         foreach (var (brick, _, at) in _lying)
         {
             if (brick.lyingAt == this) brick.lyingAt = null;

@@ -13,7 +13,8 @@ namespace Wreckworks.Game.Carrying;
 /// says so (<see cref="ItemRefused"/>).
 /// </summary>
 /// <remarks>Partial: giving items away (<see cref="Give"/>) and the spend targets it remembers live in their own file.</remarks>
-public sealed partial class StackControl : Behaviour
+[SceneService]
+public sealed partial class StackControl : Behaviour, ICarriedStack
 {
     public Transform stackParent = null!;
 

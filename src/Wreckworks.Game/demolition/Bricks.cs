@@ -9,7 +9,7 @@ namespace Wreckworks.Game.Demolition;
 /// frees it; then it falls under physics for <see cref="dissapearTimer"/> seconds, freezes, shrinks to nothing in
 /// half a second and is deactivated.
 /// </summary>
-public sealed partial class Bricks : Behaviour
+public sealed class Bricks : Behaviour
 {
     public const string BrickTag = "Brick";
 
@@ -29,13 +29,18 @@ public sealed partial class Bricks : Behaviour
     /// <summary>Set at a collapse for the standing parts nearest the vehicle: they stay full bodies when freed.</summary>
     public bool fullBodyPlanned;
 
+    private bool _holdsFullBody;
+    private const float ShrinkSeconds = 0.5f;
+    private bool _shrinking;
+    private long _shrinkStartFrame;
+    private Vector3 _shrinkStartScale;
+    private float _shrinkElapsed;
+
     /// <summary>Freed onto its building's cheap debris path (<see cref="CollapseDebris"/>) instead of as a body.</summary>
     public bool OnDebrisPath { get; private set; }
 
     /// <summary>On the cheap debris path and frozen for its shrink: the debris no longer moves it.</summary>
     public bool FrozenDebris { get; private set; }
-
-    private bool _holdsFullBody;
 
     protected override void Start()
     {
@@ -133,5 +138,63 @@ public sealed partial class Bricks : Behaviour
     {
         brickRB ??= GameObject.GetComponent<Rigidbody>();
         parentBuilding ??= GameObject.GetComponentInParent<BuildingPartedCollision>();
+    }
+
+    /// <summary>Between the end of the disappear timer and the deactivation.</summary>
+    public bool IsShrinking => _shrinking;
+
+    /// <summary>Remembers the scale, freezes and takes the first frame of the shrink.</summary>
+    private void StartShrink()
+    {
+        BeginShrink();
+        _shrinking = true;
+        _shrinkStartFrame = Time.FrameCount;
+        ShrinkOneFrame();
+    }
+
+    protected override void Update()
+    {
+        // The frame it began in has had its step.
+        if (!_shrinking || Time.FrameCount == _shrinkStartFrame) return;
+        if (_shrinkElapsed >= ShrinkSeconds)
+        {
+            EndShrink();
+            return;
+        }
+        ShrinkOneFrame();
+    }
+
+    private void BeginShrink()
+    {
+        _shrinkStartScale = Transform.LocalScale;
+        if (OnDebrisPath)
+        {
+            FrozenDebris = true;
+            parentBuilding?.Debris?.Freeze();
+        }
+        else if (_holdsFullBody)
+        {
+            _holdsFullBody = false;
+            parentBuilding?.Debris?.GiveBackFullBody();
+        }
+        if (brickRB is not null)
+        {
+            brickRB.IsKinematic = true;
+            brickRB.Velocity = Vector3.Zero;
+            brickRB.AngularVelocity = Vector3.Zero;
+        }
+        _shrinkElapsed = 0f;
+    }
+
+    private void ShrinkOneFrame()
+    {
+        _shrinkElapsed += Time.FrameDeltaTime;
+        Transform.LocalScale = SceneMath.Lerp(_shrinkStartScale, Vector3.Zero, _shrinkElapsed / ShrinkSeconds);
+    }
+
+    private void EndShrink()
+    {
+        _shrinking = false;
+        GameObject.SetActive(false);
     }
 }

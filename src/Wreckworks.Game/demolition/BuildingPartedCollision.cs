@@ -5,7 +5,7 @@ using Wreckworks.Engine.Storage;
 using Wreckworks.Game.Ads;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Frame;
-using Wreckworks.Game.Levels;
+using Wreckworks.Game.Presentation;
 
 namespace Wreckworks.Game.Demolition;
 
@@ -15,7 +15,7 @@ namespace Wreckworks.Game.Demolition;
 /// of the parts are free the building collapses: it pays the rest of its bricks, moves its box volume away (which
 /// ends the vehicle's demolition), reports <see cref="OnBuildingDestroyed"/> and lets every part fall.
 /// </summary>
-public sealed partial class BuildingPartedCollision : Behaviour
+public sealed class BuildingPartedCollision : Behaviour, IOccluder
 {
     public const string BuildingTag = "Building";
 
@@ -34,6 +34,22 @@ public sealed partial class BuildingPartedCollision : Behaviour
     /// <summary>Raised once, at the collapse, with <see cref="indexInParcel"/>.</summary>
     public event Action<int>? OnBuildingDestroyed;
 
+    public int indexInParcel;
+    public int demolishDifficulty = 1;
+
+    /// <summary>The arms beside the building, set to work when the vehicle starts on it; may be empty.</summary>
+    public List<RobotArmScript> robotArms = new();
+
+    /// <summary>Where the arms' ropes go on either side of the building; both children of the building's root.</summary>
+    public Transform? leftMidPoint;
+    public Transform? rightMidPoint;
+    private bool _reportedMissingServices;
+
+    /// <summary>How far outside the building's wall the first row of refused bricks lies.</summary>
+    public const float RefusedOutside = 0.7f;
+    public const float RefusedSpacing = 0.55f;
+    private const int RefusedPerRow = 5;
+
     /// <summary>The middle of the standing building's footprint, from its box volume (its origin without one).</summary>
     public Vector3 FootCentre
     {
@@ -44,15 +60,13 @@ public sealed partial class BuildingPartedCollision : Behaviour
         }
     }
 
-    public int indexInParcel;
-    public int demolishDifficulty = 1;
-
-    /// <summary>The arms beside the building, set to work when the vehicle starts on it; may be empty.</summary>
-    public List<RobotArmScript> robotArms = new();
-
-    /// <summary>Where the arms' ropes go on either side of the building; both children of the building's root.</summary>
-    public Transform? leftMidPoint;
-    public Transform? rightMidPoint;
+    /// <summary>
+    /// Where the paid bricks come from and go onto. A building stands and falls without them (a design's own scene);
+    /// it says so once, when it has bricks to pay.
+    /// </summary>
+    [Service(Optional = true)] public PoolManager? poolManager;
+    [Service(Optional = true)] public StackControl? stackControl;
+    [Service(Optional = true)] public AdManager? adManager;
 
     /// <summary>The debris budget and cheap path of the building's freed parts; made at Start.</summary>
     public CollapseDebris? Debris { get; private set; }
@@ -107,7 +121,7 @@ public sealed partial class BuildingPartedCollision : Behaviour
             BuildingParts[i].GameObject.GetComponent<Bricks>()?.EnableBrickPhysics();
         }
         RequestCollapseAdvert();
-        GameObject.GetComponent<TutorialTracker>()?.CompleteTutorialStep();
+        GameObject.GetComponent<ITutorialStep>()?.CompleteTutorialStep();
         GameObject.GetComponent<SpawnedRock>()?.DestroyedRock();
         RestRobotArms();
     }
@@ -161,13 +175,11 @@ public sealed partial class BuildingPartedCollision : Behaviour
         if (removed > 0) Log.Error($"Building {GameObject.Name} lists {removed} missing part(s); they are left out.");
     }
 
-    private bool _reportedMissingServices;
-
     // A full stack leaves the brick active as a loose item, lying outside the building on the vehicle's side.
     private void PayBrick(Vector3 at)
     {
-        var pools = Scene.Services.Get<PoolManager>();
-        var stack = Scene.Services.Get<GameManager>()?.stackControl;
+        var pools = poolManager;
+        var stack = stackControl;
         if (pools is null || stack is null)
         {
             if (!_reportedMissingServices) Log.Error($"Building {GameObject.Name} cannot pay bricks: no game manager with pools and a stack.");
@@ -190,5 +202,51 @@ public sealed partial class BuildingPartedCollision : Behaviour
         GameObject.GetComponentInParent<LooseBricks>()?.Refused(collectible);
     }
 
-    private void RequestCollapseAdvert() => Scene.Services.Get<AdManager>()?.ShowInterstitialAd();
+    public void AddOccluding(List<GameObject> into) => into.Add(GameObject);
+
+    private void RequestCollapseAdvert() => adManager?.ShowInterstitialAd();
+
+    private readonly List<(Collectible Brick, Vector3 At)> _refused = new();
+
+    private Vector3 RefusedRestingPlace(Collectible brick)
+    {
+        var rest = brick._collider is BoxCollider box ? box.Size.Y / 2f : 0f;
+        var foot = Transform.Position.Y + rest;
+        var at = brick.Transform.Position;
+        // Without a volume the building has no wall to lie beside: the brick lies below where it was placed.
+        if (boxCollider is null || boxCollider.Center == CollapsedColliderCenter) return at with { Y = foot };
+        var centre = Transform.TransformPoint(boxCollider.Center);
+        var vehicle = Scene.FindWithTag(GameTags.Player)?.Transform.Position ?? centre - Transform.Forward;
+        var away = new Vector3(vehicle.X - centre.X, 0f, vehicle.Z - centre.Z);
+        away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : -Transform.Forward;
+        var local = Transform.InverseTransformDirection(away);
+        var half = boxCollider.Size / 2f;
+        var toWall = MathF.Min(MathF.Abs(local.X) > 1e-4f ? half.X / MathF.Abs(local.X) : float.MaxValue,
+            MathF.Abs(local.Z) > 1e-4f ? half.Z / MathF.Abs(local.Z) : float.MaxValue);
+        var side = new Vector3(-away.Z, 0f, away.X);
+        var n = _refused.Count;
+        var along = (n % RefusedPerRow - (RefusedPerRow - 1) / 2f) * RefusedSpacing;
+        var row = n / RefusedPerRow % 3 * RefusedSpacing;
+        var place = centre + away * (toWall + RefusedOutside + row) + side * along;
+        return place with { Y = foot };
+    }
+
+    private void RememberRefused(Collectible brick) => _refused.Add((brick, brick.Transform.Position));
+
+    // Room for every brick the building pays, made as it is built: with a full stack each of them may be refused.
+    private void MakeRoomForRefused() => _refused.EnsureCapacity(brickResourceCount);
+
+    protected override void OnDestroy()
+    {
+        // The bricks given back are struck off their saved places together.
+        using var save = CommitScope.Of(Scene.Store);
+        var carried = stackControl?.collectedItems;
+        foreach (var (brick, at) in _refused)
+        {
+            if (!LooseBricks.StillLying(brick, at, carried)) continue;
+            brick.lyingAt?.StrikeOff(brick);
+            brick.GameObject.SetActive(false);
+        }
+        _refused.Clear();
+    }
 }

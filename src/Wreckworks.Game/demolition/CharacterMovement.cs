@@ -1,8 +1,10 @@
+using System.Collections;
 using System.Numerics;
 using Wreckworks.Engine.Audio;
 using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Input;
 using Wreckworks.Engine.Physics;
+using Wreckworks.Engine.Routines;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Presentation;
 
@@ -15,7 +17,7 @@ namespace Wreckworks.Game.Demolition;
 /// while the screen is held and sinks back to 1 when it is let go. The reverse gear (the on-screen
 /// <see cref="BackPedal"/>, or the key S in a development scene) backs it up at 5 units per second and swaps the engine clip and the lights.
 /// </summary>
-public sealed partial class CharacterMovement : Behaviour
+public sealed class CharacterMovement : Behaviour
 {
     /// <summary>Units per second the reverse gear backs up at.</summary>
     public const float ReverseSpeed = 5f;
@@ -51,6 +53,12 @@ public sealed partial class CharacterMovement : Behaviour
     // Where this physics step has already sent the body, so that the stick and the reverse gear add up in one step.
     private Vector3 _planned;
     private double _plannedStep = double.NaN;
+
+    /// <summary>Seconds the camera keeps the view it was given for the new stage before it follows at its first offset again.</summary>
+    public const float StageViewSeconds = 4f;
+
+    /// <summary>How many times its distance the far edge moves out when a stage opens.</summary>
+    public const float StageGrowth = 3f;
 
     private float Horizontal => variableJoystick?.Horizontal ?? 0f;
     private float Vertical => variableJoystick?.Vertical ?? 0f;
@@ -157,5 +165,40 @@ public sealed partial class CharacterMovement : Behaviour
     {
         if (rb is not null) rb.MoveRotation(rotation);
         else Transform.Rotation = rotation;
+    }
+
+    /// <summary>
+    /// Opens the next stage: the far edge moves to three times its distance, and once the machine has crossed the old
+    /// edge, that edge becomes the near one, so that it cannot drive back into the cleared stage.
+    /// </summary>
+    public void AdvanceStage()
+    {
+        // Tripling an edge at or behind the yard's origin would not move it forward, and the rectangle would turn inside out.
+        if (MaxZ <= 0f)
+        {
+            Log.Warning($"{GameObject.Name}: the far edge at {MaxZ} cannot advance; a stage's far edge must lie ahead of Z 0");
+            return;
+        }
+        StartRoutine(nameof(AdvanceStageCor), AdvanceStageCor());
+    }
+
+    /// <summary>
+    /// The next stage as <see cref="AdvanceStage"/> leaves it once the machine has crossed, at once and without
+    /// moving the camera: for a stage restored from the save.
+    /// </summary>
+    public void OpenStageAtOnce()
+    {
+        MinZ = MaxZ;
+        MaxZ *= StageGrowth;
+    }
+
+    private IEnumerator AdvanceStageCor()
+    {
+        var oldMaxZ = MaxZ;
+        MaxZ = oldMaxZ * StageGrowth;
+        yield return Wait.Seconds(StageViewSeconds);
+        if (cameraRig is not null) cameraRig.Offset = FirstCameraOffset;
+        yield return Wait.Until(() => Transform.Position.Z >= oldMaxZ);
+        MinZ = oldMaxZ;
     }
 }

@@ -5,6 +5,7 @@ using Wreckworks.Engine.Routines;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Tweening;
 using Wreckworks.Game.Ads;
+using Wreckworks.Game.Presentation;
 
 namespace Wreckworks.Game.Demolition;
 
@@ -16,6 +17,9 @@ public sealed class DemolishControl : Behaviour
 {
     public const string UpgradeLevelKey = "UpgradeCenterLevel";
     private const float UpgradeVisualDelay = 0.5f;
+
+    [Service] public AdManager? adManager;
+
     private static readonly Vector3 SpinStep = new(-45f, 0f, 0f);
 
     public BrickBreaker brickBreaker = null!;
@@ -58,7 +62,7 @@ public sealed class DemolishControl : Behaviour
             return;
         }
         StartUnheldRoutine(nameof(LateCallUpgradeVisualOperations), LateCallUpgradeVisualOperations(upgradeLevel));
-        Scene.Services.Get<AdManager>()?.ShowInterstitialAd();
+        adManager?.ShowInterstitialAd();
     }
 
     public void DemolishStarted(BuildingPartedCollision interactedBuilding)

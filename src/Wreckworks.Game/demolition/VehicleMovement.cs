@@ -2,8 +2,11 @@ using System.Numerics;
 using Wreckworks.Engine.Animation;
 using Wreckworks.Engine.Input;
 using Wreckworks.Engine.Navigation;
+using Wreckworks.Engine.Routines;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Engine.Tweening;
 using Wreckworks.Engine.UI;
+using Wreckworks.Game.Frame;
 
 namespace Wreckworks.Game.Demolition;
 
@@ -14,8 +17,10 @@ namespace Wreckworks.Game.Demolition;
 /// demolishing while the front is inside a building. A building harder than the tool stops the vehicle and pops up
 /// the upgrade-needed warning.
 /// </summary>
-public sealed partial class VehicleMovement : Behaviour
+public sealed class VehicleMovement : Behaviour
 {
+    [Service] public GameManager? gameManager;
+
     public DemolishControl demolishControl = null!;
     public FloatingJoystick? variableJoystick;
     public float RunSpeed;
@@ -39,6 +44,12 @@ public sealed partial class VehicleMovement : Behaviour
     public bool sufficientLevel;
 
     private const float WheelSpinFactor = 20f;
+
+    public const string UpgradeIntroducedKey = "UpgradeIntroduced";
+    private const float WarningPopSeconds = 0.2f;
+    private const float WarningShownSeconds = 2f;
+    private const float FirstWarningBlockSeconds = 5f;
+    public TweenSequence? upgradeNeededWarningSequence;
 
     private float StickHorizontal => variableJoystick?.Horizontal ?? 0f;
     private float StickVertical => variableJoystick?.Vertical ?? 0f;
@@ -125,4 +136,97 @@ public sealed partial class VehicleMovement : Behaviour
         var spin = new Vector3(degrees, 0f, 0f);
         for (var i = 0; i < wheels.Count; i++) wheels[i]?.Transform.Rotate(spin);
     }
+
+    private void ResetAllTriggers()
+    {
+        if (playerAnimator is null) return;
+        playerAnimator.ResetTrigger(idleTrigger);
+        playerAnimator.ResetTrigger(runTrigger);
+        playerAnimator.ResetTrigger(breakTrigger);
+    }
+
+    private void RunState()
+    {
+        ResetAllTriggers();
+        playerAnimator?.SetTrigger(runTrigger);
+        RunSpeed = FirstSpeed;
+    }
+
+    private void IdleState()
+    {
+        ResetAllTriggers();
+        playerAnimator?.SetTrigger(idleTrigger);
+        RunSpeed = 0f;
+    }
+
+    // The speed stays as MovePlayer set it: the break speed, or 0 against a building that is too hard.
+    private void DemolishState()
+    {
+        ResetAllTriggers();
+        playerAnimator?.SetTrigger(breakTrigger);
+    }
+
+    /// <summary>
+    /// The vehicle touches <paramref name="building"/> (on entering it and at every physics step inside it). A building
+    /// harder than the tool stops the vehicle and plays the warning if it is ready; the state argument is not used.
+    /// </summary>
+    public void SetMovementStateToBreak(BuildingPartedCollision building, MovementState st)
+    {
+        if (building is null) return;
+        var power = demolishControl?.demolishPower ?? 0;
+        if (power < building.demolishDifficulty)
+        {
+            sufficientLevel = false;
+            if (sequenceReady)
+            {
+                upgradeNeededWarningSequence?.Restart();
+                sequenceReady = false;
+            }
+            movementState = MovementState.Idle;
+        }
+        else
+        {
+            movementState = MovementState.Demolish;
+            sufficientLevel = true;
+        }
+    }
+
+    /// <summary>The vehicle has left a building.</summary>
+    public void SetMovementStateToRun() => movementState = MovementState.Run;
+
+    // Pops the label in, holds it, pops it out: 2.4 s, replayed with Restart and never rebuilt.
+    private void BuildWarningSequence()
+    {
+        if (upgradeNeededText is null)
+        {
+            Log.Error($"{GameObject.Name} has no upgrade-needed label; the warning cannot show.");
+            return;
+        }
+        var label = upgradeNeededText.Transform;
+        upgradeNeededWarningSequence = Scene.Tweens.Sequence()
+            .Then(label.TweenScale(Vector3.One, WarningPopSeconds))
+            .ThenWait(WarningShownSeconds)
+            .Then(label.TweenScale(Vector3.Zero, WarningPopSeconds))
+            .KeepAlive()
+            .WhenDone(SequenceEnded)
+            .Paused();
+    }
+
+    private void SequenceEnded()
+    {
+        if (!Scene.Store.HasKey(UpgradeIntroducedKey))
+        {
+            Invoke(nameof(LateEnableSequence), FirstWarningBlockSeconds);
+            var camera = gameManager?.cameraFollow;
+            if (camera is null) Log.Error("No camera rig to show the upgrade centre.");
+            else camera.SetTargetToUpgradeCenter();
+        }
+        else
+        {
+            sequenceReady = true;
+        }
+    }
+
+    [DelayedCall]
+    private void LateEnableSequence() => sequenceReady = true;
 }

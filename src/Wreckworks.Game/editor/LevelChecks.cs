@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Wreckworks.Game.Levels;
+using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Editor;
 
@@ -15,7 +16,7 @@ public static partial class LevelChecks
 
     public static IReadOnlyList<LevelProblem> CheckText(string name, string text)
     {
-        var source = LevelTemplates.Parse(name, text);
+        var source = LevelTemplates.Parse(name, text, WorldLevelMaker.Instance);
         var prefix = name + LevelTemplates.FileExtension + ": ";
         return source.Errors.Select(line => Tie(line.StartsWith(prefix, StringComparison.Ordinal) ? line[prefix.Length..] : line)).ToArray();
     }

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using Wreckworks.Game.Levels;
+using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Editor;
 
@@ -35,7 +36,7 @@ public sealed class LevelDocument
     /// <summary>The level of a file's text, or the lines of the faults that keep the game from loading it.</summary>
     public static bool TryLoad(string name, string text, [NotNullWhen(true)] out LevelDocument? document, out IReadOnlyList<string> errors)
     {
-        var source = LevelTemplates.Parse(name, text);
+        var source = LevelTemplates.Parse(name, text, WorldLevelMaker.Instance);
         errors = source.Errors;
         document = source.File is { } file ? new LevelDocument(name, file) : null;
         return document is not null;

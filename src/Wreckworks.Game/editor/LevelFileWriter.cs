@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Text;
 using System.Text.Json;
 using Wreckworks.Engine.Drawing;
+using Wreckworks.Game.Frame;
 using Wreckworks.Game.Levels;
 
 namespace Wreckworks.Game.Editor;

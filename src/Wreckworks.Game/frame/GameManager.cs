@@ -1,30 +1,28 @@
 using Wreckworks.Engine.Scene;
-using Wreckworks.Game.Carrying;
-using Wreckworks.Game.Levels;
-using Wreckworks.Game.Presentation;
-using Wreckworks.Game.Production;
 
 namespace Wreckworks.Game.Frame;
 
 /// <summary>
 /// Starts the game: it is its scene's service of its type and holds the links to the pools, the carried stack, the
-/// level manager, the base controller and the camera rig, which behaviours read through <c>Scene.Services</c> at call time. Its start-up
+/// level manager, the base controller and the camera rig, each by the small face of it that the game's floor knows
+/// (defined here; the things themselves stand in the layers above). Behaviours that need it declare it. Its start-up
 /// runs before every behaviour of a higher execution order (the level manager's first level load relies on the base
 /// having been reset).
 /// </summary>
 [ExecutionOrder(StartOrder)]
+[SceneService]
 public sealed class GameManager : Behaviour
 {
     /// <summary>Execution order of the game manager; the level manager must run later (any higher order, 0 included).</summary>
     public const int StartOrder = -100;
 
-    public PoolManager poolManager = null!;
-    public StackControl stackControl = null!;
-    public CameraFollow cameraFollow = null!;
-    public LevelManager? levelManager;
+    public IItemPools poolManager = null!;
+    public ICarriedStack stackControl = null!;
+    public ICameraRig cameraFollow = null!;
+    public ILevelProgress? levelManager;
 
     /// <summary>The base's factory sites; scenes without a base (the frame's own test scenes) leave it empty.</summary>
-    public BaseController baseController = null!;
+    public IBaseSites baseController = null!;
 
     /// <summary>The frames per second the window holds the game to (the yard too).</summary>
     public const int FrameRate = 60;

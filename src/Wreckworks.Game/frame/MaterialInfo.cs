@@ -1,6 +1,5 @@
 using System.Numerics;
 using Wreckworks.Engine.Drawing;
-using Wreckworks.Game.Presentation;
 
 namespace Wreckworks.Game.Frame;
 
@@ -29,7 +28,7 @@ public sealed record MaterialInfo(
     Color Colour,
     ItemShape Item,
     bool Carried,
-    Action<CameraFollow>? ShowSource);
+    Action<ICameraRig>? ShowSource);
 
 /// <summary>
 /// The drawn shape of a material's item: a mesh of that size under the item's root, turned by <paramref name="Turn"/>

@@ -1,35 +1,34 @@
 using System.Numerics;
 using Wreckworks.Engine.Drawing;
-using Wreckworks.Game.Presentation;
-using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Frame;
 
 /// <summary>
 /// The table of the game's materials, one row each (<see cref="MaterialInfo"/>), and the orders in which the game
-/// goes through them where the order shows: on the screen, on the stack, in spending and on a site's labels.
+/// goes through them where the order shows: on the screen, on the stack, in spending and on a site's labels. A row's
+/// icon is the name of its picture among the presentation's <c>MaterialIcons</c>.
 /// </summary>
 public static class Materials
 {
     public static readonly MaterialInfo Brick = new(CollectibleType.Brick, "Brick", "PlayerBrickCount", "current_bricks",
-        MaterialIcons.Brick, Balance.Items.BrickColor, new ItemShape("Brick", MeshKind.Cube, new Vector3(0.62f, 0.3f, 0.32f)),
+        "Brick", new Color(0.82f, 0.3f, 0.18f), new ItemShape("Brick", MeshKind.Cube, new Vector3(0.62f, 0.3f, 0.32f)),
         Carried: true, static rig => rig.SetTargetToDrill());
 
     public static readonly MaterialInfo Cement = new(CollectibleType.Cement, "Cement", "PlayerCementCount", "current_cement",
-        MaterialIcons.Cement, Balance.Items.CementColor, new ItemShape("CementSack", MeshKind.Sphere, new Vector3(0.62f, 0.32f, 0.5f)),
+        "Cement", new Color(0.64f, 0.65f, 0.66f), new ItemShape("CementSack", MeshKind.Sphere, new Vector3(0.62f, 0.32f, 0.5f)),
         Carried: true, static rig => rig.SetTargetToCementBuildPoint());
 
     public static readonly MaterialInfo Grass = new(CollectibleType.Grass, "Grass", "PlayerGrassCount", "current_grass",
-        MaterialIcons.Grass, Balance.Items.GrassColor,
+        "Grass", new Color(0.32f, 0.76f, 0.26f),
         new ItemShape("GrassBundle", MeshKind.Cylinder, new Vector3(0.34f, 0.62f, 0.34f), new Vector3(0f, 0f, 90f)),
         Carried: true, static rig => rig.SetTargetToGrassBuildPoint());
 
     public static readonly MaterialInfo Gold = new(CollectibleType.Gold, "Gold", "PlayerGoldCount", "current_gold",
-        MaterialIcons.Gold, Balance.Items.GoldColor, new ItemShape("GoldCoin", MeshKind.Cylinder, new Vector3(0.48f, 0.09f, 0.48f)),
+        "Gold", new Color(1f, 0.8f, 0.1f), new ItemShape("GoldCoin", MeshKind.Cylinder, new Vector3(0.48f, 0.09f, 0.48f)),
         Carried: false, ShowSource: null);
 
     public static readonly MaterialInfo Wood = new(CollectibleType.Wood, "Wood", "PlayerWoodCount", "current_wood",
-        MaterialIcons.Wood, Balance.Items.WoodColor, new ItemShape("WoodPlank", MeshKind.Cube, new Vector3(0.7f, 0.13f, 0.26f)),
+        "Wood", new Color(0.56f, 0.35f, 0.17f), new ItemShape("WoodPlank", MeshKind.Cube, new Vector3(0.7f, 0.13f, 0.26f)),
         Carried: true, static rig => rig.SetTargetToWoodBuildPoint());
 
     // Indexed by the material's number.

@@ -7,4 +7,12 @@ public static class PlayerPrefKeys
     public const string CurrentProgressPercentage = "CurrentProgressPercentage";
     public const string TutorialCompleted = "TutorialCompleted";
     public const string TutorialStep = "TutorialStep";
+    public const string CurrentLevelIndex = "CurrentLevelIndex";
+    public const string LoopingLevelIndex = "LoopingLevelIndex";
+    public const string PendingProgressReward = "PendingProgressReward";
+
+    /// <summary>Endings of keys that begin with a level's or a site's name.</summary>
+    public const string LevelAttemptSuffix = "_attempt";
+    public const string RewardBookedSuffix = "_rewardBooked";
+    public const string LooseBricksSuffix = "_looseBricks";
 }

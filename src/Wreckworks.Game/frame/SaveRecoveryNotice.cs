@@ -1,6 +1,5 @@
 using System.Globalization;
 using Wreckworks.Engine.Storage;
-using Wreckworks.Game.Levels;
 
 namespace Wreckworks.Game.Frame;
 
@@ -13,6 +12,6 @@ public static class SaveRecoveryNotice
         { Kind: SaveRecoveryKind.Foreign } => "The save file belonged to another program; it was put aside and the game starts from the beginning",
         { KeptCount: 0 } => "Your save was damaged and nothing could be recovered; the game starts from the beginning",
         // The index is one past the level last left: the level played next, counted from 1.
-        _ => $"Your save was damaged; progress up to level {((long)store.GetInt(LevelManager.CurrentLevelIndexKey) + 1).ToString(CultureInfo.InvariantCulture)} was recovered",
+        _ => $"Your save was damaged; progress up to level {((long)store.GetInt(PlayerPrefKeys.CurrentLevelIndex) + 1).ToString(CultureInfo.InvariantCulture)} was recovered",
     };
 }

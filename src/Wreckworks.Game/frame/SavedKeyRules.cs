@@ -1,6 +1,4 @@
 using Wreckworks.Engine.Storage;
-using Wreckworks.Game.Carrying;
-using Wreckworks.Game.Levels;
 
 namespace Wreckworks.Game.Frame;
 
@@ -26,8 +24,8 @@ public sealed class SavedKeyRules : ISavedKeyRules
         ["PlayerWoodCount"] = SavedKeyRule.Count,
         ["PlayerGoldCount"] = SavedKeyRule.Count,
         ["UpgradeCenterLevel"] = SavedKeyRule.Count,
-        [LevelManager.CurrentLevelIndexKey] = SavedKeyRule.Count,
-        [LevelManager.LoopingLevelIndexKey] = SavedKeyRule.Count,
+        [PlayerPrefKeys.CurrentLevelIndex] = SavedKeyRule.Count,
+        [PlayerPrefKeys.LoopingLevelIndex] = SavedKeyRule.Count,
         [PlayerPrefKeys.TutorialStep] = SavedKeyRule.Count,
         [PlayerPrefKeys.CurrentProgressItem] = SavedKeyRule.Count,
         ["VehiclePaint"] = SavedKeyRule.Count,
@@ -35,7 +33,7 @@ public sealed class SavedKeyRules : ISavedKeyRules
         ["YardCleared"] = Flag,
         ["YardStage"] = new(StoredKind.Int, 0, 3),
         [PlayerPrefKeys.CurrentProgressPercentage] = SavedKeyRule.Number,
-        [ProgressRewardPanel.PendingRewardKey] = SavedKeyRule.Number,
+        [PlayerPrefKeys.PendingProgressReward] = SavedKeyRule.Number,
         ["GrassIntroduced"] = Marker,
         ["CementIntroduced"] = Marker,
         ["WoodIntroduced"] = Marker,
@@ -58,10 +56,10 @@ public sealed class SavedKeyRules : ISavedKeyRules
         ("_produced", SavedKeyRule.Count),
         ("_stashed", SavedKeyRule.Count),
         ("_onBelt", SavedKeyRule.Count),
-        (LevelManager.AttemptSuffix, SavedKeyRule.Count),
+        (PlayerPrefKeys.LevelAttemptSuffix, SavedKeyRule.Count),
         ("_completed", SavedKeyRule.Text),
-        (LooseBricks.KeySuffix, SavedKeyRule.Text),
-        (Level.RewardBookedSuffix, Marker),
+        (PlayerPrefKeys.LooseBricksSuffix, SavedKeyRule.Text),
+        (PlayerPrefKeys.RewardBookedSuffix, Marker),
     ];
 
     public bool TryGetRule(string key, out SavedKeyRule rule)

@@ -12,10 +12,12 @@ public sealed class LetsGoAreaCollisionControl : Behaviour
 {
     public const string PlayerTag = GameTags.Player;
 
+    [Service] public LevelManager? levelManager;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.GameObject.CompareTag(PlayerTag)) return;
-        var manager = Scene.Services.Get<LevelManager>();
+        var manager = levelManager;
         if (manager is null) Log.Error("The lets-go area found no level manager.");
         else manager.LetsGoAreaEntered();
     }

@@ -14,7 +14,7 @@ namespace Wreckworks.Game.Levels;
 /// place, counts completed build areas, tells the level manager when the last one is done, and when the player moves
 /// on slides the level out, forgets its saved progress and destroys it. It also reports level start and end.
 /// </summary>
-public sealed class Level : Behaviour
+public sealed class Level : Behaviour, ISiteLevel
 {
     public const string CompletedLog = "LEVEL COMPLETED, SHOULD ACTIVATE LEVEL END BUTTONS";
 
@@ -25,7 +25,14 @@ public sealed class Level : Behaviour
     public List<DemolishParcel> parcelList = new();
     public List<BuildArea> buildAreaList = new();
 
-    public LevelManager? levelManager;
+    // A level stands alone in its own tests; it says so when it would offer the next level.
+    [Service(Optional = true)] public LevelManager? levelManager;
+
+    // Levels play without the tutorial in their own tests.
+    [Service(Optional = true)] public TutorialController? tutorialController;
+
+    // Without the single reporter (a level's own tests) the reports go straight to the scene's analytics kit.
+    [Service(Optional = true)] public AnalyticsReports? analytics;
     public Transform? centerPosition;
     public Transform? leavePosition;
     public int completedBuildAreaCount;
@@ -42,11 +49,10 @@ public sealed class Level : Behaviour
     /// <summary>Called once by the level manager right after the level was instantiated at its load position.</summary>
     public void InitializeLevel(Transform centerPos, Transform leavePos)
     {
-        levelManager = Scene.Services.Get<LevelManager>();
         centerPosition = centerPos;
         leavePosition = leavePos;
         LevelLoaded();
-        Scene.Services.Get<TutorialController>()?.OnLevelLoaded();
+        tutorialController?.OnLevelLoaded();
         SlidePhysics.HoldNewLevel();
         EnterScene();
     }
@@ -71,7 +77,8 @@ public sealed class Level : Behaviour
     {
         if (centerPosition is not null) Transform.TweenPosition(centerPosition.Position, 2f).WhenDone(Arrive);
         else Arrive();
-        AnalyticsReports.ReportLevelStart(Scene, LevelNumber());
+        if (analytics is not null) analytics.LevelStart(LevelNumber());
+        else Scene.Analytics.LevelStart(LevelNumber());
     }
 
     /// <summary>Every site of the level is built.</summary>
@@ -93,7 +100,7 @@ public sealed class Level : Behaviour
     /// <summary>Saved once this level's reward is booked as pending; deleted when the level is left.</summary>
     public string RewardBookedKey => GameObject.Name + RewardBookedSuffix;
 
-    public const string RewardBookedSuffix = "_rewardBooked";
+    public const string RewardBookedSuffix = PlayerPrefKeys.RewardBookedSuffix;
 
     // The completion and its reward are one commit: the reward is pending in the save until a panel button takes it,
     // and the panel offers it again at the next start. A level restored complete had its reward booked when it was
@@ -116,7 +123,8 @@ public sealed class Level : Behaviour
         IsLeaving = true;
         var target = leavePosition is not null ? leavePosition.Position : Transform.Position;
         SlidePhysics.Leave(() => Transform.TweenPosition(target, 1f).WhenDone(DisposeLevel));
-        AnalyticsReports.ReportLevelEnd(Scene, true, 0f);
+        if (analytics is not null) analytics.LevelEnd(true, 0f);
+        else Scene.Analytics.LevelEnd(true, 0f);
         foreach (var area in buildAreaList) area?.DeleteSavedData();
         foreach (var parcel in parcelList) parcel?.DeleteSavedData();
         GameObject.GetComponent<LooseBricks>()?.DeleteSavedData();
@@ -127,7 +135,7 @@ public sealed class Level : Behaviour
 
     private int LevelNumber()
     {
-        var manager = Scene.Services.Get<LevelManager>() ?? levelManager;
+        var manager = levelManager;
         return manager?.loopingLevelIndex ?? 0;
     }
 }

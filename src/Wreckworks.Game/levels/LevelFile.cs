@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wreckworks.Engine.Drawing;
+using Wreckworks.Game.Frame;
 
 namespace Wreckworks.Game.Levels;
 

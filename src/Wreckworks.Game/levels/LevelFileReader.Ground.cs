@@ -9,9 +9,6 @@ namespace Wreckworks.Game.Levels;
 // it is on that ground: its middle within the rectangle and at the ground's height.
 public static partial class LevelFileReader
 {
-    /// <summary>How far above or below the ground's top (y = 0) a building or site may stand.</summary>
-    public const float GroundHeightTolerance = 0.5f;
-
     private static void CheckOnGround(GroundData ground, List<ParcelData> parcels, List<BuildAreaData> areas, LevelFileErrors errors)
     {
         for (var p = 0; p < parcels.Count; p++)

@@ -6,21 +6,6 @@ namespace Wreckworks.Game.Levels;
 // twice (a schema sees only one of the two), and escaped text that is no Unicode text at all.
 public static partial class LevelFileReader
 {
-    /// <summary>The largest file read: a shipped level is under 5 000 characters.</summary>
-    public const int MaxTextLength = 256 * 1024;
-
-    /// <summary>The deepest nesting read: a level nests five deep.</summary>
-    public const int MaxDepth = 16;
-
-    /// <summary>
-    /// The longest list looked at. The schema allows far shorter ones (32 parcels, sites, buildings or pieces), but
-    /// would walk every entry of a longer one before saying so; past this the file is refused at once.
-    /// </summary>
-    public const int MaxListLength = 1024;
-
-    /// <summary>The most buildings a level holds, over all its parcels: a shipped level has at most 15.</summary>
-    public const int MaxBuildings = 64;
-
     private static void CheckBuildingCount(List<ParcelData> parcels, LevelFileErrors errors)
     {
         var count = parcels.Sum(p => p.Buildings.Count);

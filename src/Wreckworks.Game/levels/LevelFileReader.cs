@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Wreckworks.Engine.Drawing;
+using Wreckworks.Game.Frame;
 
 namespace Wreckworks.Game.Levels;
 
@@ -127,6 +129,24 @@ public static partial class LevelFileReader
     }
 
     public const float MaxProgressReward = 100f;
+
+    /// <summary>How far above or below the ground's top (y = 0) a building or site may stand.</summary>
+    public const float GroundHeightTolerance = 0.5f;
+
+    /// <summary>The largest file read: a shipped level is under 5 000 characters.</summary>
+    public const int MaxTextLength = 256 * 1024;
+
+    /// <summary>The deepest nesting read: a level nests five deep.</summary>
+    public const int MaxDepth = 16;
+
+    /// <summary>
+    /// The longest list looked at. The schema allows far shorter ones (32 parcels, sites, buildings or pieces), but
+    /// would walk every entry of a longer one before saying so; past this the file is refused at once.
+    /// </summary>
+    public const int MaxListLength = 1024;
+
+    /// <summary>The most buildings a level holds, over all its parcels: a shipped level has at most 15.</summary>
+    public const int MaxBuildings = 64;
 
     private static GroundData ReadGround(JsonElement element, LevelFileErrors errors)
     {

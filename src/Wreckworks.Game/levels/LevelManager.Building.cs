@@ -2,18 +2,12 @@ using System.Collections;
 using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Frame;
-using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Levels;
 
 // Building the next level over several frames: a level is thousands of objects, more than one frame can make.
 public sealed partial class LevelManager
 {
-    /// <summary>About how many objects of a level are built per frame; a part of the build is never cut.</summary>
-    public const int LevelObjectsPerFrame = 400;
-
-    private GameObject? _levelInBuild;
-
     /// <summary>True while the next level is being built, before it starts to slide in.</summary>
     public bool IsBuildingLevel => _levelInBuild is not null;
 
@@ -25,7 +19,7 @@ public sealed partial class LevelManager
     private IEnumerator BuildLevelInParts(string name, LevelFile file)
     {
         var stage = Scene.ConstructInStages();
-        using var parts = LevelBuilder.BuildInParts(Scene, file, name, null).GetEnumerator();
+        using var parts = levelMaker.BuildInParts(Scene, file, name, null).GetEnumerator();
         var more = true;
         stage.Step(() => more = parts.MoveNext());
         var root = parts.Current;
@@ -42,7 +36,7 @@ public sealed partial class LevelManager
         stage.Release();
         // The pooled items join the drawn lists as they come out in play; the lists make room for them now, while
         // the level is built, rather than doubling in the frame one more item than ever before comes out.
-        if (Scene.Services.Get<PoolManager>() is { } pools) Drawables.Of(Scene).ReserveRoom(pools.CountRenderers());
+        if (poolManager is { } pools) Drawables.Of(Scene).ReserveRoom(pools.CountRenderers());
     }
 
     private GameObject TakeBuiltLevel()

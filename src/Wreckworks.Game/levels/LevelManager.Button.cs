@@ -9,9 +9,6 @@ namespace Wreckworks.Game.Levels;
 // half shown, shown), and the requests to move on.
 public sealed partial class LevelManager
 {
-    public const float ButtonHoldSeconds = 3f;
-    public const float LevelChangeDelay = 3f;
-
     public void LevelCompletedOperations()
     {
         Log.Info("LETS GO INDICATOR VISIBLE");
@@ -24,7 +21,7 @@ public sealed partial class LevelManager
     /// <summary>A completed level books its reward as pending and opens the progress-reward panel beside the next-level button.</summary>
     public void OfferProgressReward(float increase)
     {
-        var panel = Scene.Services.Get<ProgressRewardPanel>();
+        var panel = rewardPanel;
         if (panel is null)
         {
             Log.Warning("No progress-reward panel in the scene; the level's reward is not shown.");
@@ -118,9 +115,9 @@ public sealed partial class LevelManager
     private void RequestLevelChange()
     {
         // The gate's hint is learnt by the lets-go area or the button alike.
-        Scene.Services.Get<TutorialController>()?.ActionDone(TutorialAction.Gate);
-        Scene.Services.Get<AdManager>()?.ShowInterstitialAd();
-        Scene.Services.Get<GameManager>()?.ChangeCameraOnLevelPassed();
+        tutorialController?.ActionDone(TutorialAction.Gate);
+        adManager?.ShowInterstitialAd();
+        gameManager?.ChangeCameraOnLevelPassed();
         HideNextLevelButton();
         Invoke(nameof(LateCallLoadNextLevel), LevelChangeDelay);
     }

@@ -11,9 +11,6 @@ namespace Wreckworks.Game.Levels;
 // Moving on: leaving the level in play, advancing the saved indices, and loading the next template.
 public sealed partial class LevelManager
 {
-    /// <summary>How long after a level starts its gate opens: the time it takes to slide into place.</summary>
-    public const float GateOpenDelay = 2f;
-
     public void LoadNextLevel()
     {
         _firstTimeOpened = false;
@@ -53,7 +50,7 @@ public sealed partial class LevelManager
         gateController?.CloseGate();
         RaiseAttempt(currentLevelIndex);
         HideNextLevelButton();
-        Scene.Services.Get<GameManager>()?.OnLevelPassed();
+        gameManager?.OnLevelPassed();
         // Started last: a load that is done at once builds a small level inside this call, and a level that is
         // complete at load must keep the indicator and the button that its completion has just shown.
         StopRoutine(nameof(LoadLevelAsync));
@@ -71,7 +68,7 @@ public sealed partial class LevelManager
         for (var tries = 0; ; tries++)
         {
             var name = levelTemplateNameList[index];
-            request = Scene.Resources.LoadAsync(levelPath + name, text => LevelTemplates.Parse(name, text));
+            request = Scene.Resources.LoadAsync(levelPath + name, text => LevelTemplates.Parse(name, text, levelMaker));
             while (!request.IsDone) yield return null;
 
             if (request.Result is { Template: not null, File: { } file } source)
@@ -146,7 +143,7 @@ public sealed partial class LevelManager
         if (_owedLevelIndex < 0) _owedLevelIndex = currentLevelIndex;
         currentLevelIndex = NextSubstitute(currentLevelIndex);
         RaiseAttempt(currentLevelIndex);
-        Scene.Services.Get<GameManager>()?.OnLevelPassed();
+        gameManager?.OnLevelPassed();
         return currentLevelIndex;
     }
 

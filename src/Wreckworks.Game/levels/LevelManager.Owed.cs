@@ -4,9 +4,6 @@ namespace Wreckworks.Game.Levels;
 // played in its place, one after the other, until it loads.
 public sealed partial class LevelManager
 {
-    // The level the save points at while another is played in its place; -1 when the level in play is the saved one.
-    private int _owedLevelIndex = -1;
-
     /// <summary>The saved level that could not be loaded and is played later, or null when none is owed.</summary>
     public int? OwedLevelIndex => _owedLevelIndex >= 0 ? _owedLevelIndex : null;
 
@@ -17,9 +14,6 @@ public sealed partial class LevelManager
         _lastSubstitute = currentLevelIndex;
         return _owedLevelIndex;
     }
-
-    // The substitute played last; the next failure of the owed level goes on after it, not from the owed level again.
-    private int _lastSubstitute = -1;
 
     private int NextSubstitute(int failed)
     {

@@ -1,10 +1,17 @@
+using System.Collections;
+using System.Globalization;
 using System.Numerics;
+using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Input;
 using Wreckworks.Engine.Navigation;
 using Wreckworks.Engine.Resources;
+using Wreckworks.Engine.Routines;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Engine.Storage;
 using Wreckworks.Engine.Tweening;
 using Wreckworks.Engine.UI;
+using Wreckworks.Game.Ads;
+using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Demolition;
 using Wreckworks.Game.Frame;
 
@@ -17,14 +24,26 @@ namespace Wreckworks.Game.Levels;
 /// when the player asks. After the last template the list starts again at the first.
 /// </summary>
 [ExecutionOrder(GameManager.StartOrder + 10)]
-public sealed partial class LevelManager : Behaviour
+[SceneService]
+public sealed partial class LevelManager : Behaviour, ILevelProgress
 {
-    public const string CurrentLevelIndexKey = "CurrentLevelIndex";
-    public const string LoopingLevelIndexKey = "LoopingLevelIndex";
-    public const string AttemptSuffix = "_attempt";
+    public const string CurrentLevelIndexKey = PlayerPrefKeys.CurrentLevelIndex;
+    public const string LoopingLevelIndexKey = PlayerPrefKeys.LoopingLevelIndex;
+    public const string AttemptSuffix = PlayerPrefKeys.LevelAttemptSuffix;
 
     public string levelPath = "levels/";
     public List<string> levelTemplateNameList = new();
+    /// <summary>Builds each level from its file; the world's builder hands it over.</summary>
+    public ILevelMaker levelMaker = null!;
+
+    [Service] public GameManager? gameManager;
+    [Service] public PoolManager? poolManager;
+    [Service] public AdManager? adManager;
+
+    // Its own tests run a level sequence without the tutorial or the reward panel.
+    [Service(Optional = true)] public TutorialController? tutorialController;
+    [Service(Optional = true)] public ProgressRewardPanel? rewardPanel;
+
     public Transform? levelLoadPosition;
     public Transform? levelCenterPosition;
     public Transform? levelLeavePosition;
@@ -70,10 +89,24 @@ public sealed partial class LevelManager : Behaviour
     public bool buttonAlreadyClicked;
     public bool _insideBase;
 
+    /// <summary>About how many objects of a level are built per frame; a part of the build is never cut.</summary>
+    public const int LevelObjectsPerFrame = 400;
+    private GameObject? _levelInBuild;
+
+    public const float ButtonHoldSeconds = 3f;
+    public const float LevelChangeDelay = 3f;
+
+    /// <summary>How long after a level starts its gate opens: the time it takes to slide into place.</summary>
+    public const float GateOpenDelay = 2f;
+
+    // The level the save points at while another is played in its place; -1 when the level in play is the saved one.
+    private int _owedLevelIndex = -1;
+
+    // The substitute played last; the next failure of the owed level goes on after it, not from the owed level again.
+    private int _lastSubstitute = -1;
+
     /// <summary>The level instance in play, or null while none stands.</summary>
     public Level? LoadedLevelComponent => loadedLevel is { IsDestroyed: false } ? loadedLevel.GetComponent<Level>() : null;
-
-    protected override void Awake() => Scene.Services.Register(this);
 
     protected override void Start() => Initialize();
 
@@ -121,7 +154,7 @@ public sealed partial class LevelManager : Behaviour
         if (insideBaseReferenceObject is null || playerTransform is null) return;
         var zr = insideBaseReferenceObject.Position.Z;
         var zp = playerTransform.Position.Z;
-        var cameraRig = Scene.Services.Get<GameManager>()?.cameraFollow;
+        var cameraRig = gameManager?.cameraFollow;
         if (zr > zp && !_insideBase)
         {
             _insideBase = true;

@@ -1,5 +1,4 @@
 using Wreckworks.Engine.Scene;
-using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Levels;
 
@@ -20,13 +19,13 @@ public static class LevelTemplates
             .Where(path => !string.Equals(Path.GetFileName(path), SchemaFileName, StringComparison.Ordinal))
             .Order(StringComparer.Ordinal);
 
-    public static LevelTemplateSource Parse(string name, string text)
+    public static LevelTemplateSource Parse(string name, string text, ILevelMaker maker)
     {
         var fileName = name + FileExtension;
         var errors = new LevelFileErrors(fileName);
-        var file = LevelFileReader.Read(fileName, text, errors, BuildingDesigns.IsKnown);
+        var file = LevelFileReader.Read(fileName, text, errors, maker.IsKnownDesign);
         if (file is null) return new LevelTemplateSource(name, null, null, errors.Lines);
-        var template = new Template(name, (scene, parent) => LevelBuilder.Build(scene, file, name, parent));
+        var template = new Template(name, (scene, parent) => maker.Build(scene, file, name, parent));
         return new LevelTemplateSource(name, template, file, []);
     }
 }

@@ -2,6 +2,7 @@ using Wreckworks.Engine.Input;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Storage;
 using Wreckworks.Engine.UI;
+using Wreckworks.Game.Frame;
 using Wreckworks.Game.Presentation;
 
 namespace Wreckworks.Game.Levels;
@@ -15,10 +16,11 @@ namespace Wreckworks.Game.Levels;
 /// A level's reward is pending in the save (<see cref="PendingRewardKey"/>) from its completion until a button takes
 /// it, in the same commit as what the button saves; a game stopped in between offers it again at the next start.
 /// </summary>
+[SceneService]
 public sealed class ProgressRewardPanel : Behaviour
 {
     /// <summary>The percentage completed levels still give, saved until a button of the panel takes it.</summary>
-    public const string PendingRewardKey = "PendingProgressReward";
+    public const string PendingRewardKey = PlayerPrefKeys.PendingProgressReward;
 
     public ProgressController progressController = null!;
     public VehiclePaint? vehiclePaint;
@@ -51,8 +53,6 @@ public sealed class ProgressRewardPanel : Behaviour
     private bool _showsPending;
 
     public bool IsOpen => progressController.progressPanel.ActiveSelf;
-
-    protected override void Awake() => Scene.Services.Register(this);
 
     protected override void Start()
     {

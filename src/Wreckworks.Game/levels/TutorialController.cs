@@ -10,8 +10,12 @@ namespace Wreckworks.Game.Levels;
 /// gives to a base action (selling, paying an upgrade or a factory, the gate) is moved on by that action and shows
 /// only while the objective guide sends the player to do it, so a hint never asks for what cannot be done yet.
 /// </summary>
-public sealed class TutorialController : Behaviour
+[SceneService(typeof(ITutorialSteps))]
+public sealed class TutorialController : Behaviour, ITutorialSteps
 {
+    // The tutorial's own tests run without the reward panel.
+    [Service(Optional = true)] public ProgressRewardPanel? rewardPanel;
+
     public List<GameObject> tutorialItems = new();
 
     /// <summary>
@@ -28,8 +32,6 @@ public sealed class TutorialController : Behaviour
     private readonly List<TutorialTracker> _scratch = new();
 
     private bool IsCompleted => Scene.Store.GetInt(PlayerPrefKeys.TutorialCompleted) != 0;
-
-    protected override void Awake() => Scene.Services.Register(this);
 
     protected override void OnDestroy() => Scene.Services.Unregister(this);
 
@@ -96,7 +98,7 @@ public sealed class TutorialController : Behaviour
     // elsewhere.
     private bool Wanted(int step)
     {
-        if (Scene.Services.Get<ProgressRewardPanel>() is { IsOpen: true }) return false;
+        if (rewardPanel is { IsOpen: true }) return false;
         var action = ActionAt(step);
         return action == TutorialAction.None || (currentGoal is not null && currentGoal() == GoalFor(action));
     }

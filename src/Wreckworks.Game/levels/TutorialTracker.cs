@@ -1,4 +1,5 @@
 using Wreckworks.Engine.Scene;
+using Wreckworks.Game.Frame;
 
 namespace Wreckworks.Game.Levels;
 
@@ -8,18 +9,19 @@ namespace Wreckworks.Game.Levels;
 /// it while the level is played). A tracker whose step is not the one shown does nothing, unless it ends the whole
 /// tutorial.
 /// </summary>
-public sealed class TutorialTracker : Behaviour
+public sealed class TutorialTracker : Behaviour, ITutorialStep
 {
     public int stepCount;
     public bool tutorialEarlyCompleter;
 
     /// <summary>The base action this tracker stands for; None on a building or a site.</summary>
     public TutorialAction action;
-    public TutorialController? tutorialController;
+
+    // Levels play without the tutorial in their own tests; a tracker then does nothing.
+    [Service(Optional = true)] public TutorialController? tutorialController;
 
     protected override void Start()
     {
-        tutorialController = Scene.Services.Get<TutorialController>();
         tutorialController?.Register(this);
     }
 

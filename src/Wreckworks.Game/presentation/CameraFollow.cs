@@ -13,7 +13,7 @@ namespace Wreckworks.Game.Presentation;
 /// and in) are fitted to the window's shape while the rig follows the vehicle: the offset then only says how near
 /// the camera may come.
 /// </summary>
-public sealed class CameraFollow : Behaviour
+public sealed class CameraFollow : Behaviour, ICameraRig
 {
     public const string PlayerTag = GameTags.Player;
     public const string DrillIntroducedKey = "DrillIntroduced";

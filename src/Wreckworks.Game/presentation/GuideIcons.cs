@@ -1,8 +1,6 @@
 using System.Numerics;
 using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Scene;
-using Wreckworks.Game.Frame;
-using Wreckworks.Game.Levels;
 using static Wreckworks.Engine.Drawing.SpriteShape;
 
 namespace Wreckworks.Game.Presentation;
@@ -27,20 +25,6 @@ public static class GuideIcons
         var recipes = SpriteRecipes.Of(scene);
         foreach (var recipe in All) recipes.Add(recipe);
     }
-
-    /// <summary>The picture for a goal, or null when there is none.</summary>
-    public static string? For(GuideGoal goal) => goal.Kind switch
-    {
-        GuideGoalKind.Building => Building,
-        GuideGoalKind.Site => Site,
-        GuideGoalKind.Upgrade => Upgrade,
-        GuideGoalKind.Factory => Factory,
-        GuideGoalKind.LetsGo => LetsGo,
-        GuideGoalKind.Sell => Materials.Gold.Icon,
-        GuideGoalKind.Stash => Materials.Brick.Icon,
-        GuideGoalKind.Depot => Materials.Of(goal.Material).Icon,
-        _ => null,
-    };
 
     private static readonly Color Outline = new(0.12f, 0.1f, 0.1f);
 

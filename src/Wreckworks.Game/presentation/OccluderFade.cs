@@ -1,8 +1,6 @@
 using System.Numerics;
 using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Scene;
-using Wreckworks.Game.Demolition;
-using Wreckworks.Game.Production;
 
 namespace Wreckworks.Game.Presentation;
 
@@ -39,8 +37,8 @@ public sealed class OccluderFade : Behaviour
     private readonly Dictionary<GameObject, Faded> _faded = new(ReferenceEqualityComparer.Instance);
     private readonly List<GameObject> _restored = new();
     private readonly List<int> _hiding = new();
-    private readonly List<BuildingPartedCollision> _buildings = new();
-    private readonly List<BuildArea> _sites = new();
+    private readonly List<IOccluder> _occluders = new();
+    private readonly List<GameObject> _occluding = new();
     private readonly Vector3[] _targets = new Vector3[4];
     private int _framesToLookup;
 
@@ -103,8 +101,8 @@ public sealed class OccluderFade : Behaviour
         _framesToLookup = FramesBetweenLookups;
         _candidates.Clear();
         _boxes.Clear();
-        _buildings.Clear();
-        _sites.Clear();
+        _occluders.Clear();
+        _occluding.Clear();
         // A level's buildings go with it: forget them so that the finished level can be collected.
         foreach (var building in _measured.Keys)
         {
@@ -112,16 +110,9 @@ public sealed class OccluderFade : Behaviour
         }
         foreach (var building in _restored) _measured.Remove(building);
         _restored.Clear();
-        Scene.FindAll(_buildings);
-        foreach (var building in _buildings) Add(building.GameObject);
-        Scene.FindAll(_sites);
-        foreach (var site in _sites)
-        {
-            foreach (var piece in site.buildingList)
-            {
-                if (piece.ActiveInHierarchy) Add(piece);
-            }
-        }
+        Scene.FindAll(_occluders);
+        foreach (var occluder in _occluders) occluder.AddOccluding(_occluding);
+        foreach (var building in _occluding) Add(building);
     }
 
     private void Add(GameObject building)

@@ -1,6 +1,5 @@
 using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Scene;
-using Wreckworks.Game.Demolition;
 
 namespace Wreckworks.Game.Presentation;
 

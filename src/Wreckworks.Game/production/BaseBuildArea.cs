@@ -38,6 +38,11 @@ public sealed class BaseBuildArea : Behaviour, ISpendTarget, IGoldTarget
     /// <summary>The site still takes gold; true until its load has tested the saved amount.</summary>
     public bool needGold = true;
 
+    // A scene without the tutorial (the base's own tests) pays all the same.
+    [Service(Optional = true)] public ITutorialSteps? tutorial;
+
+    [Service] public AdManager? adManager;
+
     bool IGoldTarget.TakesGold => needGold;
 
     Transform? IGoldTarget.GoldFlightTarget => collectibleTargetTransform;
@@ -62,7 +67,7 @@ public sealed class BaseBuildArea : Behaviour, ISpendTarget, IGoldTarget
         if (!needGold) return;
         currentGold++;
         Scene.Store.SetInt(generatedPrefsKey, currentGold);
-        Scene.Services.Get<Levels.TutorialController>()?.ActionDone(Levels.TutorialAction.Factory);
+        tutorial?.ActionDone(TutorialAction.Factory);
         UpdateText();
         CheckNeeds(fromLoad: false);
     }
@@ -120,7 +125,7 @@ public sealed class BaseBuildArea : Behaviour, ISpendTarget, IGoldTarget
         if (needGold) return;
         EnableObjects();
         GameObject.SetActive(false);
-        if (!fromLoad) Scene.Services.Get<AdManager>()?.ShowInterstitialAd();
+        if (!fromLoad) adManager?.ShowInterstitialAd();
     }
 
     // The factory scales in from nothing and starts when the scale-in ends. Only then does its full footprint stand,

@@ -13,7 +13,7 @@ namespace Wreckworks.Game.Production;
 /// the list starts again after its last level, and a bought factory must not vanish at the next start because the
 /// list has wrapped back below its site's constraint.
 /// </remarks>
-public sealed class BaseController : Behaviour
+public sealed class BaseController : Behaviour, IBaseSites
 {
     public BaseBuildArea sawmillBuildArea = null!;
     public BaseBuildArea cementBuildArea = null!;
@@ -30,6 +30,9 @@ public sealed class BaseController : Behaviour
     public bool sawmillEnabled;
     public bool cementEnabled;
     public bool grassEnabled;
+
+    /// <summary>Its level manager tells how many levels have been played, which the unlocks follow.</summary>
+    [Service] public GameManager? gameManager;
 
     /// <summary>Start-up, called once by the game manager: hides the sites and factories, then offers what the level allows.</summary>
     public void Initialize()
@@ -61,7 +64,7 @@ public sealed class BaseController : Behaviour
         drill?.DrillLevelCheck();
     }
 
-    private int GameLevelIndex() => Scene.Services.Get<GameManager>()?.levelManager?.LevelsPlayed ?? 0;
+    private int GameLevelIndex() => gameManager?.levelManager?.LevelsPlayed ?? 0;
 
     private static void Offer(BaseBuildArea? site, int constraint, int level, ref bool offered)
     {

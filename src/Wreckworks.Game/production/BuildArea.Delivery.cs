@@ -46,7 +46,7 @@ public sealed partial class BuildArea
         // A site built while loading waits for the level's own bake once it stands in place.
         Scene.Navigation.Rebake();
         SendDeliveryTruck();
-        Scene.Services.Get<Ads.AdManager>()?.ShowInterstitialAd();
+        adManager?.ShowInterstitialAd();
         Sound.SoundBoard.Of(Scene)?.SiteCompleted(finishedLevel: linkedLevel?.IsComplete == true);
     }
 

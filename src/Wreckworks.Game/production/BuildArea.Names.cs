@@ -20,9 +20,6 @@ public sealed partial class BuildArea
 
     /// <summary>The counts shown on the labels: items that have landed, not those still in the air.</summary>
     public int VisualBricks => Material(CollectibleType.Brick).Visual;
-    public int VisualCement => Material(CollectibleType.Cement).Visual;
-    public int VisualGrass => Material(CollectibleType.Grass).Visual;
-    public int VisualWood => Material(CollectibleType.Wood).Visual;
 
     public bool needBrick => Material(CollectibleType.Brick).Need;
     public bool needGrass => Material(CollectibleType.Grass).Need;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Wreckworks.Engine.Tweening;
-using Wreckworks.Game.Levels;
+using Wreckworks.Game.Frame;
 
 namespace Wreckworks.Game.Production;
 
@@ -51,7 +51,7 @@ public sealed partial class BuildArea
         else linkedLevel.IncreaseCompletedBuildAreaCount();
         completedParticle?.Play();
         DisableAllTexts();
-        GameObject.GetComponent<TutorialTracker>()?.CompleteTutorialStep();
+        GameObject.GetComponent<ITutorialStep>()?.CompleteTutorialStep();
     }
 
     /// <summary>

@@ -3,9 +3,10 @@ using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Storage;
 using Wreckworks.Engine.UI;
+using Wreckworks.Game.Ads;
 using Wreckworks.Game.Carrying;
-using Wreckworks.Game.Levels;
 using Wreckworks.Game.Frame;
+using Wreckworks.Game.Presentation;
 
 namespace Wreckworks.Game.Production;
 
@@ -15,9 +16,11 @@ namespace Wreckworks.Game.Production;
 /// saved) the moment an item leaves the stack, which is what stops the spending; the visual counts rise when an
 /// item lands, which drives the labels and the completion, so the site builds only once the last item has arrived.
 /// </summary>
-public sealed partial class BuildArea : Behaviour, ISpendTarget, IItemReceiver
+public sealed partial class BuildArea : Behaviour, ISpendTarget, IItemReceiver, IOccluder
 {
     public const string BuildAreaTag = GameTags.BuildArea;
+
+    [Service] public AdManager? adManager;
 
     public string BUILDAREANAME = "";
     public Collider? buildAreaCollider;
@@ -39,7 +42,7 @@ public sealed partial class BuildArea : Behaviour, ISpendTarget, IItemReceiver
     public Transform? deliveryStop;
     private bool _truckSent;
 
-    public Level? linkedLevel;
+    public ISiteLevel? linkedLevel;
     public string buildAreaPrefsKey = "";
     public int currentTextIndex;
 
@@ -90,7 +93,7 @@ public sealed partial class BuildArea : Behaviour, ISpendTarget, IItemReceiver
     public SiteMaterial Material(CollectibleType type) => _materials[(int)type];
 
     /// <summary>Builds the saved keys from the level object's name and restores the site; called by the level at load.</summary>
-    public void InitializeBuildArea(Level lvl)
+    public void InitializeBuildArea(ISiteLevel lvl)
     {
         linkedLevel = lvl;
         buildAreaPrefsKey = lvl.GameObject.Name + "_" + BUILDAREANAME;
@@ -156,6 +159,15 @@ public sealed partial class BuildArea : Behaviour, ISpendTarget, IItemReceiver
             Log.Error($"Build area {BUILDAREANAME} has no label slot {slot}; its material is not shown.");
         }
         return slot;
+    }
+
+    /// <summary>The site's finished building, piece by piece as far as it shows.</summary>
+    public void AddOccluding(List<GameObject> into)
+    {
+        foreach (var piece in buildingList)
+        {
+            if (piece.ActiveInHierarchy) into.Add(piece);
+        }
     }
 }
 

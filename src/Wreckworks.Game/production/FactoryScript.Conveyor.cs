@@ -11,13 +11,6 @@ namespace Wreckworks.Game.Production;
 // again only once its ride or hop has ended.
 public sealed partial class FactoryScript
 {
-    public const float DepotHopSeconds = 0.5f;
-    public const float BeltStopDelay = 1.5f;
-
-    private readonly Action _materialMidPosition;
-    private readonly Action _deactivateOutput;
-    private readonly MoveTweenPool _moves = new();
-
     /// <summary>Stage 1: the next brick model rides from the start of the belt into the machine.</summary>
     public void MaterialInput()
     {

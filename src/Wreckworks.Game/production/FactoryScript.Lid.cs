@@ -5,21 +5,6 @@ namespace Wreckworks.Game.Production;
 // Stashing and the lid: the lid opens once per stash visit and each close request shuts it half a second later.
 public sealed partial class FactoryScript
 {
-    public const float LidOpenWeight = 100f;
-    public const float LidOpenSeconds = 0.1f;
-    public const float LidCloseDelay = 0.5f;
-    public const float LidCloseSeconds = 0.2f;
-
-    // When each pending close is due, earliest first. Requests arrive every physics step while the vehicle stands at
-    // a full stash, so they are kept as times rather than one routine each: about half a second's worth at once.
-    private readonly Queue<double> _lidClosesDue = new(64);
-    // The lid's two swings, played again at every visit rather than made anew.
-    private ValueTween<float, FloatMath>? _lidOpen;
-    private ValueTween<float, FloatMath>? _lidClose;
-    private bool _lidOpenedSinceClose;
-    private readonly Func<float> _lidWeight;
-    private readonly Action<float> _setLidWeight;
-
     /// <summary>One brick stashed: the stash count rises and is saved at once, and the lid opens.</summary>
     public void ReceiveBrickOnStash()
     {

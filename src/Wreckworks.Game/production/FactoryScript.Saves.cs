@@ -5,16 +5,6 @@ namespace Wreckworks.Game.Production;
 // Restoring the factory from the store, and the saves of the bricks on the belt.
 public sealed partial class FactoryScript
 {
-    public const string LevelKeySuffix = "_level";
-    public const string StashedKeySuffix = "_stashed";
-    public const string ProducedKeySuffix = "_produced";
-
-    /// <summary>
-    /// Bricks that left the stash but whose product is not yet in the depot. Without it a brick riding the belt when
-    /// the game stops would be lost: the stash was already lowered and saved, the product not yet counted.
-    /// </summary>
-    public const string OnBeltKeySuffix = "_onBelt";
-
     /// <summary>
     /// Restores level, capacities, stash and depot. The products of bricks that were on the belt when the game
     /// stopped arrive in the depot now. A save the scene cannot show (a negative count, a level beyond the cost list,

@@ -1,9 +1,11 @@
+using System.Numerics;
 using Wreckworks.Engine.Drawing;
+using Wreckworks.Engine.Routines;
 using Wreckworks.Engine.Scene;
+using Wreckworks.Engine.Tweening;
 using Wreckworks.Engine.UI;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Frame;
-using Wreckworks.Game.Levels;
 
 namespace Wreckworks.Game.Production;
 
@@ -115,11 +117,47 @@ public sealed partial class FactoryScript : Behaviour
     /// <summary>The belt scrolls.</summary>
     public bool tile;
 
+    /// <summary>Its level manager tells how many levels have been played, which the unlocks follow.</summary>
+    [Service] public GameManager? gameManager;
+    [Service] public PoolManager? poolManager;
+
     private bool _factoryInitialized;
     private float _offsetX;
     private bool _openLitStarted;
     private int _bricksOnBelt;
     private Material? _beltSurface;
+
+    public const float DepotHopSeconds = 0.5f;
+    public const float BeltStopDelay = 1.5f;
+    private readonly Action _materialMidPosition;
+    private readonly Action _deactivateOutput;
+    private readonly MoveTweenPool _moves = new();
+
+    public const float LidOpenWeight = 100f;
+    public const float LidOpenSeconds = 0.1f;
+    public const float LidCloseDelay = 0.5f;
+    public const float LidCloseSeconds = 0.2f;
+
+    // When each pending close is due, earliest first. Requests arrive every physics step while the vehicle stands at
+    // a full stash, so they are kept as times rather than one routine each: about half a second's worth at once.
+    private readonly Queue<double> _lidClosesDue = new(64);
+
+    // The lid's two swings, played again at every visit rather than made anew.
+    private ValueTween<float, FloatMath>? _lidOpen;
+    private ValueTween<float, FloatMath>? _lidClose;
+    private bool _lidOpenedSinceClose;
+    private readonly Func<float> _lidWeight;
+    private readonly Action<float> _setLidWeight;
+
+    public const string LevelKeySuffix = "_level";
+    public const string StashedKeySuffix = "_stashed";
+    public const string ProducedKeySuffix = "_produced";
+
+    /// <summary>
+    /// Bricks that left the stash but whose product is not yet in the depot. Without it a brick riding the belt when
+    /// the game stops would be lost: the stash was already lowered and saved, the product not yet counted.
+    /// </summary>
+    public const string OnBeltKeySuffix = "_onBelt";
 
     /// <summary>Bricks taken from the stash whose product is still on its way to the depot.</summary>
     public int BricksOnBelt => _bricksOnBelt;
@@ -188,7 +226,7 @@ public sealed partial class FactoryScript : Behaviour
         _beltSurface?.SetTextureOffset(Material.MainTexture, new System.Numerics.Vector2(-2f * _offsetX, 0f));
     }
 
-    private int GameLevelIndex => Scene.Services.Get<LevelManager>()?.LevelsPlayed ?? 0;
+    private int GameLevelIndex => gameManager?.levelManager?.LevelsPlayed ?? 0;
 
-    private PoolManager? Pools => Scene.Services.Get<PoolManager>();
+    private PoolManager? Pools => poolManager;
 }

@@ -14,6 +14,8 @@ public sealed class UpgradeCenter : Behaviour
 {
     public const string UpgradeCenterLevelKey = StackControl.VehicleLevelKey;
 
+    [Service] public GameManager? gameManager;
+
     /// <summary>Entry i is the gold cost from vehicle level i to level i + 1; its length is the highest level.</summary>
     public List<int> upgradeCostList = new();
 
@@ -31,8 +33,9 @@ public sealed class UpgradeCenter : Behaviour
     public void Initialize()
     {
         upgradeCenterLevel = Scene.Store.GetInt(UpgradeCenterLevelKey);
-        stackControl = Scene.FindFirst<StackControl>();
-        demolishControl = Scene.FindFirst<DemolishControl>();
+        // The builder hands both over; a scene built without it finds the first of each.
+        stackControl ??= Scene.FindFirst<StackControl>();
+        demolishControl ??= Scene.FindFirst<DemolishControl>();
         if (upgradePoint is null) Log.Error("UpgradeCenter has no upgrade point.");
         else upgradePoint.Initialize(this);
     }
@@ -48,7 +51,7 @@ public sealed class UpgradeCenter : Behaviour
         stackControl?.UpgradeStack(upgradeCenterLevel);
         demolishControl?.UpgradeBreakingPower(upgradeCenterLevel);
         if (upgradeCenterLevel >= upgradeCostList.Count) upgradePoint?.GameObject.SetActive(false);
-        Scene.Services.Get<GameManager>()?.OnVehicleUpgraded();
+        gameManager?.OnVehicleUpgraded();
     }
 
     private void ClampSavedLevel()

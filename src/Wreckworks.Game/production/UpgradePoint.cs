@@ -49,6 +49,11 @@ public abstract class UpgradePoint : Behaviour, ISpendTarget, IGoldTarget
     public int goldReceived;
     public bool needGold;
 
+    // A scene without the tutorial (the base's own tests) pays all the same.
+    [Service(Optional = true)] public ITutorialSteps? tutorial;
+
+    [Service] public AdManager? adManager;
+
     public bool TakesGold => currentUpgradeCost != NoNextLevel && HasBuilding;
 
     public Transform? GoldFlightTarget => goldSpendTransform;
@@ -81,7 +86,7 @@ public abstract class UpgradePoint : Behaviour, ISpendTarget, IGoldTarget
     {
         goldReceived++;
         Scene.Store.SetInt(goldReceivedPrefsKey, goldReceived);
-        Scene.Services.Get<Levels.TutorialController>()?.ActionDone(Levels.TutorialAction.Upgrade);
+        tutorial?.ActionDone(TutorialAction.Upgrade);
         CheckNeeds();
         if (RefreshCostOnEachGold) UpdateCostText();
     }
@@ -161,7 +166,7 @@ public abstract class UpgradePoint : Behaviour, ISpendTarget, IGoldTarget
     }
 
     /// <summary>After the building has upgraded and the labels show the next level.</summary>
-    protected virtual void AfterUpgrade() => Scene.Services.Get<AdManager>()?.ShowInterstitialAd();
+    protected virtual void AfterUpgrade() => adManager?.ShowInterstitialAd();
 
     private static void SetLabel(WorldText? label, string text)
     {

@@ -82,11 +82,11 @@ public static partial class Balance
     public static class Items
     {
         public const string Tag = GameTags.Collectible;
-        public static readonly Color BrickColor = new(0.82f, 0.3f, 0.18f);
-        public static readonly Color CementColor = new(0.64f, 0.65f, 0.66f);
-        public static readonly Color GrassColor = new(0.32f, 0.76f, 0.26f);
-        public static readonly Color GoldColor = new(1f, 0.8f, 0.1f);
-        public static readonly Color WoodColor = new(0.56f, 0.35f, 0.17f);
+        public static readonly Color BrickColor = Materials.Brick.Colour;
+        public static readonly Color CementColor = Materials.Cement.Colour;
+        public static readonly Color GrassColor = Materials.Grass.Colour;
+        public static readonly Color GoldColor = Materials.Gold.Colour;
+        public static readonly Color WoodColor = Materials.Wood.Colour;
     }
 
     public static class CameraRig

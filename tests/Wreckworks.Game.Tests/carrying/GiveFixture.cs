@@ -3,6 +3,7 @@ using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Frame;
 using Wreckworks.Game.Production;
+using Wreckworks.Game.Tests.Frame;
 using Wreckworks.Game.Tests.Production;
 using Wreckworks.Game.WorldBuilding;
 
@@ -65,10 +66,10 @@ internal sealed class GiveFixture
     public Collectible? ItemInFlightAfterGive(CollectibleType type, Func<bool> give)
     {
         var onStack = Stack.collectedItems.LastOrDefault(i => i.type == type);
-        var flying = Game.Manager.poolManager.goldPool.Where(g => g.ActiveInHierarchy).ToHashSet();
+        var flying = Game.Manager.Pools().goldPool.Where(g => g.ActiveInHierarchy).ToHashSet();
         if (!give()) return null;
         if (onStack is not null) return onStack;
-        return Game.Manager.poolManager.goldPool.Single(g => g.ActiveInHierarchy && !flying.Contains(g)).GetComponent<Collectible>();
+        return Game.Manager.Pools().goldPool.Single(g => g.ActiveInHierarchy && !flying.Contains(g)).GetComponent<Collectible>();
     }
 
     /// <summary>Runs frames until the item is back in its pool; returns where it was in its last frame in the air.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wreckworks.Engine.Storage;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Production;
+using Wreckworks.Game.Tests.Frame;
 using Wreckworks.Game.Tests.Production;
 
 namespace Wreckworks.Game.Tests.Carrying;
@@ -9,7 +10,7 @@ namespace Wreckworks.Game.Tests.Carrying;
 public sealed class GoldSpendTests
 {
     private static Collectible FlyingCoin(DrillFixture game) =>
-        Assert.Single(game.Manager.poolManager.goldPool, g => g.ActiveInHierarchy).GetComponent<Collectible>()!;
+        Assert.Single(game.Manager.Pools().goldPool, g => g.ActiveInHierarchy).GetComponent<Collectible>()!;
 
     [Fact]
     public void PayGold_BooksOneCoinOnBothSides_AndFliesAPooledCoinFromTheVehicleToTheTarget()

@@ -3,6 +3,7 @@ using Wreckworks.Engine.Storage;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Demolition;
 using Wreckworks.Game.Frame;
+using Wreckworks.Game.Tests.Frame;
 using Wreckworks.Game.Tests.Levels;
 
 namespace Wreckworks.Game.Tests.Carrying;
@@ -29,7 +30,7 @@ public sealed class LooseBricksTests
     private static LooseBricks LooseOf(PlayFixture game) => game.Level!.GameObject.GetComponent<LooseBricks>()!;
 
     private static List<Vector3> Places(LooseBricks loose, PlayFixture game) =>
-        game.Manager.poolManager.brickPool
+        game.Manager.Pools().brickPool
             .Select(b => b.GetComponent<Collectible>()!)
             .Where(c => c.GameObject.ActiveSelf && c.lyingAt == loose)
             .Select(c => c.Transform.Position)
@@ -72,7 +73,7 @@ public sealed class LooseBricksTests
         var second = Play(store);
         second.Stack.BrickCount = 29;
         second.Stack.currentStackCapacity = 31;
-        var brick = second.Manager.poolManager.brickPool.Select(b => b.GetComponent<Collectible>()!)
+        var brick = second.Manager.Pools().brickPool.Select(b => b.GetComponent<Collectible>()!)
             .First(c => c.GameObject.ActiveSelf && c.lyingAt is not null);
         second.Stack.CollectObject(brick);
 

@@ -1,6 +1,7 @@
 using Wreckworks.Engine.Storage;
 using Wreckworks.Game.Demolition;
 using Wreckworks.Game.Frame;
+using Wreckworks.Game.Levels;
 using Wreckworks.Game.Tests.Levels;
 
 namespace Wreckworks.Game.Tests.Demolition;

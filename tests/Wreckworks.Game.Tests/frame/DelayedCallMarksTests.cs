@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text.RegularExpressions;
 using Wreckworks.Engine.Routines;
 using Wreckworks.Game.Frame;
+using Wreckworks.Game.Tests.Architecture;
 
 namespace Wreckworks.Game.Tests.Frame;
 
@@ -15,11 +16,10 @@ public sealed partial class DelayedCallMarksTests
     [Fact]
     public void EveryMethodTheGameSchedulesByName_IsMarkedAsADelayedCall()
     {
-        var source = Path.Combine(RepositoryRoot(), "src", "Wreckworks.Game");
-        var types = typeof(GameManager).Assembly.GetTypes().ToLookup(t => t.Name);
+                var types = typeof(GameManager).Assembly.GetTypes().ToLookup(t => t.Name);
         var unmarked = new List<string>();
         var found = 0;
-        foreach (var file in Directory.EnumerateFiles(source, "*.cs", SearchOption.AllDirectories))
+        foreach (var file in SourceTree.GameFiles())
         {
             var owner = Path.GetFileName(file).Split('.')[0];
             foreach (Match call in DelayedCallByName().Matches(File.ReadAllText(file)))
@@ -42,14 +42,5 @@ public sealed partial class DelayedCallMarksTests
             if (method is not null) return method;
         }
         return null;
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Wreckworks.slnx"))) return dir.FullName;
-        }
-        throw new DirectoryNotFoundException("the repository's root (Wreckworks.slnx) above " + AppContext.BaseDirectory);
     }
 }

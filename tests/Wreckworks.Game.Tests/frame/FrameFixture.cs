@@ -73,7 +73,7 @@ internal sealed class FrameFixture
     private void Build(int poolCount, int stackPoints, int capacity, int capacityIncrease)
     {
         Manager = FrameParts.ManagerWithPools(Scene, poolCount);
-        Pools = Manager.poolManager;
+        Pools = Manager.Pools();
         Stack = FrameParts.VehicleWithStack(Manager, new Vector3(0f, 0f, -10f), stackPoints, 0.5f, capacity, capacityIncrease,
             varyPoints: true);
         Vehicle = Stack.GameObject;

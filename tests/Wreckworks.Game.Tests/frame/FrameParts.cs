@@ -15,6 +15,9 @@ namespace Wreckworks.Game.Tests.Frame;
 /// </summary>
 internal static class FrameParts
 {
+    /// <summary>The pools the manager was given, as the pools they are.</summary>
+    public static PoolManager Pools(this GameManager manager) => (PoolManager)manager.poolManager;
+
     public static GameManager ManagerWithPools(GameScene scene, int poolCount)
     {
         var items = new ItemTemplates();

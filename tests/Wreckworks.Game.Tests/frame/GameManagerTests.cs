@@ -1,4 +1,5 @@
 using Wreckworks.Engine.Scene;
+using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Frame;
 
 namespace Wreckworks.Game.Tests.Frame;
@@ -68,6 +69,6 @@ public sealed class GameManagerTests
     {
         public int BricksPooledAtStart = -1;
 
-        protected override void Start() => BricksPooledAtStart = Scene.Services.Get<GameManager>()?.poolManager.brickPool.Count ?? -1;
+        protected override void Start() => BricksPooledAtStart = (Scene.Services.Get<GameManager>()?.poolManager as PoolManager)?.brickPool.Count ?? -1;
     }
 }

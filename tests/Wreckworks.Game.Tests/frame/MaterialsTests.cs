@@ -1,5 +1,6 @@
 using Wreckworks.Engine.Storage;
 using Wreckworks.Game.Frame;
+using Wreckworks.Game.Presentation;
 
 namespace Wreckworks.Game.Tests.Frame;
 
@@ -14,6 +15,13 @@ public sealed class MaterialsTests
         foreach (var type in types) Assert.Equal(type, Materials.Of(type).Type);
         Assert.Equal(types.Length, Materials.HudOrder.ToArray().Distinct().Count());
         Assert.Equal(types.Length, Materials.PoolOrder.ToArray().Distinct().Count());
+    }
+
+    [Fact]
+    public void EveryMaterialsIcon_IsAPictureOfTheMaterialIcons()
+    {
+        var pictures = MaterialIcons.All.Select(r => r.Name).ToHashSet();
+        foreach (var material in Materials.All) Assert.Contains(material.Icon, pictures);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Levels;
+using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Tests.Levels;
 
@@ -32,7 +33,7 @@ public sealed class LevelBuiltOverFramesTests
             var level = Assert.IsType<Level>(game.Level);
 
             var reference = new GameScene();
-            var template = LevelTemplates.Parse(Name, text).Template!;
+            var template = LevelTemplates.Parse(Name, text, WorldLevelMaker.Instance).Template!;
             var atOnce = reference.Instantiate(template);
             atOnce.Transform.Position = level.Transform.Position;
 

@@ -1,3 +1,4 @@
+using Wreckworks.Game.Frame;
 using Wreckworks.Game.Levels;
 
 namespace Wreckworks.Game.Tests.Levels;

@@ -17,11 +17,10 @@ public sealed class LevelRewardTests
     // One run of the game on the level files and the save given; a new call on the same store is the next start.
     private static (PlayFixture Game, ProgressController Progress) Play(TestLevels levels, MemorySettingsStore store)
     {
-        var game = PlayFixture.Create(levels.Folder, ["A", "B"], store);
-        var world = new World(game.Scene);
-        using (game.Scene.Construct()) ProgressRewardBuilder.Build(world);
+        World? world = null;
+        var game = PlayFixture.Create(levels.Folder, ["A", "B"], store, alongside: scene => ProgressRewardBuilder.Build(world = new World(scene)));
         game.Started();
-        return (game, world.Progress);
+        return (game, world!.Progress);
     }
 
     private static ProgressRewardPanel PanelOf(PlayFixture game) => game.Scene.Services.Get<ProgressRewardPanel>()!;

@@ -11,6 +11,7 @@ using Wreckworks.Game.Frame;
 using Wreckworks.Game.Levels;
 using Wreckworks.Game.Presentation;
 using Wreckworks.Game.Tests.Frame;
+using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Tests.Levels;
 
@@ -51,7 +52,7 @@ internal sealed class PlayFixture
     /// <param name="levelFolder">A folder of level files (see <see cref="TestLevels"/>).</param>
     /// <param name="names">Template names in play order.</param>
     public static PlayFixture Create(string levelFolder, IEnumerable<string> names, MemorySettingsStore? store = null,
-        MemoryAnalytics? analytics = null, int stackPoints = 40, bool development = false)
+        MemoryAnalytics? analytics = null, int stackPoints = 40, bool development = false, Action<GameScene>? alongside = null)
     {
         store ??= new MemorySettingsStore();
         analytics ??= new MemoryAnalytics();
@@ -66,7 +67,12 @@ internal sealed class PlayFixture
             DevelopmentMode = development,
         });
         var fixture = new PlayFixture(scene, store, analytics, input);
-        using (scene.Construct()) fixture.Build(names, stackPoints);
+        // What is built alongside joins in the same construction, so the services it brings are there at every Awake.
+        using (scene.Construct())
+        {
+            fixture.Build(names, stackPoints);
+            alongside?.Invoke(scene);
+        }
         return fixture;
     }
 
@@ -93,7 +99,7 @@ internal sealed class PlayFixture
     {
         for (var i = 0; i < count; i++)
         {
-            var item = Manager.poolManager.GetFromPool(type).GetComponent<Collectible>()!;
+            var item = Manager.Pools().GetFromPool(type).GetComponent<Collectible>()!;
             item.Transform.Position = Vehicle.Transform.Position + new Vector3(2f, 0f, 0f);
             Stack.CollectObject(item);
         }
@@ -126,6 +132,7 @@ internal sealed class PlayFixture
     {
         var obj = Scene.CreateObject("LevelManager");
         Levels = obj.AddComponent<LevelManager>();
+        Levels.levelMaker = WorldLevelMaker.Instance;
         Levels.levelPath = "";
         Levels.levelTemplateNameList = names.ToList();
         Levels.levelLoadPosition = Point("LoadPosition", new Vector3(80f, 0f, 0f));

@@ -76,7 +76,7 @@ internal sealed class DrillFixture
     }
 
     /// <summary>The gold items in the air (handed out by the pool and not yet given back).</summary>
-    public int GoldInFlight() => Manager.poolManager.goldPool.Count(g => g.ActiveInHierarchy);
+    public int GoldInFlight() => Manager.Pools().goldPool.Count(g => g.ActiveInHierarchy);
 
     private void Build()
     {

@@ -4,6 +4,7 @@ using Wreckworks.Engine.Storage;
 using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Frame;
 using Wreckworks.Game.Production;
+using Wreckworks.Game.Tests.Frame;
 using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Tests.Production;
@@ -228,7 +229,7 @@ public sealed class DrillTests
     {
         var game = DrillFixture.Create().Started();
         game.Run(2 * Produce + 0.7f);
-        var stranger = game.Manager.poolManager.GetBrickFromPool().GetComponent<Collectible>()!;
+        var stranger = game.Manager.Pools().GetBrickFromPool().GetComponent<Collectible>()!;
         stranger.linkedDrill = game.Drill;
         var counter = game.Drill.sortCounter;
 

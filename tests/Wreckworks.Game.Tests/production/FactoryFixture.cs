@@ -88,7 +88,7 @@ internal sealed class FactoryFixture
     {
         for (var i = 0; i < count; i++)
         {
-            var item = Manager.poolManager.GetFromPool(type).GetComponent<Collectible>()!;
+            var item = Manager.Pools().GetFromPool(type).GetComponent<Collectible>()!;
             item.Transform.Position = Stack.Transform.Position + new Vector3(2f, 0f, 0f);
             Stack.CollectObject(item);
         }

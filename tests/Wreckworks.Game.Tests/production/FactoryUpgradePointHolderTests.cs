@@ -17,7 +17,7 @@ public sealed class FactoryUpgradePointHolderTests
         var levelObject = game.Scene.CreateObject("LevelManager");
         levelObject.SetActive(false);
         var levels = levelObject.AddComponent<LevelManager>();
-        game.Scene.Services.Register(levels);
+        game.Manager.levelManager = levels;
         game.Factory.factoryUpgradePointEnableLevel = 4;
         levels.currentLevelIndex = listIndex;
         levels.loopingLevelIndex = played;

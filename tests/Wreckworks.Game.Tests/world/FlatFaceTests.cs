@@ -2,6 +2,7 @@ using Wreckworks.Engine.Resources;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.Storage;
 using Wreckworks.Game.Demolition;
+using Wreckworks.Game.Levels;
 using Wreckworks.Game.Production;
 using Wreckworks.Game.WorldBuilding;
 

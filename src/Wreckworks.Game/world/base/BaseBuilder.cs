@@ -48,6 +48,8 @@ public static class BaseBuilder
         centrePlot.Transform.Rotation = SceneMath.Euler(0f, Balance.Base.UpgradeCentreTurn, 0f);
         Pave(scene, centrePlot.Transform, 4, Balance.Base.UpgradeCentrePlotSize);
         var centre = UpgradeCentreBuilder.Build(scene, centrePlot.Transform, Vector3.Zero);
+        centre.Centre.stackControl = world.StackControl;
+        centre.Centre.demolishControl = world.DemolishControl;
 
         world.BaseController = controller;
         world.GameManager.baseController = controller;

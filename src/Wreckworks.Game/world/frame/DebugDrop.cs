@@ -14,6 +14,8 @@ namespace Wreckworks.Game.WorldBuilding;
 /// </summary>
 public sealed class DebugDrop : Behaviour
 {
+    [Service] public PoolManager? poolManager;
+
     public Transform vehicle = null!;
     public int itemsPerDrop;
 
@@ -27,7 +29,7 @@ public sealed class DebugDrop : Behaviour
 
     private void Drop()
     {
-        var pools = Scene.Services.Get<PoolManager>();
+        var pools = poolManager;
         if (pools is null || vehicle is null) return;
         for (var i = 0; i < itemsPerDrop; i++)
         {

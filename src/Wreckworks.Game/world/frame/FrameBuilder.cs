@@ -1,4 +1,5 @@
 using Wreckworks.Game.Ads;
+using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Frame;
 
 namespace Wreckworks.Game.WorldBuilding;

@@ -4,6 +4,7 @@ using Wreckworks.Engine.Navigation;
 using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Demolition;
+using Wreckworks.Game.Frame;
 using Wreckworks.Game.Levels;
 using Wreckworks.Game.Production;
 

@@ -17,6 +17,7 @@ public static class LevelSequenceBuilder
         var scene = world.Scene;
         var obj = scene.CreateObject("LevelManager");
         var manager = obj.AddComponent<LevelManager>();
+        manager.levelMaker = WorldLevelMaker.Instance;
         manager.levelPath = Balance.Levels.Path;
         manager.levelTemplateNameList = [.. Balance.Levels.TemplateNames];
         manager.levelLoadPosition = Place(scene, obj.Transform, "LevelLoadPosition", Balance.Levels.Load);

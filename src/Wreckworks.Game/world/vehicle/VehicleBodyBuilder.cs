@@ -24,15 +24,17 @@ public static class VehicleBodyBuilder
         var hull = vehicle.AddComponent<BoxCollider>();
         hull.Size = Balance.Vehicle.BodySize;
         hull.Center = new Vector3(0f, Balance.Vehicle.BodySize.Y / 2f + 0.15f, 0f);
-        AddLook(scene, vehicle.Transform);
+        var (chassis, cab) = AddLook(scene, vehicle.Transform);
+        world.VehicleChassis = chassis.GetComponent<MeshRenderer>()!;
+        world.VehicleCab = cab.GetComponent<MeshRenderer>()!;
 
         var stack = vehicle.AddComponent<StackControl>();
         stack.defaultStackCapacity = Balance.Stack.DefaultCapacity;
         stack.stackCapacityIncrease = Balance.Stack.CapacityPerVehicleLevel;
         stack.stackParent = scene.CreateObject("StackParent", vehicle.Transform).Transform;
-        AddStackPoints(scene, vehicle.Transform, stack.stackPoints);
+        var column = AddStackPoints(scene, vehicle.Transform, stack.stackPoints);
         stack.pointsPerLayer = Balance.Stack.Columns * Balance.Stack.Rows;
-        AddFullSign(scene, vehicle, stack);
+        AddFullSign(scene, vehicle, stack, column);
         stack.spentParent = scene.CreateObject("SpentItems").Transform;
         var goldSpawn = scene.CreateObject("GoldSpawnPoint", vehicle.Transform);
         goldSpawn.Transform.LocalPosition = Balance.Vehicle.GoldSpawnOnVehicle;
@@ -53,7 +55,7 @@ public static class VehicleBodyBuilder
     }
 
     // A neat grid, bottom layer first, rising: slot k is point k.
-    private static void AddStackPoints(GameScene scene, Transform vehicle, List<Transform?> points)
+    private static Transform AddStackPoints(GameScene scene, Transform vehicle, List<Transform?> points)
     {
         var column = scene.CreateObject("StackPoints", vehicle);
         column.Transform.LocalPosition = Balance.Stack.BaseOnVehicle;
@@ -69,9 +71,10 @@ public static class VehicleBodyBuilder
             point.Transform.LocalPosition = new Vector3(x, layer * spacing.Y, z);
             points.Add(point.Transform);
         }
+        return column.Transform;
     }
 
-    private static void AddFullSign(GameScene scene, GameObject vehicle, StackControl stack)
+    private static void AddFullSign(GameScene scene, GameObject vehicle, StackControl stack, Transform stackPoints)
     {
         var labelObject = scene.CreateObject("StackFullLabel", vehicle.Transform);
         var label = labelObject.AddComponent<WorldText>();
@@ -82,16 +85,16 @@ public static class VehicleBodyBuilder
         sign.stack = stack;
         sign.label = label;
         sign.shaken.Add(stack.stackParent);
-        if (vehicle.Transform.Find("StackPoints") is { } points) sign.shaken.Add(points);
+        sign.shaken.Add(stackPoints);
     }
 
-    private static void AddLook(GameScene scene, Transform vehicle)
+    private static (GameObject Chassis, GameObject Cab) AddLook(GameScene scene, Transform vehicle)
     {
         var body = Balance.Vehicle.BodySize;
         var cab = Balance.Vehicle.CabSize;
-        Shapes.Add(scene, vehicle, "Chassis", MeshKind.Cube, new Vector3(0f, body.Y / 2f + 0.15f, 0f), body,
+        var chassis = Shapes.Add(scene, vehicle, "Chassis", MeshKind.Cube, new Vector3(0f, body.Y / 2f + 0.15f, 0f), body,
             Balance.Vehicle.BodyColor);
-        Shapes.Add(scene, vehicle, "Cab", MeshKind.Cube,
+        var cabin = Shapes.Add(scene, vehicle, "Cab", MeshKind.Cube,
             new Vector3(0f, body.Y + 0.15f + cab.Y / 2f, body.Z / 2f - cab.Z / 2f - 0.1f), cab, Balance.Vehicle.CabColor);
         for (var i = 0; i < 4; i++)
         {
@@ -101,5 +104,6 @@ public static class VehicleBodyBuilder
                 new Vector3(side * (body.X / 2f + 0.05f), 0.4f, end * (body.Z / 2f - 0.55f)),
                 new Vector3(0.8f, 0.3f, 0.8f), Balance.Vehicle.WheelColor, new Vector3(0f, 0f, 90f));
         }
+        return (chassis, cabin);
     }
 }

@@ -10,14 +10,10 @@ public static class VehiclePaintBuilder
     {
         var vehicle = world.Vehicle;
         var paint = vehicle.AddComponent<VehiclePaint>();
-        paint.body = Renderer(vehicle.Transform, "Chassis");
-        paint.cab = Renderer(vehicle.Transform, "Cab");
+        paint.body = world.VehicleChassis;
+        paint.cab = world.VehicleCab;
         paint.roller = world.DemolishControl.rotatingCylinder.GetComponent<MeshRenderer>()!;
         paint.rollerColorChanger = world.DemolishControl.colorChanger;
         world.VehiclePaint = paint;
     }
-
-    // A part left unfound leaves its link empty, which the world's own test reports.
-    private static MeshRenderer Renderer(Engine.Scene.Transform vehicle, string part) =>
-        vehicle.Find(part)?.GameObject.GetComponent<MeshRenderer>()!;
 }

@@ -221,7 +221,7 @@ public static class YardBuilder
         yard.BackPedal = reverse.GameObject.AddComponent<BackPedal>();
 
         var swap = UiBuild.Button(canvas, "SwitchMachine", "", Balance.BulldozerYard.SwitchButtonColor, UiAnchor.BottomLeft,
-            Balance.BulldozerYard.SwitchButtonAt, Balance.BulldozerYard.SwitchButtonSize, 38f);
+            Balance.BulldozerYard.SwitchButtonAt, Balance.BulldozerYard.SwitchButtonSize, 38f, out var swapLabel);
         swap.GameObject.GetComponent<UiImage>()!.RaycastTarget = true;
         yard.SwitchButton = swap;
         var machines = scene.CreateObject("MachineSwitch").AddComponent<MachineSwitch>();
@@ -229,7 +229,7 @@ public static class YardBuilder
         machines.loader = yard.Loader;
         machines.backPedal = yard.BackPedal;
         machines.cameraRig = yard.CameraRig;
-        machines.label = swap.GameObject.GetComponentInChildren<UiText>();
+        machines.label = swapLabel;
         swap.OnClick.AddListener(machines.Switch);
         yard.MachineSwitch = machines;
 

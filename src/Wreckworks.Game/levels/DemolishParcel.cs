@@ -1,8 +1,9 @@
 using Wreckworks.Engine.Scene;
+using Wreckworks.Game.Demolition;
 using Wreckworks.Game.Frame;
 using Wreckworks.Game.Production;
 
-namespace Wreckworks.Game.Demolition;
+namespace Wreckworks.Game.Levels;
 
 /// <summary>
 /// A plot of a level: its demolishable buildings and the build areas that show once all of them are down. Which

@@ -1,7 +1,7 @@
 using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Scene;
 
-namespace Wreckworks.Game.Demolition;
+namespace Wreckworks.Game.Presentation;
 
 /// <summary>
 /// Eases the tool cylinder's colour towards <see cref="targetColor"/> while demolishing and back to its own colour

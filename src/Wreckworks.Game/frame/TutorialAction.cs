@@ -1,4 +1,4 @@
-namespace Wreckworks.Game.Levels;
+namespace Wreckworks.Game.Frame;
 
 /// <summary>
 /// What a player does at the base that a hint can stand for; a level file gives each the step it moves on while the

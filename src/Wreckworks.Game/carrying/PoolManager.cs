@@ -1,15 +1,16 @@
 using Wreckworks.Engine.Drawing;
 using Wreckworks.Engine.Scene;
-using Wreckworks.Game.Carrying;
+using Wreckworks.Game.Frame;
 
-namespace Wreckworks.Game.Frame;
+namespace Wreckworks.Game.Carrying;
 
 /// <summary>
 /// One pool of ready-made items per material, each made from its material's item template. A getter hands out the first free item (not active in the hierarchy)
 /// in list order, growing the pool by one when every item is in use; an item is given back by deactivating it.
 /// Pools never shrink.
 /// </summary>
-public sealed class PoolManager : Behaviour
+[SceneService]
+public sealed class PoolManager : Behaviour, IItemPools
 {
     /// <summary>The item template of each material, by material number.</summary>
     public Template?[] itemTemplates = new Template?[Materials.Count];
@@ -31,8 +32,6 @@ public sealed class PoolManager : Behaviour
     public List<GameObject> grassPool => pools[(int)CollectibleType.Grass];
     public List<GameObject> goldPool => pools[(int)CollectibleType.Gold];
     public List<GameObject> woodPool => pools[(int)CollectibleType.Wood];
-
-    protected override void Awake() => Scene.Services.Register(this);
 
     protected override void OnDestroy() => Scene.Services.Unregister(this);
 
