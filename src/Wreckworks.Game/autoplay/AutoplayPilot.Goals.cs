@@ -135,7 +135,7 @@ public sealed partial class AutoplayPilot
         foreach (var obj in _world.PoolManager.brickPool)
         {
             if (!obj.ActiveInHierarchy || obj.Transform.Parent == carriedUnder) continue;
-            if (_untaken.Contains(obj)) continue;
+            if (_untaken.Contains(obj) || OnUntakenSpot(obj.Transform.Position)) continue;
             if (obj.GetComponent<Collectible>() is not { type: CollectibleType.Brick } item || item._collider is not { Enabled: true }) continue;
             var distance = FlatDistance(obj.Transform.Position, VehiclePosition);
             if (distance < bestDistance)

@@ -8,7 +8,9 @@ namespace Wreckworks.Game.Autoplay;
 // only when it enters the volume again; driving on top of it does nothing. After a while on top of one the pilot
 // backs off a few steps and comes at it again, as a player would; when that fails twice over it leaves the item be
 // for the rest of the level. An item it has been after for a long while without taking it (one that came to rest
-// where the vehicle cannot get to) is left be as well, so the pilot never chases one item for ever.
+// where the vehicle cannot get to) is left be as well, and so is the spot it lies on: the pilot can chase one item
+// after another there (a producer's fresh items appearing at the same place, two bricks each nearest in turn), and
+// must never do so for ever.
 public sealed partial class AutoplayPilot
 {
     private bool BackingOff => Now < _backOffUntil && FlatDistance(VehiclePosition, _backOffTo) > CornerReached;
@@ -19,6 +21,7 @@ public sealed partial class AutoplayPilot
         if (level != _untakenLevel)
         {
             _untaken.Clear();
+            _untakenSpots.Clear();
             _cameAgain.Clear();
             _untakenLevel = level;
         }
@@ -55,18 +58,30 @@ public sealed partial class AutoplayPilot
     {
         if (_goal is not { Kind: AutoplayGoal.Collect, Thing: Collectible item })
         {
-            _chasing = null;
+            _chasingAt = null;
             return false;
         }
-        if (!ReferenceEquals(_chasing, item.GameObject))
+        var at = item.Transform.Position;
+        if (_chasingAt is not { } spot || FlatDistance(spot, at) > SameSpotDistance)
         {
-            _chasing = item.GameObject;
+            _chasingAt = at;
             _chasingSince = Now;
             return false;
         }
         if (Now - _chasingSince <= ChaseSeconds) return false;
-        _chasing = null;
+        _chasingAt = null;
         _untaken.Add(item.GameObject);
+        _untakenSpots.Add(at);
         return true;
+    }
+
+    /// <summary>Whether a loose item at <paramref name="at"/> lies on a spot the pilot has given up on in this level.</summary>
+    private bool OnUntakenSpot(Vector3 at)
+    {
+        foreach (var spot in _untakenSpots)
+        {
+            if (FlatDistance(spot, at) <= SameSpotDistance) return true;
+        }
+        return false;
     }
 }

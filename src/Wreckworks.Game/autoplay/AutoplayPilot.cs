@@ -104,7 +104,9 @@ public sealed partial class AutoplayPilot : IInputSource
     private GameObject? _onTopOf;
     private double _onTopSince;
     private int _untakenLevel = -1;
-    private GameObject? _chasing;
+    private const float SameSpotDistance = 1.5f;
+    private readonly List<Vector3> _untakenSpots = new();
+    private Vector3? _chasingAt;
     private double _chasingSince;
     private Vector3 _backOffTo;
     private double _backOffUntil = double.NegativeInfinity;
