@@ -1,7 +1,6 @@
 using Wreckworks.Engine.Physics;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Game.Frame;
-using Wreckworks.Game.Production;
 
 namespace Wreckworks.Game.Carrying;
 
@@ -17,16 +16,16 @@ public sealed partial class Collectible : Behaviour
     public CollectibleType type;
 
     /// <summary>The construction site a spent item flies to.</summary>
-    public BuildArea? targetBuildArea => _receiver as BuildArea;
+    public IConstructionSite? targetBuildArea => _receiver as IConstructionSite;
 
     /// <summary>
     /// The drill that made the item and lists it in its depot; empty if none. The item never clears it, and a pooled
     /// item keeps it when it is handed out again.
     /// </summary>
-    public DrillControl? linkedDrill;
+    public IItemMaker? linkedDrill;
 
     /// <summary>The factory that made this item; kept when the pool hands the item out again.</summary>
-    public FactoryScript? linkedFactory;
+    public IItemMaker? linkedFactory;
 
     /// <summary>Where the item lies saved as a loose brick a full stack refused; null once taken.</summary>
     public LooseBricks? lyingAt;
@@ -44,7 +43,7 @@ public sealed partial class Collectible : Behaviour
     // hand one to every product they make.
     private readonly Action _enableCollider;
     private readonly Action _placedInDepot;
-    private FactoryScript? _depotFactory;
+    private IDepotSlots? _depotFactory;
 
     // What the item was given to, told of the landing; the item flies away from the vehicle once per use.
     private IItemReceiver? _receiver;
@@ -127,7 +126,7 @@ public sealed partial class Collectible : Behaviour
         }
         StartFlight(GoUpOnCollect());
         // A picked-up item tells the factory or drill that made it that it left the depot.
-        if (linkedFactory is { GameObject.IsDestroyed: false } factory) factory.RemoveFromList(this);
+        if (linkedFactory is not (null or Component { GameObject.IsDestroyed: true })) linkedFactory.RemoveFromList(this);
         linkedDrill?.RemoveFromList(this);
     }
 
@@ -174,14 +173,14 @@ public sealed partial class Collectible : Behaviour
     internal Action EnableColliderWhenDone => _enableCollider;
 
     /// <summary>A callback that tells <paramref name="factory"/> the item came to rest on its depot slot.</summary>
-    internal Action PlacedInDepotOf(FactoryScript factory)
+    internal Action PlacedInDepotOf(IDepotSlots factory)
     {
         _depotFactory = factory;
         return _placedInDepot;
     }
 
     /// <summary>A lift of 2 units while doubling in size, then an arc to the site, which counts the landing.</summary>
-    public void GoToBuildPosition(BuildArea buildArea) => FlyTo(buildArea?.Transform, FlightShape.Toss, buildArea);
+    public void GoToBuildPosition(IConstructionSite buildArea) => FlyTo(buildArea?.LandingPoint, FlightShape.Toss, buildArea);
 
     /// <summary>A sold item's flight to the exchange's target point: up 5 units doubling in size, then away shrinking.</summary>
     internal void FlyToExchange(Transform? spendTarget) => FlyTo(spendTarget, FlightShape.Sale);

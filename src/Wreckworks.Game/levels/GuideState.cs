@@ -15,7 +15,7 @@ public readonly record struct GuideSite(Vector3 Position, int Brick, int Cement,
         CollectibleType.Cement => Cement,
         CollectibleType.Grass => Grass,
         CollectibleType.Wood => Wood,
-        _ => 0,
+        CollectibleType.Gold => 0,
     };
 }
 

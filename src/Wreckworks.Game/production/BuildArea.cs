@@ -16,7 +16,7 @@ namespace Wreckworks.Game.Production;
 /// saved) the moment an item leaves the stack, which is what stops the spending; the visual counts rise when an
 /// item lands, which drives the labels and the completion, so the site builds only once the last item has arrived.
 /// </summary>
-public sealed partial class BuildArea : Behaviour, ISpendTarget, IItemReceiver, IOccluder
+public sealed partial class BuildArea : Behaviour, ISpendTarget, IConstructionSite, IOccluder
 {
     public const string BuildAreaTag = GameTags.BuildArea;
 

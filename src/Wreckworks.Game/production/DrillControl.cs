@@ -14,7 +14,7 @@ namespace Wreckworks.Game.Production;
 /// Its level and the number of depot bricks are saved; the depot bricks are made again at load.
 /// </summary>
 /// <remarks>Partial: the countdown, the extraction and the depot's re-sort live in their own file.</remarks>
-public sealed class DrillControl : Behaviour
+public sealed class DrillControl : Behaviour, IItemMaker
 {
     public const string LevelSuffix = "_level";
     public const string ProducedSuffix = "_produced";

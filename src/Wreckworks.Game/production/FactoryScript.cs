@@ -21,7 +21,7 @@ namespace Wreckworks.Game.Production;
 /// depot fills still arrive: the depot ends above its capacity by those bricks, and its slots must leave room for them.
 /// Partial: loading and saving, the conveyor, the lid and the upgrades each have their own file.
 /// </remarks>
-public sealed partial class FactoryScript : Behaviour
+public sealed partial class FactoryScript : Behaviour, IItemMaker, IDepotSlots
 {
     public string FACTORYNAME = "";
 

@@ -29,7 +29,6 @@ public sealed partial class NamespaceLayersTests
     internal static readonly (string File, string Target, string Reason)[] StillUpward =
     [
         ("sound/SoundBoard.cs", "Carrying", "watches the stack's gold to sound each payment"),
-        ("carrying/Collectible.cs", "Production", "an item's links to the drill or factory that made it, and the site it flies to"),
     ];
 
     [GeneratedRegex(@"""(?:[^""\\\n]|\\.)*""|'(?:[^'\\\n]|\\.)+'|//[^\n]*|/\*.*?\*/", RegexOptions.Singleline)]
