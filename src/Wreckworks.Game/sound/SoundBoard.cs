@@ -2,7 +2,7 @@ using Wreckworks.Engine.Audio;
 using Wreckworks.Engine.Randomness;
 using Wreckworks.Engine.Routines;
 using Wreckworks.Engine.Scene;
-using Wreckworks.Game.Carrying;
+using Wreckworks.Game.Frame;
 
 namespace Wreckworks.Game.Sound;
 
@@ -23,7 +23,7 @@ public sealed class SoundBoard : Behaviour
     public SoundSource levelChime = null!;
 
     /// <summary>Whose paid gold sounds a coin; none: only sales do.</summary>
-    public StackControl? stackControl;
+    public ICarriedStack? stackControl;
 
     public float crunchInterval = 0.15f;
 

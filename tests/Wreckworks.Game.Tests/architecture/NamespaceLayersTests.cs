@@ -22,15 +22,6 @@ public sealed partial class NamespaceLayersTests
         ["WorldBuilding", "Yard", "Editor", "Autoplay"],
     ];
 
-    /// <summary>
-    /// Upward references not yet turned round: the file (under src/Wreckworks.Game), the namespace it reaches up to,
-    /// and why it still does. Nothing may be added here; an entry goes once its file no longer needs it.
-    /// </summary>
-    internal static readonly (string File, string Target, string Reason)[] StillUpward =
-    [
-        ("sound/SoundBoard.cs", "Carrying", "watches the stack's gold to sound each payment"),
-    ];
-
     [GeneratedRegex(@"""(?:[^""\\\n]|\\.)*""|'(?:[^'\\\n]|\\.)+'|//[^\n]*|/\*.*?\*/", RegexOptions.Singleline)]
     private static partial Regex StringsAndComments();
 
@@ -54,13 +45,11 @@ public sealed partial class NamespaceLayersTests
     public void NoFile_ReachesUpToAHigherLayer()
     {
         var layerOf = LayerOf();
-        var allowed = StillUpward.Select(e => (e.File, e.Target)).ToHashSet();
         var upward = new List<string>();
         var references = References(ReadFiles());
         foreach (var r in references)
         {
             if (!layerOf.TryGetValue(r.From, out var from) || !layerOf.TryGetValue(r.To, out var to) || to <= from) continue;
-            if (allowed.Contains((r.File, r.To))) continue;
             upward.Add($"{r.File} ({r.From}) uses {r.To}: {r.Types}");
         }
         Assert.Contains(references, r => r.From == "Carrying" && r.To == "Frame");
@@ -91,19 +80,6 @@ public sealed partial class NamespaceLayersTests
             circles.Add(string.Join("\n  and ", steps));
         }
         Assert.True(circles.Count == 0, "namespaces reaching each other in a circle:\n" + string.Join("\n", circles));
-    }
-
-    [Fact]
-    public void TheStillUpwardList_NamesOnlyUpwardReferences()
-    {
-        var layerOf = LayerOf();
-        var files = ReadFiles().ToDictionary(f => f.Path, f => f.Namespace);
-        foreach (var (file, target, reason) in StillUpward)
-        {
-            Assert.True(files.TryGetValue(file, out var from), $"{file} is listed as still reaching up, but there is no such file");
-            Assert.True(layerOf[target] > layerOf[from], $"{file} ({from}) is listed as reaching up to {target}, which is not higher");
-            Assert.False(string.IsNullOrWhiteSpace(reason), $"{file} is listed without a reason");
-        }
     }
 
     private static Dictionary<string, int> LayerOf()
