@@ -132,9 +132,12 @@ public sealed partial class AutoplayPilot
         Collectible? best = null;
         var bestDistance = float.MaxValue;
         var carriedUnder = _world.StackControl.stackParent;
+        var spentUnder = _world.StackControl.spentParent;
         foreach (var obj in _world.PoolManager.brickPool)
         {
-            if (!obj.ActiveInHierarchy || obj.Transform.Parent == carriedUnder) continue;
+            // Carried items, and items on their way to what they were given to (or laid out again from there by a
+            // producer that took them from the pool), are not the loose bricks a full stack left lying about.
+            if (!obj.ActiveInHierarchy || obj.Transform.Parent == carriedUnder || obj.Transform.Parent == spentUnder) continue;
             if (_untaken.Contains(obj) || OnUntakenSpot(obj.Transform.Position)) continue;
             if (obj.GetComponent<Collectible>() is not { type: CollectibleType.Brick } item || item._collider is not { Enabled: true }) continue;
             var distance = FlatDistance(obj.Transform.Position, VehiclePosition);
