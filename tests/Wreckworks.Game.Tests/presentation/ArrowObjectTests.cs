@@ -55,19 +55,12 @@ public sealed class ArrowObjectTests
     {
         // Up and to the left, where the edge place would fall on the counters.
         var (scene, arrow, image) = Fixture(new Vector3(-160f, 86f, 30f));
-        var icon = UiBuild.Image(image.Transform.Parent!, "Icon", "Brick", Color.White, UiAnchor.BottomLeft, Vector2.Zero, new Vector2(80f, 80f));
-        arrow.icon = icon;
-        var counters = new Vector2(300f, 500f);
-        arrow.keepClearTopLeft = counters;
+        var (icon, corner) = WithIconAndCounters(arrow, image);
         scene.RunFrame(1f / 60f);
 
-        var corner = counters / UnitsPerPixel;
         var drawn = UiLayout.Compute(image.GameObject.GetComponent<UiRect>()!, new Vector2(1280f, 720f));
-        // The layout's rectangles are measured from the top left.
-        var left = drawn.Center.X - drawn.Size.X / 2f;
-        var top = drawn.Center.Y - drawn.Size.Y / 2f;
         Assert.False(arrow.IsOverTarget);
-        Assert.True(left >= corner.X - 0.5f || top >= corner.Y - 0.5f, $"the arrow at {drawn.Center} reaches into the corner {corner}");
+        Assert.True(OutOfCorner(drawn, corner), $"the arrow at {drawn.Center} reaches into the corner {corner}");
         Assert.True(icon.GameObject.ActiveSelf);
         var iconAt = UiLayout.Compute(icon.GameObject.GetComponent<UiRect>()!, new Vector2(1280f, 720f)).Center;
         Assert.True(Vector2.Distance(iconAt, new Vector2(640f, 360f)) < Vector2.Distance(drawn.Center, new Vector2(640f, 360f)), "the icon sits towards the screen's middle");
@@ -87,19 +80,27 @@ public sealed class ArrowObjectTests
     {
         // Off to the left at about the middle's height: the icon would go up the edge towards the middle, onto the counters.
         var (scene, arrow, image) = Fixture(new Vector3(-200f, height, 30f));
+        var (icon, corner) = WithIconAndCounters(arrow, image);
+        scene.RunFrame(1f / 60f);
+
+        var iconRect = UiLayout.Compute(icon.GameObject.GetComponent<UiRect>()!, new Vector2(1280f, 720f));
+        Assert.True(icon.GameObject.ActiveSelf);
+        Assert.True(OutOfCorner(iconRect, corner), $"the icon at {iconRect.Center} reaches into the corner {corner}");
+    }
+
+    // An 80-unit icon for the arrow, and the counters' corner kept clear: 300 x 500 units, returned in pixels.
+    private static (UiImage Icon, Vector2 Corner) WithIconAndCounters(ArrowObject arrow, UiImage image)
+    {
         var icon = UiBuild.Image(image.Transform.Parent!, "Icon", "Brick", Color.White, UiAnchor.BottomLeft, Vector2.Zero, new Vector2(80f, 80f));
         arrow.icon = icon;
         var counters = new Vector2(300f, 500f);
         arrow.keepClearTopLeft = counters;
-        scene.RunFrame(1f / 60f);
-
-        var corner = counters / UnitsPerPixel;
-        var iconRect = UiLayout.Compute(icon.GameObject.GetComponent<UiRect>()!, new Vector2(1280f, 720f));
-        var left = iconRect.Center.X - iconRect.Size.X / 2f;
-        var top = iconRect.Center.Y - iconRect.Size.Y / 2f;
-        Assert.True(icon.GameObject.ActiveSelf);
-        Assert.True(left >= corner.X - 0.5f || top >= corner.Y - 0.5f, $"the icon at {iconRect.Center} reaches into the corner {corner}");
+        return (icon, counters / UnitsPerPixel);
     }
+
+    // The layout's rectangles are measured from the top left: clear of the corner is right of it or below it.
+    private static bool OutOfCorner(UiScreenRect rect, Vector2 corner) =>
+        rect.Center.X - rect.Size.X / 2f >= corner.X - 0.5f || rect.Center.Y - rect.Size.Y / 2f >= corner.Y - 0.5f;
 
     private static (GameScene, ArrowObject, UiImage) Fixture(Vector3 target)
     {
