@@ -28,9 +28,9 @@ public static partial class LevelFileReader
         if (fields.Has("building") && fields.String("building", out var buildingName))
         {
             building = buildingName;
-            if (PieceSet.Find(SiteBuildings.All, buildingName) is null) fields.Error("building", $"no finished building is called \"{buildingName}\"");
+            if (!SiteBuildings.IsKnown(buildingName)) fields.Error("building", $"no finished building is called \"{buildingName}\"");
         }
-        if (building is null && !fields.Has("pieces") && !fields.Has("building"))
+        if (!fields.Has("pieces") && !fields.Has("building"))
         {
             fields.Error("pieces", "missing: a site needs its pieces or a finished building");
         }

@@ -45,7 +45,7 @@ public static partial class LevelFileReader
         }
         catch (JsonException e)
         {
-            var line = e.LineNumber is { } n ? (n + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) : "?";
+            var line = e.LineNumber is { } n ? (n + 1).ToString(CultureInfo.InvariantCulture) : "?";
             errors.Add($"line {line}", "not valid JSON: " + e.Message.Split(" LineNumber")[0]);
             return null;
         }
