@@ -89,8 +89,6 @@ public static class LevelObjects
 
     public static IReadOnlyList<T> Removed<T>(IReadOnlyList<T> list, int index) => [.. list.Take(index), .. list.Skip(index + 1)];
 
-    public static IReadOnlyList<T> Inserted<T>(IReadOnlyList<T> list, int index, T item) => [.. list.Take(index), item, .. list.Skip(index)];
-
     /// <summary>A name of the form "Prefix N" that none of <paramref name="taken"/> is.</summary>
     public static string UniqueName(string prefix, IEnumerable<string> taken)
     {
