@@ -40,9 +40,13 @@ public readonly record struct Footprint(Vector3 Middle, Vector2 Half, float Rota
     public Vector3[] Corners()
     {
         var turn = SceneMath.Euler(0f, Rotation, 0f);
-        Vector3[] local = [new(-Half.X, 0f, -Half.Y), new(Half.X, 0f, -Half.Y), new(Half.X, 0f, Half.Y), new(-Half.X, 0f, Half.Y)];
-        var middle = Middle;
-        return local.Select(c => middle + Vector3.Transform(c, turn)).ToArray();
+        return
+        [
+            Middle + Vector3.Transform(new Vector3(-Half.X, 0f, -Half.Y), turn),
+            Middle + Vector3.Transform(new Vector3(Half.X, 0f, -Half.Y), turn),
+            Middle + Vector3.Transform(new Vector3(Half.X, 0f, Half.Y), turn),
+            Middle + Vector3.Transform(new Vector3(-Half.X, 0f, Half.Y), turn),
+        ];
     }
 
     public bool Contains(Vector3 point)
