@@ -21,11 +21,11 @@ public static class BaseBuilder
         var controller = root.AddComponent<BaseController>();
 
         var sawmill = Plot(world, root.Transform, "SawmillPlot", Balance.Base.SawmillPlot, CollectibleType.Wood,
-            Balance.Base.SawmillSiteName, "SAWMILL", Balance.Base.SawmillGold, Balance.Base.SawmillPointShift, 0, Balance.Base.SawmillTurn);
+            Balance.Base.SawmillSiteName, Balance.Base.SawmillGold, Balance.Base.SawmillPointShift, 0, Balance.Base.SawmillTurn);
         var cement = Plot(world, root.Transform, "CementPlot", Balance.Base.CementPlot, CollectibleType.Cement,
-            Balance.Base.CementSiteName, "CEMENT", Balance.Base.CementGold, Balance.Base.CementPointShift, 1, Balance.Base.CementTurn);
+            Balance.Base.CementSiteName, Balance.Base.CementGold, Balance.Base.CementPointShift, 1, Balance.Base.CementTurn);
         var grass = Plot(world, root.Transform, "GrassPlot", Balance.Base.GrassPlot, CollectibleType.Grass,
-            Balance.Base.GrassSiteName, "GRASS", Balance.Base.GrassGold, Balance.Base.GrassPointShift, 2, Balance.Base.GrassTurn);
+            Balance.Base.GrassSiteName, Balance.Base.GrassGold, Balance.Base.GrassPointShift, 2, Balance.Base.GrassTurn);
         controller.sawmillBuildArea = sawmill.Site.Site;
         controller.cementBuildArea = cement.Site.Site;
         controller.grassBuildArea = grass.Site.Site;
@@ -68,18 +68,19 @@ public static class BaseBuilder
     }
 
     private static BasePlot Plot(World world, Transform parent, string name, Vector3 at, CollectibleType product,
-        string siteName, string title, int gold, Vector3 pointShift, int layer, float turn)
+        string siteName, int gold, Vector3 pointShift, int layer, float turn)
     {
         var scene = world.Scene;
         var root = scene.CreateObject(name, parent);
         root.Transform.Position = at;
         root.Transform.Rotation = SceneMath.Euler(0f, turn, 0f);
         Pave(scene, root.Transform, layer, Balance.Base.FactoryPlotSize, Balance.Base.FactoryPaving);
+        var row = FactoryProducts.Of(product);
         var factory = FactoryBuilder.Build(scene, root.Transform, Vector3.Zero, product, world.Hud.Transform);
         var point = UpgradePointBuilder.Build<FactoryUpgradePoint>(scene, factory.UpgradePointHolder, pointShift,
-            FactoryProducts.Of(product).KeyName + "UpgradePoint", FactoryUpgradePoint.FactoryUpgradePointTag);
+            row.KeyName + "UpgradePoint", FactoryUpgradePoint.FactoryUpgradePointTag);
         factory.Factory.upgradePoint = point.Point;
-        var site = BaseBuildAreaBuilder.Build(scene, root.Transform, Balance.Base.SiteOnPlot, siteName, title, gold);
+        var site = BaseBuildAreaBuilder.Build(scene, root.Transform, Balance.Base.SiteOnPlot, siteName, row.Title, gold);
         site.Site.linkedFactory = factory.Factory;
         return new BasePlot(root, site, factory, point);
     }
