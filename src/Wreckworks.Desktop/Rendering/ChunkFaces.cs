@@ -30,7 +30,8 @@ internal sealed class ChunkFaces
     public Vector3 Min { get; private set; }
     public Vector3 Max { get; private set; }
 
-    public void Collect(IEnumerable<StillBox> boxes)
+    // Takes the chunk's own set: walked through an interface, its enumerator was boxed on every rebuild.
+    public void Collect(HashSet<StillBox> boxes)
     {
         _faces.Clear();
         Kept.Clear();

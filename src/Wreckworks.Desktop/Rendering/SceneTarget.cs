@@ -14,15 +14,15 @@ internal sealed class SceneTarget : IDisposable
     private bool _active;
 
     /// <summary>The size the 3D picture is drawn at for a window of <paramref name="width"/> x <paramref name="height"/>.</summary>
-    public static (int Width, int Height) SizeFor(int width, int height, float scale) =>
+    private static (int Width, int Height) SizeFor(int width, int height, float scale) =>
         scale >= 0.999f ? (width, height) : (Math.Max(1, (int)MathF.Round(width * scale)), Math.Max(1, (int)MathF.Round(height * scale)));
 
-    /// <summary>Starts the 3D pass; gives the size it draws at.</summary>
-    public (int Width, int Height) Begin(int width, int height, float scale)
+    /// <summary>Starts the 3D pass.</summary>
+    public void Begin(int width, int height, float scale)
     {
         var size = SizeFor(width, height, scale);
         _active = size != (width, height);
-        if (!_active) return size;
+        if (!_active) return;
         if (_texture.Id == 0 || _texture.Texture.Width != size.Width || _texture.Texture.Height != size.Height)
         {
             Unload();
@@ -30,7 +30,6 @@ internal sealed class SceneTarget : IDisposable
             Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Bilinear);
         }
         Raylib.BeginTextureMode(_texture);
-        return size;
     }
 
     /// <summary>Ends the 3D pass and, when it went into the smaller picture, covers the window with it.</summary>

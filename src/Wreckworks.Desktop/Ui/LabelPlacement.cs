@@ -49,9 +49,9 @@ internal static class LabelPlacement
         return found;
     }
 
-    public static bool Overlap(UiScreenRect a, UiScreenRect b) => a.X < b.Right && a.Right > b.X && a.Y < b.Bottom && a.Bottom > b.Y;
+    private static bool Overlap(UiScreenRect a, UiScreenRect b) => a.X < b.Right && a.Right > b.X && a.Y < b.Bottom && a.Bottom > b.Y;
 
-    public static bool InsideScreen(UiScreenRect box, Vector2 screen) =>
+    private static bool InsideScreen(UiScreenRect box, Vector2 screen) =>
         box.X >= 0f && box.Y >= 0f && box.Right <= screen.X && box.Bottom <= screen.Y;
 
     private static bool Overlaps(UiScreenRect box, IReadOnlyList<UiScreenRect> occupied)

@@ -15,7 +15,7 @@ public class ChunkFacesTests
     private static int VisibleFaces(params StillBox[] boxes)
     {
         var faces = new ChunkFaces();
-        faces.Collect(boxes);
+        faces.Collect([.. boxes]);
         return faces.Kept.Count;
     }
 
