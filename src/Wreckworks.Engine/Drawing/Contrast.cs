@@ -22,11 +22,7 @@ public static class Contrast
     }
 
     /// <summary>What a see-through colour looks like drawn over an opaque one (blended in sRGB, as the screen blends).</summary>
-    public static Color Over(Color top, Color below)
-    {
-        var a = Math.Clamp(top.A, 0f, 1f);
-        return new Color(top.R * a + below.R * (1f - a), top.G * a + below.G * (1f - a), top.B * a + below.B * (1f - a));
-    }
+    public static Color Over(Color top, Color below) => Color.Lerp(below, top, top.A) with { A = 1f };
 
     /// <summary>
     /// The contrast a mark drawn over <paramref name="ground"/> keeps: its fill, or its outline (or shadow) where it

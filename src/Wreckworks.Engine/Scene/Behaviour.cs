@@ -56,14 +56,15 @@ public abstract class Behaviour : Component
     internal ContactCallback HeardContacts { get; set; }
 
     /// <summary>
-    /// Works out, as the behaviour joins its scene (mostly while a level is built), what the frame loop and the
-    /// contact delivery ask of its type: asked first at its Start or its first contact in play, the reflection behind
-    /// them would allocate in the middle of a frame.
+    /// Works out, as the behaviour joins its scene (mostly while a level is built), what the frame loop, the
+    /// contact delivery and its marked delayed calls ask of its type: asked first at its Start, its first contact or
+    /// its first delayed call in play, the reflection behind them would allocate in the middle of a frame.
     /// </summary>
     internal void LearnType()
     {
         _executionOrder ??= BehaviourPhaseCache.OrderOf(GetType());
         ContactCallbacks.Of(this);
+        DelayedCallScheduler.PrepareMarked(this);
     }
 
     protected GameTime Time => Scene.Time;

@@ -1,5 +1,3 @@
-using Wreckworks.Engine.Routines;
-
 namespace Wreckworks.Engine.Scene;
 
 // Creation, activation, enabling and deferred destruction of objects and their behaviours.
@@ -87,7 +85,6 @@ public sealed partial class GameScene
         component.Sequence = NextSequence();
         if (component is not Behaviour behaviour) return;
         behaviour.LearnType();
-        DelayedCallScheduler.PrepareMarked(behaviour);
         var services = ServiceFields.Of(behaviour);
         if (services.IsService) Services.RegisterUnlessHeld(behaviour, services.ServedAs);
         var phases = BehaviourPhaseCache.PhasesOf(behaviour);

@@ -26,11 +26,13 @@ public sealed partial class SqliteSettingsStore : IStoreRecoveryReport
         var badRows = 0;
         // A file SQLite could not even open has nothing to give.
         if (connection.State != System.Data.ConnectionState.Open) return new([], 0, true, null, null);
-        var ascending = ReadInOrder(connection, "ASC", rows, ref badRows, out var lastAscending);
-        if (ascending) return new([.. rows.Select(r => (r.Key, r.Value.Kind, r.Value.Value))], badRows, badRows > 0, null, null);
+        if (ReadInOrder(connection, "ASC", rows, ref badRows, out var lastAscending)) return new(Listed(rows), badRows, badRows > 0, null, null);
         ReadInOrder(connection, "DESC", rows, ref badRows, out var lastDescending);
-        return new([.. rows.Select(r => (r.Key, r.Value.Kind, r.Value.Value))], badRows, true, lastAscending, lastDescending);
+        return new(Listed(rows), badRows, true, lastAscending, lastDescending);
     }
+
+    private static List<(string Key, string Kind, object Value)> Listed(Dictionary<string, (string Kind, object Value)> rows) =>
+        [.. rows.Select(r => (r.Key, r.Value.Kind, r.Value.Value))];
 
     /// <summary>True when the scan reached the end; <paramref name="lastKey"/> is the last key it read.</summary>
     private static bool ReadInOrder(SqliteConnection connection, string order, Dictionary<string, (string, object)> rows, ref int badRows, out string? lastKey)

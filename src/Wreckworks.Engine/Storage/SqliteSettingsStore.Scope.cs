@@ -22,7 +22,7 @@ public sealed partial class SqliteSettingsStore
     {
         if (_scopeDepth == 0) throw new InvalidOperationException("No commit scope is open on the saved progress.");
         if (--_scopeDepth > 0 || _inScope.Count == 0) return;
-        foreach (var key in _inScope) _unsaved.Add(key);
+        _unsaved.UnionWith(_inScope);
         _inScope.Clear();
         if (_fileGone) return;
         TryWriteUnsaved();

@@ -70,7 +70,7 @@ public sealed class SqliteSettingsStoreScopeTests : IDisposable
         var log = new GameLog();
         using (var store = StoreFixture.Open(DatabasePath, log))
         {
-            SetQueryOnly(store, true);
+            StoreFixture.RefuseWrites(store, true);
             using (CommitScope.Of(store))
             {
                 store.SetInt("PlayerGoldCount", 9);
@@ -80,7 +80,7 @@ public sealed class SqliteSettingsStoreScopeTests : IDisposable
             Assert.Equal(3, store.UnsavedCount);
             Assert.NotNull(store.WriteFailure);
 
-            SetQueryOnly(store, false);
+            StoreFixture.RefuseWrites(store, false);
             store.SetInt("TutorialStep", 4);
             Assert.Equal(0, store.UnsavedCount);
         }
@@ -108,11 +108,11 @@ public sealed class SqliteSettingsStoreScopeTests : IDisposable
             using (CommitScope.Of(view))
             {
                 // Held for the scope's end, the set never meets the refusing disk.
-                SetQueryOnly(store, true);
+                StoreFixture.RefuseWrites(store, true);
                 view.SetInt("YardStage", 2);
                 store.SetInt("PlayerGoldCount", 3);
                 Assert.Null(store.WriteFailure);
-                SetQueryOnly(store, false);
+                StoreFixture.RefuseWrites(store, false);
             }
             Assert.Equal(0, store.UnsavedCount);
         }
@@ -120,12 +120,5 @@ public sealed class SqliteSettingsStoreScopeTests : IDisposable
         using var reopened = StoreFixture.Open(DatabasePath);
         Assert.Equal(2, reopened.GetInt("Yard.YardStage"));
         Assert.Equal(3, reopened.GetInt("PlayerGoldCount"));
-    }
-
-    private static void SetQueryOnly(SqliteSettingsStore store, bool on)
-    {
-        using var command = store.Connection.CreateCommand();
-        command.CommandText = on ? "PRAGMA query_only = ON" : "PRAGMA query_only = OFF";
-        command.ExecuteNonQuery();
     }
 }

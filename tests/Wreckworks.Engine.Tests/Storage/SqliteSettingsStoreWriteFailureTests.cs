@@ -20,7 +20,7 @@ public sealed class SqliteSettingsStoreWriteFailureTests : IDisposable
             store.SetInt("PlayerBrickCount", 1);
             store.SetInt("0_attempt", 1);
             Assert.True(store.SetString("Level_1Parcel_1_completed", "AgAAAAA="));
-            RefuseWrites(store, true);
+            StoreFixture.RefuseWrites(store, true);
 
             store.SetInt("PlayerBrickCount", 2);
             store.SetFloat("CurrentProgressPercentage", 0.5f);
@@ -36,7 +36,7 @@ public sealed class SqliteSettingsStoreWriteFailureTests : IDisposable
             Assert.Equal(LogLevel.Error, error.Level);
             Assert.StartsWith($"Could not write the saved progress to {DatabasePath} (", error.Text);
 
-            RefuseWrites(store, false);
+            StoreFixture.RefuseWrites(store, false);
             store.SetInt("PlayerGoldCount", 4);
 
             Assert.Equal(0, store.UnsavedCount);
@@ -56,9 +56,9 @@ public sealed class SqliteSettingsStoreWriteFailureTests : IDisposable
     {
         using (var store = StoreFixture.Open(DatabasePath, _log))
         {
-            RefuseWrites(store, true);
+            StoreFixture.RefuseWrites(store, true);
             store.SetInt("UpgradeCenterLevel", 3);
-            RefuseWrites(store, false);
+            StoreFixture.RefuseWrites(store, false);
         }
 
         using var reopened = StoreFixture.Open(DatabasePath);
@@ -70,18 +70,11 @@ public sealed class SqliteSettingsStoreWriteFailureTests : IDisposable
     {
         using (var store = StoreFixture.Open(DatabasePath, _log))
         {
-            RefuseWrites(store, true);
+            StoreFixture.RefuseWrites(store, true);
             store.SetInt("UpgradeCenterLevel", 3);
             store.SetInt("PlayerGoldCount", 9);
         }
 
         Assert.Equal($"2 changes to the saved progress in {DatabasePath} could not be written and are lost", _log.Entries[^1].Text);
-    }
-
-    private static void RefuseWrites(SqliteSettingsStore store, bool refuse)
-    {
-        using var command = store.Connection.CreateCommand();
-        command.CommandText = refuse ? "PRAGMA query_only = ON" : "PRAGMA query_only = OFF";
-        command.ExecuteNonQuery();
     }
 }

@@ -93,13 +93,13 @@ public sealed class SqliteSettingsStoreWriteStatusTests : IDisposable
     {
         using var store = StoreFixture.Open(DatabasePath, _log);
         store.SetInt("PlayerBrickCount", 5);
-        RefuseWrites(store, true);
+        StoreFixture.RefuseWrites(store, true);
         Assert.False(store.SetString("Level_1Parcel_1_completed", "AgMAAAAF"));
         Assert.Equal(0, store.UnsavedCount);
         Assert.Equal("the save folder cannot be written to", store.WriteFailure);
 
         Assert.False(store.RetryWrites());
-        RefuseWrites(store, false);
+        StoreFixture.RefuseWrites(store, false);
         Assert.True(store.RetryWrites());
         Assert.Null(store.WriteFailure);
     }
@@ -189,9 +189,6 @@ public sealed class SqliteSettingsStoreWriteStatusTests : IDisposable
     }
 
     private static void SetPageCap(SqliteSettingsStore store, long pages) => Scalar(store, $"PRAGMA max_page_count = {pages}");
-
-    private static void RefuseWrites(SqliteSettingsStore store, bool refuse) =>
-        Scalar(store, refuse ? "PRAGMA query_only = ON" : "PRAGMA query_only = OFF");
 
     private static long Scalar(SqliteSettingsStore store, string sql)
     {

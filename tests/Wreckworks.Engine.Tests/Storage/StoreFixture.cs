@@ -18,4 +18,12 @@ internal static class StoreFixture
         using (var first = Open(databasePath)) write(first);
         return Open(databasePath);
     }
+
+    /// <summary>Plays a disk that refuses writes (full, failing), or gives them back, with SQLite's query_only switch.</summary>
+    public static void RefuseWrites(SqliteSettingsStore store, bool refuse)
+    {
+        using var command = store.Connection.CreateCommand();
+        command.CommandText = refuse ? "PRAGMA query_only = ON" : "PRAGMA query_only = OFF";
+        command.ExecuteNonQuery();
+    }
 }
