@@ -22,7 +22,7 @@ public sealed partial class AutoplayPilot
     private Target? CollectProductGoal(Level level)
     {
         var stack = _world.StackControl;
-        if (stack.collectedItems.Count >= stack.currentStackCapacity) return null;
+        if (stack.IsFull) return null;
         foreach (var type in Products)
         {
             if (PlotMaking(type) is not { } plot || !plot.Factory.GameObject.ActiveInHierarchy) continue;

@@ -40,7 +40,7 @@ public sealed partial class AutoplayPilot
         if (_world.LetsGoIndicator.ActiveInHierarchy) return new(AutoplayGoal.MoveOn, _world.LetsGoIndicator.Transform.Position, 0f, null);
 
         var stack = _world.StackControl;
-        var full = stack.collectedItems.Count >= stack.currentStackCapacity;
+        var full = stack.IsFull;
         // A building once begun is taken down before anything else: each break-off costs the breaker its growth.
         // With gold enough for what the base asks, a full stack leaves what the building still pays lying beside it;
         // short of gold, the load is sold first.

@@ -1,15 +1,10 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
-using System.Text;
 using Wreckworks.Engine.Input;
 using Wreckworks.Engine.Scene;
 using Wreckworks.Engine.UI;
-using Wreckworks.Game.Carrying;
 using Wreckworks.Game.Demolition;
-using Wreckworks.Game.Frame;
 using Wreckworks.Game.Levels;
-using Wreckworks.Game.Production;
 using Wreckworks.Game.WorldBuilding;
 
 namespace Wreckworks.Game.Autoplay;

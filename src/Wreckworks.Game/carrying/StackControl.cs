@@ -37,6 +37,9 @@ public sealed partial class StackControl : Behaviour, ICarriedStack
     public int stackCapacityIncrease;
     public int currentStackCapacity;
 
+    /// <summary>The stack holds as many items as it can carry: it refuses the next.</summary>
+    public bool IsFull => collectedItems.Count >= currentStackCapacity;
+
     /// <summary>Parent of items that have left the stack.</summary>
     public Transform spentParent = null!;
 
@@ -85,7 +88,7 @@ public sealed partial class StackControl : Behaviour, ICarriedStack
     public void CollectObject(Collectible collectible)
     {
         if (collectible is null) return;
-        if (collectedItems.Count >= currentStackCapacity)
+        if (IsFull)
         {
             collectible.EnablePhysics();
             ItemRefused?.Invoke();
@@ -103,7 +106,7 @@ public sealed partial class StackControl : Behaviour, ICarriedStack
     public void CollectFromBuilding(Collectible collectible)
     {
         if (collectible is null) return;
-        if (collectedItems.Count >= currentStackCapacity)
+        if (IsFull)
         {
             ItemRefused?.Invoke();
             return;

@@ -57,7 +57,7 @@ public sealed class StackFullSign : Behaviour
 
     protected override void LateUpdate()
     {
-        var full = stack.currentStackCapacity > 0 && stack.collectedItems.Count >= stack.currentStackCapacity;
+        var full = stack.currentStackCapacity > 0 && stack.IsFull;
         if (label.GameObject.ActiveSelf != full) label.GameObject.SetActive(full);
         var swell = 0f;
         if (_shakeLeft > 0f)
@@ -70,7 +70,7 @@ public sealed class StackFullSign : Behaviour
         }
         else if (shaken.Count > 0 && shaken[0].LocalPosition != _rest[0])
         {
-            Shift(System.Numerics.Vector3.Zero);
+            Shift(Vector3.Zero);
         }
         if (!full) return;
         var top = stack.GetCurrentStackTransform();

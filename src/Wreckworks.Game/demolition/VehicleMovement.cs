@@ -45,7 +45,6 @@ public sealed class VehicleMovement : Behaviour
 
     private const float WheelSpinFactor = 20f;
 
-    public const string UpgradeIntroducedKey = "UpgradeIntroduced";
     private const float WarningPopSeconds = 0.2f;
     private const float WarningShownSeconds = 2f;
     private const float FirstWarningBlockSeconds = 5f;
@@ -214,7 +213,7 @@ public sealed class VehicleMovement : Behaviour
 
     private void SequenceEnded()
     {
-        if (!Scene.Store.HasKey(UpgradeIntroducedKey))
+        if (!Scene.Store.HasKey(PlayerPrefKeys.UpgradeIntroduced))
         {
             Invoke(nameof(LateEnableSequence), FirstWarningBlockSeconds);
             var camera = gameManager?.cameraFollow;

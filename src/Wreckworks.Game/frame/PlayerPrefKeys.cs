@@ -11,6 +11,9 @@ public static class PlayerPrefKeys
     public const string LoopingLevelIndex = "LoopingLevelIndex";
     public const string PendingProgressReward = "PendingProgressReward";
 
+    /// <summary>Set once the camera has shown the upgrade centre; the too-hard warning waits longer until then.</summary>
+    public const string UpgradeIntroduced = "UpgradeIntroduced";
+
     /// <summary>Endings of keys that begin with a level's or a site's name.</summary>
     public const string LevelAttemptSuffix = "_attempt";
     public const string RewardBookedSuffix = "_rewardBooked";

@@ -12,7 +12,6 @@ namespace Wreckworks.Game.Levels;
 /// beside it while it sits at the screen's edge. It looks at the game a few times a second. One arrow at a time: while
 /// another screen arrow shows (a hint's, or the lets-go area's), the guide's waits.
 /// </summary>
-/// <remarks>Partial: what it reads of the scene lives in its own file.</remarks>
 public sealed class GuideArrow : Behaviour
 {
     public const float LookSeconds = 0.2f;

@@ -21,7 +21,7 @@ public sealed class CameraFollow : Behaviour, ICameraRig
     public const string CementIntroducedKey = "CementIntroduced";
     public const string WoodIntroducedKey = "WoodIntroduced";
     public const string SellIntroducedKey = "SellIntroduced";
-    public const string UpgradeIntroducedKey = "UpgradeIntroduced";
+    public const string UpgradeIntroducedKey = PlayerPrefKeys.UpgradeIntroduced;
 
     private const float SwingSeconds = 3f;
     private const float UpgradeZoomSeconds = 2.5f;

@@ -26,8 +26,7 @@ public static class ObjectBounds
         var max = new Vector3(float.MinValue);
         for (var i = 0; i < 8; i++)
         {
-            var corner = new Vector3((i & 1) == 0 ? localMin.X : localMax.X, (i & 2) == 0 ? localMin.Y : localMax.Y, (i & 4) == 0 ? localMin.Z : localMax.Z);
-            Add(Vector3.Transform(corner, world), ref min, ref max);
+            Add(Vector3.Transform(Corner(localMin, localMax, i), world), ref min, ref max);
         }
         return (min, max);
     }
@@ -68,11 +67,12 @@ public static class ObjectBounds
     public static void AddCorners(GameObject obj, List<Vector3> points)
     {
         if (!TryOf(obj, out var min, out var max)) return;
-        for (var i = 0; i < 8; i++)
-        {
-            points.Add(new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z));
-        }
+        for (var i = 0; i < 8; i++) points.Add(Corner(min, max, i));
     }
+
+    // Corner i of 8 of a box: bit 0 picks X, bit 1 Y, bit 2 Z, each the low side when clear.
+    private static Vector3 Corner(Vector3 min, Vector3 max, int i) =>
+        new((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
 
     private static void Add(Vector3 p, ref Vector3 min, ref Vector3 max)
     {
