@@ -10,7 +10,7 @@ namespace Wreckworks.Desktop.Rendering;
 /// </summary>
 public sealed class RenderScaleController(float startScale = 1f)
 {
-    public static readonly float[] Steps = [1f, 0.85f, 0.7f, 0.6f, 0.5f];
+    public static IReadOnlyList<float> Steps { get; } = [1f, 0.85f, 0.7f, 0.6f, 0.5f];
 
     public const double DownAfterSeconds = 0.5;
     public const double UpAfterSeconds = 2.0;
@@ -69,7 +69,7 @@ public sealed class RenderScaleController(float startScale = 1f)
             _underSeconds = workMs < budgetMs * WellUnderShare ? _underSeconds + seconds : 0;
         }
 
-        if (_overSeconds >= DownAfterSeconds && _step < Steps.Length - 1) StepDown(budgetMs);
+        if (_overSeconds >= DownAfterSeconds && _step < Steps.Count - 1) StepDown(budgetMs);
         else if (_underSeconds >= _upWaitSeconds && _step > 0) StepUp();
     }
 
@@ -77,7 +77,7 @@ public sealed class RenderScaleController(float startScale = 1f)
     {
         var fitting = Scale * Math.Sqrt(budgetMs / Math.Max(_meanWorkMs, budgetMs));
         _step++;
-        while (_step < Steps.Length - 1 && Steps[_step] > fitting) _step++;
+        while (_step < Steps.Count - 1 && Steps[_step] > fitting) _step++;
         _upWaitSeconds = _sinceStepUp < RegretSeconds ? Math.Min(_upWaitSeconds * 2, MaxUpWaitSeconds) : UpAfterSeconds;
         _sinceStepUp = double.PositiveInfinity;
         _overSeconds = 0;
@@ -87,7 +87,7 @@ public sealed class RenderScaleController(float startScale = 1f)
     private static int FirstStepAtOrBelow(float scale)
     {
         var step = 0;
-        while (step < Steps.Length - 1 && Steps[step] > scale + 1e-4f) step++;
+        while (step < Steps.Count - 1 && Steps[step] > scale + 1e-4f) step++;
         return step;
     }
 
